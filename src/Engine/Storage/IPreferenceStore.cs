@@ -1,0 +1,29 @@
+namespace Bramblekeep.Engine.Storage;
+
+/// <summary>
+/// Typed key-value preferences, read from memory. Writes are kept by the store itself;
+/// nobody asks it to save.
+/// </summary>
+public interface IPreferenceStore
+{
+    bool HasKey(string key);
+
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetString(string key, string value);
+
+    void DeleteKey(string key);
+
+    void DeleteAll();
+
+    /// <summary>Every key held, in no particular order.</summary>
+    IEnumerable<string> Keys { get; }
+}
