@@ -18,7 +18,7 @@ public sealed partial class Renderer
         RemoveIdleFilters();
         if (m_filters.Count == 0)
         {
-            DrawView(camera, target.Canvas, area);
+            DrawView(camera, target.Canvas, area, camera.Target is not null);
             return;
         }
 
@@ -28,7 +28,7 @@ public sealed partial class Renderer
         var height = (int)MathF.Round(area.Height);
         m_filterPass.BeginTurn();
         var source = m_filterPass.Scratch(width, height);
-        DrawView(camera, source.Canvas, new SKRect(0, 0, width, height));
+        DrawView(camera, source.Canvas, new SKRect(0, 0, width, height), camera.Target is not null);
         foreach (var filter in m_filters)
         {
             using var image = source.Snapshot();
@@ -66,13 +66,13 @@ public sealed partial class Renderer
         }
     }
 
-    private void DrawView(Camera camera, SKCanvas canvas, SKRect area)
+    private void DrawView(Camera camera, SKCanvas canvas, SKRect area, bool alwaysClear)
     {
         canvas.Save();
         canvas.ResetMatrix();
         canvas.ClipRect(area);
-        if (camera.ClearColor is { } clear)
-            canvas.Clear(clear);
+        if (alwaysClear || camera.ClearColor.Alpha > 0)
+            canvas.Clear(camera.ClearColor);
         var view = camera.ViewMatrix(area, Screen.Height);
         m_context.Canvas = canvas;
         m_context.PixelScale = area.Height / Screen.Height * camera.Zoom;
