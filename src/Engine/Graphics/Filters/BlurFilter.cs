@@ -13,7 +13,8 @@ public sealed class BlurFilter : CameraFilter
     // Spread 0.5 at three iterations gives a blur radius of about 1/25 of the screen height.
     private const float SigmaPerStep = 0.018f;
 
-    private readonly SKPaint m_paint = new() { BlendMode = SKBlendMode.Src };
+    // Made at the first draw, so copies of a template never share it.
+    private SKPaint? m_paint;
     private SKImageFilter? m_blur;
     private float m_blurSigma = -1f;
 
@@ -41,6 +42,7 @@ public sealed class BlurFilter : CameraFilter
         using var shrunk = small.Snapshot();
 
         var blurred = pass.Scratch(width, height);
+        m_paint ??= new SKPaint { BlendMode = SKBlendMode.Src };
         m_paint.ImageFilter = BlurOf(sigma);
         blurred.Canvas.DrawImage(shrunk, 0, 0, DrawContext.Sampling, m_paint);
         m_paint.ImageFilter = null;
@@ -63,7 +65,7 @@ public sealed class BlurFilter : CameraFilter
 
     protected internal override void OnDestroy()
     {
-        m_paint.Dispose();
+        m_paint?.Dispose();
         m_blur?.Dispose();
     }
 }

@@ -14,7 +14,8 @@ public sealed class LetterboxFilter : CameraFilter
     private const float FullBar = 0.125f;
     private const float SoftEdge = 0.02f;
 
-    private readonly SKPaint m_paint = new() { IsAntialias = true };
+    // Made at the first draw, so copies of a template never share it.
+    private SKPaint? m_paint;
 
     public float BarSize { get; set; } = Closed;
 
@@ -36,6 +37,7 @@ public sealed class LetterboxFilter : CameraFilter
 
     private void DrawBar(SKCanvas canvas, float outer, float inner, float edge, float width, SKColor solid, SKColor clear, bool downward = true)
     {
+        m_paint ??= new SKPaint { IsAntialias = true };
         var sign = downward ? 1f : -1f;
         var fadeEnd = inner + sign * edge;
         m_paint.Shader = null;
@@ -48,5 +50,5 @@ public sealed class LetterboxFilter : CameraFilter
         m_paint.Shader = null;
     }
 
-    protected internal override void OnDestroy() => m_paint.Dispose();
+    protected internal override void OnDestroy() => m_paint?.Dispose();
 }

@@ -9,7 +9,9 @@ namespace Bramblekeep.Engine.Graphics;
 /// </summary>
 public abstract class ShaderFilter : CameraFilter
 {
+    // Made at the first draw, so copies of a template never share them.
     private SKRuntimeEffectUniforms? m_uniforms;
+    private SKPaint? m_paint;
     private SKRuntimeEffectChildren? m_children;
 
     internal abstract ShaderProgram Program { get; }
@@ -49,8 +51,6 @@ public abstract class ShaderFilter : CameraFilter
     }
 
     private SKPaint Paint => m_paint ??= new SKPaint { BlendMode = SKBlendMode.Src };
-
-    private SKPaint? m_paint;
 
     protected internal override void OnDestroy()
     {

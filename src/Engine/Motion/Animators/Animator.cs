@@ -12,9 +12,8 @@ namespace Bramblekeep.Engine.Motion;
 /// </summary>
 public sealed partial class Animator : Component
 {
-    private readonly Action<string> m_raise;
     private AnimatorController? m_controller;
-    private ClipBinding?[] m_bindings = [];
+    private BindingCache? m_cache;
     private int[] m_values = [];
     private int m_state = -1;
     private ClipCursor m_cursor;
@@ -23,15 +22,13 @@ public sealed partial class Animator : Component
     private float m_fade;
     private float m_fadeElapsed;
 
-    public Animator() => m_raise = Raise;
-
     public AnimatorController? Controller
     {
         get => m_controller;
         set
         {
             m_controller = value;
-            m_bindings = new ClipBinding?[value?.States.Count ?? 0];
+            m_cache = null;
             m_values = new int[value?.Parameters.Count ?? 0];
             m_state = -1;
             m_previous = -1;
@@ -80,7 +77,7 @@ public sealed partial class Animator : Component
         if (m_controller is not { } controller || m_state < 0)
             return;
         var state = controller.States[m_state];
-        m_cursor.Advance(state.Clip, time.Delta * state.Speed, m_raise);
+        m_cursor.Advance(state.Clip, time.Delta * state.Speed, Cache.Raise);
         if (m_previous >= 0)
         {
             var previous = controller.States[m_previous];
@@ -179,7 +176,34 @@ public sealed partial class Animator : Component
     }
 
     private ClipBinding Binding(int state) =>
-        m_bindings[state] ??= new ClipBinding(m_controller!.States[state].Clip, Node);
+        Cache.Bindings[state] ??= new ClipBinding(m_controller!.States[state].Clip, Node);
+
+    /// <summary>The clips tied to this tree; a copied animator makes its own (see <see cref="ClipPlayer"/>).</summary>
+    private BindingCache Cache
+    {
+        get
+        {
+            if (m_cache is null || m_cache.Owner != this)
+                m_cache = new BindingCache(this, m_controller?.States.Count ?? 0);
+            return m_cache;
+        }
+    }
+
+    private sealed class BindingCache
+    {
+        public BindingCache(Animator owner, int states)
+        {
+            Owner = owner;
+            Bindings = new ClipBinding?[states];
+            Raise = owner.Raise;
+        }
+
+        public object Owner { get; }
+
+        public ClipBinding?[] Bindings { get; }
+
+        public Action<string> Raise { get; }
+    }
 
     private static void NoEvents(string name)
     {

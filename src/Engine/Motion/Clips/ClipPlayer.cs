@@ -11,13 +11,10 @@ namespace Bramblekeep.Engine.Motion;
 /// </summary>
 public sealed class ClipPlayer : Component
 {
-    private readonly Dictionary<string, ClipBinding?> m_clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Clip> m_registered = new(StringComparer.Ordinal);
-    private readonly Action<string> m_raise;
+    private Dictionary<string, Clip> m_registered = new(StringComparer.Ordinal);
+    private BindingCache? m_cache;
     private ClipBinding? m_current;
     private ClipCursor m_cursor;
-
-    public ClipPlayer() => m_raise = Raise;
 
     /// <summary>Clip seconds per second; 0 holds the pose, below 0 plays backward.</summary>
     public float Speed { get; set; } = 1f;
@@ -39,8 +36,8 @@ public sealed class ClipPlayer : Component
 
     public void Add(Clip clip, string name)
     {
+        Cache.Bindings.Remove(name);
         m_registered[name] = clip;
-        m_clips[name] = null;
     }
 
     public bool Has(string name) => m_registered.ContainsKey(name);
@@ -75,7 +72,7 @@ public sealed class ClipPlayer : Component
     {
         if (m_current is null || m_cursor.Finished)
             return;
-        m_cursor.Advance(m_current.Clip, time.Delta * Speed, m_raise);
+        m_cursor.Advance(m_current.Clip, time.Delta * Speed, Cache.Raise);
         m_current?.Apply(m_cursor.Time);
     }
 
@@ -83,11 +80,49 @@ public sealed class ClipPlayer : Component
     {
         if (!m_registered.TryGetValue(name, out var clip))
             return null;
-        if (m_clips[name] is { } made)
+        if (Cache.Bindings.TryGetValue(name, out var made))
             return made;
         made = new ClipBinding(clip, Node);
-        m_clips[name] = made;
+        Cache.Bindings[name] = made;
         return made;
+    }
+
+    /// <summary>
+    /// What is tied to this node. A copy of the player starts with the original's cache, which
+    /// points into the original's tree, so the cache is made again for a new owner.
+    /// </summary>
+    private BindingCache Cache
+    {
+        get
+        {
+            if (m_cache is null || m_cache.Owner != this)
+            {
+                m_cache = new BindingCache(this);
+                // The copy also shares the original's registry of clips; it gets its own.
+                m_registered = new Dictionary<string, Clip>(m_registered, StringComparer.Ordinal);
+                if (m_current is not null)
+                {
+                    m_current = new ClipBinding(m_current.Clip, Node);
+                    m_cache.Bindings[Current] = m_current;
+                }
+            }
+            return m_cache;
+        }
+    }
+
+    private sealed class BindingCache
+    {
+        public BindingCache(ClipPlayer owner)
+        {
+            Owner = owner;
+            Raise = owner.Raise;
+        }
+
+        public object Owner { get; }
+
+        public Dictionary<string, ClipBinding> Bindings { get; } = new(StringComparer.Ordinal);
+
+        public Action<string> Raise { get; }
     }
 
     private void Raise(string name)

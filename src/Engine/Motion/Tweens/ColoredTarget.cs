@@ -8,7 +8,8 @@ internal static class ColoredTarget
 {
     public static IColored? Find(Tween tween, ref IColored? cached, ref bool warned)
     {
-        if (cached is Component { IsAlive: true })
+        // A copied tween still holds the original's target, so the target must sit on this node.
+        if (cached is Component { IsAlive: true } component && component.Node == tween.Node)
             return cached;
         cached = tween.Node.GetComponent<IColored>();
         if (cached is null && !warned)
