@@ -40,10 +40,11 @@ internal sealed class DesktopHost
             if (events.Minimised)
                 continue;
             var seconds = pacer.Wait();
+            var began = pacer.Seconds;
             loop.Step(seconds);
             window.SetTextInput(loop.Input.TextEntryWanted);
             window.Present();
-            meter?.Frame(pacer.Seconds);
+            meter?.Frame(pacer.Seconds, pacer.Seconds - began);
         }
         loop.Quit();
         Log.Info("Window closed.");

@@ -24,6 +24,7 @@ public sealed partial class Renderer
     private int m_groupsUsed;
     private int m_order;
     private SKSurface? m_screen;
+    private SKSurface? m_capture;
 
     public Renderer(Screen screen, GraphicsDevice device)
     {
@@ -55,6 +56,23 @@ public sealed partial class Renderer
     }
 
     /// <summary>
+    /// Draws a frame off screen, in software, at the screen's pixel size, and reads it back: the
+    /// screenshot of a host without a window. It shows what the window shows at that size.
+    /// </summary>
+    public Texture Capture(World world)
+    {
+        if (m_capture is null || m_capture.Canvas.DeviceClipBounds.Width != Screen.PixelWidth ||
+            m_capture.Canvas.DeviceClipBounds.Height != Screen.PixelHeight)
+        {
+            m_capture?.Dispose();
+            m_capture = SKSurface.Create(new SKImageInfo(Screen.PixelWidth, Screen.PixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul))
+                ?? throw new InvalidOperationException("No memory for a screenshot.");
+        }
+        Render(world, m_capture);
+        return ReadScreen();
+    }
+
+    /// <summary>
     /// The virtual screen as last drawn (the letterbox left out), read back into memory. Read it
     /// after drawing and before the frame is shown, as a routine waiting for the frame's end does.
     /// </summary>
@@ -74,8 +92,10 @@ public sealed partial class Renderer
         m_order = 0;
         m_cameras.Clear();
         var root = NextGroup(null, 1f);
-        foreach (var scene in world.Scenes)
-            Walk(scene.Root, root);
+        // Indexed, because walking an interface list would allocate an enumerator every frame.
+        var scenes = world.Scenes;
+        for (var i = 0; i < scenes.Count; i++)
+            Walk(scenes[i].Root, root);
         Walk(world.Kept.Root, root);
 
         m_sorted.Clear();
