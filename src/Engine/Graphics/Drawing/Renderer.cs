@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Bramblekeep.Engine.Scene;
 using SkiaSharp;
 
@@ -33,6 +34,9 @@ public sealed partial class Renderer
         m_filterPass = new FilterPass(device);
     }
 
+    /// <summary>The renderer of the running game, set when drawing starts; screenshots come from it.</summary>
+    public static Renderer? Main { get; set; }
+
     public Screen Screen { get; }
 
     public GraphicsDevice Device { get; }
@@ -40,9 +44,13 @@ public sealed partial class Renderer
     /// <summary>Drawables drawn in the last frame, counting once per camera that drew them.</summary>
     public int DrawCount { get; private set; }
 
+    /// <summary>Seconds the last frame took to draw on this thread (the GPU may still be at work).</summary>
+    public double DrawSeconds { get; private set; }
+
     /// <summary>Draws one frame of the world onto the window's surface.</summary>
     public void Render(World world, SKSurface screen, float delta = 0f)
     {
+        var began = Stopwatch.GetTimestamp();
         m_screen = screen;
         screen.Canvas.ResetMatrix();
         screen.Canvas.Clear(LetterboxColor);
@@ -53,6 +61,7 @@ public sealed partial class Renderer
             DrawCamera(camera, screen);
         screen.Canvas.ResetMatrix();
         screen.Flush();
+        DrawSeconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
     }
 
     /// <summary>
