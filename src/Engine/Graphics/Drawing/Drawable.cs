@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bramblekeep.Engine.Scene;
 using SkiaSharp;
 
@@ -17,6 +18,17 @@ public abstract class Drawable : Component
 
     /// <summary>Draws in node space (units, y downwards from the node's origin).</summary>
     protected internal abstract void Draw(DrawContext context);
+
+    /// <summary>
+    /// The rectangle in node space of something <paramref name="width"/> by <paramref name="height"/>
+    /// units placed by its pivot: (0, 0) its bottom-left corner, (0.5, 0.5) its centre, (0, 1) its top-left.
+    /// </summary>
+    protected static SKRect Place(float width, float height, Vector2 pivot)
+    {
+        var left = -pivot.X * width;
+        var top = -(1f - pivot.Y) * height;
+        return new SKRect(left, top, left + width, top + height);
+    }
 
     /// <summary>The colour with the panel's fade applied.</summary>
     protected SKColor FadedColor(DrawContext context) =>

@@ -63,13 +63,11 @@ public sealed class Sprite : Drawable
         if (frame is null)
             return;
         var size = Size;
-        var left = -Pivot.X * size.Width;
-        var top = -(1f - Pivot.Y) * size.Height;
         var paint = context.Paint;
         var color = FadedColor(context);
         paint.Color = new SKColor(255, 255, 255, color.Alpha);
         paint.ColorFilter = TintFor(color);
-        context.Canvas.DrawImage(frame.Image, frame.Source, new SKRect(left, top, left + size.Width, top + size.Height), DrawContext.Sampling, paint);
+        context.Canvas.DrawImage(frame.Image, frame.Source, Place(size.Width, size.Height, Pivot), DrawContext.Sampling, paint);
         paint.ColorFilter = null;
     }
 
