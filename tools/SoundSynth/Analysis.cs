@@ -9,6 +9,9 @@ namespace Bramblekeep.SoundSynth;
 /// </summary>
 public sealed record Analysis(string Name, double Seconds, double PeakDb, double RmsDb, double LoudestDb, double CentroidHz, double HighShare, double? SeamDelta, double? TypicalDelta)
 {
+    /// <summary>The gain the levelling applied, in dB: how far the recipe was from its target.</summary>
+    public double GainDb { get; init; }
+
     private const int FftSize = 2048;
     private const double HighHz = 6000;
 
@@ -50,13 +53,13 @@ public sealed record Analysis(string Name, double Seconds, double PeakDb, double
         return new Analysis(name, frames / (double)rate, Levels.ToDb(peak), Levels.ToDb(rms), Levels.ToDb(Levels.ShortTermRms(buffer, rate)), centroid, high, seam, typical);
     }
 
-    public static string Header => "| name | seconds | peak dBFS | RMS dBFS | loudest 50 ms dBFS | centroid Hz | energy above 6 kHz | loop seam step (99th pct. step) |";
+    public static string Header => "| name | seconds | peak dBFS | RMS dBFS | loudest 50 ms dBFS | centroid Hz | energy above 6 kHz | loop seam step (99th pct. step) | levelling gain dB |";
 
     public string Row()
     {
         var c = CultureInfo.InvariantCulture;
         var seam = SeamDelta is { } s ? string.Format(c, "{0:0.0000} ({1:0.0000})", s, TypicalDelta) : "";
-        return string.Format(c, "| {0} | {1:0.00} | {2:0.0} | {3:0.0} | {4:0.0} | {5:0} | {6:0.0%} | {7} |", Name, Seconds, PeakDb, RmsDb, LoudestDb, CentroidHz, HighShare, seam);
+        return string.Format(c, "| {0} | {1:0.00} | {2:0.0} | {3:0.0} | {4:0.0} | {5:0} | {6:0.0%} | {7} | {8:0.0} |", Name, Seconds, PeakDb, RmsDb, LoudestDb, CentroidHz, HighShare, seam, GainDb);
     }
 
     /// <summary>Power-weighted mean frequency and the share of power above the high mark, over Hann windows.</summary>

@@ -43,12 +43,14 @@ public static class Levels
     }
 
     /// <summary>Scales to the loudness target unless that would put the peak above the ceiling.</summary>
-    public static void Bring(StereoBuffer b, double loudness, double measured, double ceilingDb)
+    /// <returns>The gain applied, in dB.</returns>
+    public static double Bring(StereoBuffer b, double loudness, double measured, double ceilingDb)
     {
         var gain = FromDb(loudness) / Math.Max(measured, 1e-9);
         var peak = Peak(b) * gain;
         if (peak > FromDb(ceilingDb))
             gain *= FromDb(ceilingDb) / peak;
         b.Scale(gain);
+        return ToDb(gain);
     }
 }

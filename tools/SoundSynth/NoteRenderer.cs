@@ -6,6 +6,9 @@ public static class NoteRenderer
     /// <summary>Samples between updates of a sweeping filter.</summary>
     private const int SweepStride = 16;
 
+    /// <summary>Every note loses what lies below this, so no offset or rumble builds up in a mix.</summary>
+    private const double DcCutoff = 20;
+
     /// <summary>The pitch of an unpitched hit for waves that need one.</summary>
     private const int HitMidi = 41;
 
@@ -107,9 +110,14 @@ public static class NoteRenderer
         var excite = new Biquad(high: false, Math.Min(frequency * 6, rate * 0.4), rate);
         var whole = (int)Math.Floor(delay);
         var fraction = delay - whole;
+        // The burst is made first and its mean taken out: an offset would circle the string for seconds.
+        var burst = new double[(int)Math.Ceiling(delay)];
+        for (var i = 0; i < burst.Length; i++)
+            burst[i] = excite.Process(noise.Next());
+        var mean = burst.Average();
         for (var i = 0; i < output.Length; i++)
         {
-            var x = i < delay ? excite.Process(noise.Next()) : 0;
+            var x = i < burst.Length ? burst[i] - mean : 0;
             double Tap(int back) => line[((i - back) % size + size) % size];
             var d0 = Tap(whole) * (1 - fraction) + Tap(whole + 1) * fraction;
             var d1 = Tap(whole + 1) * (1 - fraction) + Tap(whole + 2) * fraction;
@@ -121,12 +129,9 @@ public static class NoteRenderer
 
     private static void Filter(LayerRecipe layer, int rate, double[] samples)
     {
-        if (layer.Highpass > 0)
-        {
-            var high = new Biquad(high: true, layer.Highpass, rate);
-            for (var i = 0; i < samples.Length; i++)
-                samples[i] = high.Process(samples[i]);
-        }
+        var high = new Biquad(high: true, Math.Max(layer.Highpass, DcCutoff), rate);
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = high.Process(samples[i]);
         if (layer.Lowpass <= 0)
             return;
         var end = layer.LowpassEnd > 0 ? layer.LowpassEnd : layer.Lowpass;

@@ -24,7 +24,7 @@ public static class Program
             Directory.CreateDirectory(output);
             var rows = new Synthesiser(RecipeLoader.Load(recipes), output).Run(only);
             Console.WriteLine(Analysis.Header);
-            Console.WriteLine("|---|---|---|---|---|---|---|---|");
+            Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
             foreach (var row in rows)
                 Console.WriteLine(row.Row());
             return 0;

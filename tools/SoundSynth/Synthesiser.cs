@@ -4,7 +4,7 @@ namespace Bramblekeep.SoundSynth;
 public sealed class Synthesiser
 {
     /// <summary>Below this a sound's tail is cut: far under anything heard over the music.</summary>
-    private const double TailFloorDb = -66;
+    private const double TailFloorDb = -60;
 
     private const double TailFadeSeconds = 0.01;
 
@@ -31,16 +31,16 @@ public sealed class Synthesiser
         {
             var rate = m_keyRecipe.SoundRate;
             var sound = Named(name, () => builder.Build(name));
-            Levels.Bring(sound, m_keyRecipe.SoundLoudness + builder.LevelOf(name), Levels.ShortTermRms(sound, rate), m_keyRecipe.PeakCeiling);
+            var gain = Levels.Bring(sound, m_keyRecipe.SoundLoudness + builder.LevelOf(name), Levels.ShortTermRms(sound, rate), m_keyRecipe.PeakCeiling);
             sound.TrimTail(Levels.FromDb(TailFloorDb), (int)(TailFadeSeconds * rate));
-            rows.Add(Write(name, sound, stereo: false, rate, loop: false));
+            rows.Add(Write(name, sound, stereo: false, rate, loop: false) with { GainDb = gain });
         }
         var music = new MusicBuilder(m_key, m_keyRecipe.MusicRate);
         foreach (var (name, recipe) in m_music.Where(m => only is null || m.Key == only).OrderBy(m => m.Key, StringComparer.Ordinal))
         {
             var loop = Named(name, () => music.Build(name, recipe));
-            Levels.Bring(loop, m_keyRecipe.MusicLoudness + recipe.Level, Levels.Rms(loop), m_keyRecipe.PeakCeiling);
-            rows.Add(Write(name, loop, stereo: true, m_keyRecipe.MusicRate, loop: true));
+            var gain = Levels.Bring(loop, m_keyRecipe.MusicLoudness + recipe.Level, Levels.Rms(loop), m_keyRecipe.PeakCeiling);
+            rows.Add(Write(name, loop, stereo: true, m_keyRecipe.MusicRate, loop: true) with { GainDb = gain });
         }
         return rows;
     }

@@ -52,6 +52,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
         {
             Log.Warning($"No audio device, playing silently: {SDL_GetError()}");
             output.Dispose();
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
             return new NullAudioOutput(mixer);
         }
 

@@ -69,7 +69,15 @@ public sealed partial class AudioMixer
         get
         {
             lock (m_lock)
-                return m_sounds.Count(v => !v.IsFree);
+            {
+                var count = 0;
+                foreach (var voice in m_sounds)
+                {
+                    if (!voice.IsFree)
+                        count++;
+                }
+                return count;
+            }
         }
     }
 

@@ -19,6 +19,13 @@ public sealed class AudioPlayer
     // TODO: the host installs the player with the content folders and its device output at start.
     public static AudioPlayer Current { get; set; } = new(new ClipLibrary(), new AudioMixer());
 
+    /// <summary>Makes the player of the running game over these content folders, in search order.</summary>
+    public static AudioPlayer Install(params string[] contentRoots)
+    {
+        Current = new AudioPlayer(new ClipLibrary(contentRoots), new AudioMixer());
+        return Current;
+    }
+
     public ClipLibrary Clips { get; }
 
     public AudioMixer Mixer { get; }

@@ -146,6 +146,29 @@ public class MixerTests
     }
 
     [Fact]
+    public void Mixing_allocates_nothing()
+    {
+        var mixer = new AudioMixer();
+        mixer.PlayMusic(Sine("music", 10_000, 5));
+        for (var i = 0; i < 40; i++)
+            mixer.PlaySound(Constant("tone", 0.01f, 100_000));
+        var floats = new float[2048];
+        var shorts = new short[4096];
+        mixer.Mix(floats);
+        mixer.Mix(shorts);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            mixer.Mix(floats);
+            mixer.Mix(shorts);
+            mixer.Advance(512);
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
     public void The_silent_output_moves_the_mix_on_with_game_time()
     {
         var mixer = new AudioMixer();
