@@ -25,6 +25,8 @@ public sealed class Synthesiser
 
     public List<Analysis> Run(string? only)
     {
+        if (only is not null && !m_sounds.ContainsKey(only) && !m_music.ContainsKey(only))
+            throw new FormatException($"no recipe makes \"{only}\"");
         var rows = new List<Analysis>();
         var builder = new SoundBuilder(m_key, m_sounds, m_keyRecipe.SoundRate);
         foreach (var name in m_sounds.Keys.Order(StringComparer.Ordinal).Where(n => only is null || n == only))

@@ -40,14 +40,14 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
 
         var output = new SdlAudioOutput(mixer);
         output.m_self = GCHandle.Alloc(output);
-        var spec = new SDL_AudioSpec
+        var wanted = new SDL_AudioSpec
         {
             format = SDL_AudioFormat.SDL_AUDIO_F32LE,
             channels = AudioMixer.Channels,
             freq = AudioMixer.SampleRate,
         };
         output.m_stream = SDL_OpenAudioDeviceStream(
-            SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &OnMoreSamples, GCHandle.ToIntPtr(output.m_self));
+            SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, &OnMoreSamples, GCHandle.ToIntPtr(output.m_self));
         if (output.m_stream == null)
         {
             Log.Warning($"No audio device, playing silently: {SDL_GetError()}");
