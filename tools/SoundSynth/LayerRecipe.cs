@@ -61,7 +61,10 @@ public sealed class LayerRecipe
     /// <summary>-1 left to 1 right; music only.</summary>
     public double Pan { get; set; }
 
-    /// <summary>Seconds a note of a line starts late at random, at most, so a loop breathes.</summary>
+    /// <summary>
+    /// Seconds a note of a loop starts late at random, at most, so a loop breathes; such notes
+    /// also vary in level by up to a decibel either way.
+    /// </summary>
     public double Loose { get; set; }
 
     public LayerRecipe Copy() => (LayerRecipe)MemberwiseClone();

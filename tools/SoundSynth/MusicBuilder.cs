@@ -41,7 +41,8 @@ public sealed class MusicBuilder
                     continue;
                 var start = beat * secondsPerBeat + track.Sound.Loose * 0.5 * (jitter.Next() + 1);
                 var note = Render(t, track.Sound, midi, length * secondsPerBeat * track.Legato);
-                buffer.Add(note, (int)Math.Round(start * m_rate), track.Sound.Pan);
+                var db = (track.Sound.Loose > 0 ? jitter.Next() : 0) + (Math.Abs(beat - Math.Round(beat)) < 1e-9 ? track.Accent : 0);
+                buffer.Add(note, (int)Math.Round(start * m_rate), track.Sound.Pan, Levels.FromDb(db));
             }
         }
         buffer.AddReverb(recipe.Reverb, m_rate, 0);

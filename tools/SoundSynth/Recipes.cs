@@ -94,6 +94,9 @@ public sealed class TrackRecipe
     /// <summary>Beats a chord is held; the whole bar when 0.</summary>
     public double Hold { get; set; }
 
+    /// <summary>dB added to notes that start on a beat, so a line leans on the pulse.</summary>
+    public double Accent { get; set; }
+
     /// <summary>Share of its beats a note is held before its release.</summary>
     public double Legato { get; set; } = 0.9;
 

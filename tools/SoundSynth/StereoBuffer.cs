@@ -19,11 +19,11 @@ public sealed class StereoBuffer
     public int Frames => Left.Length;
 
     /// <summary>Adds a mono note at a frame, placed by an equal-power pan; a plain buffer grows to hold it.</summary>
-    public void Add(double[] note, int start, double pan)
+    public void Add(double[] note, int start, double pan, double gain = 1)
     {
         var angle = (Math.Clamp(pan, -1, 1) + 1) * Math.PI / 4;
-        var left = Math.Cos(angle) * Math.Sqrt(2);
-        var right = Math.Sin(angle) * Math.Sqrt(2);
+        var left = Math.Cos(angle) * Math.Sqrt(2) * gain;
+        var right = Math.Sin(angle) * Math.Sqrt(2) * gain;
         if (!Looping && start + note.Length > Frames)
             Grow(start + note.Length);
         for (var i = 0; i < note.Length; i++)

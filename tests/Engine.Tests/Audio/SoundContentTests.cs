@@ -5,7 +5,8 @@ namespace Bramblekeep.Engine.Tests.Audio;
 /// <summary>The committed sounds load as the game loads them, stay below full scale, and the music loops cleanly.</summary>
 public class SoundContentTests
 {
-    private const float LongestSeamStep = 0.02f;
+    /// <summary>The seam may step as far as the steepest thousandth of the music's own steps, no further.</summary>
+    private const double SeamPercentile = 0.999;
     private const float ShortestLoopSeconds = 45f;
 
     private static string ContentRoot()
@@ -45,8 +46,14 @@ public class SoundContentTests
         Assert.NotNull(clip);
         Assert.True(clip.Duration >= ShortestLoopSeconds);
         var s = clip.Samples;
-        var last = s.Length - AudioMixer.Channels;
-        Assert.True(MathF.Abs(s[0] - s[last]) < LongestSeamStep);
-        Assert.True(MathF.Abs(s[1] - s[last + 1]) < LongestSeamStep);
+        for (var c = 0; c < AudioMixer.Channels; c++)
+        {
+            var steps = new float[clip.FrameCount - 1];
+            for (var f = 1; f < clip.FrameCount; f++)
+                steps[f - 1] = MathF.Abs(s[f * AudioMixer.Channels + c] - s[(f - 1) * AudioMixer.Channels + c]);
+            Array.Sort(steps);
+            var seam = MathF.Abs(s[c] - s[s.Length - AudioMixer.Channels + c]);
+            Assert.True(seam <= steps[(int)(steps.Length * SeamPercentile)], $"{name} channel {c}: seam step {seam}");
+        }
     }
 }
