@@ -74,7 +74,7 @@ public sealed record Analysis(string Name, double Seconds, double PeakDb, double
                 var v = start + i < mono.Length ? mono[start + i] : 0;
                 bins[i] = v * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / FftSize));
             }
-            Fft(bins);
+            Fft.Transform(bins);
             for (var k = 0; k < power.Length; k++)
                 power[k] += bins[k].Magnitude * bins[k].Magnitude;
         }
@@ -85,35 +85,5 @@ public sealed record Analysis(string Name, double Seconds, double PeakDb, double
         var centroid = power.Select((p, k) => p * k * hz).Sum() / total;
         var high = power.Where((_, k) => k * hz >= HighHz).Sum() / total;
         return (centroid, high);
-    }
-
-    private static void Fft(Complex[] a)
-    {
-        var n = a.Length;
-        for (int i = 1, j = 0; i < n; i++)
-        {
-            var bit = n >> 1;
-            for (; (j & bit) != 0; bit >>= 1)
-                j ^= bit;
-            j ^= bit;
-            if (i < j)
-                (a[i], a[j]) = (a[j], a[i]);
-        }
-        for (var len = 2; len <= n; len <<= 1)
-        {
-            var w = Complex.FromPolarCoordinates(1, -2 * Math.PI / len);
-            for (var i = 0; i < n; i += len)
-            {
-                var u = Complex.One;
-                for (var k = 0; k < len / 2; k++)
-                {
-                    var x = a[i + k];
-                    var y = a[i + k + len / 2] * u;
-                    a[i + k] = x + y;
-                    a[i + k + len / 2] = x - y;
-                    u *= w;
-                }
-            }
-        }
     }
 }
