@@ -32,14 +32,18 @@ public sealed partial class AudioMixer
     /// <summary>Fills interleaved stereo 16-bit samples with the next frames of the mix.</summary>
     public void Mix(Span<short> output)
     {
-        while (output.Length > 0)
+        // The scratch buffer is shared, so the whole conversion holds the (re-entrant) lock.
+        lock (m_lock)
         {
-            var count = Math.Min(output.Length, m_scratch.Length);
-            var scratch = m_scratch.AsSpan(0, count);
-            Mix(scratch);
-            for (var i = 0; i < count; i++)
-                output[i] = (short)MathF.Round(scratch[i] * short.MaxValue);
-            output = output[count..];
+            while (output.Length > 0)
+            {
+                var count = Math.Min(output.Length, m_scratch.Length);
+                var scratch = m_scratch.AsSpan(0, count);
+                Mix(scratch);
+                for (var i = 0; i < count; i++)
+                    output[i] = (short)MathF.Round(scratch[i] * short.MaxValue);
+                output = output[count..];
+            }
         }
     }
 
