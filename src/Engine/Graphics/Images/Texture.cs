@@ -27,10 +27,18 @@ public sealed class Texture : IDisposable
     {
         using var data = SKData.CreateCopy(encoded);
         var image = SKImage.FromEncodedData(data);
-        if (image is null)
-            return null;
-        // Decode now rather than at the first draw, so a damaged file fails here.
+        // Decoded now rather than at the first draw, so a damaged file fails here.
+        return image is null ? null : TakePixels(image);
+    }
+
+    /// <summary>
+    /// A texture with the pixels of <paramref name="image"/> in memory, read back from the GPU when
+    /// it lives there. The texture takes the image over; null when the pixels cannot be had.
+    /// </summary>
+    public static Texture? TakePixels(SKImage image)
+    {
         var raster = image.ToRasterImage(ensurePixelData: true);
+        // A picture already in memory comes back as itself and must stay alive.
         if (!ReferenceEquals(raster, image))
             image.Dispose();
         return raster is null ? null : new Texture(raster);
