@@ -73,6 +73,9 @@ public sealed partial class GameLoop
         m_frame++;
         m_realTime += real;
 
+        World.Time = new FrameTime(delta, m_time, m_realTime, m_frame);
+        World.Routines.SetTime(m_frame, m_time);
+        World.ProcessSceneOperations();
         Input.BeginFrame();
         RunFixedSteps(delta);
 

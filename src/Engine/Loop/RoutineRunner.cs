@@ -6,6 +6,9 @@ namespace Bramblekeep.Engine.Loop;
 /// <summary>Hosts the running step-wise routines and resumes them at the right moments of a frame.</summary>
 public sealed class RoutineRunner
 {
+    // Frame times are sums of floats; a wait due "now" must not slip a frame by rounding.
+    private const double TimeTolerance = 1e-5;
+
     private readonly List<Routine> m_routines = new();
     private long m_frame;
     private double m_now;
@@ -83,7 +86,7 @@ public sealed class RoutineRunner
 
         if (routine.Awaited is { IsRunning: true })
             return false;
-        if (routine.WakeTime > m_now)
+        if (routine.WakeTime > m_now + TimeTolerance)
             return false;
         return routine.Condition is null || TestCondition(routine);
     }
