@@ -103,17 +103,27 @@ public sealed class GalleryTests : IDisposable
         Assert.Equal(60f, list.Offset, 0.5f);
     }
 
+    /// <summary>Draws the gallery, and again with its dialog open, for a look at the pictures.</summary>
     [Theory]
     [InlineData(1136, 640)]
     [InlineData(2272, 1280)]
-    public void TheGalleryDraws(int width, int height)
+    public void TheGalleryDrawsWithoutErrors(int width, int height)
     {
         m_gallery.Run(3f);
+        Save(width, height, "gallery");
+        m_gallery.Tap("BuyBtn");
+        m_gallery.Run(1f);
+        Save(width, height, "gallery-dialog");
+        Assert.Empty(m_gallery.Errors);
+    }
+
+    private void Save(int width, int height, string name)
+    {
         using var picture = m_gallery.Render(width, height);
+        Assert.Equal((width, height), (picture.Width, picture.Height));
         var folder = Path.Combine(Path.GetTempPath(), "bramblekeep-gallery");
         Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, $"gallery-{width}x{height}.png"), picture.Encode(ImageFormat.Png));
-        Assert.Equal((width, height), (picture.Width, picture.Height));
+        File.WriteAllBytes(Path.Combine(folder, $"{name}-{width}x{height}.png"), picture.Encode(ImageFormat.Png));
     }
 
     public void Dispose() => m_gallery.Dispose();

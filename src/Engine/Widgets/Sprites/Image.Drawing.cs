@@ -75,6 +75,8 @@ public sealed partial class Image
     {
         var natural = frame.Size;
         var src = frame.Source;
+        // Smoothed edges would leave a faint seam where two pieces meet; hard edges meet exactly.
+        paint.IsAntialias = false;
         var pixels = src.Width / natural.Width;
         var fitX = Fit(border.X + border.Z, rect.Width);
         var fitY = Fit(border.Y + border.W, rect.Height);
@@ -92,6 +94,7 @@ public sealed partial class Image
                     canvas.DrawImage(frame.Image, source, destination, DrawContext.Sampling, paint);
             }
         }
+        paint.IsAntialias = true;
     }
 
     private static float Fit(float borders, float length) => borders > length && borders > 0 ? length / borders : 1f;
