@@ -26,9 +26,10 @@ public sealed partial class Image
         canvas.Save();
         try
         {
-            ClipFill(canvas, rect);
+            // Mirrored first, so a mirrored image also fills from the mirrored edge.
             if (FlipX || FlipY)
                 canvas.Scale(FlipX ? -1 : 1, FlipY ? -1 : 1, rect.MidX, rect.MidY);
+            ClipFill(canvas, rect);
             if (Sliced && SliceTable.TryGet(m_spriteName, out var border))
                 DrawSliced(canvas, frame, rect, border * BorderScale, paint);
             else
