@@ -23,7 +23,7 @@ public sealed class GalleryFixture : IDisposable
 
     public GalleryFixture()
     {
-        var repository = FindRepository();
+        var repository = RepositoryFolder();
         m_contentRoot = Path.Combine(repository, "content");
         Resources.Folders = new ContentFolders([Path.Combine(repository, "tests", "Content"), m_contentRoot]);
         ComponentTypes.RegisterAssembly(typeof(GalleryScreen).Assembly);
@@ -122,7 +122,8 @@ public sealed class GalleryFixture : IDisposable
 
     private GalleryScreen GalleryScreen() => Gallery.GetComponent<GalleryScreen>()!;
 
-    private static string FindRepository()
+    /// <summary>The checkout the tests were built from.</summary>
+    public static string RepositoryFolder()
     {
         for (var folder = AppContext.BaseDirectory; folder is not null; folder = Path.GetDirectoryName(folder))
         {

@@ -12,7 +12,7 @@ public sealed class LabelTests
 
     public LabelTests()
     {
-        FontLibrary.Main ??= FontLibrary.Load(Path.Combine(RepositoryFolder(), "content"));
+        FontLibrary.Main ??= FontLibrary.Load(Path.Combine(GalleryFixture.RepositoryFolder(), "content"));
         m_label.FontSize = 24;
     }
 
@@ -44,15 +44,5 @@ public sealed class LabelTests
         Assert.InRange(m_label.DrawnFontSize, Label.SmallestShrunkSize, 23f);
         var measured = TextShaper.Measure(FontLibrary.Main!, m_label.Text, m_label.DrawnFontSize);
         Assert.True(measured.Width <= 100, $"{measured.Width} is wider than the box");
-    }
-
-    private static string RepositoryFolder()
-    {
-        for (var folder = AppContext.BaseDirectory; folder is not null; folder = Path.GetDirectoryName(folder))
-        {
-            if (File.Exists(Path.Combine(folder, "Bramblekeep.slnx")))
-                return folder;
-        }
-        throw new InvalidOperationException("The tests run outside the checkout.");
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class Image
             if (FlipX || FlipY)
                 canvas.Scale(FlipX ? -1 : 1, FlipY ? -1 : 1, rect.MidX, rect.MidY);
             ClipFill(canvas, rect);
-            if (Sliced && SliceTable.TryGet(m_spriteName, out var border))
+            if (Sliced && SliceTable.TryGet(SpriteName, out var border))
                 DrawSliced(canvas, frame, rect, border * BorderScale, paint);
             else
                 canvas.DrawImage(frame.Image, frame.Source, rect, DrawContext.Sampling, paint);
@@ -102,11 +102,9 @@ public sealed partial class Image
 
     private SKColorFilter? TintFor(SKColor color)
     {
-        if (color.Red == 255 && color.Green == 255 && color.Blue == 255)
-            return null;
         if (m_tint is null || m_tint.Owner != this)
             m_tint = new Tint(this);
-        return m_tint.For(color);
+        return m_tint.Filter.For(color);
     }
 
     protected internal override void OnDestroy()
@@ -116,28 +114,11 @@ public sealed partial class Image
         m_tint = null;
     }
 
-    /// <summary>The tint filter, made again only when the colour changes, so a steady image allocates nothing.</summary>
+    /// <summary>The image's own tint filter.</summary>
     private sealed class Tint(object owner) : OwnedResources(owner)
     {
-        private SKColor m_color;
-        private SKColorFilter? m_filter;
+        public TintFilter Filter { get; } = new();
 
-        public SKColorFilter For(SKColor color)
-        {
-            var opaque = color.WithAlpha(255);
-            if (m_filter is null || opaque != m_color)
-            {
-                m_filter?.Dispose();
-                m_filter = SKColorFilter.CreateBlendMode(opaque, SKBlendMode.Modulate);
-                m_color = opaque;
-            }
-            return m_filter;
-        }
-
-        public override void Dispose()
-        {
-            m_filter?.Dispose();
-            m_filter = null;
-        }
+        public override void Dispose() => Filter.Dispose();
     }
 }

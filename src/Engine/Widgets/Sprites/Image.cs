@@ -11,21 +11,14 @@ namespace Bramblekeep.Engine.Widgets;
 /// </summary>
 public sealed partial class Image : Drawable, IClippedDrawable
 {
-    private string m_spriteName = "";
-    private SpriteFrame? m_frame;
+    private SpriteHandle m_sprite;
     private float m_fillAmount = 1f;
 
     /// <summary>The sprite's name in the sprite library.</summary>
     public string SpriteName
     {
-        get => m_spriteName;
-        set
-        {
-            if (value == m_spriteName)
-                return;
-            m_spriteName = value ?? "";
-            m_frame = null;
-        }
+        get => m_sprite.Name;
+        set => m_sprite.Name = value;
     }
 
     /// <summary>Width in units; 0 uses the sprite's own width.</summary>
@@ -56,16 +49,7 @@ public sealed partial class Image : Drawable, IClippedDrawable
     }
 
     /// <summary>The sprite at the current scale, or none when the name is empty or unknown.</summary>
-    public SpriteFrame? Frame
-    {
-        get
-        {
-            if (m_frame is { IsCurrent: true } || m_spriteName.Length == 0)
-                return m_frame;
-            m_frame = SpriteLibrary.Main?.Get(m_spriteName);
-            return m_frame;
-        }
-    }
+    public SpriteFrame? Frame => m_sprite.Frame;
 
     /// <summary>The sprite's own size in units; empty without a sprite.</summary>
     public SKSize NaturalSize => Frame?.Size ?? SKSize.Empty;
