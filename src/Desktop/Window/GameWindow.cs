@@ -31,7 +31,11 @@ internal sealed unsafe class GameWindow : IDisposable
         {
             GlPresenter.RequestAttributes();
             m_window = Open(width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL);
-            if (m_window != null)
+            if (m_window == null)
+            {
+                Log.Warning("No OpenGL window (" + SDL_GetError() + "); drawing in software.");
+            }
+            else
             {
                 presenter = GlPresenter.TryCreate(m_window, out var reason);
                 if (presenter is null)
@@ -90,9 +94,22 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Resized() => m_presenter.Resize(PixelWidth, PixelHeight);
 
-    public void StartTextInput() => SDL_StartTextInput(m_window);
+    /// <summary>Turns the input method on or off, as a text field wants.</summary>
+    public void SetTextInput(bool on)
+    {
+        if (on == SDL_TextInputActive(m_window))
+            return;
+        if (on)
+            SDL_StartTextInput(m_window);
+        else
+            SDL_StopTextInput(m_window);
+    }
 
-    public void StopTextInput() => SDL_StopTextInput(m_window);
+    public void ToggleFullScreen()
+    {
+        var full = (SDL_GetWindowFlags(m_window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+        SDL_SetWindowFullscreen(m_window, !full);
+    }
 
     private static SDL_Window* Open(int width, int height, SDL_WindowFlags extra) =>
         SDL_CreateWindow(Title, width, height,

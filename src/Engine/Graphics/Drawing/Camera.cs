@@ -28,8 +28,11 @@ public sealed class Camera : Component
     /// <summary>The panel layers this camera sees, one bit per layer.</summary>
     public uint CullingMask { get; set; } = Everything;
 
-    /// <summary>Fills the camera's area before it draws; none draws over what is there.</summary>
-    public SKColor? ClearColor { get; set; }
+    /// <summary>
+    /// Fills the camera's area before it draws. On the screen a transparent colour (the default)
+    /// draws over what the cameras before it drew; a render texture is always filled with it.
+    /// </summary>
+    public SKColor ClearColor { get; set; } = SKColors.Transparent;
 
     /// <summary>Where the camera draws: a render texture, or the screen when none.</summary>
     public RenderTexture? Target { get; set; }

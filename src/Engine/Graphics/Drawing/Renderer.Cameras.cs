@@ -8,7 +8,9 @@ public sealed partial class Renderer
 {
     private void DrawCamera(Camera camera, SKSurface screen)
     {
-        var target = camera.Target is { IsDisposed: false } texture ? texture.Surface : screen;
+        if (camera.Target is { IsDisposed: true })
+            return;
+        var target = camera.Target?.Surface ?? screen;
         var area = camera.Target is null
             ? Screen.Viewport
             : new SKRect(0, 0, camera.Target.Width, camera.Target.Height);
@@ -18,7 +20,7 @@ public sealed partial class Renderer
         RemoveIdleFilters();
         if (m_filters.Count == 0)
         {
-            DrawView(camera, target.Canvas, area);
+            DrawView(camera, target.Canvas, area, camera.Target is not null);
             return;
         }
 
@@ -28,13 +30,13 @@ public sealed partial class Renderer
         var height = (int)MathF.Round(area.Height);
         m_filterPass.BeginTurn();
         var source = m_filterPass.Scratch(width, height);
-        DrawView(camera, source.Canvas, new SKRect(0, 0, width, height));
+        DrawView(camera, source.Canvas, new SKRect(0, 0, width, height), camera.Target is not null);
         foreach (var filter in m_filters)
         {
             using var image = source.Snapshot();
-            m_filterPass.BeginTurn();
+            // The source stays taken, so neither the destination nor the filter's own scratch is drawn over it.
+            m_filterPass.BeginTurn(keep: source);
             var destination = m_filterPass.Scratch(width, height);
-            // The source stays taken, so the filter's scratch surfaces never hand it out again.
             m_filterPass.Source = image;
             m_filterPass.Destination = destination.Canvas;
             m_filterPass.Width = width;
@@ -66,13 +68,13 @@ public sealed partial class Renderer
         }
     }
 
-    private void DrawView(Camera camera, SKCanvas canvas, SKRect area)
+    private void DrawView(Camera camera, SKCanvas canvas, SKRect area, bool alwaysClear)
     {
         canvas.Save();
         canvas.ResetMatrix();
         canvas.ClipRect(area);
-        if (camera.ClearColor is { } clear)
-            canvas.Clear(clear);
+        if (alwaysClear || camera.ClearColor.Alpha > 0)
+            canvas.Clear(camera.ClearColor);
         var view = camera.ViewMatrix(area, Screen.Height);
         m_context.Canvas = canvas;
         m_context.PixelScale = area.Height / Screen.Height * camera.Zoom;

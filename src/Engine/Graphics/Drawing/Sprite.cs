@@ -10,20 +10,19 @@ namespace Bramblekeep.Engine.Graphics;
 /// </summary>
 public sealed class Sprite : Drawable
 {
-    private string m_spriteName = "";
+    private SpriteName m_spriteName = "";
     private SpriteFrame? m_frame;
-    private SKColor m_filterColor = SKColors.White;
-    private SKColorFilter? m_tint;
+    private Tint? m_tint;
 
     /// <summary>The sprite's name in the library ("Loading/Background" or a unique bare name).</summary>
-    public string SpriteName
+    public SpriteName SpriteName
     {
         get => m_spriteName;
         set
         {
             if (value == m_spriteName)
                 return;
-            m_spriteName = value ?? "";
+            m_spriteName = value;
             m_frame = null;
         }
     }
@@ -51,7 +50,7 @@ public sealed class Sprite : Drawable
     {
         get
         {
-            if (m_frame is { IsCurrent: true } || m_spriteName.Length == 0)
+            if (m_frame is { IsCurrent: true } || m_spriteName.IsEmpty)
                 return m_frame;
             m_frame = SpriteLibrary.Main?.Get(m_spriteName);
             return m_frame;
@@ -74,24 +73,38 @@ public sealed class Sprite : Drawable
         paint.ColorFilter = null;
     }
 
-    // The tint filter is made again only when the colour changes, so a steady sprite allocates nothing.
+    // The tint filter is made again only when the colour changes, so a steady sprite allocates
+    // nothing. It lives in a holder tied to this sprite, so a copied node never shares it.
     private SKColorFilter? TintFor(SKColor color)
     {
         if (color.Red == 255 && color.Green == 255 && color.Blue == 255)
             return null;
         var opaque = color.WithAlpha(255);
-        if (m_tint is null || opaque != m_filterColor)
+        if (m_tint is not { } tint || tint.Owner != this)
+            m_tint = tint = new Tint(this);
+        if (tint.Filter is null || opaque != tint.Color)
         {
-            m_tint?.Dispose();
-            m_tint = SKColorFilter.CreateBlendMode(opaque, SKBlendMode.Modulate);
-            m_filterColor = opaque;
+            tint.Filter?.Dispose();
+            tint.Filter = SKColorFilter.CreateBlendMode(opaque, SKBlendMode.Modulate);
+            tint.Color = opaque;
         }
-        return m_tint;
+        return tint.Filter;
     }
 
     protected internal override void OnDestroy()
     {
-        m_tint?.Dispose();
+        if (m_tint is not { } tint || tint.Owner != this)
+            return;
+        tint.Filter?.Dispose();
         m_tint = null;
+    }
+
+    private sealed class Tint(Sprite owner)
+    {
+        public Sprite Owner { get; } = owner;
+
+        public SKColorFilter? Filter { get; set; }
+
+        public SKColor Color { get; set; }
     }
 }
