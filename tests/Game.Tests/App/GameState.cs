@@ -14,7 +14,7 @@ internal static class GameState
 {
     public static GameEnviroment Fresh(bool async = false, string? contentRoot = null)
     {
-        Preferences.Store = new MemoryPreferenceStore();
+        Preferences.UseMemory();
         DB.ResetForTests();
         CapsConfig.ResetForTests();
         LocalUser.ResetForTests();
