@@ -85,7 +85,7 @@ public partial class BlockArea
             return;
         block.Eat(0);
         AddStep(block.Hp);
-        var pristine = App.Core.GlobalVars.CurStageData;
+        var pristine = App.GlobalVars.CurStageData;
         if (pristine != null)
             pristine.StepLimit += block.Hp;
     }

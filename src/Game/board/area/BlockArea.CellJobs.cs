@@ -28,7 +28,7 @@ public partial class BlockArea
                 job.bProceeThingsAround = NeedClearThingsAround();
                 job.bProceeSelfGrown = stage.CreamCount >= 1;
             }
-            job.startTime += CapsConfig.Instance.EatAniTime;
+            job.startTime += BoardTuning.Caps.EatAniTime;
         }
         if (pending < 0)
             m_delayProcessGridMap.Add(job);

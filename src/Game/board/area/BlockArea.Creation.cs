@@ -22,7 +22,7 @@ public partial class BlockArea
         CreateBlock(x, y, inVisibleBeforeY);
         var block = m_blocks[x, y]!;
         block.color = GetRandomColor();
-        block.EatDuration = CapsConfig.Instance.EatTime;
+        block.EatDuration = BoardTuning.Caps.EatTime;
         if (PlayingStageData.IsLocked(x, y))
             block.CurState = BlockState.Locked;
         if (!fixedblock)

@@ -1,4 +1,4 @@
-using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.App;
 
 namespace Bramblekeep.Game.Board;
 

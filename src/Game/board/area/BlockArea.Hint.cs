@@ -1,4 +1,4 @@
-using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Services;
 
 namespace Bramblekeep.Game.Board;

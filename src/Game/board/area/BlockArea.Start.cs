@@ -1,7 +1,8 @@
 using Bramblekeep.Engine.Device;
-using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Economy;
 
 namespace Bramblekeep.Game.Board;
 
@@ -22,7 +23,7 @@ public partial class BlockArea
         GlobalVars.CurStageData = pristine;
         PlayingStageData = pristine.Copy ?? throw new ArgumentException("The stage record has no playing copy", nameof(pristine));
         PlayingStageData.Init(this);
-        LocalUser.Current?.GameStatistics.GetStageStatistics().StartPlay();
+        LocalUser.Current?.GameStatistics?.GetStageStatistics().StartPlay();
         CurBlockWidth = GameUtil.BlockWidth;
         CurBlockHeight = GameUtil.BlockHeight;
         MeasurePlayfield(pristine);

@@ -125,7 +125,7 @@ public partial class BlockArea
     {
         ExchangeBlock(m_selectedPos[0], m_selectedPos[1]);
         timerMoveBlock.Play();
-        ProcessMoveBlock(m_selectedPos[0], m_selectedPos[1], CapsConfig.Instance.MoveTime);
+        ProcessMoveBlock(m_selectedPos[0], m_selectedPos[1], BoardTuning.Caps.MoveTime);
         m_changeBack = true;
     }
 

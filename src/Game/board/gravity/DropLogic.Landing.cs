@@ -27,7 +27,7 @@ public partial class DropLogic
         var t = Now - block.DropingStartTime;
         if (t < 0)
             return;
-        var caps = CapsConfig.Instance;
+        var caps = BoardTuning.Caps;
         var h = m_blockArea.CurBlockHeight;
         var w = m_blockArea.CurBlockWidth;
         var from = block.droppingFrom;

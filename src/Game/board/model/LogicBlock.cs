@@ -193,7 +193,7 @@ public partial class LogicBlock : BlockData
             return;
         m_isEatAniPlayed = true;
         if (EatDuration == 0)
-            EatDuration = CapsConfig.Instance.EatTime;
+            EatDuration = BoardTuning.Caps.EatTime;
     }
 
     public virtual void PlayAnim(BlockAnimState anim)

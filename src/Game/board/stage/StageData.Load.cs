@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Bramblekeep.Engine.Device;
-using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Data;
 
@@ -20,10 +20,10 @@ public partial class StageData
     /// <summary>The name of the stage file: the "LevelMap" row of the level, its difficulty and test-group variants.</summary>
     public static string GetStageFileName(int levelNum)
     {
-        var levelMap = CapsConfig.Instance.LevelMap;
+        var levelMap = BoardTuning.Caps.LevelMap;
         var k = levelNum.ToString(CultureInfo.InvariantCulture);
         var name = levelMap.TryGetValue(k, out var row) ? row.fileName : DefaultNamePrefix + k;
-        if (CapsConfig.Instance.HardScoresMap.Count > 0)
+        if (BoardTuning.Caps.HardScoresMap.Count > 0)
         {
             var hardLevel = LocalUser.Current?.GetHardLevel() ?? 1;
             var suffix = hardLevel == EasyHardLevel ? "E" : hardLevel >= HardHardLevel ? "H" : "";
@@ -110,7 +110,9 @@ public partial class StageData
     public void SaveStageData(int levelNum)
     {
         var name = DefaultNamePrefix + levelNum.ToString(CultureInfo.InvariantCulture);
-        if (ConfigOperator.Save(name, StageFile.Write(this)))
-            Log.Info("Level " + levelNum.ToString(CultureInfo.InvariantCulture) + " Saved");
+        if (ContentFiles.EditorRoot == null)
+            return;
+        new ConfigOperator(name).Save(StageFile.Write(this));
+        Log.Info("Level " + levelNum.ToString(CultureInfo.InvariantCulture) + " Saved");
     }
 }
