@@ -84,21 +84,9 @@ public partial class StageData
     public List<int> PlaneApron = new();
     public List<int> SelfGrowIce = new();
 
-    [JsonPropertyName("CreamCount")]
-    public int m_creamCount;
+    /// <summary>Cream cells; recounted when the playing copy is prepared.</summary>
+    public int CreamCount;
 
-    [JsonPropertyName("MushroomCreatorCount")]
-    public int m_mushroomCreatorCount;
-
-    public int CreamCount
-    {
-        get => m_creamCount;
-        set => m_creamCount = value;
-    }
-
-    public int MushroomCreatorCount
-    {
-        get => m_mushroomCreatorCount;
-        set => m_mushroomCreatorCount = value;
-    }
+    /// <summary>Cream creators; recounted when the playing copy is prepared.</summary>
+    public int MushroomCreatorCount;
 }
