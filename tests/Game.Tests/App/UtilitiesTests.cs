@@ -1,4 +1,5 @@
 using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Data;
 
 namespace Bramblekeep.Game.Tests.App;
@@ -121,5 +122,21 @@ public sealed class UtilitiesTests
         Assert.Equal(99, compacted.Last);
         Assert.Equal(0, compacted[-1]);
         Assert.Equal(0, compacted[compacted.Count]);
+    }
+
+    [Fact]
+    public void BoardHelpersStepAndNameAsTheBlockViewsExpect()
+    {
+        Assert.Equal(new Position(1, 5), GameUtil.GoTo(new Position(3, 3), TDirection.EDir_LeftDown, 2));
+        Assert.Equal(new Position(3, 3), GameUtil.GoTo(new Position(3, 3), TDirection.EDir_Up, 0));
+        Assert.Equal(new Position(3, 2), GameUtil.GoTo(3, 3, TDirection.EDir_Up, -4));
+        Assert.Equal(TDirection.EDir_Up, GameUtil.GetDirByPosition(2, 2, new Position(2, 2)));
+        Assert.Equal(TDirection.EDir_Left, GameUtil.GetDirByPosition(0, 1, new Position(3, 0)));
+        Assert.Equal(TDirection.EDir_Down, GameUtil.GetOtherDirection(TDirection.EDir_Up));
+        Assert.Equal("bomb0", GameEnumHelper.Instance.GetBombStr(0));
+        Assert.Equal("selfgrowice", GameEnumHelper.Instance.GetBlockColorStr(TBlockColor.SelfGrowIce));
+        Assert.Equal("Stone1HP1", GameUtil.GetCollectIconSpriteName(TBlockColor.Stone1));
+        Assert.Equal(new Position(1, -1), Util.VectorToPosition(new System.Numerics.Vector2(0.98f, -0.99f)));
+        Assert.Equal(200, GameUtil.GetBaseDepth(1));
     }
 }

@@ -64,7 +64,8 @@ public sealed class ConfigurationTests
         Assert.Equal(new[] { 8, 12, 16 }, CustomConfig.GameItemsUnlockLevel);
         Assert.Equal(13, config.OpenDailyRewardsStageNum);
         Assert.Equal(21, config.OpenChallengeStageNum);
-        Assert.All(CustomConfig.BombExplodeAreaOffsets, area => Assert.Contains(area, o => o[0] == 0 && o[1] == -1));
+        Assert.All(CustomConfig.BombExplodeArea, area => Assert.Contains(new Bramblekeep.Game.Board.Position(0, -1), area));
+        Assert.Equal(new[] { 4, 8, 12, 24 }, CustomConfig.BombExplodeArea.Select(area => area.Count));
         Assert.Equal(4, CustomConfig.BombEnergy.Length);
         Assert.All(CustomConfig.BombEnergy.Concat(CustomConfig.BombEnergyPlus), row => Assert.Equal(4, row.Length));
         Assert.Equal(5, config.ChallengeLevel.Count);
