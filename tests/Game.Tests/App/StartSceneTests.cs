@@ -18,6 +18,7 @@ public sealed class StartSceneTests
         GameEnviroment.Instance = null;
         DB.SetString("MultiLanguageConfig", "German");
         ComponentTypes.RegisterAssembly(typeof(GameEnviroment).Assembly);
+        Engine.Graphics.GraphicsSystem.RegisterTemplateValues();
         var world = new World();
         var loop = new GameLoop(world, new InputState());
         BaseAppLauncher.Input = loop.Input;

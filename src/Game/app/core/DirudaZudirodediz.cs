@@ -30,6 +30,9 @@ public sealed partial class DirudaZudirodediz : Match3Application
 
     protected override void CalcWH()
     {
+        var screen = Engine.Graphics.Screen.Main;
+        ScreenPixelWidth = screen.PixelWidth;
+        ScreenPixelHeight = screen.PixelHeight;
         Height = VirtualHeight;
         Width = (int)(VirtualHeight / ScreenPixelHeight * ScreenPixelWidth);
         Factor3D = 1f;
