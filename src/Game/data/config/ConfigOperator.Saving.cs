@@ -20,21 +20,25 @@ public sealed partial class ConfigOperator
                 text.Append(key).Append(ValueGap).Append(item.Value).Append(DescriptionGap).Append(item.Description);
             text.Append('\n');
         }
-        Save(text.ToString());
+        _ = Save(text.ToString());
     }
 
-    /// <summary>Writes <paramref name="content"/> as the whole file. Only an editor's build, which has a writable content folder, writes.</summary>
-    public void Save(string content)
+    /// <summary>
+    /// Writes <paramref name="content"/> as the whole file and answers whether it did: only an
+    /// editor's build, which has a writable content folder, writes.
+    /// </summary>
+    public bool Save(string content)
     {
         var root = ContentFiles.EditorRoot;
         if (root == null)
-            return;
+            return false;
         // The name may come from a downloaded table, so it must stay a bare file name.
         if (!ContentFiles.IsSafePath(_path) || _path.Contains('/'))
             throw new ArgumentException("Not a configuration name: " + _path);
         var folder = Path.Combine(root, "Config");
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, _path + ".txt"), content, new UTF8Encoding(false));
+        return true;
     }
 
     /// <summary>Saves, then drops the entries.</summary>

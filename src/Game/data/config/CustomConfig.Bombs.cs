@@ -1,27 +1,27 @@
+using Bramblekeep.Game.Board;
+
 namespace Bramblekeep.Game.Data;
 
 public static partial class CustomConfig
 {
     private const int BombSizes = 4;
 
-    /// <summary>The cells hit by each of the four bomb sizes, as (x, y) offsets from the bomb.</summary>
-    public static int[][][] BombExplodeAreaOffsets = new int[BombSizes][][];
+    /// <summary>The cells hit by each of the four bomb sizes, as offsets from the bomb's cell.</summary>
+    public static List<List<Position>> BombExplodeArea = new();
 
     private static void ReadBombExplodeAreas(ConfigOperator config)
     {
+        var areas = new List<List<Position>>();
         for (var i = 0; i < BombSizes; i++)
-        {
-            var key = "BombExplodeArea" + (i + 1);
-            BombExplodeAreaOffsets[i] = ReadRequiredBarList(config, key, ReadOffset);
-        }
-        // TODO: also as board positions (BombExplodeArea) once the board's Position is merged in.
+            areas.Add(ReadRequiredBarList(config, "BombExplodeArea" + (i + 1), ReadOffset).ToList());
+        BombExplodeArea = areas;
     }
 
-    private static int[] ReadOffset(string piece)
+    private static Position ReadOffset(string piece)
     {
         var offset = CapsConfig.ParseStringToIntArray(piece);
         if (offset.Length != 2)
             throw new FormatException("\"" + piece + "\" is not an x,y offset");
-        return offset;
+        return new Position(offset[0], offset[1]);
     }
 }

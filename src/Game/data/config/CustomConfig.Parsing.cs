@@ -24,7 +24,9 @@ public static partial class CustomConfig
     /// <summary>A "|" list that must be present: an empty value is an error, as for any value that does not convert.</summary>
     private static T[] ReadRequiredBarList<T>(ConfigOperator config, string key, Func<string, T> readPiece)
     {
-        var item = config.GetItem(key) ?? new ConfigOperator.ConfigItem();
+        var item = config.GetItem(key);
+        if (item == null)
+            throw new ConfigFormatException("Config/" + config.Name, 0, key + " is missing");
         if (item.Value.Length == 0)
             throw config.NotA(item, key, "a list");
         return ReadPieces(config, key, item.Value, readPiece);

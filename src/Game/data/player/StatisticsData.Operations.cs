@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Bramblekeep.Game.App;
+using Bramblekeep.Game.Board;
 
 namespace Bramblekeep.Game.Data;
 
@@ -39,7 +40,7 @@ public sealed partial class StatisticsData
 
     public void FinishedChallengeStage(int stage) => ChallengeStageFinished![stage] += 1;
 
-    public void AddEatBlock(int color, int count) => TotalEatSomeBlocks![color - 1] += count;
+    public void AddEatBlock(TBlockColor color, int count) => TotalEatSomeBlocks![(int)color - 1] += count;
 
     public void PayGetGolds(int index, int gold)
     {

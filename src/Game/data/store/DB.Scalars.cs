@@ -1,18 +1,19 @@
+using Bramblekeep.Engine.Storage;
 using Bramblekeep.Engine.Text;
 
 namespace Bramblekeep.Game.Data;
 
 public static partial class DB
 {
-    public static int GetInt(string key) => CheckEncryptionKey(key) ? ObscuredPreferences.GetInt(key) : Plain.GetInt(key);
+    public static int GetInt(string key) => CheckEncryptionKey(key) ? Preferences.Obscured.GetInt(key) : Plain.GetInt(key);
 
-    public static float GetFloat(string key) => CheckEncryptionKey(key) ? ObscuredPreferences.GetFloat(key) : Plain.GetFloat(key);
+    public static float GetFloat(string key) => CheckEncryptionKey(key) ? Preferences.Obscured.GetFloat(key) : Plain.GetFloat(key);
 
-    public static string GetString(string key) => CheckEncryptionKey(key) ? ObscuredPreferences.GetString(key) : Plain.GetString(key);
+    public static string GetString(string key) => CheckEncryptionKey(key) ? Preferences.Obscured.GetString(key) : Plain.GetString(key);
 
     /// <summary>The stored long; a plain entry is its decimal text.</summary>
     public static long GetLong(string key) =>
-        CheckEncryptionKey(key) ? ObscuredPreferences.GetLong(key) : ParsePlainLong(Plain.GetString(key), 0);
+        CheckEncryptionKey(key) ? Preferences.Obscured.GetLong(key) : ParsePlainLong(Plain.GetString(key), 0);
 
     public static int GetInt(string key, int defaultValue) => HasKey(key) ? GetInt(key) : defaultValue;
 
@@ -32,7 +33,7 @@ public static partial class DB
         }
         if (CheckSyncKey(key))
             SaveIntChanges(key, value);
-        ObscuredPreferences.SetInt(key, value);
+        Preferences.Obscured.SetInt(key, value);
     }
 
     public static void SetFloat(string key, float value)
@@ -45,7 +46,7 @@ public static partial class DB
         }
         if (CheckSyncKey(key))
             SaveFloatChanges(key, value);
-        ObscuredPreferences.SetFloat(key, value);
+        Preferences.Obscured.SetFloat(key, value);
     }
 
     public static void SetLong(string key, long value)
@@ -58,14 +59,14 @@ public static partial class DB
         }
         if (CheckSyncKey(key))
             SaveLongChanges(key, value);
-        ObscuredPreferences.SetLong(key, value);
+        Preferences.Obscured.SetLong(key, value);
     }
 
     public static void SetString(string key, string value)
     {
         AddGameKey(key);
         if (CheckEncryptionKey(key))
-            ObscuredPreferences.SetString(key, value);
+            Preferences.Obscured.SetString(key, value);
         else
             Plain.SetString(key, value);
     }

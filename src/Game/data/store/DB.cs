@@ -53,13 +53,13 @@ public static partial class DB
         SetStringArray(GameKeysEntry, GameKeysSeparator, m_gameKeys.ToArray());
     }
 
-    public static bool HasKey(string key) => CheckEncryptionKey(key) ? ObscuredPreferences.HasKey(key) : Plain.HasKey(key);
+    public static bool HasKey(string key) => CheckEncryptionKey(key) ? Preferences.Obscured.HasKey(key) : Plain.HasKey(key);
 
     public static void DeleteKey(string key)
     {
         RemoveGameKey(key);
         if (CheckEncryptionKey(key))
-            ObscuredPreferences.DeleteKey(key);
+            Preferences.Obscured.DeleteKey(key);
         else
             Plain.DeleteKey(key);
     }
