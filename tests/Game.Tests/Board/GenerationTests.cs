@@ -123,4 +123,21 @@ public sealed class GenerationTests
         Assert.Contains("Gen", refusal.Message, StringComparison.Ordinal);
         Assert.Contains(BlockArea.MaxFillPasses.ToString(System.Globalization.CultureInfo.InvariantCulture), refusal.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Regenerating_the_fill_counts_the_fixed_milk_bottles_once()
+    {
+        // A board of two cells and one fixed bottle has no move, so every pass resets and places the bottle again.
+        var stage = RandomFill("..", s =>
+        {
+            s.StaticBlockMap.Add(Position.ToInt(0, 0), new StageBlock { BlockColor = TBlockColor.MilkBottle, Hp = 1 });
+            s.MilkBottleCreateConfig = new StageBlockCreateConfig { Min = 1, Max = 3 };
+        });
+        var board = new RulesOnlyBoard();
+        board.Init(stage);
+
+        Assert.Throws<StageRefusedException>(() => board.InitLogic(-1));
+
+        Assert.Equal(1, board.milkCreateState!.currentNum);
+    }
 }
