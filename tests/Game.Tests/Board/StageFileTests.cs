@@ -65,6 +65,21 @@ public sealed class StageFileTests : IDisposable
         Assert.DoesNotContain("JellyCount", text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_copied_record_writes_the_same_file_and_shares_no_grid()
+    {
+        var stage = StageData.LoadStageText("Copy", StageFile.Write(BoardPicture.ToStage("rg.\ngby"))).Copy!;
+        stage.Init(new RulesOnlyBoard());
+
+        var copy = new StageData(stage);
+        copy.GridData[0, 0] = 0;
+        copy.StaticBlockMap[0].BlockColor = TBlockColor.Block6;
+
+        Assert.NotEqual(0, stage.GridData[0, 0]);
+        Assert.Equal(TBlockColor.Block1, stage.StaticBlockMap[0].BlockColor);
+        Assert.Equal(StageFile.Write(stage), StageFile.Write(new StageData(stage)));
+    }
+
     [Theory]
     [InlineData("{ \"StepLimit\": ", "not valid JSON")]
     [InlineData("{ \"StepLimit\": \"many\" }", "not valid JSON")]
