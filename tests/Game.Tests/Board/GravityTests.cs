@@ -160,4 +160,29 @@ public sealed class GravityTests
         board.FixedUpdate();
         Assert.False(board.HasDropingOrEating());
     }
+
+    [Fact]
+    public void Fruit_spawn_fall_to_their_exit_and_leave_until_the_levels_fruit_are_all_made()
+    {
+        var driver = BoardDriver.FromPicture(".\n.\n.\n.", s =>
+        {
+            s.AddFlag(0, 0, GridFlag.Birth | GridFlag.GiftBirth);
+            s.AddFlag(0, 3, GridFlag.GiftExit);
+            s.GiftMinInScreen = 1;
+            s.CollectTargets.Add(new CollectData { BlockColor = TBlockColor.Fruit, CollectCount = 2 });
+        });
+        driver.Settle();
+        // A fruit appears at the spawn cell; hammering the blocks under it lets it fall to the exit, where it leaves.
+        Assert.Equal('?', BoardPicture.LetterOf(driver.Board.GetBlock(0, 0)));
+        for (var i = 0; i < 12; i++)
+        {
+            driver.Board.HammerEat(new Position(0, 3));
+            driver.Settle();
+        }
+
+        var fruit = driver.Board.m_gameFruit;
+        Assert.Equal((2, 0), (fruit.m_hasCollectGiftCount, fruit.giftCount));
+        Assert.DoesNotContain('?', driver.Draw());
+        Assert.DoesNotContain('.', driver.Draw());
+    }
 }
