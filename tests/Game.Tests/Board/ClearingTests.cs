@@ -205,4 +205,17 @@ public sealed class ClearingTests
         Assert.True(board.GetBlock(0, 0)!.IsEating());
         Assert.True(board.m_gameSpecialLayerPool.IsMoveAble());
     }
+
+    [Fact]
+    public void Blasts_and_the_hammer_spare_a_rainbow()
+    {
+        var board = Board("r*g\ny1b\ngyr");
+
+        board.BombExplode(new Position(1, 1), 0);
+        Assert.True(board.GetBlock(0, 0)!.IsEating());
+        Assert.False(board.GetBlock(1, 0)!.IsEating());
+
+        Assert.True(board.HammerEat(new Position(1, 0)));
+        Assert.False(board.GetBlock(1, 0)!.IsEating());
+    }
 }
