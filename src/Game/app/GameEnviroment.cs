@@ -1,10 +1,13 @@
+using Bramblekeep.Engine.Loop;
+using Bramblekeep.Engine.Scene;
+
 namespace Bramblekeep.Game.App;
 
 /// <summary>
 /// Build and service switches of the start scene. The values come from the start scene's
 /// template; the defaults below are what a scene that leaves a field out gets.
 /// </summary>
-public partial class GameEnviroment
+public partial class GameEnviroment : Component
 {
     public static GameEnviroment? Instance { get; set; }
 
@@ -60,6 +63,8 @@ public partial class GameEnviroment
 
     public bool CheckIsSDK(string sdk) => GetSDKName() == sdk;
 
-    /// <summary>Registers this instance when none is registered; the scene calls it on creation and every frame.</summary>
-    public void Register() => Instance ??= this;
+    /// <summary>The one instance; it must come before the launcher in the start scene.</summary>
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnUpdate(in FrameTime time) => Instance ??= this;
 }

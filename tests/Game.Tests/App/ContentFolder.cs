@@ -11,9 +11,9 @@ internal sealed class ContentFolder : IDisposable
 
     public string Root { get; }
 
-    public ContentFolder With(string path, string text)
+    public ContentFolder With(string path, string text, string extension = ".txt")
     {
-        var file = Path.Combine(Root, path + ".txt");
+        var file = Path.Combine(Root, path + extension);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, text);
         return this;

@@ -18,7 +18,7 @@ internal static class GameState
         DB.ResetForTests();
         CapsConfig.ResetForTests();
         LocalUser.ResetForTests();
-        BaseApplication.ResetForTests();
+        DirudaZudirodediz.ResetForTests();
         ResourceManager.ResetForTests();
         FilterWord.ResetForTests();
         TextTable.ResetForTests();

@@ -66,8 +66,9 @@ public abstract partial class BaseApplication
     /// <summary>The application's fixed-step work: effect clean-up, buffered loads, purchases and pools.</summary>
     protected virtual void DoFixedUpdate()
     {
-        // TODO: the board fly effects' clean-up, the buffered resource loads, the purchase queue,
-        // the loading watchdog and the object pool's sweep, once they land.
+        // TODO: the board fly effects' clean-up, the purchase queue and the loading watchdog, once they land.
+        ResourceManager.Singleton?.FixedUpdate();
+        GameObjectPool.Instance.PoolUpdate();
     }
 
     /// <summary>The interface pass.</summary>

@@ -23,7 +23,4 @@ public sealed partial class ResourceManager
 
     /// <summary>Forgets the instance; for tests and a restarted host.</summary>
     internal static void ResetForTests() => Singleton = null;
-
-    // TODO: templates by path (GetUIPrefabByName, BuffUIPrefab, the buffered-load step, LoadResource)
-    // come with the engine's resource loading.
 }
