@@ -49,11 +49,12 @@ internal sealed partial class ScriptRunner
         for (var waited = 0f; ; waited += WorkbenchHost.FrameSeconds)
         {
             var now = Look(path);
-            var visible = now.OnScreen && last is { } before && before.Equals(now);
-            if (visible == wanted || (!wanted && !now.OnScreen))
+            // Visible: on screen and the same as a frame ago (no longer sliding or fading). Hidden: off screen.
+            var done = wanted ? now.OnScreen && last is { } before && before.Equals(now) : !now.OnScreen;
+            if (done)
                 return;
             if (waited >= limit)
-                throw new ScriptFailure($"\"{path}\" is not {state} after {Invariant.Format(limit)} s: {now.Describe(path)}");
+                throw new ScriptFailure($"\"{path}\" is not {state} after {Invariant.Format(limit)} s: {now.Describe(wanted)}");
             last = now;
             m_host.Step();
             CheckErrors();
@@ -73,11 +74,11 @@ internal sealed partial class ScriptRunner
 
     private readonly record struct Snapshot(bool OnScreen, Vector2? Point, float Opacity)
     {
-        public string Describe(string path) => Point switch
+        public string Describe(bool wanted) => Point switch
         {
             null when Opacity == 0f => "it is not an active node",
             null => "no camera shows it",
-            { } p when !OnScreen => $"it is at ({Invariant.Format(p.X)}, {Invariant.Format(p.Y)}) with opacity {Invariant.Format(Opacity)}",
+            { } p when !OnScreen || !wanted => $"it is at ({Invariant.Format(p.X)}, {Invariant.Format(p.Y)}) with opacity {Invariant.Format(Opacity)}",
             _ => "it is still moving or fading",
         };
     }
