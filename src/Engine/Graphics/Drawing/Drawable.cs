@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bramblekeep.Engine.Motion;
 using Bramblekeep.Engine.Scene;
 using SkiaSharp;
 
@@ -8,13 +9,20 @@ namespace Bramblekeep.Engine.Graphics;
 /// Something that draws itself at its node. Within a panel, drawables are ordered by
 /// <see cref="Depth"/> across the whole hierarchy (or in tree order, as the panel says).
 /// </summary>
-public abstract class Drawable : Component
+public abstract class Drawable : Component, IColored
 {
     /// <summary>Higher depths draw over lower ones within the same panel.</summary>
     public int Depth { get; set; }
 
     /// <summary>Tint and opacity; white draws the art as it is.</summary>
     public SKColor Color { get; set; } = SKColors.White;
+
+    /// <summary>The opacity of <see cref="Color"/>, 0 to 1; setting it keeps the tint.</summary>
+    public float Alpha
+    {
+        get => Color.Alpha / 255f;
+        set => Color = Color.WithAlpha((byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f));
+    }
 
     /// <summary>Draws in node space (units, y downwards from the node's origin).</summary>
     protected internal abstract void Draw(DrawContext context);
