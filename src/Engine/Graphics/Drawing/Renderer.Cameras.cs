@@ -8,7 +8,9 @@ public sealed partial class Renderer
 {
     private void DrawCamera(Camera camera, SKSurface screen)
     {
-        var target = camera.Target is { IsDisposed: false } texture ? texture.Surface : screen;
+        if (camera.Target is { IsDisposed: true })
+            return;
+        var target = camera.Target?.Surface ?? screen;
         var area = camera.Target is null
             ? Screen.Viewport
             : new SKRect(0, 0, camera.Target.Width, camera.Target.Height);
@@ -32,9 +34,9 @@ public sealed partial class Renderer
         foreach (var filter in m_filters)
         {
             using var image = source.Snapshot();
-            m_filterPass.BeginTurn();
+            // The source stays taken, so neither the destination nor the filter's own scratch is drawn over it.
+            m_filterPass.BeginTurn(keep: source);
             var destination = m_filterPass.Scratch(width, height);
-            // The source stays taken, so the filter's scratch surfaces never hand it out again.
             m_filterPass.Source = image;
             m_filterPass.Destination = destination.Canvas;
             m_filterPass.Width = width;
@@ -51,10 +53,12 @@ public sealed partial class Renderer
             }
             source = destination;
         }
-        using var result = source.Snapshot();
         var canvas = target.Canvas;
         canvas.ResetMatrix();
-        canvas.DrawImage(result, area.Left, area.Top, DrawContext.Sampling);
+        // A render texture holds only this camera's picture, filtered as it is.
+        if (camera.Target is not null)
+            canvas.Clear(SKColors.Transparent);
+        source.Draw(canvas, area.Left, area.Top, null);
     }
 
     private void RemoveIdleFilters()
@@ -90,6 +94,8 @@ public sealed partial class Renderer
     private void DrawOne(Drawable drawable, SKCanvas canvas, SKMatrix view)
     {
         canvas.SetMatrix(view.PreConcat(ToSkia(drawable.Node.WorldMatrix)).PreConcat(s_flip));
+        // A drawable that clips or saves for itself cannot leave that behind for the next one.
+        var saved = canvas.Save();
         try
         {
             drawable.Draw(m_context);
@@ -98,6 +104,10 @@ public sealed partial class Renderer
         catch (Exception exception)
         {
             Log.Error($"Drawing {drawable.GetType().Name} on \"{drawable.Node.Path}\" failed", exception);
+        }
+        finally
+        {
+            canvas.RestoreToCount(saved);
         }
     }
 
