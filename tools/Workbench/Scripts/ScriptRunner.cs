@@ -22,7 +22,16 @@ internal sealed partial class ScriptRunner : IDisposable
     {
         m_scriptName = scriptName;
         m_output = output;
-        m_session = GameSession.Open(options, m_host.DefaultProfile);
+        try
+        {
+            m_session = GameSession.Open(options, options.Profile ?? m_host.DefaultProfile);
+        }
+        catch
+        {
+            m_errors.Dispose();
+            m_host.Dispose();
+            throw;
+        }
     }
 
     private bool Started => m_host.Loop is not null;
