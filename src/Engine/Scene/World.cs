@@ -28,6 +28,9 @@ public sealed partial class World
 
     public RoutineRunner Routines { get; } = new();
 
+    /// <summary>The input of the current frame; components read it here, widgets route it here.</summary>
+    public Input.InputState Input { get; internal set; } = new();
+
     /// <summary>The time of the frame being run (or the last one run).</summary>
     public FrameTime Time { get; internal set; }
 
