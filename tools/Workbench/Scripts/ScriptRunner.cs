@@ -100,7 +100,15 @@ internal sealed partial class ScriptRunner : IDisposable
     {
         if (Started)
             throw new ScriptFailure("the game is started already");
-        m_session.Launch(loop => m_host.Attach(loop, m_session.Options));
+        try
+        {
+            m_session.Launch(loop => m_host.Attach(loop, m_session.Options));
+        }
+        catch (HostStartException exception)
+        {
+            throw new ScriptFailure(exception.Message);
+        }
+
         m_probe = new ScreenProbe(m_host.Renderer!);
         m_host.Step();
     }
