@@ -16,6 +16,7 @@ internal sealed class FrameRateMeter
     private double m_since = -1;
     private int m_frames;
     private long m_allocated;
+    private double m_busy;
 
     private FrameRateMeter(Renderer renderer)
     {
@@ -25,7 +26,8 @@ internal sealed class FrameRateMeter
     public static FrameRateMeter? FromEnvironment(Renderer renderer) =>
         Environment.GetEnvironmentVariable(Variable) == "1" ? new FrameRateMeter(renderer) : null;
 
-    public void Frame(double now)
+    /// <param name="busy">Seconds the frame spent running and drawing, without the wait for its turn.</param>
+    public void Frame(double now, double busy)
     {
         if (m_since < 0)
         {
@@ -34,11 +36,14 @@ internal sealed class FrameRateMeter
             return;
         }
         m_frames++;
+        m_busy += busy;
         if (now - m_since < ReportSeconds)
             return;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - m_allocated;
-        Log.Info($"{m_frames / (now - m_since):0.0} frames a second, {m_renderer.DrawCount} drawn a frame, {allocated / m_frames} bytes allocated a frame");
+        Log.Info($"{m_frames / (now - m_since):0.0} frames a second, {m_busy * 1000 / m_frames:0.0} ms busy a frame, " +
+            $"{m_renderer.DrawCount} drawn a frame, {allocated / m_frames} bytes allocated a frame");
         m_since = now;
+        m_busy = 0;
         m_frames = 0;
         m_allocated = GC.GetAllocatedBytesForCurrentThread();
     }

@@ -31,7 +31,11 @@ internal sealed unsafe class GameWindow : IDisposable
         {
             GlPresenter.RequestAttributes();
             m_window = Open(width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL);
-            if (m_window != null)
+            if (m_window == null)
+            {
+                Log.Warning("No OpenGL window (" + SDL_GetError() + "); drawing in software.");
+            }
+            else
             {
                 presenter = GlPresenter.TryCreate(m_window, out var reason);
                 if (presenter is null)

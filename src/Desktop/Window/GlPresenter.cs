@@ -8,6 +8,7 @@ namespace Bramblekeep.Desktop;
 internal sealed unsafe class GlPresenter : IPresenter
 {
     private const uint Rgba8 = 0x8058;
+    private const uint GlRenderer = 0x1F01;
     private const int StencilBits = 8;
 
     private readonly SDL_Window* m_window;
@@ -25,7 +26,7 @@ internal sealed unsafe class GlPresenter : IPresenter
         m_context = context;
     }
 
-    public string Kind => "OpenGL";
+    public string Kind { get; private init; } = "OpenGL";
 
     public GRContext? Context => m_context;
 
@@ -64,7 +65,17 @@ internal sealed unsafe class GlPresenter : IPresenter
             return null;
         }
         reason = "";
-        return new GlPresenter(window, glContext, glInterface!, context);
+        return new GlPresenter(window, glContext, glInterface!, context) { Kind = "OpenGL (" + RendererName() + ")" };
+    }
+
+    // Said in the log, so a slow machine shows whether it draws on a GPU or in software OpenGL.
+    private static string RendererName()
+    {
+        var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString");
+        if (getString == null)
+            return "unknown";
+        var name = getString(GlRenderer);
+        return name == null ? "unknown" : System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)name) ?? "unknown";
     }
 
     public SKSurface BeginFrame()

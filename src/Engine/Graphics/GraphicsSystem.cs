@@ -34,7 +34,8 @@ public static class GraphicsSystem
         RegisterTemplateValues();
         Resources.AddLoader([".png", ".jpg", ".jpeg"], file =>
             Texture.Decode(file.ReadAllBytes()) ?? throw new InvalidDataException("not a PNG or JPEG picture"));
-        return new Renderer(screen, device);
+        Renderer.Main = new Renderer(screen, device);
+        return Renderer.Main;
     }
 
     /// <summary>Teaches templates the graphics types; idempotent.</summary>

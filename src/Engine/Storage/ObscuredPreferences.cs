@@ -78,6 +78,27 @@ public sealed partial class ObscuredPreferences
         return plain;
     }
 
+    /// <summary>The obscured value of any type as invariant text, for tools that show the save.</summary>
+    public bool TryGetText(string key, out string text)
+    {
+        foreach (var kind in Enum.GetValues<ValueKind>())
+        {
+            if (!TryRead(key, kind, out var bytes))
+                continue;
+            text = kind switch
+            {
+                ValueKind.Int => Text.Invariant.Format(BitConverter.ToInt32(bytes)),
+                ValueKind.Long => Text.Invariant.Format(BitConverter.ToInt64(bytes)),
+                ValueKind.Float => Text.Invariant.Format(BitConverter.ToSingle(bytes)),
+                _ => Encoding.UTF8.GetString(bytes),
+            };
+            return true;
+        }
+
+        text = "";
+        return false;
+    }
+
     private void TakeOver(string key, Action writeObscured)
     {
         writeObscured();

@@ -22,6 +22,8 @@ internal sealed class MemorySprites : ISpriteSource
         return this;
     }
 
+    public bool Contains(string name) => m_files.ContainsKey(name);
+
     public byte[]? Read(string name)
     {
         Reads++;

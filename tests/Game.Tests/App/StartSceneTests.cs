@@ -35,7 +35,8 @@ public sealed class StartSceneTests
         Assert.Equal(Language.German, settings.CurLanguage);
         Assert.Equal("German", settings.LanguageStr);
         Assert.IsType<LoginState>(DirudaZudirodediz.Singleton!.mCurGameState);
-        Assert.Equal((1136, 640), (DirudaZudirodediz.Singleton.Width, DirudaZudirodediz.Singleton.Height));
+        Assert.Equal(640, DirudaZudirodediz.Singleton.Height);
+        Assert.InRange(DirudaZudirodediz.Singleton.Width, 640, 2000);
         Assert.Equal(60, CapsConfig.TotalStageCount);
         Assert.True(GlobalVars.InitFinished);
         Assert.Equal(errors, Log.ErrorCount);

@@ -16,8 +16,11 @@ public sealed class DrawContext
     /// <summary>Pixels per unit of the target at the camera's zoom.</summary>
     public float PixelScale { get; internal set; } = 1f;
 
-    /// <summary>A paint to borrow for one draw call; drawables set what they need on it.</summary>
-    public SKPaint Paint { get; } = new() { IsAntialias = true };
+    /// <summary>
+    /// A paint to borrow for one draw call; drawables set what they need on it. Pictures carry
+    /// their own smooth edges, so it does not smooth the edges of the quads they are drawn on.
+    /// </summary>
+    public SKPaint Paint { get; } = new() { IsAntialias = false };
 
     /// <summary>Smooth sampling for scaled pictures.</summary>
     public static SKSamplingOptions Sampling { get; } = new(SKFilterMode.Linear, SKMipmapMode.None);

@@ -1,10 +1,11 @@
+using System.Runtime.InteropServices;
+
 namespace Bramblekeep.Engine.Graphics;
 
 /// <summary>The drawables of one panel in one frame, sorted before drawing. Reused frame after frame.</summary>
 internal sealed class DrawGroup
 {
-    private static readonly IComparer<DrawEntry> s_byDepth = Comparer<DrawEntry>.Create(static (a, b) =>
-        a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
+    private DrawEntry[] m_scratch = [];
 
     public List<DrawEntry> Entries { get; } = new();
 
@@ -29,10 +30,49 @@ internal sealed class DrawGroup
         Entries.Clear();
     }
 
+    /// <summary>
+    /// Orders the entries by depth, keeping tree order among equal depths. Entries arrive in tree
+    /// order, which is already the sibling order.
+    /// </summary>
     public void Sort()
     {
-        // Entries arrive in tree order, which is already the sibling order.
-        if (Panel is not { Sort: PanelSort.Sibling })
-            Entries.Sort(s_byDepth);
+        if (Panel is { Sort: PanelSort.Sibling })
+            return;
+        var entries = CollectionsMarshal.AsSpan(Entries);
+        if (IsSorted(entries))
+            return;
+        // A merge sort on a kept buffer: stable, and unlike the library sort it allocates nothing.
+        if (m_scratch.Length < entries.Length)
+            m_scratch = new DrawEntry[Math.Max(entries.Length, m_scratch.Length * 2)];
+        MergeSort(entries, m_scratch.AsSpan(0, entries.Length));
+    }
+
+    private static bool IsSorted(ReadOnlySpan<DrawEntry> entries)
+    {
+        for (var i = 1; i < entries.Length; i++)
+        {
+            if (entries[i - 1].Depth > entries[i].Depth)
+                return false;
+        }
+        return true;
+    }
+
+    private static void MergeSort(Span<DrawEntry> items, Span<DrawEntry> scratch)
+    {
+        if (items.Length < 2)
+            return;
+        var middle = items.Length / 2;
+        MergeSort(items[..middle], scratch[..middle]);
+        MergeSort(items[middle..], scratch[middle..]);
+        if (items[middle - 1].Depth <= items[middle].Depth)
+            return;
+        items.CopyTo(scratch);
+        int left = 0, right = middle, write = 0;
+        while (left < middle && right < items.Length)
+            items[write++] = scratch[right].Depth < scratch[left].Depth ? scratch[right++] : scratch[left++];
+        while (left < middle)
+            items[write++] = scratch[left++];
+        while (right < items.Length)
+            items[write++] = scratch[right++];
     }
 }

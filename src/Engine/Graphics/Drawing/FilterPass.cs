@@ -61,5 +61,16 @@ public sealed class FilterPass
         return made;
     }
 
-    internal void BeginTurn() => m_scratchUsed = 0;
+    /// <summary>Frees every scratch surface for reuse but <paramref name="keep"/>, which still holds the picture in.</summary>
+    internal void BeginTurn(SKSurface? keep = null)
+    {
+        m_scratchUsed = 0;
+        if (keep is null)
+            return;
+        var at = m_scratch.IndexOf(keep);
+        if (at < 0)
+            return;
+        (m_scratch[0], m_scratch[at]) = (m_scratch[at], m_scratch[0]);
+        m_scratchUsed = 1;
+    }
 }

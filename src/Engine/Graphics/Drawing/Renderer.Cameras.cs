@@ -8,7 +8,9 @@ public sealed partial class Renderer
 {
     private void DrawCamera(Camera camera, SKSurface screen)
     {
-        var target = camera.Target is { IsDisposed: false } texture ? texture.Surface : screen;
+        if (camera.Target is { IsDisposed: true })
+            return;
+        var target = camera.Target?.Surface ?? screen;
         var area = camera.Target is null
             ? Screen.Viewport
             : new SKRect(0, 0, camera.Target.Width, camera.Target.Height);
@@ -32,9 +34,9 @@ public sealed partial class Renderer
         foreach (var filter in m_filters)
         {
             using var image = source.Snapshot();
-            m_filterPass.BeginTurn();
+            // The source stays taken, so neither the destination nor the filter's own scratch is drawn over it.
+            m_filterPass.BeginTurn(keep: source);
             var destination = m_filterPass.Scratch(width, height);
-            // The source stays taken, so the filter's scratch surfaces never hand it out again.
             m_filterPass.Source = image;
             m_filterPass.Destination = destination.Canvas;
             m_filterPass.Width = width;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Bramblekeep.Engine.Scene;
 using SkiaSharp;
 
@@ -24,6 +25,7 @@ public sealed partial class Renderer
     private int m_groupsUsed;
     private int m_order;
     private SKSurface? m_screen;
+    private SKSurface? m_capture;
 
     public Renderer(Screen screen, GraphicsDevice device)
     {
@@ -32,6 +34,9 @@ public sealed partial class Renderer
         m_filterPass = new FilterPass(device);
     }
 
+    /// <summary>The renderer of the running game, set when drawing starts; screenshots come from it.</summary>
+    public static Renderer? Main { get; set; }
+
     public Screen Screen { get; }
 
     public GraphicsDevice Device { get; }
@@ -39,9 +44,13 @@ public sealed partial class Renderer
     /// <summary>Drawables drawn in the last frame, counting once per camera that drew them.</summary>
     public int DrawCount { get; private set; }
 
+    /// <summary>Seconds the last frame took to draw on this thread (the GPU may still be at work).</summary>
+    public double DrawSeconds { get; private set; }
+
     /// <summary>Draws one frame of the world onto the window's surface.</summary>
     public void Render(World world, SKSurface screen, float delta = 0f)
     {
+        var began = Stopwatch.GetTimestamp();
         m_screen = screen;
         screen.Canvas.ResetMatrix();
         screen.Canvas.Clear(LetterboxColor);
@@ -52,6 +61,24 @@ public sealed partial class Renderer
             DrawCamera(camera, screen);
         screen.Canvas.ResetMatrix();
         screen.Flush();
+        DrawSeconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
+    }
+
+    /// <summary>
+    /// Draws a frame off screen, in software, at the screen's pixel size, and reads it back: the
+    /// screenshot of a host without a window. It shows what the window shows at that size.
+    /// </summary>
+    public Texture Capture(World world)
+    {
+        if (m_capture is null || m_capture.Canvas.DeviceClipBounds.Width != Screen.PixelWidth ||
+            m_capture.Canvas.DeviceClipBounds.Height != Screen.PixelHeight)
+        {
+            m_capture?.Dispose();
+            m_capture = SKSurface.Create(new SKImageInfo(Screen.PixelWidth, Screen.PixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul))
+                ?? throw new InvalidOperationException("No memory for a screenshot.");
+        }
+        Render(world, m_capture);
+        return ReadScreen();
     }
 
     /// <summary>
@@ -74,8 +101,10 @@ public sealed partial class Renderer
         m_order = 0;
         m_cameras.Clear();
         var root = NextGroup(null, 1f);
-        foreach (var scene in world.Scenes)
-            Walk(scene.Root, root);
+        // Indexed, because walking an interface list would allocate an enumerator every frame.
+        var scenes = world.Scenes;
+        for (var i = 0; i < scenes.Count; i++)
+            Walk(scenes[i].Root, root);
         Walk(world.Kept.Root, root);
 
         m_sorted.Clear();

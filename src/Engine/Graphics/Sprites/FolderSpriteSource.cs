@@ -45,5 +45,8 @@ public sealed class FolderSpriteSource : ISpriteSource
     /// <summary>Every sprite by its full name.</summary>
     public IReadOnlyList<string> Names => m_fullNames;
 
+    // The index is built once and only read afterwards, so templates loading on workers may ask too.
+    public bool Contains(string name) => m_files.ContainsKey(name);
+
     public byte[]? Read(string name) => m_files.TryGetValue(name, out var file) ? File.ReadAllBytes(file) : null;
 }

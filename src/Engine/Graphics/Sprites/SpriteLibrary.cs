@@ -43,9 +43,8 @@ public sealed class SpriteLibrary : IDisposable
         screen.SpriteScaleChanged += () => SetScale(screen.SpriteScale);
     }
 
-    /// <summary>Whether a sprite of that name can be drawn; asking logs nothing.</summary>
-    public bool Exists(string name) =>
-        m_art.TryGetValue(name, out var art) ? art is not null : m_source.Read(name) is not null;
+    /// <summary>Whether there is a sprite of that name; asking logs nothing and is safe from any thread.</summary>
+    public bool Exists(string name) => m_source.Contains(name);
 
     /// <summary>
     /// The sprite at the current scale. A missing or unreadable sprite is logged at error level

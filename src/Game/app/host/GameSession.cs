@@ -28,6 +28,9 @@ public sealed class GameSession : IDisposable
         m_store = store;
     }
 
+    /// <summary>The running session, for the game's own start-up (it reads the options); none before the host opens one.</summary>
+    public static GameSession? Current { get; private set; }
+
     public HostOptions Options { get; }
 
     public string ProfilePath => m_profile.Path;
@@ -66,7 +69,8 @@ public sealed class GameSession : IDisposable
             Preferences.Install(store, key);
             ComponentTypes.RegisterAssembly(typeof(GameSession).Assembly);
             Log.Info($"Profile {profile.Path}");
-            return new GameSession(options, profile, log, store);
+            Current = new GameSession(options, profile, log, store);
+            return Current;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
@@ -103,6 +107,8 @@ public sealed class GameSession : IDisposable
         m_loop?.Quit();
         if (World.Current == m_loop?.World)
             World.Current = null;
+        if (Current == this)
+            Current = null;
         m_store.Dispose();
         Preferences.UseMemory();
         m_log.Dispose();

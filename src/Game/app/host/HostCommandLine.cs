@@ -57,7 +57,7 @@ public sealed class HostCommandLine
 
         try
         {
-            return result.Invoke();
+            return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
         }
         catch (FormatException exception)
         {
