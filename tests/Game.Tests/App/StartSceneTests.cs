@@ -20,6 +20,7 @@ public sealed class StartSceneTests
         ComponentTypes.RegisterAssembly(typeof(GameEnviroment).Assembly);
         Engine.Graphics.GraphicsSystem.RegisterTemplateValues();
         var world = new World();
+        World.Current = world;
         var loop = new GameLoop(world, new InputState());
         BaseAppLauncher.Input = loop.Input;
         var errors = Log.ErrorCount;
@@ -41,6 +42,13 @@ public sealed class StartSceneTests
         Assert.True(GlobalVars.InitFinished);
         Assert.Equal(errors, Log.ErrorCount);
         Assert.NotNull(world.Find("TesselRootUI/BottomRightAnchor"));
+
+        GlobalVars.CurAppFlow = TAppFlow.Map;
+        Assert.False(GlobalVars.cameraGame!.ActiveSelf);
+        GlobalVars.CurAppFlow = TAppFlow.ChallengeScreen;
+        Assert.True(GlobalVars.cameraGame.ActiveSelf);
+        Assert.True(GlobalVars.cameraUI!.ActiveSelf);
+        World.Current = null;
     }
 
     [Theory]
