@@ -53,10 +53,9 @@ public sealed partial class Renderer
             }
             source = destination;
         }
-        using var result = source.Snapshot();
         var canvas = target.Canvas;
         canvas.ResetMatrix();
-        canvas.DrawImage(result, area.Left, area.Top, DrawContext.Sampling);
+        source.Draw(canvas, area.Left, area.Top, null);
     }
 
     private void RemoveIdleFilters()

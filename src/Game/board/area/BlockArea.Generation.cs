@@ -59,6 +59,11 @@ public partial class BlockArea
     private void ResetFill(ref int startColumn)
     {
         FreeAllBlocks();
+        // The bottles and boxes of the abandoned fill are gone; the fixed ones are counted again below.
+        if (milkCreateState != null)
+            milkCreateState.currentNum = 0;
+        if (randboxCreateState != null)
+            randboxCreateState.currentNum = 0;
         startColumn = FindRandomInitPos();
         if (PlayingStageData.IsFruitStage())
             m_gameFruit.ResetFruitData();

@@ -110,9 +110,7 @@ public partial class StageData
     public void SaveStageData(int levelNum)
     {
         var name = DefaultNamePrefix + levelNum.ToString(CultureInfo.InvariantCulture);
-        if (ContentFiles.EditorRoot == null)
-            return;
-        new ConfigOperator(name).Save(StageFile.Write(this));
-        Log.Info("Level " + levelNum.ToString(CultureInfo.InvariantCulture) + " Saved");
+        if (new ConfigOperator(name).Save(StageFile.Write(this)))
+            Log.Info("Level " + levelNum.ToString(CultureInfo.InvariantCulture) + " Saved");
     }
 }
