@@ -15,7 +15,7 @@ public sealed partial class Image : Drawable, IClippedDrawable
     private float m_fillAmount = 1f;
 
     /// <summary>The sprite's name in the sprite library.</summary>
-    public string SpriteName
+    public SpriteName SpriteName
     {
         get => m_sprite.Name;
         set => m_sprite.Name = value;
