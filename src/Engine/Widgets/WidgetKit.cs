@@ -14,7 +14,7 @@ public static class WidgetKit
     public static WidgetInput Install(GameLoop loop)
     {
         RegisterTemplateValues();
-        var router = new WidgetInput(loop.World);
+        var router = new WidgetInput(loop.World) { Input = loop.Input };
         loop.Input.AddRouter(router);
         WidgetInput.Current = router;
         return router;

@@ -69,6 +69,7 @@ public sealed class GalleryTests : IDisposable
         var field = m_gallery.Find("Name").GetComponent<TextInput>()!;
         m_gallery.Tap("Name");
         Assert.True(m_gallery.Router.Focus == field);
+        Assert.True(m_gallery.Loop.Input.TextEntryWanted);
         m_gallery.Loop.Input.Push(InputEvent.TextEntered("Mira"));
         m_gallery.Loop.Input.Push(InputEvent.Composing("に", 1));
         m_gallery.Run(0.1f);
@@ -81,6 +82,7 @@ public sealed class GalleryTests : IDisposable
 
         m_gallery.Tap("PlayBtn");
         Assert.Null(m_gallery.Router.Focus);
+        Assert.False(m_gallery.Loop.Input.TextEntryWanted);
         Assert.Equal("Mir", m_gallery.Find("Name/Text").GetComponent<Label>()!.Text);
     }
 
