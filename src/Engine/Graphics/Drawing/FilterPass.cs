@@ -9,7 +9,7 @@ namespace Bramblekeep.Engine.Graphics;
 public sealed class FilterPass
 {
     private readonly GraphicsDevice m_device;
-    private readonly List<SKSurface> m_scratch = new();
+    private readonly List<(SKSurface Surface, int Width, int Height)> m_scratch = new();
     private int m_scratchUsed;
 
     internal FilterPass(GraphicsDevice device)
@@ -45,17 +45,19 @@ public sealed class FilterPass
         height = Math.Max(1, height);
         for (var i = m_scratchUsed; i < m_scratch.Count; i++)
         {
-            var surface = m_scratch[i];
-            var info = surface.Canvas.DeviceClipBounds;
-            if (info.Width != width || info.Height != height)
+            var (surface, w, h) = m_scratch[i];
+            if (w != width || h != height)
                 continue;
             (m_scratch[i], m_scratch[m_scratchUsed]) = (m_scratch[m_scratchUsed], m_scratch[i]);
             m_scratchUsed++;
+            // A filter may have left its clip or matrix behind.
+            surface.Canvas.RestoreToCount(1);
+            surface.Canvas.ResetMatrix();
             surface.Canvas.Clear(SKColors.Transparent);
             return surface;
         }
         var made = m_device.CreateSurface(width, height);
-        m_scratch.Add(made);
+        m_scratch.Add((made, width, height));
         (m_scratch[^1], m_scratch[m_scratchUsed]) = (m_scratch[m_scratchUsed], m_scratch[^1]);
         m_scratchUsed++;
         return made;
@@ -67,8 +69,10 @@ public sealed class FilterPass
         m_scratchUsed = 0;
         if (keep is null)
             return;
-        var at = m_scratch.IndexOf(keep);
-        if (at < 0)
+        var at = 0;
+        while (at < m_scratch.Count && m_scratch[at].Surface != keep)
+            at++;
+        if (at == m_scratch.Count)
             return;
         (m_scratch[0], m_scratch[at]) = (m_scratch[at], m_scratch[0]);
         m_scratchUsed = 1;

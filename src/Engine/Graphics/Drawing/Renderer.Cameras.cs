@@ -53,10 +53,12 @@ public sealed partial class Renderer
             }
             source = destination;
         }
-        using var result = source.Snapshot();
         var canvas = target.Canvas;
         canvas.ResetMatrix();
-        canvas.DrawImage(result, area.Left, area.Top, DrawContext.Sampling);
+        // A render texture holds only this camera's picture, filtered as it is.
+        if (camera.Target is not null)
+            canvas.Clear(SKColors.Transparent);
+        source.Draw(canvas, area.Left, area.Top, null);
     }
 
     private void RemoveIdleFilters()
@@ -92,6 +94,8 @@ public sealed partial class Renderer
     private void DrawOne(Drawable drawable, SKCanvas canvas, SKMatrix view)
     {
         canvas.SetMatrix(view.PreConcat(ToSkia(drawable.Node.WorldMatrix)).PreConcat(s_flip));
+        // A drawable that clips or saves for itself cannot leave that behind for the next one.
+        var saved = canvas.Save();
         try
         {
             drawable.Draw(m_context);
@@ -100,6 +104,10 @@ public sealed partial class Renderer
         catch (Exception exception)
         {
             Log.Error($"Drawing {drawable.GetType().Name} on \"{drawable.Node.Path}\" failed", exception);
+        }
+        finally
+        {
+            canvas.RestoreToCount(saved);
         }
     }
 
