@@ -82,6 +82,9 @@ public static class CloudServer
         app.Use(MethodOverride.Apply);
         app.UseStatusCodePages(context =>
             ErrorReplies.Write(context.HttpContext, context.HttpContext.Response.StatusCode, "REQUEST_REFUSED", "the request has no answer here"));
+
+        // Routing comes after the method override, so a POST marked PATCH finds the merge.
+        app.UseRouting();
         UserEndpoints.Map(app);
         BucketEndpoints.Map(app);
         ServerFunctions.Map(app);
