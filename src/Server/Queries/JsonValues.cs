@@ -52,7 +52,8 @@ public static class JsonValues
     /// <summary>A number, or a text holding one; null otherwise.</summary>
     public static double? AsNumber(JsonNode? node) => node is null ? null : Kind(node) switch
     {
-        JsonValueKind.Number => node.GetValue<double>(),
+        // Through its text, as a value made in code may hold any numeric type.
+        JsonValueKind.Number => double.Parse(node.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture),
         JsonValueKind.String when double.TryParse(node.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) => value,
         _ => null,
     };
