@@ -1,7 +1,8 @@
+using Bramblekeep.Game.App.Host;
+
 namespace Bramblekeep.Desktop;
 
 public static class Program
 {
-    // TODO: open the window and run the game through the shared start function.
-    public static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    public static int Main(string[] args) => GameStart.Run(args, new DesktopHost(), "bramblekeep");
 }

@@ -1,7 +1,31 @@
+using System.CommandLine;
+using Bramblekeep.Game.App.Host;
+using Bramblekeep.Workbench.Checks;
+using Bramblekeep.Workbench.Scripts;
+
 namespace Bramblekeep.Workbench;
 
+/// <summary>The real game without a window: scripts and the content check.</summary>
 public static class Program
 {
-    // TODO: the play, check, levels, monkey and bench commands.
-    public static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    private const string Name = "workbench";
+
+    public static int Main(string[] args)
+    {
+        var shared = new HostCommandLine();
+        var root = new RootCommand("The game without a window: scripts, content check");
+        shared.AddTo(root);
+
+        var script = new Argument<string>("SCRIPT") { Description = "A script: one command a line, # comments" };
+        var play = new Command("play", "Drive the game with a script; exit 1 at the first failing line") { script };
+        play.SetAction(result => PlayCommand.Run(result.GetValue(script)!, shared.Read(result), Console.Out));
+        root.Subcommands.Add(play);
+
+        var check = new Command("check", "Load all content with the game's own loaders; list every fault; exit 1 if any");
+        check.SetAction(result => CheckCommand.Run(shared.Read(result), Console.Out));
+        root.Subcommands.Add(check);
+
+        // TODO: the levels, monkey and bench commands come with the board and the game's screens.
+        return HostCommandLine.Run(root, args, Console.Error, Name);
+    }
 }

@@ -28,12 +28,14 @@ public sealed partial class GameLoop
     public GameLoop(World world, Input.InputState? input = null)
     {
         World = world;
-        Input = input ?? new Input.InputState();
+        if (input is not null)
+            world.Input = input;
     }
 
     public World World { get; }
 
-    public Input.InputState Input { get; }
+    /// <summary>The input of the world this loop runs (see <see cref="World.Input"/>).</summary>
+    public Input.InputState Input => World.Input;
 
     /// <summary>Frames run so far.</summary>
     public long Frame => m_frame;
@@ -73,6 +75,9 @@ public sealed partial class GameLoop
         m_frame++;
         m_realTime += real;
 
+        World.Time = new FrameTime(delta, m_time, m_realTime, m_frame);
+        World.Routines.SetTime(m_frame, m_time);
+        World.ProcessSceneOperations();
         Input.BeginFrame();
         RunFixedSteps(delta);
 

@@ -6,6 +6,9 @@ namespace Bramblekeep.Engine.Loop;
 /// <summary>Hosts the running step-wise routines and resumes them at the right moments of a frame.</summary>
 public sealed class RoutineRunner
 {
+    // Frame times are sums of floats; a wait due "now" must not slip a frame by rounding.
+    private const double TimeTolerance = 1e-5;
+
     private readonly List<Routine> m_routines = new();
     private long m_frame;
     private double m_now;
@@ -52,7 +55,9 @@ public sealed class RoutineRunner
     /// <summary>Resumes the routines that wait for the end of the frame.</summary>
     internal void ResumeFrameEnd()
     {
-        for (var i = 0; i < m_routines.Count; i++)
+        // Only routines that were waiting when the frame ended; one started now waits for the next end.
+        var waiting = m_routines.Count;
+        for (var i = 0; i < waiting; i++)
         {
             var routine = m_routines[i];
             if (!routine.IsRunning || !routine.AtFrameEnd)
@@ -83,7 +88,7 @@ public sealed class RoutineRunner
 
         if (routine.Awaited is { IsRunning: true })
             return false;
-        if (routine.WakeTime > m_now)
+        if (routine.WakeTime > m_now + TimeTolerance)
             return false;
         return routine.Condition is null || TestCondition(routine);
     }

@@ -1,0 +1,99 @@
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Graphics;
+using Bramblekeep.Engine.Loop;
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Game.App.Host;
+
+namespace Bramblekeep.Desktop;
+
+/// <summary>
+/// Runs the game in the window: events in, one frame of the loop, the picture out, at 50
+/// frames a second. Minimised, the game is paused and no frames run.
+/// </summary>
+internal sealed class DesktopHost : IGameHost
+{
+    private const int MinimisedWaitMs = 50;
+    private const string ProfileFolderName = "Bramblekeep";
+
+    // Set to "sprites" to measure the window with a swarm of moving sprites over the loading picture.
+    private const string SceneVariable = "BRAMBLEKEEP_SCENE";
+
+    private GameWindow? m_window;
+    private Renderer? m_renderer;
+    private WindowEvents? m_events;
+
+    public string DefaultProfile =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), ProfileFolderName);
+
+    public void Attach(GameLoop loop, HostOptions options)
+    {
+        var (width, height) = options.Size ?? (Screen.DefaultWidth, Screen.DesignHeight);
+        try
+        {
+            m_window = new GameWindow(width, height);
+        }
+        catch (NoDisplayException exception)
+        {
+            throw new HostStartException("Bramblekeep: " + exception.Message);
+        }
+        var window = m_window;
+        var renderer = m_renderer = GraphicsSystem.Start(window.PixelWidth, window.PixelHeight, window.Context);
+        var world = loop.World;
+        loop.Render = () => renderer.Render(world, window.BeginFrame(), world.Time.Delta);
+        m_events = new WindowEvents(window, loop.Input, renderer.Screen);
+    }
+
+    public void Run(GameLoop loop)
+    {
+        var window = m_window ?? throw new InvalidOperationException("The window is not open.");
+        var events = m_events!;
+        var meter = FrameRateMeter.FromEnvironment(m_renderer!);
+        if (Environment.GetEnvironmentVariable(SceneVariable) == "sprites")
+            AddSwarm(loop.World);
+        try
+        {
+            var pacer = new FramePacer();
+            while (true)
+            {
+                events.Pump(events.Minimised ? MinimisedWaitMs : 0);
+                if (events.PauseChanged)
+                {
+                    events.PauseChanged = false;
+                    loop.SetPaused(events.Minimised);
+                    pacer.Restart();
+                }
+                if (events.CloseRequested || loop.QuitRequested)
+                    break;
+                if (events.Minimised)
+                    continue;
+                var seconds = pacer.Wait();
+                var began = pacer.Seconds;
+                loop.Step(seconds);
+                window.SetTextInput(loop.Input.TextEntryWanted);
+                window.Present();
+                meter?.Frame(pacer.Seconds, pacer.Seconds - began);
+            }
+        }
+        finally
+        {
+            loop.Render = null;
+            window.Dispose();
+            m_window = null;
+            Log.Info("Window closed.");
+        }
+    }
+
+    private static void AddSwarm(World world)
+    {
+        var ui = world.Find("TesselRootUI");
+        if (ui is null)
+        {
+            Log.Error("No \"TesselRootUI\" to put the sprite swarm on.");
+            return;
+        }
+        var swarm = ui.AddChild(new Node("Swarm"));
+        swarm.AddComponent<Panel>().Depth = 200;
+        swarm.AddComponent<SpriteSwarm>().Sprites =
+            ["Blocks/Block1", "Blocks/Block2", "Blocks/Block3", "Blocks/Block4", "Blocks/Block5", "Blocks/Block6"];
+    }
+}

@@ -1,0 +1,50 @@
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Graphics;
+
+namespace Bramblekeep.Desktop;
+
+/// <summary>
+/// Logs the frame rate every few seconds when asked to (environment BRAMBLEKEEP_FRAMERATE=1),
+/// so the window's speed can be read on a machine without a profiler.
+/// </summary>
+internal sealed class FrameRateMeter
+{
+    private const string Variable = "BRAMBLEKEEP_FRAMERATE";
+    private const double ReportSeconds = 5;
+
+    private readonly Renderer m_renderer;
+    private double m_since = -1;
+    private int m_frames;
+    private long m_allocated;
+    private double m_busy;
+
+    private FrameRateMeter(Renderer renderer)
+    {
+        m_renderer = renderer;
+    }
+
+    public static FrameRateMeter? FromEnvironment(Renderer renderer) =>
+        Environment.GetEnvironmentVariable(Variable) == "1" ? new FrameRateMeter(renderer) : null;
+
+    /// <param name="busy">Seconds the frame spent running and drawing, without the wait for its turn.</param>
+    public void Frame(double now, double busy)
+    {
+        if (m_since < 0)
+        {
+            m_since = now;
+            m_allocated = GC.GetAllocatedBytesForCurrentThread();
+            return;
+        }
+        m_frames++;
+        m_busy += busy;
+        if (now - m_since < ReportSeconds)
+            return;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - m_allocated;
+        Log.Info($"{m_frames / (now - m_since):0.0} frames a second, {m_busy * 1000 / m_frames:0.0} ms busy a frame, " +
+            $"{m_renderer.DrawCount} drawn a frame, {allocated / m_frames} bytes allocated a frame");
+        m_since = now;
+        m_busy = 0;
+        m_frames = 0;
+        m_allocated = GC.GetAllocatedBytesForCurrentThread();
+    }
+}

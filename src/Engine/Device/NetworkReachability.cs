@@ -1,0 +1,7 @@
+namespace Bramblekeep.Engine.Device;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaLocalAreaNetwork,
+}

@@ -1,0 +1,50 @@
+using SkiaSharp;
+using HbBlob = HarfBuzzSharp.Blob;
+using HbFace = HarfBuzzSharp.Face;
+using HbFont = HarfBuzzSharp.Font;
+
+namespace Bramblekeep.Engine.Graphics;
+
+/// <summary>One font file, open both for drawing and for shaping.</summary>
+public sealed class FontFace : IDisposable
+{
+    private readonly HbBlob m_blob;
+    private readonly HbFace m_face;
+    private readonly SKFont m_probe;
+
+    public FontFace(byte[] fontFile, int index = 0)
+    {
+        Typeface = SKTypeface.FromData(SKData.CreateCopy(fontFile), index)
+            ?? throw new InvalidDataException("not a font file that can be drawn");
+        using var stream = new MemoryStream(fontFile, writable: false);
+        m_blob = HbBlob.FromStream(stream);
+        m_face = new HbFace(m_blob, index);
+        UnitsPerEm = m_face.UnitsPerEm;
+        Shaper = new HbFont(m_face);
+        // Shaping in font units keeps every advance exact; layouts scale them to the text size.
+        Shaper.SetScale(UnitsPerEm, UnitsPerEm);
+        Shaper.SetFunctionsOpenType();
+        m_probe = new SKFont(Typeface, 1f);
+        Metrics = m_probe.Metrics;
+    }
+
+    public SKTypeface Typeface { get; }
+
+    internal HbFont Shaper { get; }
+
+    public int UnitsPerEm { get; }
+
+    /// <summary>Metrics at size 1; multiply by the text size.</summary>
+    public SKFontMetrics Metrics { get; }
+
+    public bool HasGlyph(int codepoint) => m_probe.GetGlyph(codepoint) != 0;
+
+    public void Dispose()
+    {
+        m_probe.Dispose();
+        Shaper.Dispose();
+        m_face.Dispose();
+        m_blob.Dispose();
+        Typeface.Dispose();
+    }
+}

@@ -1,0 +1,35 @@
+namespace Bramblekeep.Engine.Scene;
+
+/// <summary>A scene load or unload under way. It completes on the main thread at the start of a frame.</summary>
+public sealed class SceneOperation
+{
+    internal SceneOperation(string name) => Name = name;
+
+    /// <summary>The template path of a load, or the scene name of an unload.</summary>
+    public string Name { get; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>The loaded scene; none for an unload, or when the load failed (an error was logged).</summary>
+    public Scene? Scene { get; private set; }
+
+    public float Progress => IsDone ? 1f : 0f;
+
+    public event Action<SceneOperation>? Completed;
+
+    internal void Complete(Scene? scene)
+    {
+        Scene = scene;
+        IsDone = true;
+        var completed = Completed;
+        Completed = null;
+        try
+        {
+            completed?.Invoke(this);
+        }
+        catch (Exception exception)
+        {
+            Device.Log.Error($"The completion of the scene operation \"{Name}\" failed", exception);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using Bramblekeep.Engine.Device;
+
+namespace Bramblekeep.Engine.Storage;
+
+/// <summary>
+/// The saved preferences: read from memory, written to an SQLite file. The writes of one frame
+/// are handed over at the frame's end (<see cref="Flush"/>) and committed as one transaction on a
+/// writer thread, so the file holds every frame whole or not at all.
+/// </summary>
+public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposable
+{
+    private readonly Dictionary<string, object> m_values = new(StringComparer.Ordinal);
+    private List<PreferenceChange> m_changes = new();
+    private readonly PreferenceWriter m_writer;
+
+    /// <summary>Opens the save, mending it from its last good copy when it is damaged.</summary>
+    public SqlitePreferenceStore(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        var recovery = new SaveRecovery(Path);
+        recovery.OpenOrRecover(m_values);
+        m_writer = new PreferenceWriter(Path);
+    }
+
+    /// <summary>The save file.</summary>
+    public string Path { get; }
+
+    /// <summary>Commits that failed and wait to be tried again.</summary>
+    public int FailedCommits => m_writer.FailedCommits;
+
+    public IEnumerable<string> Keys => m_values.Keys;
+
+    public bool HasKey(string key) => m_values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        m_values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        m_values.TryGetValue(key, out var value) && value is float number ? number : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        m_values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void SetString(string key, string value) => Set(key, value ?? throw new ArgumentNullException(nameof(value)));
+
+    public void DeleteKey(string key)
+    {
+        if (m_values.Remove(key))
+            m_changes.Add(new PreferenceChange(PreferenceChangeKind.Delete, key, null));
+    }
+
+    public void DeleteAll()
+    {
+        m_values.Clear();
+        m_changes.Clear();
+        m_changes.Add(PreferenceChange.ClearAll);
+    }
+
+    /// <summary>Hands this frame's writes to the writer as one transaction; the loop calls it at every frame end.</summary>
+    public void Flush()
+    {
+        if (m_changes.Count == 0)
+            return;
+        var frame = m_changes;
+        m_changes = new List<PreferenceChange>();
+        m_writer.Enqueue(frame);
+    }
+
+    /// <summary>Waits until every handed-over frame is committed (or the time is up); true when all are.</summary>
+    public bool WaitForWrites(TimeSpan timeout) => m_writer.WaitIdle(timeout);
+
+    /// <summary>Flushes, waits a little for the last commits and closes the file.</summary>
+    public void Dispose()
+    {
+        Flush();
+        m_writer.Dispose();
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        m_values[key] = value;
+        m_changes.Add(new PreferenceChange(PreferenceChangeKind.Set, key, value));
+    }
+}

@@ -1,0 +1,81 @@
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Game.App.Services;
+
+namespace Bramblekeep.Game.App.Core;
+
+public abstract partial class BaseApplication
+{
+    /// <summary>The frame time handed in by the launcher for this frame, seconds.</summary>
+    protected float FrameDeltaTime { get; private set; }
+
+    /// <summary>
+    /// The per-frame step. One guard covers it all: an exception is logged and the rest of the
+    /// frame is skipped, and the next frame starts again from the top.
+    /// </summary>
+    public void Update(float deltaTime, bool backKeyDown = false, bool backKeyUp = false)
+    {
+        FrameDeltaTime = deltaTime;
+        try
+        {
+            WindDownOldState();
+            mCurGameState?.Update();
+            DoUpdate();
+            UpdateInterface();
+            HandleBackKey(backKeyDown, backKeyUp);
+            DeliverFinishedWork();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Frame failed", e);
+        }
+    }
+
+    /// <summary>The application's per-frame work: deferred state change, clocks, delayed actions and effects.</summary>
+    protected virtual void DoUpdate()
+    {
+        ApplyDeferredStateChange();
+        Timer.Advance(FrameDeltaTime);
+        Timer.Update();
+        // TODO: the per-frame updates of the camera effects, the board fly effects and the
+        // effect-animation sweep, each when it exists, once those managers land.
+    }
+
+    /// <summary>The window manager's and the drawer's per-frame updates.</summary>
+    protected virtual void UpdateInterface()
+    {
+        // TODO: the window manager's and the immediate-mode drawer's per-frame updates, once they land.
+    }
+
+    private void HandleBackKey(bool down, bool up)
+    {
+        if (!backKeyPress && down)
+            backKeyPress = true;
+        if (!backKeyPress || !up)
+            return;
+        mCurGameState?.OnBackKey();
+        backKeyPress = false;
+    }
+
+    /// <summary>The fixed step: the current state's, then the application's. No guard: the engine's own reports a failure.</summary>
+    public void FixedUpdate()
+    {
+        mCurGameState?.FixedUpdate();
+        DoFixedUpdate();
+    }
+
+    /// <summary>The application's fixed-step work: effect clean-up, buffered loads, purchases and pools.</summary>
+    protected virtual void DoFixedUpdate()
+    {
+        // TODO: the board fly effects' clean-up, the purchase queue and the loading watchdog, once they land.
+        ResourceManager.Singleton?.FixedUpdate();
+        GameObjectPool.Instance.PoolUpdate();
+    }
+
+    /// <summary>The interface pass.</summary>
+    public void OnGUI(bool isRepaint)
+    {
+        mCurGameState?.OnGUI();
+        // TODO: the window manager's interface pass on a repaint, once it lands.
+        DoOnGUI();
+    }
+}

@@ -1,0 +1,127 @@
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Loop;
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Storage;
+
+namespace Bramblekeep.Game.App.Host;
+
+/// <summary>
+/// One run of the game: the profile (locked), the log file, the save, the content and, once
+/// launched, the world and its loop. The window and the workbench both start the game through
+/// <see cref="Open"/> and <see cref="Launch"/>, so a script runs what a player runs.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    /// <summary>The scene the game starts in.</summary>
+    public const string StartScene = "Scenes/Start";
+
+    private readonly ProfileFolder m_profile;
+    private readonly LogFile m_log;
+    private readonly SqlitePreferenceStore m_store;
+    private GameLoop? m_loop;
+
+    private GameSession(HostOptions options, ProfileFolder profile, LogFile log, SqlitePreferenceStore store)
+    {
+        Options = options;
+        m_profile = profile;
+        m_log = log;
+        m_store = store;
+    }
+
+    /// <summary>The running session, for the game's own start-up (it reads the options); none before the host opens one.</summary>
+    public static GameSession? Current { get; private set; }
+
+    public HostOptions Options { get; }
+
+    public string ProfilePath => m_profile.Path;
+
+    /// <summary>The save; scripts seed it before launching.</summary>
+    public SqlitePreferenceStore Store => m_store;
+
+    public GameLoop Loop => m_loop ?? throw new InvalidOperationException("The game has not been launched.");
+
+    public World World => Loop.World;
+
+    /// <summary>
+    /// Takes the profile and sets up everything the game needs before its first frame. Throws
+    /// <see cref="HostStartException"/> with one line for the player when that is not possible.
+    /// </summary>
+    public static GameSession Open(HostOptions options, string defaultProfile)
+    {
+        ProfileFolder profile;
+        try
+        {
+            profile = ProfileFolder.Open(options.Profile ?? defaultProfile);
+        }
+        catch (ProfileException exception)
+        {
+            throw new HostStartException(exception.Message);
+        }
+
+        LogFile? log = null;
+        try
+        {
+            log = LogFile.Attach(profile.FileIn("log.txt"));
+            DeviceInfo.Configure(profile.Path);
+            UseContent(options.Content);
+            var key = ProfileKey.LoadOrCreate(profile.FileIn("profile.key"));
+            var store = new SqlitePreferenceStore(profile.FileIn("save.db"));
+            Preferences.Install(store, key);
+            ComponentTypes.RegisterAssembly(typeof(GameSession).Assembly);
+            Log.Info($"Profile {profile.Path}");
+            Current = new GameSession(options, profile, log, store);
+            return Current;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            log?.Dispose();
+            profile.Dispose();
+            throw new HostStartException($"The profile {profile.Path} cannot be used: {exception.Message}");
+        }
+        catch
+        {
+            log?.Dispose();
+            profile.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Starts the engine loop, lets the host attach to it, and loads the start scene.</summary>
+    public GameLoop Launch(Action<GameLoop>? attach = null)
+    {
+        if (m_loop is not null)
+            throw new InvalidOperationException("The game is launched already.");
+        var world = new World();
+        World.Current = world;
+        m_loop = new GameLoop(world);
+        m_loop.FrameEnded += m_store.Flush;
+        attach?.Invoke(m_loop);
+        if (world.LoadScene(StartScene) is null)
+            throw new HostStartException($"The start scene \"{StartScene}\" could not be loaded; see the log in {m_profile.Path}.");
+        return m_loop;
+    }
+
+    /// <summary>Closes the game as its close button does, saves what is left and lets go of the profile.</summary>
+    public void Dispose()
+    {
+        m_loop?.Quit();
+        if (World.Current == m_loop?.World)
+            World.Current = null;
+        if (Current == this)
+            Current = null;
+        m_store.Dispose();
+        Preferences.UseMemory();
+        m_log.Dispose();
+        m_profile.Dispose();
+    }
+
+    private static void UseContent(string? extra)
+    {
+        if (extra is not null && !Directory.Exists(extra))
+            throw new HostStartException($"The content folder {Path.GetFullPath(extra)} does not exist.");
+        var folders = ContentFolders.Create(extra);
+        if (folders.Roots.Count == (extra is null ? 0 : 1))
+            throw new HostStartException("The game's content folder was not found next to the program or in its source checkout.");
+        Resources.Folders = folders;
+    }
+}

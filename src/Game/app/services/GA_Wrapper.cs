@@ -1,0 +1,59 @@
+using System.Text.Json.Nodes;
+
+namespace Bramblekeep.Game.App.Services;
+
+/// <summary>
+/// The game's analytics calls. Each event becomes one JSON object handed to the installed sink;
+/// the host installs the one that appends a line to the profile's analytics file. Callers test
+/// the analytics switch themselves.
+/// </summary>
+public static class GA_Wrapper
+{
+    // TODO: the host installs the profile's analytics file as the sink once the analytics stand-in lands.
+
+    /// <summary>Receives every event; none means events are dropped.</summary>
+    public static Action<JsonObject>? Sink { get; set; }
+
+    public static void AddDesignEvent(string eventName) => Send(new JsonObject { ["type"] = "design", ["id"] = eventName });
+
+    public static void AddDesignEvent(string eventName, float value) =>
+        Send(new JsonObject { ["type"] = "design", ["id"] = eventName, ["value"] = value });
+
+    public static void AddProgressionEvent(GAProgressionStatus status, string progression01, string progression02 = "", string progression03 = "") =>
+        Send(new JsonObject
+        {
+            ["type"] = "progression",
+            ["status"] = status.ToString(),
+            ["progression01"] = progression01,
+            ["progression02"] = progression02,
+            ["progression03"] = progression03,
+        });
+
+    public static void AddResourceEvent(GAResourceFlowType flowType, string currency, float amount, string itemType, string itemId) =>
+        Send(new JsonObject
+        {
+            ["type"] = "resource",
+            ["flow"] = flowType.ToString(),
+            ["currency"] = currency,
+            ["amount"] = amount,
+            ["itemType"] = itemType,
+            ["itemId"] = itemId,
+        });
+
+    public static void AddBusinessEvent(string currency, int amountInCents, string itemType, string itemId, string cartType) =>
+        Send(new JsonObject
+        {
+            ["type"] = "business",
+            ["currency"] = currency,
+            ["amount"] = amountInCents,
+            ["itemType"] = itemType,
+            ["itemId"] = itemId,
+            ["cartType"] = cartType,
+        });
+
+    /// <summary>Sets custom dimension 1, 2 or 3 for the events that follow.</summary>
+    public static void SetCustomDimension(int index, string value) =>
+        Send(new JsonObject { ["type"] = "dimension", ["index"] = index, ["value"] = value });
+
+    private static void Send(JsonObject evt) => Sink?.Invoke(evt);
+}

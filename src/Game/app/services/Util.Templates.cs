@@ -1,0 +1,54 @@
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Storage;
+
+namespace Bramblekeep.Game.App.Services;
+
+public static partial class Util
+{
+    /// <summary>A copy of the template at <paramref name="path"/> under <paramref name="parent"/>, named like it, at the parent's origin; none when there is no template.</summary>
+    public static Node? LoadPrefabAtParent(string path, Node? parent)
+    {
+        var template = Resources.Exists<Node>(path) ? Resources.Load<Node>(path) : null;
+        if (template == null)
+            return null;
+        var copy = Node.Instantiate(template, parent);
+        copy.Name = template.Name;
+        copy.LocalPosition = System.Numerics.Vector3.Zero;
+        copy.LocalScale = System.Numerics.Vector3.One;
+        return copy;
+    }
+
+    /// <summary>A copy in the place of <paramref name="aimObj"/>: its parent, its world position and its scale.</summary>
+    public static Node? LoadPrefab(string path, Node aimObj)
+    {
+        var copy = LoadPrefabAtParent(path, aimObj.Parent);
+        if (copy == null)
+            return null;
+        copy.Position = aimObj.Position;
+        copy.LocalScale = aimObj.LocalScale;
+        return copy;
+    }
+
+    /// <summary>A building's template by its name and variant; variant numbers in resource names start at 1.</summary>
+    public static Node? LoadBuildingPrefab(string name, int index, Node aimObj) =>
+        LoadPrefab("Map/Object/" + name + Bramblekeep.Engine.Text.Invariant.Format(index + 1), aimObj);
+
+    /// <summary>A copy of <paramref name="copyObj"/> under <paramref name="parent"/> with its local position and scale.</summary>
+    public static Node CopyObject(Node copyObj, Node? parent)
+    {
+        var copy = Node.Instantiate(copyObj, parent);
+        copy.LocalPosition = copyObj.LocalPosition;
+        copy.LocalScale = copyObj.LocalScale;
+        return copy;
+    }
+
+    /// <summary>A new empty object under <paramref name="parent"/> at its origin.</summary>
+    public static Node CreateObject(Node parent, string name)
+    {
+        var node = new Node(name);
+        node.SetParent(parent, keepWorld: false);
+        node.LocalPosition = System.Numerics.Vector3.Zero;
+        node.LocalScale = System.Numerics.Vector3.One;
+        return node;
+    }
+}

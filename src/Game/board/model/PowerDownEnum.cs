@@ -1,0 +1,38 @@
+namespace Bramblekeep.Game.Board;
+
+/// <summary>The obstacle of a cell. The Old values and the boxes are older encodings the loader turns into layers.</summary>
+public enum PowerDownEnum
+{
+    None = 0,
+    Stone1 = 1,
+    Stone2 = 2,
+    Stone3 = 3,
+    Stone4 = 4,
+    Stone5 = 5,
+    Stone6 = 6,
+    Flower = 7,
+    CreamOld = 8,
+    CageOld = 9,
+    Nest1 = 10,
+    Nest2 = 11,
+    Nest3 = 12,
+    Nest4 = 13,
+    Nest5 = 14,
+    Nest6 = 15,
+    Empty = 20,
+    CageDoubleOld = 21,
+    MultiColor = 24,
+    SelfGrowCreator = 25,
+    TimeBomb = 29,
+    Box1 = 30,
+    Box2 = 31,
+    Box3 = 32,
+    Box4 = 33,
+    Box5 = 34,
+    PlaneFactory1 = 35,
+    PlaneFactory2 = 36,
+    PlaneFactory3 = 37,
+    RoundStone1 = 51,
+    RoundStone2 = 52,
+    Max = 53,
+}

@@ -1,0 +1,108 @@
+using Bramblekeep.Engine.Text;
+using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.Economy;
+
+namespace Bramblekeep.Game.Data;
+
+public sealed partial class CapsConfig
+{
+    private const int GiftBagDiscountSlots = 3;
+
+    /// <summary>Reads "GiftBag" on a worker; <paramref name="callback"/> runs on the main thread afterwards.</summary>
+    public void LoadGiftBag(Action? callback)
+    {
+        var text = Resources.LoadTextFile("GiftBag");
+        BaseApplication.RunAsyncOrInline(() => LoadGiftBag(text), callback);
+    }
+
+    /// <summary>Parses the gift bags and swaps the finished list in.</summary>
+    public void LoadGiftBag(string content)
+    {
+        var bags = new List<GiftBag>();
+        try
+        {
+            ForEachRow("GiftBag", content, cells => bags.Add(ReadGiftBag(cells)));
+        }
+        finally
+        {
+            // Published whole, and also after a bad row, so readers keep the rows read before it.
+            GiftBags = bags;
+        }
+    }
+
+    private static GiftBag ReadGiftBag(string[] cells)
+    {
+        var bag = new GiftBag
+        {
+            Id = Invariant.ParseInt(cells[0]),
+            Name = cells[1].Replace('_', ' '),
+            IsOpen = Invariant.ParseInt(cells[2]) > 0,
+            type = Invariant.ParseInt(cells[3]),
+            BuyCount = Invariant.ParseInt(cells[4]),
+            Order = Invariant.ParseInt(cells[5]),
+            PayType = Invariant.ParseInt(cells[6]),
+            Price = Invariant.ParseFloat(cells[7]),
+            PayIndex = Invariant.ParseInt(cells[8]),
+            Rewards = TranslateStrToRewards(cells[9]),
+        };
+        if (cells.Length > 10)
+            bag.ShowInStore = Invariant.ParseInt(cells[10]) > 0;
+        if (cells.Length > 11)
+        {
+            var discounts = cells[11].Split(',');
+            for (var i = 0; i < Math.Min(discounts.Length, GiftBagDiscountSlots); i++)
+                bag.Discount[i] = Invariant.ParseFloat(discounts[i]);
+        }
+        return bag;
+    }
+
+    /// <summary>Reads "Items" on a worker, then "ItemPacks" here.</summary>
+    public void LoadItems()
+    {
+        var text = Resources.LoadTextFile("Items");
+        BaseApplication.RunAsyncOrInline(() => LoadItems(text), null);
+        LoadItemPacks();
+    }
+
+    /// <summary>Parses the item table, one row per item kind in id order, and swaps the finished list in.</summary>
+    public void LoadItems(string content)
+    {
+        var items = new List<GameItem>();
+        try
+        {
+            ForEachRow("Items", content, cells => items.Add(ReadItem(cells)));
+        }
+        finally
+        {
+            GameItems = items;
+        }
+    }
+
+    private static GameItem ReadItem(string[] cells) => new()
+    {
+        Item = (PurchasedItem)Invariant.ParseInt(cells[0]),
+        IsStore = Invariant.ParseInt(cells[2]) > 0,
+        StoreOrder = Invariant.ParseInt(cells[3]),
+        UseInBag = Invariant.ParseInt(cells[4]) > 0,
+        BagOrder = Invariant.ParseInt(cells[5]),
+        Price = Invariant.ParseInt(cells[6]),
+        UnLockStage = Invariant.ParseInt(cells[7]),
+        UnLockNum = Invariant.ParseInt(cells[8]),
+    };
+
+    public void LoadItemPacks()
+    {
+        var packs = new List<GameItemPack>();
+        GameItemPacks = packs;
+        LoadConfigFile("ItemPacks", cells => packs.Add(new GameItemPack
+        {
+            PayIndex = Invariant.ParseInt(cells[2]),
+            Price = Invariant.ParseFloat(cells[3]),
+            Coin = Invariant.ParseInt(cells[4]),
+            items = TranslateStrToRewards(cells[5]),
+        }), null);
+    }
+
+    /// <summary>The coin price of an item; 0 for none.</summary>
+    public int GetItemPrice(PurchasedItem item) => item == PurchasedItem.None ? 0 : GameItems[(int)item].Price;
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Bramblekeep.Engine.Graphics;
+using SkiaSharp;
+
+namespace Bramblekeep.Engine.Tests.Graphics;
+
+public sealed class FilterTests
+{
+    private const int Width = 200;
+    private const int Height = 100;
+
+    public static TheoryData<string> Filters => ["twirl", "shock wave", "radial blur", "earthquake", "letterbox", "blur"];
+
+    /// <summary>Each filter switched "on" and the box of pixels it may touch (for the letterbox, the box it must leave alone).</summary>
+    private static (CameraFilter Filter, SKRectI Touched) On(string name) => name switch
+    {
+        "twirl" => (new TwirlFilter { Center = new Vector2(0.5f, 0.5f), Radius = new Vector2(0.2f, 0.2f), Angle = 180f },
+            SKRectI.Create(60, 30, 80, 40)),
+        "shock wave" => (new ShockWaveFilter { CenterX = 0.25f, CenterY = 0.5f, Time = 0.1f },
+            SKRectI.Create(50 - 24, 50 - 24, 48, 48)),
+        "radial blur" => (new RadialBlurFilter { Intensity = 0.1f }, SKRectI.Create(0, 0, Width, Height)),
+        "earthquake" => (new EarthquakeFilter { X = 0.1f, Y = 0.1f, Speed = 8f }, SKRectI.Create(0, 0, Width, Height)),
+        "letterbox" => (new LetterboxFilter { BarSize = 0.55f }, SKRectI.Create(0, 15, Width, Height - 30)),
+        _ => (new BlurFilter { Spread = 0.5f, Iterations = 3, Downsample = 2 }, SKRectI.Create(0, 0, Width, Height)),
+    };
+
+    /// <summary>The same filter at rest: it must hand the picture through untouched.</summary>
+    private static CameraFilter Off(string name) => name switch
+    {
+        "twirl" => new TwirlFilter { Angle = 0f },
+        "shock wave" => new ShockWaveFilter { Time = ShockWaveFilter.Lifetime },
+        "radial blur" => new RadialBlurFilter { Intensity = 0f },
+        "earthquake" => new EarthquakeFilter(),
+        "letterbox" => new LetterboxFilter { BarSize = 0.8f },
+        _ => new BlurFilter { Spread = 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Filters))]
+    public void AFilterChangesOnlyThePixelsItReaches(string name)
+    {
+        var (filter, touched) = On(name);
+        using var source = Stripes();
+        using var result = Run(filter, source);
+
+        var changed = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                if (result.GetPixel(x, y) == source.GetPixel(x, y))
+                    continue;
+                changed++;
+                Assert.True(touched.Contains(x, y) != (name == "letterbox"), $"{name} changed ({x}, {y})");
+            }
+        }
+        Assert.True(changed > 50, $"{name} changed only {changed} pixels");
+    }
+
+    [Theory]
+    [MemberData(nameof(Filters))]
+    public void AtRestAFilterHandsThePictureThrough(string name)
+    {
+        using var source = Stripes();
+        using var result = Run(Off(name), source);
+        for (var x = 0; x < Width; x += 7)
+            Assert.Equal(source.GetPixel(x, Height / 2), result.GetPixel(x, Height / 2));
+    }
+
+    [Fact]
+    public void LetterboxBarsArePlumNeverBlack()
+    {
+        using var source = Stripes();
+        using var result = Run(new LetterboxFilter { BarSize = 0.55f }, source);
+        Assert.Equal(Renderer.LetterboxColor, result.GetPixel(3, 2));
+        Assert.Equal(Renderer.LetterboxColor, result.GetPixel(3, Height - 3));
+    }
+
+    private static SKBitmap Stripes()
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(new SKColor(0xFF, 0xF3, 0xDC));
+        using var paint = new SKPaint { Color = new SKColor(0x5D, 0xB8, 0x47) };
+        for (var x = 0; x < Width; x += 10)
+            canvas.DrawRect(x, 0, 5, Height, paint);
+        return bitmap;
+    }
+
+    private static SKBitmap Run(CameraFilter filter, SKBitmap source)
+    {
+        var device = new GraphicsDevice();
+        var pass = new FilterPass(device);
+        using var image = SKImage.FromBitmap(source);
+        using var output = device.CreateSurface(Width, Height);
+        pass.BeginTurn();
+        pass.Source = image;
+        pass.Destination = output.Canvas;
+        pass.Width = Width;
+        pass.Height = Height;
+        pass.Delta = 0.02f;
+        filter.Apply(pass);
+        var result = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var snapshot = output.Snapshot();
+        snapshot.ReadPixels(result.Info, result.GetPixels(), result.RowBytes, 0, 0);
+        return result;
+    }
+}

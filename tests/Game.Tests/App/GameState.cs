@@ -1,0 +1,69 @@
+using System.Globalization;
+using Bramblekeep.Engine.Storage;
+using Bramblekeep.Game.Account;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Data;
+using Timer = Bramblekeep.Game.App.Services.Timer;
+
+namespace Bramblekeep.Game.Tests.App;
+
+/// <summary>Puts the game's process-wide state back to a fresh start, as a new process would have it.</summary>
+internal static class GameState
+{
+    public static GameEnviroment Fresh(bool async = false, string? contentRoot = null)
+    {
+        Preferences.UseMemory();
+        DB.ResetForTests();
+        CapsConfig.ResetForTests();
+        LocalUser.ResetForTests();
+        DirudaZudirodediz.ResetForTests();
+        ResourceManager.ResetForTests();
+        FilterWord.ResetForTests();
+        TextTable.ResetForTests();
+        Timer.Reset();
+        CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
+        GlobalVars.cameraGame = null;
+        GlobalVars.cameraUI = null;
+        GlobalVars.CurAppFlow = TAppFlow.LoginScreen;
+        GlobalVars.CurStageNum = 1;
+        ContentFiles.Configure(contentRoot ?? RepositoryContent);
+        var settings = new GameEnviroment { EnableAsyncOperation = async };
+        GameEnviroment.Instance = settings;
+        return settings;
+    }
+
+    /// <summary>The game's own content folder.</summary>
+    public static string RepositoryContent
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (Directory.Exists(Path.Combine(candidate, "Config")))
+                    return candidate;
+            }
+            throw new DirectoryNotFoundException("content");
+        }
+    }
+
+    /// <summary>Runs <paramref name="action"/> with the system set to a German culture, where the decimal separator is a comma.</summary>
+    public static T UnderGermanCulture<T>(Func<T> action)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        var uiCulture = CultureInfo.CurrentUICulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            return action();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+            CultureInfo.CurrentUICulture = uiCulture;
+        }
+    }
+}

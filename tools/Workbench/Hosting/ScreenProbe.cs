@@ -1,0 +1,70 @@
+using System.Numerics;
+using Bramblekeep.Engine.Graphics;
+using Bramblekeep.Engine.Scene;
+
+namespace Bramblekeep.Workbench.Hosting;
+
+/// <summary>Where a node shows on the screen, and how opaque it is, as the drawing sees it.</summary>
+internal sealed class ScreenProbe(Renderer renderer)
+{
+    private readonly List<Camera> m_cameras = new();
+
+    /// <summary>
+    /// The node's point on the screen (units from the top left), or none when no camera shows it.
+    /// Of the screen cameras that see its layer, the last drawn that has it in view wins.
+    /// </summary>
+    public Vector2? ScreenPoint(Node node)
+    {
+        var world = node.World;
+        if (world is null || !node.ActiveInHierarchy)
+            return null;
+        var layer = PanelOf(node)?.Layer ?? 0;
+        m_cameras.Clear();
+        foreach (var scene in world.Scenes)
+            scene.Root.GetComponentsInChildren(m_cameras);
+        world.Kept.Root.GetComponentsInChildren(m_cameras);
+        Vector2? inView = null;
+        Vector2? outOfView = null;
+        var inViewOrder = int.MinValue;
+        var outOfViewOrder = int.MinValue;
+        foreach (var camera in m_cameras)
+        {
+            if (!camera.IsActiveAndEnabled || camera.Target is not null || !camera.Sees(layer))
+                continue;
+            var point = camera.WorldToScreen(node.Position, renderer.Screen);
+            if (IsOnScreen(point) && camera.Order >= inViewOrder)
+                (inView, inViewOrder) = (point, camera.Order);
+            else if (camera.Order >= outOfViewOrder)
+                (outOfView, outOfViewOrder) = (point, camera.Order);
+        }
+
+        return inView ?? outOfView;
+    }
+
+    public bool IsOnScreen(Vector2 point) =>
+        point.X >= 0 && point.Y >= 0 && point.X <= renderer.Screen.Width && point.Y <= renderer.Screen.Height;
+
+    /// <summary>The product of the panels' opacities above the node and its own drawable's.</summary>
+    public float Opacity(Node node)
+    {
+        var opacity = node.GetComponent<Drawable>() is { } drawable ? drawable.Color.Alpha / 255f : 1f;
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<Panel>() is { } panel)
+                opacity *= panel.Alpha;
+        }
+
+        return opacity;
+    }
+
+    private static Panel? PanelOf(Node node)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<Panel>() is { IsActiveAndEnabled: true } panel)
+                return panel;
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,62 @@
+using Bramblekeep.Engine.Graphics;
+using Bramblekeep.Engine.Loop;
+using Bramblekeep.Game.App.Host;
+using SkiaSharp;
+
+namespace Bramblekeep.Workbench.Hosting;
+
+/// <summary>
+/// The game without a window: a manual clock stepped as fast as possible, input pushed by the
+/// script, and drawing in software only when a screenshot is wanted.
+/// </summary>
+internal sealed class WorkbenchHost : IGameHost, IDisposable
+{
+    /// <summary>The seconds of one workbench frame: the window's 50 frames a second.</summary>
+    public const float FrameSeconds = 0.02f;
+
+    private const int DefaultWidth = 1280;
+    private const int DefaultHeight = 720;
+
+    private readonly ManualClock m_clock = new();
+    private SKSurface? m_surface;
+    private string? m_defaultProfile;
+
+    /// <summary>A new, empty profile for every run, made when first asked for.</summary>
+    public string DefaultProfile => m_defaultProfile ??= Directory.CreateTempSubdirectory("bramblekeep-profile-").FullName;
+
+    public GameLoop? Loop { get; private set; }
+
+    public Renderer? Renderer { get; private set; }
+
+    public void Attach(GameLoop loop, HostOptions options)
+    {
+        var (width, height) = options.Size ?? (DefaultWidth, DefaultHeight);
+        Renderer = GraphicsSystem.Start(width, height);
+        m_surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        Loop = loop;
+    }
+
+    public void Run(GameLoop loop)
+    {
+        while (!loop.QuitRequested)
+            Step();
+    }
+
+    /// <summary>Runs one frame of game time; nothing is drawn.</summary>
+    public void Step()
+    {
+        var loop = Loop ?? throw new InvalidOperationException("The game has not started.");
+        m_clock.Advance(FrameSeconds);
+        loop.Step(FrameSeconds);
+    }
+
+    /// <summary>Draws the current moment as the window would and reads it back.</summary>
+    public Texture Draw()
+    {
+        var renderer = Renderer ?? throw new InvalidOperationException("The game has not started.");
+        renderer.Render(Loop!.World, m_surface!);
+        return renderer.ReadScreen();
+    }
+
+    public void Dispose() => m_surface?.Dispose();
+}

@@ -1,0 +1,58 @@
+using System.Reflection;
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Text;
+
+namespace Bramblekeep.Workbench.Scripts;
+
+internal sealed partial class ScriptRunner
+{
+    private void Expect(ScriptLine line)
+    {
+        var what = line.Word(1, "what to expect: text or pref");
+        switch (what)
+        {
+            case "text":
+                RequireStarted(line);
+                ExpectText(line.Word(2, "a node"), line.RestAfter(3));
+                break;
+            case "pref":
+                ExpectPreference(line.Word(2, "a key"), line.RestAfter(3));
+                break;
+            case "block" or "moves":
+                // TODO: "expect block" and "expect moves" come with the level play.
+                throw new ScriptFailure($"\"expect {what}\" reads the board, which the workbench cannot reach yet");
+            default:
+                throw new ScriptFailure($"unknown expectation \"{what}\": text or pref");
+        }
+    }
+
+    private void ExpectText(string path, string expected)
+    {
+        var node = FindNode(path);
+        var shown = TextOf(node) ?? throw new ScriptFailure($"\"{path}\" shows no text");
+        if (shown != expected)
+            throw new ScriptFailure($"\"{path}\" shows \"{shown}\", not \"{expected}\"");
+    }
+
+    private static void ExpectPreference(string key, string expected)
+    {
+        var stored = StoredText(key) ?? throw new ScriptFailure($"the save has no \"{key}\"");
+        var same = stored == expected ||
+            (Invariant.TryParseFloat(stored, out var a) && Invariant.TryParseFloat(expected, out var b) && a == b);
+        if (!same)
+            throw new ScriptFailure($"the save has {key} = \"{stored}\", not \"{expected}\"");
+    }
+
+    /// <summary>The text of the first component on the node that shows one (a public string Text).</summary>
+    private static string? TextOf(Node node)
+    {
+        foreach (var component in node.Components)
+        {
+            var property = component.GetType().GetProperty("Text", BindingFlags.Public | BindingFlags.Instance);
+            if (property?.PropertyType == typeof(string) && property.GetValue(component) is string text)
+                return text;
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,51 @@
+using Bramblekeep.Engine.Storage;
+using Bramblekeep.Engine.Text;
+
+namespace Bramblekeep.Workbench.Scripts;
+
+internal sealed partial class ScriptRunner
+{
+    /// <summary>pref KEY int|float|string VALUE: seeds the save before the game starts.</summary>
+    private void SeedPreference(ScriptLine line)
+    {
+        if (Started)
+            throw new ScriptFailure("\"pref\" seeds the save and comes before \"start\"");
+        var key = line.Word(1, "a key");
+        var kind = line.Word(2, "a type: int, float or string");
+        var text = kind == "string" ? line.RestAfter(3) : line.Word(3, "a value");
+        var store = Preferences.Store;
+        switch (kind)
+        {
+            case "int":
+                store.SetInt(key, Invariant.TryParseInt(text, out var number) ? number : throw new ScriptFailure($"\"{text}\" is not a whole number"));
+                break;
+            case "float":
+                store.SetFloat(key, Invariant.TryParseFloat(text, out var real) ? real : throw new ScriptFailure($"\"{text}\" is not a number"));
+                break;
+            case "string":
+                store.SetString(key, text);
+                break;
+            default:
+                throw new ScriptFailure($"\"{kind}\" is not a type of preference: int, float or string");
+        }
+
+        m_session.Store.Flush();
+    }
+
+    /// <summary>The stored value of a key as text, plain or obscured; none when there is none.</summary>
+    private static string? StoredText(string key)
+    {
+        var store = Preferences.Store;
+        if (store.HasKey(key))
+        {
+            // The store answers the default for a value of another type, so two unlikely defaults tell the type.
+            if (store.GetString(key, "\u0001") is var text && text != "\u0001")
+                return text;
+            if (store.GetInt(key, int.MinValue) is var number && number != int.MinValue)
+                return Invariant.Format(number);
+            return Invariant.Format(store.GetFloat(key, float.NaN));
+        }
+
+        return Preferences.Obscured.TryGetText(key, out var obscured) ? obscured : null;
+    }
+}

@@ -1,0 +1,157 @@
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Game.App.Host;
+using Bramblekeep.Workbench.Hosting;
+
+namespace Bramblekeep.Workbench.Scripts;
+
+/// <summary>
+/// Plays a script against the real game: one command a line, stopping at the first line that
+/// fails with its number, the reason and a screenshot. An error logged and not allowed fails the line.
+/// </summary>
+internal sealed partial class ScriptRunner : IDisposable
+{
+    private readonly string m_scriptName;
+    private readonly TextWriter m_output;
+    private readonly WorkbenchHost m_host = new();
+    private readonly ErrorWatch m_errors = new();
+    private readonly GameSession m_session;
+    private ScreenProbe? m_probe;
+    private bool m_quit;
+
+    public ScriptRunner(string scriptName, HostOptions options, TextWriter output)
+    {
+        m_scriptName = scriptName;
+        m_output = output;
+        try
+        {
+            m_session = GameSession.Open(options, options.Profile ?? m_host.DefaultProfile);
+        }
+        catch
+        {
+            m_errors.Dispose();
+            m_host.Dispose();
+            throw;
+        }
+    }
+
+    private bool Started => m_host.Loop is not null;
+
+    /// <summary>Runs every line; answers the exit code.</summary>
+    public int Run(IReadOnlyList<ScriptLine> lines)
+    {
+        var number = 0;
+        try
+        {
+            foreach (var line in lines)
+            {
+                number = line.Number;
+                Execute(line);
+                CheckErrors();
+            }
+
+            number = lines.Count > 0 ? lines[^1].Number : 0;
+            if (Started && !m_quit)
+                Quit();
+            CheckErrors();
+            return HostExit.Ok;
+        }
+        catch (ScriptFailure failure)
+        {
+            return Fail(number, failure.Message);
+        }
+    }
+
+    public void Dispose()
+    {
+        m_session.Dispose();
+        m_errors.Dispose();
+        m_host.Dispose();
+    }
+
+    private void Execute(ScriptLine line)
+    {
+        switch (line.Command)
+        {
+            case "pref": SeedPreference(line); break;
+            case "allow": m_errors.Allow(line.RestAfter(1)); break;
+            case "start": Start(); break;
+            case "quit": RequireStarted(line); Quit(); break;
+            case "wait": RequireStarted(line); Wait(Seconds(line, 1)); break;
+            case "skip": Skip(Seconds(line, 1)); break;
+            case "until": RequireStarted(line); Until(line); break;
+            case "tap": RequireStarted(line); Tap(line); break;
+            case "hold": RequireStarted(line); Hold(line); break;
+            case "drag": RequireStarted(line); Drag(line); break;
+            case "wheel": RequireStarted(line); Wheel(line); break;
+            case "type": RequireStarted(line); Type(line); break;
+            case "back": RequireStarted(line); Back(); break;
+            case "expect": Expect(line); break;
+            case "shot": RequireStarted(line); Shot(line.Word(1, "a file name")); break;
+            case "tree": RequireStarted(line); Tree(line); break;
+            case "cell" or "swap" or "autoplay" or "board":
+                // TODO: the board commands (cell, swap, autoplay, board, until rest, expect block, expect moves) come with the level play.
+                throw new ScriptFailure($"\"{line.Command}\" drives the board, which the workbench cannot reach yet");
+            default:
+                throw new ScriptFailure($"unknown command \"{line.Command}\"");
+        }
+    }
+
+    private void Start()
+    {
+        if (Started)
+            throw new ScriptFailure("the game is started already");
+        try
+        {
+            m_session.Launch(loop => m_host.Attach(loop, m_session.Options));
+        }
+        catch (HostStartException exception)
+        {
+            throw new ScriptFailure(exception.Message);
+        }
+
+        m_probe = new ScreenProbe(m_host.Renderer!);
+        m_host.Step();
+    }
+
+    private void Quit()
+    {
+        m_session.Loop.RequestQuit();
+        m_session.Loop.Quit();
+        m_quit = true;
+    }
+
+    private void RequireStarted(ScriptLine line)
+    {
+        if (!Started)
+            throw new ScriptFailure($"\"{line.Command}\" needs the game: \"start\" it first");
+        if (m_quit)
+            throw new ScriptFailure($"\"{line.Command}\" comes after the game has quit");
+    }
+
+    private void CheckErrors()
+    {
+        if (m_errors.TakeUnexpected() is { } error)
+            throw new ScriptFailure("an error was logged: " + error.Split('\n')[0].Trim());
+    }
+
+    private int Fail(int number, string reason)
+    {
+        m_output.WriteLine($"{m_scriptName}:{number}: {reason}");
+        if (Started)
+        {
+            try
+            {
+                m_output.WriteLine("screenshot: " + SaveShot($"failed-line-{number}.png"));
+            }
+            catch (Exception exception) when (exception is InvalidOperationException or IOException)
+            {
+                m_output.WriteLine("no screenshot: " + exception.Message);
+            }
+        }
+
+        return HostExit.Failed;
+    }
+
+    private Node FindNode(string path) =>
+        m_session.World.Find(path) ?? throw new ScriptFailure($"no active node \"{path}\"");
+}
