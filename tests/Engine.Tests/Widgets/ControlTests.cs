@@ -3,6 +3,7 @@ using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Loop;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Widgets;
+using SkiaSharp;
 
 namespace Bramblekeep.Engine.Tests.Widgets;
 
@@ -114,6 +115,19 @@ public sealed class ControlTests
     public void ColourTagsAreStrippedAndOtherBracketsStay(string text, string plain)
     {
         Assert.Equal(plain, LabelMarkup.Strip(text));
+    }
+
+    [Fact]
+    public void ColourTagsNestAndEachStretchKeepsItsColour()
+    {
+        var spans = new List<TextColorSpan>();
+
+        var plain = LabelMarkup.Parse("a [FF8800]b[00FF00]c[-]d[-] e", spans);
+
+        Assert.Equal("a bcd e", plain);
+        Assert.Equal(
+            [new TextColorSpan(2, 1, new SKColor(0xFF, 0x88, 0x00)), new TextColorSpan(3, 1, new SKColor(0x00, 0xFF, 0x00)), new TextColorSpan(4, 1, new SKColor(0xFF, 0x88, 0x00))],
+            spans);
     }
 
     private T Add<T>(string name)
