@@ -25,6 +25,9 @@ public sealed class PressSquash : Component, IPointerListener
 
     void IPointerListener.OnPress(Vector2 screen)
     {
+        // A disabled button stays still, even when its window switched its hit box back on.
+        if (Node.GetComponent<Button>() is { IsEnabled: false })
+            return;
         if (!m_squashed)
             m_baseScale = Node.LocalScale;
         m_squashed = true;
