@@ -21,8 +21,14 @@ public static class CloudServer
     private const string PortSetting = "port";
     private const string FileTokenSetting = "file_server_token";
 
-    /// <summary>Starts the server and answers once it listens; the returned handle stops it.</summary>
-    public static async Task<RunningCloudServer> StartAsync(string dataDirectory, string url, CancellationToken cancellationToken, bool logToConsole = false)
+    /// <summary>
+    /// Starts the server and answers once it listens; the returned handle stops it. All of the
+    /// work, opening the database and reading the seeds included, runs off the caller's thread.
+    /// </summary>
+    public static Task<RunningCloudServer> StartAsync(string dataDirectory, string url, CancellationToken cancellationToken, bool logToConsole = false) =>
+        Task.Run(() => Start(dataDirectory, url, logToConsole, cancellationToken), cancellationToken);
+
+    private static async Task<RunningCloudServer> Start(string dataDirectory, string url, bool logToConsole, CancellationToken cancellationToken)
     {
         var database = new Database(dataDirectory);
         var uri = new Uri(url);

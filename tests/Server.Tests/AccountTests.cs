@@ -65,6 +65,10 @@ public sealed class AccountTests(TestServer server) : IClassFixture<TestServer>
             Assert.Equal(me["numid"]?.ToString(), found.Json["numid"]?.ToString());
         }
         Assert.Equal(404, (await game.Send(HttpMethod.Get, $"{Users}/LOGIN_NAME:nobody")).Status);
+
+        using var odd = await new GameClient(server.Address, profile).SignIn($"fb/{profile} 100%");
+        var escaped = await game.Send(HttpMethod.Get, $"{Users}/{Uri.EscapeDataString($"LOGIN_NAME:fb/{profile} 100%")}");
+        Assert.Equal(odd.UserId, escaped.Json!["userID"]?.ToString() ?? escaped.Json["_id"]!.ToString());
     }
 
     [Fact]

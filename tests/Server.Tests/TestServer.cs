@@ -3,7 +3,7 @@ using Bramblekeep.Server;
 namespace Bramblekeep.Server.Tests;
 
 /// <summary>A real server on loopback over a fresh data folder, removed afterwards.</summary>
-public sealed class TestServer : IAsyncLifetime
+public sealed class TestServer : IAsyncLifetime, IAsyncDisposable
 {
     public string DataDirectory { get; } = Path.Combine(Path.GetTempPath(), "bramblekeep-cloud-" + Guid.NewGuid().ToString("N"));
 
@@ -19,6 +19,8 @@ public sealed class TestServer : IAsyncLifetime
         await Server.DisposeAsync();
         Server = await CloudServer.StartAsync(DataDirectory, CloudServer.DefaultUrl, CancellationToken.None);
     }
+
+    async ValueTask IAsyncDisposable.DisposeAsync() => await DisposeAsync();
 
     public async Task DisposeAsync()
     {

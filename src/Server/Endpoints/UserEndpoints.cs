@@ -88,6 +88,8 @@ public static class UserEndpoints
     /// <summary>By id, by number id ("EMAIL:" with the bare number or its mail form) or by login name.</summary>
     private static UserRow? Find(CloudServices cloud, Caller caller, string address)
     {
+        // Routing decodes every escaped character of a segment but the slash.
+        address = address.Replace("%2F", "/", StringComparison.OrdinalIgnoreCase);
         if (address == Me)
             return cloud.Users.ById(caller.UserId);
         if (address.StartsWith(EmailPrefix, StringComparison.Ordinal))
