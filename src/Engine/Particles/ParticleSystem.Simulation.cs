@@ -6,69 +6,69 @@ public sealed partial class ParticleSystem
 {
     private const float DegreesToRadians = MathF.PI / 180f;
 
-    private void Emit(float delta)
+    private void Emit(ParticleSettings settings, float delta)
     {
         var cycleStart = m_cycleTime;
         m_cycleTime += delta;
-        var bursts = Bursts;
-        while (m_nextBurst < bursts.Length && bursts[m_nextBurst].Time <= m_cycleTime)
+        var bursts = settings.Bursts;
+        while (m_nextBurst < bursts.Count && bursts[m_nextBurst].Time <= m_cycleTime)
         {
             for (var i = 0; i < bursts[m_nextBurst].Count; i++)
-                Spawn();
+                Spawn(settings);
             m_nextBurst++;
         }
-        var emitTime = Math.Min(m_cycleTime, Duration) - cycleStart;
+        var emitTime = Math.Min(m_cycleTime, settings.Duration) - cycleStart;
         if (emitTime > 0f)
         {
-            m_rateCarry += Rate * emitTime;
+            m_rateCarry += settings.Rate * emitTime;
             while (m_rateCarry >= 1f)
             {
                 m_rateCarry -= 1f;
-                Spawn();
+                Spawn(settings);
             }
         }
-        EndCycleIfDue();
+        EndCycleIfDue(settings);
     }
 
-    private void AdvanceCycle(float delta)
+    private void AdvanceCycle(ParticleSettings settings, float delta)
     {
         m_cycleTime += delta;
-        var bursts = Bursts;
-        while (m_nextBurst < bursts.Length && bursts[m_nextBurst].Time <= m_cycleTime)
+        var bursts = settings.Bursts;
+        while (m_nextBurst < bursts.Count && bursts[m_nextBurst].Time <= m_cycleTime)
             m_nextBurst++;
-        EndCycleIfDue();
+        EndCycleIfDue(settings);
     }
 
-    private void EndCycleIfDue()
+    private void EndCycleIfDue(ParticleSettings settings)
     {
-        if (m_cycleTime < Duration)
+        if (m_cycleTime < settings.Duration)
             return;
-        if (!Loop)
+        if (!settings.Loop)
         {
             m_emitting = false;
             return;
         }
-        m_cycleTime -= Duration;
+        m_cycleTime -= settings.Duration;
         m_nextBurst = 0;
     }
 
-    private void Spawn()
+    private void Spawn(ParticleSettings settings)
     {
         // A full system lets the newest wait rather than cutting a visible particle short.
         if (m_count >= m_particles.Length)
             return;
         ref var p = ref m_particles[m_count++];
-        var direction = Direction.Pick(ref m_random) * DegreesToRadians;
+        var direction = settings.Direction.Pick(ref m_random) * DegreesToRadians;
         var heading = new Vector2(MathF.Cos(direction), MathF.Sin(direction));
         var offset = Vector2.Zero;
-        if (Radius > 0f)
+        if (settings.Radius > 0f)
         {
             var around = m_random.NextFloat() * MathF.Tau;
-            var reach = MathF.Sqrt(m_random.NextFloat()) * Radius;
+            var reach = MathF.Sqrt(m_random.NextFloat()) * settings.Radius;
             offset = new Vector2(MathF.Cos(around), MathF.Sin(around)) * reach;
         }
-        var velocity = heading * Speed.Pick(ref m_random);
-        if (Space == ParticleSpace.World)
+        var velocity = heading * settings.Speed.Pick(ref m_random);
+        if (settings.Space == ParticleSpace.World)
         {
             var world = Node.TransformPoint(new Vector3(offset, 0f));
             offset = new Vector2(world.X, world.Y);
@@ -78,16 +78,16 @@ public sealed partial class ParticleSystem
         p.Position = offset;
         p.Velocity = velocity;
         p.Age = 0f;
-        p.Life = Lifetime.Pick(ref m_random);
-        p.Size = Size.Pick(ref m_random);
-        p.Angle = Angle.Pick(ref m_random);
-        p.Spin = Spin.Pick(ref m_random);
+        p.Life = settings.Lifetime.Pick(ref m_random);
+        p.Size = settings.Size.Pick(ref m_random);
+        p.Angle = settings.Angle.Pick(ref m_random);
+        p.Spin = settings.Spin.Pick(ref m_random);
     }
 
-    private void Simulate(float delta)
+    private void Simulate(ParticleSettings settings, float delta)
     {
-        var keep = Math.Max(0f, 1f - Drag * delta);
-        var gravity = Gravity * delta;
+        var keep = Math.Max(0f, 1f - settings.Drag * delta);
+        var gravity = settings.Gravity * delta;
         var i = 0;
         while (i < m_count)
         {

@@ -5,41 +5,49 @@ namespace Bramblekeep.Engine.Particles;
 
 /// <summary>
 /// An emitter and its particles, drawn among the sprites of its panel by <see cref="Drawable.Depth"/>.
-/// Every particle it can hold is made when <see cref="MaxParticles"/> is set, so a playing effect
-/// allocates nothing frame after frame. Its <see cref="Drawable.Color"/> tints every particle.
-/// Systems on child nodes are nested: playing, stopping and asking whether it has stopped include them.
+/// Every particle it can hold is made when its settings are given, so a playing effect allocates
+/// nothing frame after frame. Its <see cref="Drawable.Color"/> tints every particle. Playing,
+/// stopping and asking whether it has stopped include the systems nested below it.
 /// </summary>
 public sealed partial class ParticleSystem : Drawable
 {
-    /// <summary>The most particles one system may keep, so a slip of the pen cannot reserve a fortune.</summary>
-    public const int ParticleLimit = 4096;
-
-    private static readonly List<ParticleSystem> s_found = new();
     private static uint s_seeds = 1;
 
-    private Particle[] m_particles = new Particle[DefaultMax];
+    private ParticleSettings? m_settings;
+    private Particle[] m_particles = [];
     private int m_count;
     private CosmeticRandom m_random = new(s_seeds++ * 0x2545F491u);
     private float m_cycleTime;
     private float m_rateCarry;
     private int m_nextBurst;
     private bool m_emitting;
+    private string m_effect = "";
 
-    // Templates write ranges and bursts; the reader makes the component before it sets fields.
-    static ParticleSystem() => ParticleValues.Register();
-
-    public ParticleSystem() => PrepareDrawing(DefaultMax);
-
-    /// <summary>The most particles alive at once (1 to <see cref="ParticleLimit"/>); setting it clears the system.</summary>
-    public int MaxParticles
+    /// <summary>The effect file to use ("Effects/Sparkle"); setting it loads the settings.</summary>
+    public string Effect
     {
-        get => m_particles.Length;
+        get => m_effect;
         set
         {
-            var max = Math.Clamp(value, 1, ParticleLimit);
-            m_particles = new Particle[max];
+            m_effect = value ?? "";
+            if (m_effect.Length > 0 && ParticleEffect.Load(m_effect) is { } settings)
+                Settings = settings;
+        }
+    }
+
+    public ParticleSettings? Settings
+    {
+        get => m_settings;
+        set
+        {
+            m_settings = value;
+            m_particles = value is null ? [] : new Particle[value.MaxParticles];
             m_count = 0;
-            PrepareDrawing(max);
+            if (value is not null)
+            {
+                Depth = value.Depth;
+                PrepareDrawing(value);
+            }
         }
     }
 
@@ -67,24 +75,41 @@ public sealed partial class ParticleSystem : Drawable
     /// <summary>Removes every live particle here and below at once.</summary>
     public void Clear() => ForAllBelow(static system => system.m_count = 0);
 
+    protected internal override void OnCreate()
+    {
+        // A system set up by a template gets the nodes of its nested systems here.
+        if (m_settings is null)
+            return;
+        foreach (var child in m_settings.Children)
+        {
+            var name = child.Name.Length > 0 ? child.Name : "Particles";
+            if (Node.Find(name)?.GetComponent<ParticleSystem>() is null)
+                ParticleEffect.Create(child, name, Node);
+        }
+    }
+
     protected internal override void OnEnable()
     {
-        if (PlayOnEnable)
+        if (m_settings is { PlayOnEnable: true })
             PlayOne();
     }
 
     protected internal override void OnUpdate(in FrameTime time)
     {
+        if (m_settings is not { } settings)
+            return;
         var delta = time.Delta;
         if (m_emitting && EmissionEnabled)
-            Emit(delta);
+            Emit(settings, delta);
         else if (m_emitting)
-            AdvanceCycle(delta);
-        Simulate(delta);
+            AdvanceCycle(settings, delta);
+        Simulate(settings, delta);
     }
 
     private void PlayOne()
     {
+        if (m_settings is null)
+            return;
         m_emitting = true;
         m_cycleTime = 0f;
         m_rateCarry = 0f;
@@ -110,4 +135,7 @@ public sealed partial class ParticleSystem : Drawable
         s_found.Clear();
         return all;
     }
+
+    // Shared scratch for walking nested systems; the game runs on one thread.
+    private static readonly List<ParticleSystem> s_found = new();
 }

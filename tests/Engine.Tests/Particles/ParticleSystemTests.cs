@@ -2,35 +2,31 @@ using System.Numerics;
 using Bramblekeep.Engine.Motion;
 using Bramblekeep.Engine.Particles;
 using Bramblekeep.Engine.Scene;
-using Bramblekeep.Engine.Storage;
 using Bramblekeep.Engine.Tests.Motion;
-using Bramblekeep.Engine.Tests.Storage;
 
 namespace Bramblekeep.Engine.Tests.Particles;
 
 public sealed class ParticleSystemTests
 {
     private const string Fountain = """
-        name: Fountain
-        components:
-          - ParticleSystem: { duration: 1, maxParticles: 100, bursts: [[0, 10], [0.5, 5]], rate: 20, lifetime: 10, speed: 0 }
+        duration: 1
+        maxParticles: 100
+        bursts: [[0, 10], [0.5, 5]]
+        rate: 20
+        lifetime: 10
+        speed: 0
         children:
-          - name: Spray
-            components:
-              - ParticleSystem: { duration: 0.2, bursts: [[0, 3]], lifetime: 0.5 }
+          - { name: Spray, duration: 0.2, bursts: [[0, 3]], lifetime: 0.5 }
         """;
 
     private readonly Stage m_stage = new();
 
-    /// <summary>An effect from its file, as the game makes one.</summary>
     private ParticleSystem Make(string text, string name = "Fountain")
     {
-        using var content = new TempContent(($"Effects/{name}.yaml", text));
-        var node = ParticleEffect.Create($"Effects/{name}", m_stage.Scene.Root);
-        return node!.GetComponent<ParticleSystem>()!;
+        var node = ParticleEffect.Create(ParticleSettings.Parse(text, name + ".yaml"), name);
+        m_stage.Scene.Add(node);
+        return node.GetComponent<ParticleSystem>()!;
     }
-
-    private static string Single(string fields) => $"name: One\ncomponents:\n  - ParticleSystem: {{ {fields} }}";
 
     [Fact]
     public void BurstsAndTheRateLetGoTheirCountWithinOneCycle()
@@ -79,8 +75,8 @@ public sealed class ParticleSystemTests
     [Fact]
     public void WorldSpaceParticlesStayWhereTheyWereLetGo()
     {
-        var local = Make(Single("bursts: [[0, 1]], speed: 0, lifetime: 5"), "Local");
-        var world = Make(Single("bursts: [[0, 1]], speed: 0, lifetime: 5, space: World"), "World");
+        var local = Make("bursts: [[0, 1]]\nspeed: 0\nlifetime: 5", "Local");
+        var world = Make("bursts: [[0, 1]]\nspeed: 0\nlifetime: 5\nspace: world", "World");
         m_stage.Run(0.04f);
 
         TweenPosition.Begin(local.Node, 0.1f, new Vector3(300f, 0f, 0f));
@@ -95,7 +91,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void APlayingEffectAllocatesNothingFrameAfterFrame()
     {
-        var system = Make(Single("loop: true, rate: 400, lifetime: 0.5, maxParticles: 400, speed: [20, 80], gravity: [0, -50]"), "Busy");
+        var system = Make("loop: true\nrate: 400\nlifetime: 0.5\nmaxParticles: 400\nspeed: [20, 80]\ngravity: [0, -50]", "Busy");
         m_stage.Run(1f);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -106,25 +102,16 @@ public sealed class ParticleSystemTests
     }
 
     [Theory]
-    [InlineData("lifetime: [1, 2, 3]", "a range is")]
-    [InlineData("bursts: [[0]]", "a burst is")]
+    [InlineData("maxParticles: 0", "maxParticles")]
+    [InlineData("lifetime: 0", "lifetime")]
     [InlineData("colors: [\"#FFF\"]", "not a colour")]
-    [InlineData("space: Sideways", "Sideways")]
-    [InlineData("sizeOverLife: wobbly", "unknown curve")]
+    [InlineData("space: sideways", "local, world")]
+    [InlineData("bursts: [[0]]", "a burst is")]
     [InlineData("shape: cone", "unknown field \"shape\"")]
-    public void FaultsInAnEffectFileNameTheFileAndLine(string fields, string words)
+    [InlineData("children:\n  - { speeed: 3 }", "unknown field \"speeed\"")]
+    public void FaultsAreExplained(string text, string words)
     {
-        using var content = new TempContent(("Effects/Bad.yaml", Single(fields)));
-        var (_, error) = Resources.TryLoad(typeof(Node), "Effects/Bad");
-        Assert.NotNull(error);
-        Assert.Contains("Bad.yaml:3", error);
-        Assert.Contains(words, error);
-    }
-
-    [Fact]
-    public void SettingsOutsideTheirRangeAreHeldWithinIt()
-    {
-        var system = Make(Single("maxParticles: 100000, lifetime: 0, duration: -1, colors: []"), "Wild");
-        Assert.Equal((ParticleSystem.ParticleLimit, 0.01f, 0.01f, 1), (system.MaxParticles, system.Lifetime.Min, system.Duration, system.Colors.Length));
+        var fault = Assert.Throws<DataException>(() => ParticleSettings.Parse(text, "Bad.yaml"));
+        Assert.Contains(words, fault.Message);
     }
 }

@@ -20,13 +20,14 @@ public sealed class GalleryFixture : IDisposable
     public const float Frame = 0.02f;
 
     private readonly string m_contentRoot;
+    private readonly ContentFolders m_previousFolders = Resources.Folders;
+    private readonly Screen m_previousScreen = Screen.Main;
 
     public GalleryFixture()
     {
         var repository = RepositoryFolder();
         m_contentRoot = Path.Combine(repository, "content");
-        Resources.Folders = new ContentFolders([Path.Combine(repository, "tests", "Content"), m_contentRoot]);
-        ComponentTypes.RegisterAssembly(typeof(GalleryScreen).Assembly);
+        Resources.Folders = new ContentFolders([Path.Combine(repository, "tests", "Content", "WidgetGallery"), m_contentRoot]);
         Localization.Reader = path => Resources.Exists<string>(path) ? Resources.Load<string>(path) : null;
         Localization.Reload();
         Localization.Language = Localization.English;
@@ -39,7 +40,7 @@ public sealed class GalleryFixture : IDisposable
         var template = Resources.Load<Node>("UIPrefab/Gallery/Gallery")
             ?? throw new InvalidOperationException("The gallery did not load: " + string.Join("; ", Errors));
         Gallery = Loop.World.CreateScene("Gallery").Add(Node.Instantiate(template));
-        Screen2 = GalleryScreen();
+        Screen2 = Gallery.AddComponent<GalleryScreen>();
         Run(1f);
     }
 
@@ -110,6 +111,11 @@ public sealed class GalleryFixture : IDisposable
     {
         Log.RemoveSink(Collect);
         WidgetInput.Current = null;
+        GestureRecognizer.OverWidget = null;
+        Localization.Reader = null;
+        Localization.Reload();
+        Resources.Folders = m_previousFolders;
+        Screen.Main = m_previousScreen;
         SpriteLibrary.Main?.Dispose();
         SpriteLibrary.Main = null;
     }
@@ -119,8 +125,6 @@ public sealed class GalleryFixture : IDisposable
         if (level == LogLevel.Error)
             Errors.Add(message);
     }
-
-    private GalleryScreen GalleryScreen() => Gallery.GetComponent<GalleryScreen>()!;
 
     /// <summary>The checkout the tests were built from.</summary>
     public static string RepositoryFolder()

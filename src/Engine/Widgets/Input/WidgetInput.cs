@@ -23,6 +23,7 @@ public sealed partial class WidgetInput : IInputRouter
     private Vector2 m_lastAt;
     private IDragListener? m_drag;
     private ITextListener? m_focus;
+    private InputState? m_input;
 
     public WidgetInput(World world, Screen? screen = null)
     {
@@ -45,7 +46,20 @@ public sealed partial class WidgetInput : IInputRouter
     /// <summary>The node of the topmost hit box under a screen point, or none.</summary>
     public Node? NodeAt(Vector2 screen) => Pick(screen, out _)?.Node;
 
-    public bool Route(in InputEvent e, InputState state) => e.Kind switch
+    /// <summary>The input whose text entry follows the focus: the world's unless another is given.</summary>
+    public InputState Input
+    {
+        get => m_input ?? m_world.Input;
+        set => m_input = value;
+    }
+
+    public bool Route(in InputEvent e, InputState state)
+    {
+        m_input ??= state;
+        return RouteOne(e, state);
+    }
+
+    private bool RouteOne(in InputEvent e, InputState state) => e.Kind switch
     {
         InputEventKind.PointerDown => Press(e.Position),
         InputEventKind.PointerMove => Move(e.Position),
@@ -62,6 +76,8 @@ public sealed partial class WidgetInput : IInputRouter
     {
         var old = Focus;
         m_focus = focus;
+        // The system's text entry (and its composition window) is on only while a field has the focus.
+        Input.TextEntryWanted = focus is not null;
         if (old is not null && old != focus)
             old.OnFocusLost();
     }
