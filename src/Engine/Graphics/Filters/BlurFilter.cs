@@ -4,7 +4,8 @@ namespace Bramblekeep.Engine.Graphics;
 
 /// <summary>
 /// Softens the whole picture, as behind a pop-up window. The blur runs on a picture shrunk by
-/// <see cref="Downsample"/> on each axis, across and then down, and is stretched back smoothly:
+/// <see cref="Downsample"/> (or more, up to an eighth, for a wide blur) on each axis, across and
+/// then down, and is stretched back smoothly:
 /// a full-size blur costs many times more and looks no softer. <see cref="Spread"/> (0 to 1) and
 /// <see cref="Iterations"/> (1 to 3) set how soft it is together.
 /// </summary>
@@ -13,6 +14,7 @@ public sealed class BlurFilter : CameraFilter
     // Spread 0.5 at three iterations spreads each tap by about 1/25 of the screen height.
     private const float ReachPerStep = 0.0075f;
     private const float WidestStride = 1.2f;
+    private const int SmallestShare = 8;
 
     // Nine Gaussian taps folded into five by sampling between pixels.
     private static readonly ShaderProgram s_program = new("blur", """
@@ -26,6 +28,7 @@ public sealed class BlurFilter : CameraFilter
         }
         """);
 
+    private readonly float[] m_stride = new float[2];
     private Owned<SKPaint>? m_paint;
     private Owned<SKRuntimeEffectUniforms>? m_uniforms;
     private Owned<SKRuntimeEffectChildren>? m_children;
@@ -39,8 +42,12 @@ public sealed class BlurFilter : CameraFilter
 
     protected internal override void Apply(FilterPass pass)
     {
+        var fullReach = Math.Max(0f, Spread) * Math.Clamp(Iterations, 1, 8) * ReachPerStep * pass.Height;
+        // A wide blur loses nothing at a smaller size, and every halving saves three quarters of the work.
         var factor = Math.Max(1, Downsample);
-        var reach = Math.Max(0f, Spread) * Math.Clamp(Iterations, 1, 8) * ReachPerStep * pass.Height / factor;
+        while (fullReach / factor > WidestStride && factor < SmallestShare)
+            factor *= 2;
+        var reach = fullReach / factor;
         var effect = s_program.Effect;
         if (reach <= 0.01f || effect is null)
         {
@@ -74,7 +81,9 @@ public sealed class BlurFilter : CameraFilter
     {
         var uniforms = Owned<SKRuntimeEffectUniforms>.Get(ref m_uniforms, this, () => new SKRuntimeEffectUniforms(effect));
         var children = Owned<SKRuntimeEffectChildren>.Get(ref m_children, this, () => new SKRuntimeEffectChildren(effect));
-        uniforms["stride"] = new[] { step.X, step.Y };
+        m_stride[0] = step.X;
+        m_stride[1] = step.Y;
+        uniforms["stride"] = m_stride;
         using var source = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, DrawContext.Sampling);
         children["image"] = source;
         using var shader = effect.ToShader(uniforms, children);
