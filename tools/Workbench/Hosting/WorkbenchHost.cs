@@ -14,8 +14,8 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
     /// <summary>The seconds of one workbench frame: the window's 50 frames a second.</summary>
     public const float FrameSeconds = 0.02f;
 
-    private const int DefaultWidth = 1280;
-    private const int DefaultHeight = 720;
+    private const int DefaultWidth = 1136;
+    private const int DefaultHeight = 640;
 
     private readonly ManualClock m_clock = new();
     private SKSurface? m_surface;
