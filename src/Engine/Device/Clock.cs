@@ -12,11 +12,15 @@ public static class Clock
     private static readonly DateTime s_startUtc = DateTime.UtcNow;
     private static readonly int s_startTick = Environment.TickCount;
     private static readonly Stopwatch s_stopwatch = Stopwatch.StartNew();
-    private static Func<TimeSpan> s_elapsed = () => s_stopwatch.Elapsed;
+    private static readonly Func<TimeSpan> s_realElapsed = () => s_stopwatch.Elapsed;
+    private static Func<TimeSpan> s_elapsed = s_realElapsed;
     private static TimeSpan s_skipped;
 
     /// <summary>Replaces the elapsed-time source, for hosts that step time themselves.</summary>
     public static void UseElapsedSource(Func<TimeSpan> elapsed) => s_elapsed = elapsed;
+
+    /// <summary>Goes back to the monotonic stopwatch, for a host that stepped time itself and is done.</summary>
+    public static void UseRealTime() => s_elapsed = s_realElapsed;
 
     /// <summary>Moves the calendar on without running frames.</summary>
     public static void Skip(TimeSpan span) => s_skipped += span;

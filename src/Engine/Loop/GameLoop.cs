@@ -8,7 +8,7 @@ namespace Bramblekeep.Engine.Loop;
 /// never reads a clock. One frame runs, in this order: input, the due fixed steps, the frame
 /// update, routines, the late update, the interface pass, drawing, frame-end routines, frame-end work.
 /// </summary>
-public sealed partial class GameLoop
+public sealed class GameLoop
 {
     /// <summary>Seconds of one fixed step.</summary>
     public const float FixedStep = 0.02f;
@@ -70,7 +70,8 @@ public sealed partial class GameLoop
     {
         if (HasQuit)
             return;
-        var real = Math.Max(0f, frameSeconds);
+        // A host clock that stood still or jumped back, or handed in nonsense, gives a frame of no time.
+        var real = float.IsFinite(frameSeconds) ? Math.Max(0f, frameSeconds) : 0f;
         var delta = Math.Min(real, MaxFrameSeconds);
         m_frame++;
         m_realTime += real;

@@ -95,6 +95,9 @@ public sealed class LifecycleTests
     [InlineData(0.05f, 2)]
     [InlineData(0.019f, 0)]
     [InlineData(1f, GameLoop.MaxFixedStepsPerFrame)]
+    [InlineData(-1f, 0)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, 0)]
     public void FixedStepsCatchUpWithinBounds(float frameSeconds, int expectedSteps)
     {
         var recorder = m_world.CreateScene("Main").Add(new Node("A")).AddComponent<Recorder>();

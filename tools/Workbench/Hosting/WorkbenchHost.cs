@@ -55,5 +55,9 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
         return renderer.ReadScreen();
     }
 
-    public void Dispose() => m_surface?.Dispose();
+    public void Dispose()
+    {
+        m_surface?.Dispose();
+        m_clock.Dispose();
+    }
 }

@@ -61,25 +61,27 @@ internal sealed partial class ScriptRunner
         }
     }
 
-    /// <summary>Where a node is now and how opaque: it is visible once on screen and unchanged for a frame.</summary>
+    /// <summary>Where a node is now, how big and how opaque: it is visible once on screen and unchanged for a frame.</summary>
     private Snapshot Look(string path)
     {
         var node = m_session.World.Find(path);
         if (node is null)
-            return new Snapshot(false, null, 0f);
+            return new Snapshot(false, null, 0f, Vector3.Zero);
         var point = m_probe!.ScreenPoint(node);
         var opacity = m_probe.Opacity(node);
-        return new Snapshot(point is { } p && m_probe.IsOnScreen(p) && opacity > 0f, point, opacity);
+        var scale = node.LossyScale;
+        var shown = point is { } p && m_probe.IsOnScreen(p) && opacity > 0f && scale.X != 0f && scale.Y != 0f;
+        return new Snapshot(shown, point, opacity, scale);
     }
 
-    private readonly record struct Snapshot(bool OnScreen, Vector2? Point, float Opacity)
+    private readonly record struct Snapshot(bool OnScreen, Vector2? Point, float Opacity, Vector3 Scale)
     {
         public string Describe(bool wanted) => Point switch
         {
             null when Opacity == 0f => "it is not an active node",
             null => "no camera shows it",
-            { } p when !OnScreen || !wanted => $"it is at ({Invariant.Format(p.X)}, {Invariant.Format(p.Y)}) with opacity {Invariant.Format(Opacity)}",
-            _ => "it is still moving or fading",
+            { } p when !OnScreen || !wanted => $"it is at ({Invariant.Format(p.X)}, {Invariant.Format(p.Y)}) with opacity {Invariant.Format(Opacity)} and scale {Invariant.Format(Scale.X)}",
+            _ => "it is still moving, growing or fading",
         };
     }
 }

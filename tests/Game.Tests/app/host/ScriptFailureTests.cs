@@ -38,10 +38,34 @@ public sealed class ScriptFailureTests : IDisposable
         var path = Path.Combine(m_folder, "case.play");
         File.WriteAllText(path, "# broken\nstart\n");
 
-        var (exit, output) = Workbench.Run("play", path, "--content", Path.Combine(m_folder, "content"));
+        var (exit, output) = Workbench.Run("play", path, "--content", Path.Combine(m_folder, "content"), "--profile", Path.Combine(m_folder, "profile"));
 
         Assert.Equal(1, exit);
         Assert.Contains("case.play:2: The start scene \"Scenes/Start\" could not be loaded", output);
         Assert.Contains("Scenes/Start.yaml:3: unknown component \"Nope\"", output);
+    }
+
+    [Fact]
+    public void ANodeScaledToNothingIsHiddenAndNeverVisible()
+    {
+        var scenes = Directory.CreateDirectory(Path.Combine(m_folder, "content", "Scenes")).FullName;
+        File.WriteAllText(Path.Combine(scenes, "Start.yaml"), """
+            name: Start
+            children:
+              - name: Eye
+                components:
+                  - Camera: {}
+              - { name: Shown, position: [10, 10] }
+              - { name: Dot, position: [10, 10], scale: 0 }
+              - { name: Away, position: [5000, 0] }
+            """);
+        var path = Path.Combine(m_folder, "case.play");
+        File.WriteAllText(path, "start\nuntil hidden Dot 0.1\nuntil hidden Away 0.1\nuntil visible Shown 1\nuntil visible Dot 0.2\n");
+
+        var (exit, output) = Workbench.Run("play", path, "--content", Path.Combine(m_folder, "content"), "--profile", Path.Combine(m_folder, "profile"));
+
+        Assert.Equal(1, exit);
+        Assert.Contains("case.play:5: \"Dot\" is not visible after 0.2 s", output);
+        Assert.Contains("scale 0", output);
     }
 }
