@@ -30,7 +30,7 @@ public partial class GameEnergy
     {
         if (m_curEnergy < FullEnergy || !m_blockArea.IsPlayingGameFlow())
             return;
-        Gauge.SetAnimation(0, true);
+        Gauge.SetFull(true);
         isEnergyFull = true;
         Gauge.PlayFullSound();
     }
@@ -82,7 +82,10 @@ public partial class GameEnergy
         }
         Gauge.ShowEnergy(m_curEnergy);
         if (m_curEnergy < FullEnergy)
-            Gauge.SetAnimation(0, false);
+        {
+            Gauge.SetFull(false);
+            Gauge.SetState(0);
+        }
         return spent;
     }
 

@@ -64,7 +64,8 @@ public partial class GameEnergy
         m_multiBombEnergyPlus = 0;
         m_level4FirstEnergyFull = false;
         m_bombList.Clear();
-        Gauge.SetAnimation(0, false);
+        Gauge.SetState(0);
+        Gauge.SetFull(false);
         m_flyingEnergy = 0;
         m_curStepPlusEnergy = 0;
         m_bombCount = 0;
@@ -114,7 +115,7 @@ public partial class GameEnergy
         return 0;
     }
 
-    public void GetEnergyParticleFlyToDestination(int add) => Gauge.SetAnimation(add <= SmallGain ? 1 : 2, m_curEnergy >= FullEnergy);
+    public void GetEnergyParticleFlyToDestination(int add) => Gauge.SetState(add <= SmallGain ? 1 : 2);
 
     /// <summary>The end of a step: the bonus of two or more bombs, the early-stage bonus and the failure bonus.</summary>
     public void FinishAddEnergy()

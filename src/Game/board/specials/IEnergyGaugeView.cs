@@ -10,8 +10,11 @@ public interface IEnergyGaugeView
     /// <summary>The gauge's animation has entered its "Ready" state.</summary>
     bool IsReady { get; }
 
-    /// <summary>The animation's "state" (0 idle, 1 small gain, 2 big gain) and "full" values.</summary>
-    void SetAnimation(int state, bool full);
+    /// <summary>The animation's "state": 0 idle, 1 a small gain, 2 a big gain.</summary>
+    void SetState(int state);
+
+    /// <summary>The animation's "full" flag.</summary>
+    void SetFull(bool full);
 
     /// <summary>The gauge shows this much energy.</summary>
     void ShowEnergy(int energy);

@@ -7,7 +7,11 @@ public sealed class SceneFreeEnergyGauge : IEnergyGaugeView
 
     public bool IsReady => true;
 
-    public void SetAnimation(int state, bool full)
+    public void SetState(int state)
+    {
+    }
+
+    public void SetFull(bool full)
     {
     }
 
