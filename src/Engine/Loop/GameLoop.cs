@@ -28,12 +28,14 @@ public sealed partial class GameLoop
     public GameLoop(World world, Input.InputState? input = null)
     {
         World = world;
-        Input = input ?? new Input.InputState();
+        if (input is not null)
+            world.Input = input;
     }
 
     public World World { get; }
 
-    public Input.InputState Input { get; }
+    /// <summary>The input of the world this loop runs (see <see cref="World.Input"/>).</summary>
+    public Input.InputState Input => World.Input;
 
     /// <summary>Frames run so far.</summary>
     public long Frame => m_frame;

@@ -55,7 +55,9 @@ public sealed class RoutineRunner
     /// <summary>Resumes the routines that wait for the end of the frame.</summary>
     internal void ResumeFrameEnd()
     {
-        for (var i = 0; i < m_routines.Count; i++)
+        // Only routines that were waiting when the frame ended; one started now waits for the next end.
+        var waiting = m_routines.Count;
+        for (var i = 0; i < waiting; i++)
         {
             var routine = m_routines[i];
             if (!routine.IsRunning || !routine.AtFrameEnd)

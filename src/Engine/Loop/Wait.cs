@@ -16,20 +16,3 @@ public static class Wait
     /// <summary>Resumes at the end of this frame, after drawing.</summary>
     public static readonly WaitFrameEnd FrameEnd = new();
 }
-
-public sealed class WaitSeconds(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}
-
-public sealed class WaitUntil(Func<bool> condition)
-{
-    public Func<bool> Condition { get; } = condition;
-}
-
-public sealed class WaitFrameEnd
-{
-    internal WaitFrameEnd()
-    {
-    }
-}

@@ -34,7 +34,7 @@ public static class ParticleEffect
         return node;
     }
 
-    private static void Register()
+    public static void Register()
     {
         if (s_registered)
             return;

@@ -24,6 +24,7 @@ public sealed partial class World
     internal void FixedUpdate(in FrameTime time)
     {
         RunStarts();
+        BeginPass();
         for (var i = 0; i < m_running.Count; i++)
         {
             var component = m_running[i];
@@ -39,12 +40,13 @@ public sealed partial class World
             }
         }
 
-        Compact();
+        EndPass();
     }
 
     internal void Update(in FrameTime time)
     {
         RunStarts();
+        BeginPass();
         for (var i = 0; i < m_running.Count; i++)
         {
             var component = m_running[i];
@@ -60,11 +62,12 @@ public sealed partial class World
             }
         }
 
-        Compact();
+        EndPass();
     }
 
     internal void LateUpdate(in FrameTime time)
     {
+        BeginPass();
         for (var i = 0; i < m_running.Count; i++)
         {
             var component = m_running[i];
@@ -80,11 +83,12 @@ public sealed partial class World
             }
         }
 
-        Compact();
+        EndPass();
     }
 
     internal void Interface()
     {
+        BeginPass();
         for (var i = 0; i < m_running.Count; i++)
         {
             var component = m_running[i];
@@ -92,11 +96,12 @@ public sealed partial class World
                 Lifecycle.Guard(component, "interface pass", static c => c.OnInterface());
         }
 
-        Compact();
+        EndPass();
     }
 
     internal void Pause(bool paused)
     {
+        BeginPass();
         for (var i = 0; i < m_running.Count; i++)
         {
             var component = m_running[i];
@@ -112,11 +117,12 @@ public sealed partial class World
             }
         }
 
-        Compact();
+        EndPass();
     }
 
     internal void Quit()
     {
+        BeginPass();
         for (var i = 0; i < m_running.Count; i++)
         {
             var component = m_running[i];
@@ -124,7 +130,7 @@ public sealed partial class World
                 Lifecycle.Guard(component, "quit", static c => c.OnQuit());
         }
 
-        Compact();
+        EndPass();
     }
 
     private static void LogFailure(Component component, string hook, Exception exception)

@@ -12,6 +12,7 @@ public sealed partial class World
     private readonly List<Component?> m_running = new();
     private readonly List<Component> m_pendingStarts = new();
     private int m_holes;
+    private int m_passes;
 
     public World()
     {
@@ -26,6 +27,9 @@ public sealed partial class World
     public static World? Current { get; set; }
 
     public RoutineRunner Routines { get; } = new();
+
+    /// <summary>The input of the current frame; components read it here, widgets route it here.</summary>
+    public Input.InputState Input { get; internal set; } = new();
 
     /// <summary>The time of the frame being run (or the last one run).</summary>
     public FrameTime Time { get; internal set; }
@@ -84,9 +88,18 @@ public sealed partial class World
     }
 
     /// <summary>Closes the gaps left by components that stopped, keeping the order of the rest.</summary>
+    /// <summary>Marks the start of a walk over the running components; gaps are closed only when no walk is under way.</summary>
+    private void BeginPass() => m_passes++;
+
+    private void EndPass()
+    {
+        m_passes--;
+        Compact();
+    }
+
     private void Compact()
     {
-        if (m_holes == 0)
+        if (m_holes == 0 || m_passes > 0)
             return;
         var write = 0;
         for (var read = 0; read < m_running.Count; read++)

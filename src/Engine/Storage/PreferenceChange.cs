@@ -5,10 +5,3 @@ internal readonly record struct PreferenceChange(PreferenceChangeKind Kind, stri
 {
     public static readonly PreferenceChange ClearAll = new(PreferenceChangeKind.DeleteAll, "", null);
 }
-
-internal enum PreferenceChangeKind
-{
-    Set,
-    Delete,
-    DeleteAll,
-}

@@ -8,7 +8,7 @@ namespace Bramblekeep.Engine.Storage;
 /// fails (a full disk) is logged and tried again, together with the frames that came after it,
 /// still as one transaction, so no frame is ever half saved.
 /// </summary>
-internal sealed class PreferenceWriter : IDisposable
+internal sealed partial class PreferenceWriter : IDisposable
 {
     private static readonly TimeSpan s_firstRetry = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan s_longestRetry = TimeSpan.FromSeconds(5);
@@ -154,52 +154,5 @@ internal sealed class PreferenceWriter : IDisposable
             Monitor.Wait(m_lock, delay);
             return !m_closing || m_frames.Count > 0;
         }
-    }
-
-    private static void Commit(SqliteConnection connection, List<List<PreferenceChange>> frames)
-    {
-        using var transaction = connection.BeginTransaction();
-        using var set = connection.CreateCommand();
-        set.Transaction = transaction;
-        set.CommandText = "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-        var setKey = set.Parameters.Add("$key", SqliteType.Text);
-        var setKind = set.Parameters.Add("$kind", SqliteType.Integer);
-        var setValue = set.Parameters.AddWithValue("$value", DBNull.Value);
-        using var delete = connection.CreateCommand();
-        delete.Transaction = transaction;
-        delete.CommandText = "DELETE FROM preferences WHERE key = $key;";
-        var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-
-        foreach (var frame in frames)
-        {
-            foreach (var change in frame)
-            {
-                switch (change.Kind)
-                {
-                    case PreferenceChangeKind.Set:
-                        var (kind, value) = PreferenceSchema.Encode(change.Value!);
-                        setKey.Value = change.Key;
-                        setKind.Value = kind;
-                        setValue.Value = value;
-                        set.ExecuteNonQuery();
-                        break;
-                    case PreferenceChangeKind.Delete:
-                        deleteKey.Value = change.Key;
-                        delete.ExecuteNonQuery();
-                        break;
-                    case PreferenceChangeKind.DeleteAll:
-                        using (var clear = connection.CreateCommand())
-                        {
-                            clear.Transaction = transaction;
-                            clear.CommandText = "DELETE FROM preferences;";
-                            clear.ExecuteNonQuery();
-                        }
-
-                        break;
-                }
-            }
-        }
-
-        transaction.Commit();
     }
 }

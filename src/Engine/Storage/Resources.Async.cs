@@ -4,10 +4,6 @@ public static partial class Resources
 {
     private static readonly object s_finishedLock = new();
     private static readonly List<Action> s_finished = new();
-    private static int s_inFlight;
-
-    /// <summary>Background loads not yet handed back.</summary>
-    public static int PendingCount => Volatile.Read(ref s_inFlight);
 
     /// <summary>
     /// Loads in the background: the file is read on a worker, the asset is built and handed back
@@ -22,7 +18,6 @@ public static partial class Resources
         if (ResourcePath.IsValid(path, out _) && !s_cache.ContainsKey(key))
             file = Folders.Find(path, LoaderOf(typeof(T)).Extensions);
 
-        Interlocked.Increment(ref s_inFlight);
         ThreadPool.QueueUserWorkItem(_ =>
         {
             try
@@ -68,9 +63,6 @@ public static partial class Resources
         }
 
         foreach (var complete in finished)
-        {
-            Interlocked.Decrement(ref s_inFlight);
             complete();
-        }
     }
 }

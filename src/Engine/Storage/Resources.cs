@@ -41,10 +41,6 @@ public static partial class Resources
     public static void AddLoader<T>(string[] extensions, Func<ResourceFile, T> load)
         where T : class => s_loaders[typeof(T)] = new Loader(extensions, file => load(file));
 
-    /// <summary>The extensions of every registered loader.</summary>
-    public static IReadOnlyCollection<string> KnownExtensions =>
-        s_loaders.Values.SelectMany(loader => loader.Extensions).ToHashSet();
-
     /// <summary>True when a file exists for the path that the loader of T reads.</summary>
     public static bool Exists<T>(string path)
         where T : class => ResourcePath.IsValid(path, out _) && Folders.Find(path, LoaderOf(typeof(T)).Extensions) is not null;

@@ -1,7 +1,5 @@
-using System.Globalization;
+using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Loop;
-using Bramblekeep.Engine.Scene;
-using SkiaSharp;
 
 namespace Bramblekeep.Engine.Widgets;
 
@@ -16,27 +14,12 @@ public static class WidgetKit
     public static WidgetInput Install(GameLoop loop)
     {
         RegisterTemplateValues();
-        var router = new WidgetInput(loop.World);
+        var router = new WidgetInput(loop.World) { Input = loop.Input };
         loop.Input.AddRouter(router);
         WidgetInput.Current = router;
         return router;
     }
 
-    /// <summary>Colours are written "#RRGGBB" or "#RRGGBBAA" in templates.</summary>
-    public static void RegisterTemplateValues() =>
-        TemplateValues.Register(value => TryParseColor(value.Text, out var color)
-            ? color
-            : throw value.Fail($"\"{value.Text}\" is not a colour (#RRGGBB or #RRGGBBAA)"));
-
-    public static bool TryParseColor(string text, out SKColor color)
-    {
-        color = default;
-        if (text.Length is not (7 or 9) || text[0] != '#'
-            || !uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
-            return false;
-        color = text.Length == 7
-            ? new SKColor((byte)(value >> 16), (byte)(value >> 8), (byte)value)
-            : new SKColor((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
-        return true;
-    }
+    /// <summary>The template values widgets use are the graphics ones: colours and sprite names.</summary>
+    public static void RegisterTemplateValues() => GraphicsSystem.RegisterTemplateValues();
 }

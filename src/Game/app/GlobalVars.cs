@@ -9,6 +9,11 @@ public static partial class GlobalVars
 {
     private static TAppFlow m_flow = TAppFlow.LoginScreen;
 
+    /// <summary>The camera objects of the game area and of the interface.</summary>
+    public static Engine.Scene.Node? cameraGame;
+
+    public static Engine.Scene.Node? cameraUI;
+
     /// <summary>The installed ads adapter.</summary>
     public static IAdsAdapter? Ads;
 
@@ -60,7 +65,9 @@ public static partial class GlobalVars
         set
         {
             m_flow = value;
-            // TODO: activate the game-area camera object for every flow but Map (engine scene objects).
+            // The map draws with its own camera; every other flow shows the game area.
+            cameraGame?.SetActive(value != TAppFlow.Map);
+            cameraUI?.SetActive(true);
         }
     }
 

@@ -47,6 +47,29 @@ public sealed class TextShaperTests
         Assert.InRange(layout.Width, 1f, 60f);
     }
 
+    [Fact]
+    public void AColourSpanFillsItsCharactersAndNothingElse()
+    {
+        // Full blocks are solid, so the middle of each shows its fill plainly.
+        const string text = "█\r\n██";
+        var berry = new SkiaSharp.SKColor(0xD9, 0x48, 0x5F);
+        using var layout = TextShaper.Layout(s_fonts, text, 40, colors: [new TextColorSpan(4, 1, berry)]);
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo((int)layout.Width + 2, (int)layout.Height + 2));
+        surface.Canvas.Clear(SkiaSharp.SKColors.Black);
+        using var paint = new TextPaint { Color = SkiaSharp.SKColors.White };
+
+        layout.Draw(surface.Canvas, 0, 0, paint);
+
+        using var picture = Texture.TakePixels(surface.Snapshot())!;
+        var half = layout.Width / 4;
+        var secondLine = layout.Ascent + layout.LineHeight - layout.Ascent / 3;
+        var firstLine = layout.Ascent - layout.Ascent / 3;
+        Assert.Equal(SkiaSharp.SKColors.White, picture.GetPixel((int)half, (int)firstLine));
+        Assert.Equal(SkiaSharp.SKColors.White, picture.GetPixel((int)half, (int)secondLine));
+        Assert.Equal(berry, picture.GetPixel((int)(3 * half), (int)secondLine));
+        Assert.Equal(SkiaSharp.SKColors.White, paint.Color);
+    }
+
     private static string ContentRoot()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)

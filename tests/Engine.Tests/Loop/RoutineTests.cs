@@ -80,6 +80,28 @@ public sealed class RoutineTests
         Assert.Equal(0, m_world.Routines.Count);
     }
 
+    [Fact]
+    public void ARoutineStartedAtTheFrameEndWaitsForTheNextEnd()
+    {
+        m_world.Routines.Start(Starter());
+        IEnumerator Starter()
+        {
+            yield return Wait.FrameEnd;
+            m_world.Routines.Start(Ends());
+        }
+
+        IEnumerator Ends()
+        {
+            m_journal.Add($"started@{m_loop.Frame}");
+            yield return Wait.FrameEnd;
+            m_journal.Add($"end@{m_loop.Frame}");
+        }
+
+        m_loop.Step(0.02f);
+        m_loop.Step(0.02f);
+        Assert.Equal(["started@1", "end@2"], m_journal);
+    }
+
     private IEnumerator Steps(string name, int count)
     {
         for (var i = 0; i < count; i++)

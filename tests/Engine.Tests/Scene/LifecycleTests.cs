@@ -111,4 +111,38 @@ public sealed class LifecycleTests
         m_loop.Step(0.02f);
         Assert.Equal(1, recorder.Journal.Count(h => h == "fixed"));
     }
+
+    [Fact]
+    public void ComponentsStoppedDuringAPassDoNotMakeOthersMissTheirTurn()
+    {
+        var scene = m_world.CreateScene("Main");
+        var second = scene.Add(new Node("Earlier")).AddComponent<Recorder>();
+        var first = scene.Add(new Node("Hook")).AddComponent<Hook>();
+        var third = scene.Add(new Node("Later")).AddComponent<Recorder>();
+        m_loop.Step(0.01f);
+        second.Journal.Clear();
+        third.Journal.Clear();
+
+        first.OnFrame = () =>
+        {
+            second.Node.Destroy();
+            m_loop.SetPaused(true);
+        };
+        m_loop.Step(0.01f);
+
+        Assert.Equal(["pause", "update"], third.Journal.Where(h => h is "pause" or "update"));
+        Assert.Equal(["fixed", "update", "disable", "destroy"], second.Journal);
+    }
+
+    private sealed class Hook : Component
+    {
+        public Action? OnFrame;
+
+        protected internal override void OnUpdate(in FrameTime time)
+        {
+            var action = OnFrame;
+            OnFrame = null;
+            action?.Invoke();
+        }
+    }
 }

@@ -40,8 +40,18 @@ public sealed class SaveCrashTests
             for (var kill = 0; kill < Kills; kill++)
             {
                 using var writer = StartWriter(path);
-                Assert.Equal("ready", writer.StandardOutput.ReadLine());
-                Thread.Sleep(SharedRandom.Range(0, 60));
+                // Half the kills fall while frames are written, the others anywhere from the start,
+                // through opening the save and copying it aside.
+                if (SharedRandom.Range(0, 2) == 0)
+                {
+                    Assert.Equal("ready", writer.StandardOutput.ReadLine());
+                    Thread.Sleep(SharedRandom.Range(0, 60));
+                }
+                else
+                {
+                    Thread.Sleep(SharedRandom.Range(40, 300));
+                }
+
                 writer.Kill();
                 writer.WaitForExit();
 
@@ -70,10 +80,20 @@ public sealed class SaveCrashTests
         return Process.Start(start)!;
     }
 
+    /// <summary>The two keys as committed; (0, 0) while the writer has not made its save yet.</summary>
     private static (int A, int B) ReadBoth(string path)
     {
+        if (!File.Exists(path))
+            return (0, 0);
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
         connection.Open();
+        using (var table = connection.CreateCommand())
+        {
+            table.CommandText = "SELECT count(*) FROM sqlite_master WHERE name = 'preferences';";
+            if ((long)table.ExecuteScalar()! == 0)
+                return (0, 0);
+        }
+
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT (SELECT value FROM preferences WHERE key = 'A'), (SELECT value FROM preferences WHERE key = 'B');";
         using var row = command.ExecuteReader();

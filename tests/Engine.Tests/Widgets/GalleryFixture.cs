@@ -25,8 +25,7 @@ public sealed class GalleryFixture : IDisposable
     {
         var repository = RepositoryFolder();
         m_contentRoot = Path.Combine(repository, "content");
-        Resources.Folders = new ContentFolders([Path.Combine(repository, "tests", "Content"), m_contentRoot]);
-        ComponentTypes.RegisterAssembly(typeof(GalleryScreen).Assembly);
+        Resources.Folders = new ContentFolders([Path.Combine(repository, "tests", "Content", "WidgetGallery"), m_contentRoot]);
         Localization.Reader = path => Resources.Exists<string>(path) ? Resources.Load<string>(path) : null;
         Localization.Reload();
         Localization.Language = Localization.English;
@@ -39,7 +38,7 @@ public sealed class GalleryFixture : IDisposable
         var template = Resources.Load<Node>("UIPrefab/Gallery/Gallery")
             ?? throw new InvalidOperationException("The gallery did not load: " + string.Join("; ", Errors));
         Gallery = Loop.World.CreateScene("Gallery").Add(Node.Instantiate(template));
-        Screen2 = GalleryScreen();
+        Screen2 = Gallery.AddComponent<GalleryScreen>();
         Run(1f);
     }
 
@@ -119,8 +118,6 @@ public sealed class GalleryFixture : IDisposable
         if (level == LogLevel.Error)
             Errors.Add(message);
     }
-
-    private GalleryScreen GalleryScreen() => Gallery.GetComponent<GalleryScreen>()!;
 
     /// <summary>The checkout the tests were built from.</summary>
     public static string RepositoryFolder()

@@ -69,6 +69,7 @@ public sealed class GalleryTests : IDisposable
         var field = m_gallery.Find("Name").GetComponent<TextInput>()!;
         m_gallery.Tap("Name");
         Assert.True(m_gallery.Router.Focus == field);
+        Assert.True(m_gallery.Loop.Input.TextEntryWanted);
         m_gallery.Loop.Input.Push(InputEvent.TextEntered("Mira"));
         m_gallery.Loop.Input.Push(InputEvent.Composing("に", 1));
         m_gallery.Run(0.1f);
@@ -78,10 +79,16 @@ public sealed class GalleryTests : IDisposable
         m_gallery.Loop.Input.Push(InputEvent.Edit(EditKey.Backspace));
         m_gallery.Run(0.1f);
         Assert.Equal("Mir", field.Text);
+        foreach (var key in new[] { EditKey.Home, EditKey.Right, EditKey.Delete, EditKey.End, EditKey.Delete, EditKey.Left })
+            m_gallery.Loop.Input.Push(InputEvent.Edit(key));
+        m_gallery.Loop.Input.Push(InputEvent.TextEntered("é"));
+        m_gallery.Run(0.1f);
+        Assert.Equal(("Mér", 2), (field.Text, field.Caret));
 
         m_gallery.Tap("PlayBtn");
         Assert.Null(m_gallery.Router.Focus);
-        Assert.Equal("Mir", m_gallery.Find("Name/Text").GetComponent<Label>()!.Text);
+        Assert.False(m_gallery.Loop.Input.TextEntryWanted);
+        Assert.Equal("Mér", m_gallery.Find("Name/Text").GetComponent<Label>()!.Text);
     }
 
     [Fact]
@@ -114,6 +121,17 @@ public sealed class GalleryTests : IDisposable
         m_gallery.Tap("BuyBtn");
         m_gallery.Run(1f);
         Save(width, height, "gallery-dialog");
+        m_gallery.Tap("Dialog/CancelBtn");
+        m_gallery.Tap("Name");
+        m_gallery.Loop.Input.Push(InputEvent.TextEntered("Mira"));
+        m_gallery.Loop.Input.Push(InputEvent.Composing("にゃ", 2));
+        m_gallery.Tap("Russian");
+        m_gallery.Tap("Music");
+        var centre = m_gallery.ScreenPoint(m_gallery.Find("List"));
+        m_gallery.Drag(centre + new Vector2(0, 60), centre - new Vector2(0, 60));
+        m_gallery.Run(1f);
+        m_gallery.Tap("Name");
+        Save(width, height, "gallery-used");
         Assert.Empty(m_gallery.Errors);
     }
 

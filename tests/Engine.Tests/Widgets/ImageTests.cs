@@ -48,6 +48,20 @@ public sealed class ImageTests : IDisposable
         Assert.Equal(quarters, seen);
     }
 
+    [Fact]
+    public void AClipAboveCutsTheImageToItsRectangle()
+    {
+        var clip = m_image.Node.Parent!.AddChild(new Node("View") { LocalPosition = new Vector3(50, 50, 0) });
+        clip.AddComponent<ClipArea>().Size = new Vector2(100, 100);
+        m_image.Node.SetParent(clip, keepWorld: true);
+
+        using var picture = Render();
+
+        Assert.Equal(s_berry, picture.GetPixel(568 + 50, 320 - 50));
+        Assert.Equal(SKColors.White, picture.GetPixel(568 - 50, 320 - 50));
+        Assert.Equal(SKColors.White, picture.GetPixel(568 + 50, 320 + 50));
+    }
+
     [Theory]
     [InlineData(Pivot.TopLeft, 668, 420)]
     [InlineData(Pivot.Center, 568, 320)]

@@ -24,6 +24,8 @@ internal static class GameState
         TextTable.ResetForTests();
         Timer.Reset();
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
+        GlobalVars.cameraGame = null;
+        GlobalVars.cameraUI = null;
         GlobalVars.CurAppFlow = TAppFlow.LoginScreen;
         GlobalVars.CurStageNum = 1;
         ContentFiles.Configure(contentRoot ?? RepositoryContent);

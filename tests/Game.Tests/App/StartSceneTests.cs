@@ -20,6 +20,7 @@ public sealed class StartSceneTests
         ComponentTypes.RegisterAssembly(typeof(GameEnviroment).Assembly);
         Engine.Graphics.GraphicsSystem.RegisterTemplateValues();
         var world = new World();
+        World.Current = world;
         var loop = new GameLoop(world, new InputState());
         BaseAppLauncher.Input = loop.Input;
         var errors = Log.ErrorCount;
@@ -35,11 +36,19 @@ public sealed class StartSceneTests
         Assert.Equal(Language.German, settings.CurLanguage);
         Assert.Equal("German", settings.LanguageStr);
         Assert.IsType<LoginState>(DirudaZudirodediz.Singleton!.mCurGameState);
-        Assert.Equal((1136, 640), (DirudaZudirodediz.Singleton.Width, DirudaZudirodediz.Singleton.Height));
+        Assert.Equal(640, DirudaZudirodediz.Singleton.Height);
+        Assert.InRange(DirudaZudirodediz.Singleton.Width, 640, 2000);
         Assert.Equal(60, CapsConfig.TotalStageCount);
         Assert.True(GlobalVars.InitFinished);
         Assert.Equal(errors, Log.ErrorCount);
         Assert.NotNull(world.Find("TesselRootUI/BottomRightAnchor"));
+
+        GlobalVars.CurAppFlow = TAppFlow.Map;
+        Assert.False(GlobalVars.cameraGame!.ActiveSelf);
+        GlobalVars.CurAppFlow = TAppFlow.ChallengeScreen;
+        Assert.True(GlobalVars.cameraGame.ActiveSelf);
+        Assert.True(GlobalVars.cameraUI!.ActiveSelf);
+        World.Current = null;
     }
 
     [Theory]

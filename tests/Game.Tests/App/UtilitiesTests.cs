@@ -61,11 +61,8 @@ public sealed class UtilitiesTests
     public void PlaceholdersAreFilledOnceSoANameThatLooksLikeOneCannotLoop()
     {
         GameState.Fresh();
-        Localization.SetTexts(new Dictionary<string, string>
-        {
-            ["Greeting"] = "%user_name% meets %cat_name%, and %user_name% smiles. 100%",
-            ["Single"] = "half % done",
-        });
+        Bramblekeep.Engine.Text.Localization.Language = "English";
+        Bramblekeep.Engine.Text.Localization.Replace("English", "Greeting = %user_name% meets %cat_name%, and %user_name% smiles. 100%\nSingle = half % done\n");
         LocalUser.Current.DisplayName = "Ada";
         LocalUser.Current.CatName = "%cat_name%";
 

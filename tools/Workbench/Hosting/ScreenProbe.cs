@@ -9,25 +9,36 @@ internal sealed class ScreenProbe(Renderer renderer)
 {
     private readonly List<Camera> m_cameras = new();
 
-    /// <summary>The node's point on the screen (units from the top left), or none when no camera shows it.</summary>
+    /// <summary>
+    /// The node's point on the screen (units from the top left), or none when no camera shows it.
+    /// Of the screen cameras that see its layer, the last drawn that has it in view wins.
+    /// </summary>
     public Vector2? ScreenPoint(Node node)
     {
         var world = node.World;
         if (world is null || !node.ActiveInHierarchy)
             return null;
         var layer = PanelOf(node)?.Layer ?? 0;
-        Camera? best = null;
         m_cameras.Clear();
         foreach (var scene in world.Scenes)
             scene.Root.GetComponentsInChildren(m_cameras);
         world.Kept.Root.GetComponentsInChildren(m_cameras);
+        Vector2? inView = null;
+        Vector2? outOfView = null;
+        var inViewOrder = int.MinValue;
+        var outOfViewOrder = int.MinValue;
         foreach (var camera in m_cameras)
         {
-            if (camera.IsActiveAndEnabled && camera.Target is null && camera.Sees(layer) && (best is null || camera.Order >= best.Order))
-                best = camera;
+            if (!camera.IsActiveAndEnabled || camera.Target is not null || !camera.Sees(layer))
+                continue;
+            var point = camera.WorldToScreen(node.Position, renderer.Screen);
+            if (IsOnScreen(point) && camera.Order >= inViewOrder)
+                (inView, inViewOrder) = (point, camera.Order);
+            else if (camera.Order >= outOfViewOrder)
+                (outOfView, outOfViewOrder) = (point, camera.Order);
         }
 
-        return best?.WorldToScreen(node.Position, renderer.Screen);
+        return inView ?? outOfView;
     }
 
     public bool IsOnScreen(Vector2 point) =>

@@ -19,14 +19,10 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
 
     private readonly ManualClock m_clock = new();
     private SKSurface? m_surface;
+    private string? m_defaultProfile;
 
-    public WorkbenchHost()
-    {
-        DefaultProfile = Directory.CreateTempSubdirectory("bramblekeep-profile-").FullName;
-    }
-
-    /// <summary>A new, empty profile for every run.</summary>
-    public string DefaultProfile { get; }
+    /// <summary>A new, empty profile for every run, made when first asked for.</summary>
+    public string DefaultProfile => m_defaultProfile ??= Directory.CreateTempSubdirectory("bramblekeep-profile-").FullName;
 
     public GameLoop? Loop { get; private set; }
 

@@ -22,7 +22,16 @@ internal sealed partial class ScriptRunner : IDisposable
     {
         m_scriptName = scriptName;
         m_output = output;
-        m_session = GameSession.Open(options, m_host.DefaultProfile);
+        try
+        {
+            m_session = GameSession.Open(options, options.Profile ?? m_host.DefaultProfile);
+        }
+        catch
+        {
+            m_errors.Dispose();
+            m_host.Dispose();
+            throw;
+        }
     }
 
     private bool Started => m_host.Loop is not null;
@@ -91,7 +100,15 @@ internal sealed partial class ScriptRunner : IDisposable
     {
         if (Started)
             throw new ScriptFailure("the game is started already");
-        m_session.Launch(loop => m_host.Attach(loop, m_session.Options));
+        try
+        {
+            m_session.Launch(loop => m_host.Attach(loop, m_session.Options));
+        }
+        catch (HostStartException exception)
+        {
+            throw new ScriptFailure(exception.Message);
+        }
+
         m_probe = new ScreenProbe(m_host.Renderer!);
         m_host.Step();
     }

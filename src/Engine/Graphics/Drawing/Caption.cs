@@ -71,7 +71,8 @@ public sealed class Caption : Drawable
         paint.Color = color;
         paint.OutlineColor = OutlineColor.WithAlpha((byte)(OutlineColor.Alpha * color.Alpha / 255));
         paint.OutlineWidth = OutlineWidth;
-        layout.Draw(context.Canvas, -Pivot.X * layout.Width, -(1f - Pivot.Y) * layout.Height, paint);
+        var box = Place(layout.Width, layout.Height, Pivot);
+        layout.Draw(context.Canvas, box.Left, box.Top, paint);
     }
 
     private void Restyle<T>(ref T field, T value)

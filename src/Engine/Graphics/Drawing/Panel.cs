@@ -1,4 +1,6 @@
+using Bramblekeep.Engine.Motion;
 using Bramblekeep.Engine.Scene;
+using SkiaSharp;
 
 namespace Bramblekeep.Engine.Graphics;
 
@@ -6,7 +8,7 @@ namespace Bramblekeep.Engine.Graphics;
 /// Groups every drawable below its node (down to the next panel) into one sorted batch. Panels
 /// under one camera draw in order of their depth; the layer says which cameras see the panel.
 /// </summary>
-public sealed class Panel : Component
+public sealed class Panel : Component, IColored
 {
     private float m_alpha = 1f;
 
@@ -23,5 +25,12 @@ public sealed class Panel : Component
     {
         get => m_alpha;
         set => m_alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>A panel has no tint of its own: white, with its fade as the alpha.</summary>
+    SKColor IColored.Color
+    {
+        get => SKColors.White.WithAlpha((byte)MathF.Round(m_alpha * 255f));
+        set => Alpha = value.Alpha / 255f;
     }
 }

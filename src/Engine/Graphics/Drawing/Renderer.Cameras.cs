@@ -55,6 +55,9 @@ public sealed partial class Renderer
         }
         var canvas = target.Canvas;
         canvas.ResetMatrix();
+        // A render texture holds only this camera's picture, filtered as it is.
+        if (camera.Target is not null)
+            canvas.Clear(SKColors.Transparent);
         source.Draw(canvas, area.Left, area.Top, null);
     }
 
@@ -91,6 +94,8 @@ public sealed partial class Renderer
     private void DrawOne(Drawable drawable, SKCanvas canvas, SKMatrix view)
     {
         canvas.SetMatrix(view.PreConcat(ToSkia(drawable.Node.WorldMatrix)).PreConcat(s_flip));
+        // A drawable that clips or saves for itself cannot leave that behind for the next one.
+        var saved = canvas.Save();
         try
         {
             drawable.Draw(m_context);
@@ -99,6 +104,10 @@ public sealed partial class Renderer
         catch (Exception exception)
         {
             Log.Error($"Drawing {drawable.GetType().Name} on \"{drawable.Node.Path}\" failed", exception);
+        }
+        finally
+        {
+            canvas.RestoreToCount(saved);
         }
     }
 

@@ -10,21 +10,14 @@ namespace Bramblekeep.Engine.Graphics;
 /// </summary>
 public sealed class Sprite : Drawable
 {
-    private SpriteName m_spriteName = "";
-    private SpriteFrame? m_frame;
+    private SpriteHandle m_sprite;
     private Tint? m_tint;
 
     /// <summary>The sprite's name in the library ("Loading/Background" or a unique bare name).</summary>
     public SpriteName SpriteName
     {
-        get => m_spriteName;
-        set
-        {
-            if (value == m_spriteName)
-                return;
-            m_spriteName = value;
-            m_frame = null;
-        }
+        get => m_sprite.Name;
+        set => m_sprite.Name = value;
     }
 
     /// <summary>Width in units; 0 uses the sprite's own width.</summary>
@@ -46,16 +39,7 @@ public sealed class Sprite : Drawable
     }
 
     /// <summary>The sprite at the current scale; asked for again after the window scale changed.</summary>
-    public SpriteFrame? Frame
-    {
-        get
-        {
-            if (m_frame is { IsCurrent: true } || m_spriteName.IsEmpty)
-                return m_frame;
-            m_frame = SpriteLibrary.Main?.Get(m_spriteName);
-            return m_frame;
-        }
-    }
+    public SpriteFrame? Frame => m_sprite.Frame;
 
     protected internal override void Draw(DrawContext context)
     {
@@ -63,39 +47,26 @@ public sealed class Sprite : Drawable
         if (frame is null)
             return;
         var size = Size;
-        var left = -Pivot.X * size.Width;
-        var top = -(1f - Pivot.Y) * size.Height;
         var paint = context.Paint;
         var color = FadedColor(context);
         paint.Color = new SKColor(255, 255, 255, color.Alpha);
         paint.ColorFilter = TintFor(color);
-        context.Canvas.DrawImage(frame.Image, frame.Source, new SKRect(left, top, left + size.Width, top + size.Height), DrawContext.Sampling, paint);
+        context.Canvas.DrawImage(frame.Image, frame.Source, Place(size.Width, size.Height, Pivot), DrawContext.Sampling, paint);
         paint.ColorFilter = null;
     }
 
-    // The tint filter is made again only when the colour changes, so a steady sprite allocates
-    // nothing. It lives in a holder tied to this sprite, so a copied node never shares it.
+    // The filter lives in a holder tied to this sprite, so a copied node makes its own.
     private SKColorFilter? TintFor(SKColor color)
     {
-        if (color.Red == 255 && color.Green == 255 && color.Blue == 255)
-            return null;
-        var opaque = color.WithAlpha(255);
-        if (m_tint is not { } tint || tint.Owner != this)
-            m_tint = tint = new Tint(this);
-        if (tint.Filter is null || opaque != tint.Color)
-        {
-            tint.Filter?.Dispose();
-            tint.Filter = SKColorFilter.CreateBlendMode(opaque, SKBlendMode.Modulate);
-            tint.Color = opaque;
-        }
-        return tint.Filter;
+        if (m_tint is null || m_tint.Owner != this)
+            m_tint = new Tint(this);
+        return m_tint.Filter.For(color);
     }
 
     protected internal override void OnDestroy()
     {
-        if (m_tint is not { } tint || tint.Owner != this)
-            return;
-        tint.Filter?.Dispose();
+        if (m_tint?.Owner == this)
+            m_tint.Filter.Dispose();
         m_tint = null;
     }
 
@@ -103,8 +74,6 @@ public sealed class Sprite : Drawable
     {
         public Sprite Owner { get; } = owner;
 
-        public SKColorFilter? Filter { get; set; }
-
-        public SKColor Color { get; set; }
+        public TintFilter Filter { get; } = new();
     }
 }

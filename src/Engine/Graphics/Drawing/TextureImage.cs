@@ -20,10 +20,8 @@ public sealed class TextureImage : Drawable
     {
         if (Image is null || Width <= 0 || Height <= 0)
             return;
-        var left = -Pivot.X * Width;
-        var top = -(1f - Pivot.Y) * Height;
         var paint = context.Paint;
         paint.Color = new SKColor(255, 255, 255, FadedColor(context).Alpha);
-        context.Canvas.DrawImage(Image, new SKRect(left, top, left + Width, top + Height), DrawContext.Sampling, paint);
+        context.Canvas.DrawImage(Image, Place(Width, Height, Pivot), DrawContext.Sampling, paint);
     }
 }

@@ -13,9 +13,8 @@ public sealed class BlurFilter : CameraFilter
     // Spread 0.5 at three iterations gives a blur radius of about 1/25 of the screen height.
     private const float SigmaPerStep = 0.018f;
 
-    // Made at the first draw, so copies of a template never share it.
-    private SKPaint? m_paint;
-    private SKImageFilter? m_blur;
+    private Owned<SKPaint>? m_paint;
+    private Owned<SKImageFilter>? m_blur;
     private float m_blurSigma = -1f;
 
     public int Iterations { get; set; } = 3;
@@ -42,30 +41,31 @@ public sealed class BlurFilter : CameraFilter
         using var shrunk = small.Snapshot();
 
         var blurred = pass.Scratch(width, height);
-        m_paint ??= new SKPaint { BlendMode = SKBlendMode.Src };
-        m_paint.ImageFilter = BlurOf(sigma);
-        blurred.Canvas.DrawImage(shrunk, 0, 0, DrawContext.Sampling, m_paint);
-        m_paint.ImageFilter = null;
+        var paint = Owned<SKPaint>.Get(ref m_paint, this, static () => new SKPaint { BlendMode = SKBlendMode.Src });
+        paint.ImageFilter = BlurOf(sigma);
+        blurred.Canvas.DrawImage(shrunk, 0, 0, DrawContext.Sampling, paint);
+        paint.ImageFilter = null;
         using var soft = blurred.Snapshot();
 
-        pass.Destination.DrawImage(soft, new SKRect(0, 0, pass.Width, pass.Height), DrawContext.Sampling, m_paint);
+        pass.Destination.DrawImage(soft, new SKRect(0, 0, pass.Width, pass.Height), DrawContext.Sampling, paint);
     }
 
     // The filter is made again only when the softness changes, so a steady blur allocates nothing.
     private SKImageFilter BlurOf(float sigma)
     {
-        if (m_blur is null || MathF.Abs(sigma - m_blurSigma) > 0.01f)
+        var blur = Owned<SKImageFilter>.Get(ref m_blur, this, () => SKImageFilter.CreateBlur(sigma, sigma, SKShaderTileMode.Clamp));
+        if (MathF.Abs(sigma - m_blurSigma) > 0.01f)
         {
-            m_blur?.Dispose();
-            m_blur = SKImageFilter.CreateBlur(sigma, sigma, SKShaderTileMode.Clamp);
+            blur = SKImageFilter.CreateBlur(sigma, sigma, SKShaderTileMode.Clamp);
+            Owned<SKImageFilter>.Replace(ref m_blur, this, blur);
             m_blurSigma = sigma;
         }
-        return m_blur;
+        return blur;
     }
 
     protected internal override void OnDestroy()
     {
-        m_paint?.Dispose();
-        m_blur?.Dispose();
+        Owned<SKPaint>.Free(ref m_paint, this);
+        Owned<SKImageFilter>.Free(ref m_blur, this);
     }
 }

@@ -12,8 +12,7 @@ public sealed class EarthquakeFilter : CameraFilter
     private const float AmplitudeOfOne = 0.2f;
     private const float RadiansPerSpeed = 5f;
 
-    // Made at the first draw, so copies of a template never share it.
-    private SKPaint? m_paint;
+    private Owned<SKPaint>? m_paint;
     private float m_time;
 
     public float Speed { get; set; } = 5f;
@@ -32,11 +31,11 @@ public sealed class EarthquakeFilter : CameraFilter
         var dy = MathF.Cos(phase * 1.37f) * Y * reach;
         using var shader = pass.Source.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp,
             DrawContext.Sampling, SKMatrix.CreateTranslation(dx, dy));
-        m_paint ??= new SKPaint { BlendMode = SKBlendMode.Src };
-        m_paint.Shader = shader;
-        pass.Destination.DrawRect(0, 0, pass.Width, pass.Height, m_paint);
-        m_paint.Shader = null;
+        var paint = Owned<SKPaint>.Get(ref m_paint, this, static () => new SKPaint { BlendMode = SKBlendMode.Src });
+        paint.Shader = shader;
+        pass.Destination.DrawRect(0, 0, pass.Width, pass.Height, paint);
+        paint.Shader = null;
     }
 
-    protected internal override void OnDestroy() => m_paint?.Dispose();
+    protected internal override void OnDestroy() => Owned<SKPaint>.Free(ref m_paint, this);
 }

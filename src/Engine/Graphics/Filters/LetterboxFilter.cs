@@ -14,8 +14,7 @@ public sealed class LetterboxFilter : CameraFilter
     private const float FullBar = 0.125f;
     private const float SoftEdge = 0.02f;
 
-    // Made at the first draw, so copies of a template never share it.
-    private SKPaint? m_paint;
+    private Owned<SKPaint>? m_paint;
 
     public float BarSize { get; set; } = Closed;
 
@@ -37,18 +36,18 @@ public sealed class LetterboxFilter : CameraFilter
 
     private void DrawBar(SKCanvas canvas, float outer, float inner, float edge, float width, SKColor solid, SKColor clear, bool downward = true)
     {
-        m_paint ??= new SKPaint { IsAntialias = true };
+        var paint = Owned<SKPaint>.Get(ref m_paint, this, static () => new SKPaint { IsAntialias = true });
         var sign = downward ? 1f : -1f;
         var fadeEnd = inner + sign * edge;
-        m_paint.Shader = null;
-        m_paint.Color = solid;
-        canvas.DrawRect(new SKRect(0, Math.Min(outer, inner), width, Math.Max(outer, inner)), m_paint);
+        paint.Shader = null;
+        paint.Color = solid;
+        canvas.DrawRect(new SKRect(0, Math.Min(outer, inner), width, Math.Max(outer, inner)), paint);
         using var shader = SKShader.CreateLinearGradient(new SKPoint(0, inner), new SKPoint(0, fadeEnd),
             [solid, clear], SKShaderTileMode.Clamp);
-        m_paint.Shader = shader;
-        canvas.DrawRect(new SKRect(0, Math.Min(inner, fadeEnd), width, Math.Max(inner, fadeEnd)), m_paint);
-        m_paint.Shader = null;
+        paint.Shader = shader;
+        canvas.DrawRect(new SKRect(0, Math.Min(inner, fadeEnd), width, Math.Max(inner, fadeEnd)), paint);
+        paint.Shader = null;
     }
 
-    protected internal override void OnDestroy() => m_paint?.Dispose();
+    protected internal override void OnDestroy() => Owned<SKPaint>.Free(ref m_paint, this);
 }

@@ -9,10 +9,9 @@ namespace Bramblekeep.Engine.Graphics;
 /// </summary>
 public abstract class ShaderFilter : CameraFilter
 {
-    // Made at the first draw, so copies of a template never share them.
-    private SKRuntimeEffectUniforms? m_uniforms;
-    private SKPaint? m_paint;
-    private SKRuntimeEffectChildren? m_children;
+    private Owned<SKRuntimeEffectUniforms>? m_uniforms;
+    private Owned<SKRuntimeEffectChildren>? m_children;
+    private Owned<SKPaint>? m_paint;
 
     internal abstract ShaderProgram Program { get; }
 
@@ -37,25 +36,23 @@ public abstract class ShaderFilter : CameraFilter
         if (effect is null || area.IsEmpty)
             return;
 
-        m_uniforms ??= new SKRuntimeEffectUniforms(effect);
-        m_children ??= new SKRuntimeEffectChildren(effect);
-        SetUniforms(m_uniforms, pass.Width, pass.Height);
+        var uniforms = Owned<SKRuntimeEffectUniforms>.Get(ref m_uniforms, this, () => new SKRuntimeEffectUniforms(effect));
+        var children = Owned<SKRuntimeEffectChildren>.Get(ref m_children, this, () => new SKRuntimeEffectChildren(effect));
+        SetUniforms(uniforms, pass.Width, pass.Height);
         using var image = pass.Source.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, DrawContext.Sampling);
-        m_children["image"] = image;
-        using var shader = effect.ToShader(m_uniforms, m_children);
-        m_children["image"] = null;
-        var paint = Paint;
+        children["image"] = image;
+        using var shader = effect.ToShader(uniforms, children);
+        children["image"] = null;
+        var paint = Owned<SKPaint>.Get(ref m_paint, this, static () => new SKPaint { BlendMode = SKBlendMode.Src });
         paint.Shader = shader;
         pass.Destination.DrawRect(area, paint);
         paint.Shader = null;
     }
 
-    private SKPaint Paint => m_paint ??= new SKPaint { BlendMode = SKBlendMode.Src };
-
     protected internal override void OnDestroy()
     {
-        m_paint?.Dispose();
-        m_uniforms?.Dispose();
-        m_children?.Dispose();
+        Owned<SKPaint>.Free(ref m_paint, this);
+        Owned<SKRuntimeEffectUniforms>.Free(ref m_uniforms, this);
+        Owned<SKRuntimeEffectChildren>.Free(ref m_children, this);
     }
 }

@@ -8,10 +8,14 @@ namespace Bramblekeep.Engine.Graphics;
 /// </summary>
 public sealed class TextLayout : IDisposable
 {
-    private readonly SKTextBlob? m_blob;
+    // One blob per colour: index 0 is the fill colour, index i + 1 the colour of span i.
+    private readonly SKTextBlob?[] m_blobs;
+    private readonly SKColor[] m_colors;
 
-    internal TextLayout(FontLibrary fonts, float size, List<TextLine> lines, TextAlign align, float lineSpacing)
+    internal TextLayout(FontLibrary fonts, float size, List<TextLine> lines, TextAlign align, float lineSpacing,
+        IReadOnlyList<TextColorSpan>? colors = null)
     {
+        m_colors = colors is null ? [] : colors.Select(span => span.Color).ToArray();
         var metrics = fonts.Primary.Metrics;
         Ascent = -metrics.Ascent * size;
         Descent = metrics.Descent * size;
@@ -20,7 +24,7 @@ public sealed class TextLayout : IDisposable
         foreach (var line in lines)
             Width = Math.Max(Width, line.Width);
         Height = lines.Count == 0 ? 0 : LineHeight * (lines.Count - 1) + Ascent + Descent;
-        m_blob = Build(lines, size, align);
+        m_blobs = Build(lines, size, align, m_colors.Length + 1);
     }
 
     /// <summary>The widest line.</summary>
@@ -39,17 +43,33 @@ public sealed class TextLayout : IDisposable
     /// <summary>Draws with the top-left corner at (x, y): the outline first, when given, then the fill.</summary>
     public void Draw(SKCanvas canvas, float x, float y, TextPaint paint)
     {
-        if (m_blob is null)
-            return;
         if (paint.HasOutline)
-            canvas.DrawText(m_blob, x, y, paint.Outline);
-        canvas.DrawText(m_blob, x, y, paint.Fill);
+        {
+            foreach (var blob in m_blobs)
+            {
+                if (blob is not null)
+                    canvas.DrawText(blob, x, y, paint.Outline);
+            }
+        }
+        var fill = paint.Fill.Color;
+        for (var i = 0; i < m_blobs.Length; i++)
+        {
+            if (m_blobs[i] is not { } blob)
+                continue;
+            if (i > 0)
+            {
+                var span = m_colors[i - 1];
+                paint.Fill.Color = span.WithAlpha((byte)(span.Alpha * fill.Alpha / 255));
+            }
+            canvas.DrawText(blob, x, y, paint.Fill);
+        }
+        paint.Fill.Color = fill;
     }
 
-    private SKTextBlob? Build(List<TextLine> lines, float size, TextAlign align)
+    private SKTextBlob?[] Build(List<TextLine> lines, float size, TextAlign align, int colorCount)
     {
-        using var builder = new SKTextBlobBuilder();
-        var any = false;
+        var blobs = new SKTextBlob?[colorCount];
+        var builders = new SKTextBlobBuilder?[colorCount];
         var baseline = Ascent;
         foreach (var line in lines)
         {
@@ -62,16 +82,22 @@ public sealed class TextLayout : IDisposable
             for (var start = 0; start < line.Glyphs.Length;)
             {
                 var face = line.Glyphs[start].Face;
+                var color = line.Glyphs[start].ColorIndex + 1;
                 var end = start;
-                while (end < line.Glyphs.Length && line.Glyphs[end].Face == face)
+                while (end < line.Glyphs.Length && line.Glyphs[end].Face == face && line.Glyphs[end].ColorIndex + 1 == color)
                     end++;
+                var builder = builders[color] ??= new SKTextBlobBuilder();
                 x = AddRun(builder, line.Glyphs.AsSpan(start, end - start), face, size, x, baseline);
-                any = true;
                 start = end;
             }
             baseline += LineHeight;
         }
-        return any ? builder.Build() : null;
+        for (var i = 0; i < colorCount; i++)
+        {
+            blobs[i] = builders[i]?.Build();
+            builders[i]?.Dispose();
+        }
+        return blobs;
     }
 
     private static float AddRun(SKTextBlobBuilder builder, ReadOnlySpan<ShapedGlyph> glyphs, FontFace face, float size, float x, float baseline)
@@ -89,5 +115,9 @@ public sealed class TextLayout : IDisposable
         return x;
     }
 
-    public void Dispose() => m_blob?.Dispose();
+    public void Dispose()
+    {
+        foreach (var blob in m_blobs)
+            blob?.Dispose();
+    }
 }

@@ -13,19 +13,26 @@ public static class TextShaper
 {
     /// <summary>Lays the text out with its top-left corner at (0, 0), y growing downwards.</summary>
     /// <param name="maxWidth">Lines are wrapped to this width; 0 or less never wraps.</param>
+    /// <param name="colors">Stretches in colours of their own, by position in <paramref name="text"/>; a later span wins where two overlap.</param>
     public static TextLayout Layout(FontLibrary fonts, string text, float size, float maxWidth = 0,
-        TextAlign align = TextAlign.Left, float lineSpacing = 1)
+        TextAlign align = TextAlign.Left, float lineSpacing = 1, IReadOnlyList<TextColorSpan>? colors = null)
     {
         var lines = new List<TextLine>();
         using var buffer = new HbBuffer();
         var glyphs = new List<ShapedGlyph>();
-        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        var offset = 0;
+        foreach (var paragraph in text.Split('\n'))
         {
+            // A carriage return before the line feed ends the line too and is not drawn.
+            var line = paragraph.EndsWith('\r') ? paragraph[..^1] : paragraph;
             glyphs.Clear();
-            Shape(fonts, paragraph, size, buffer, glyphs);
-            Wrap(paragraph, glyphs, maxWidth, lines);
+            Shape(fonts, line, size, buffer, glyphs);
+            if (colors is { Count: > 0 })
+                Colour(glyphs, offset, colors);
+            Wrap(line, glyphs, maxWidth, lines);
+            offset += paragraph.Length + 1;
         }
-        return new TextLayout(fonts, size, lines, align, lineSpacing);
+        return new TextLayout(fonts, size, lines, align, lineSpacing, colors);
     }
 
     /// <summary>The width and height the text needs on one line per paragraph.</summary>
@@ -33,6 +40,22 @@ public static class TextShaper
     {
         using var layout = Layout(fonts, text, size);
         return (layout.Width, layout.Height);
+    }
+
+    private static void Colour(List<ShapedGlyph> glyphs, int offset, IReadOnlyList<TextColorSpan> colors)
+    {
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var at = offset + glyphs[i].Cluster;
+            for (var span = colors.Count - 1; span >= 0; span--)
+            {
+                if (at >= colors[span].Start && at < colors[span].Start + colors[span].Length)
+                {
+                    glyphs[i] = glyphs[i] with { ColorIndex = span };
+                    break;
+                }
+            }
+        }
     }
 
     private static void Shape(FontLibrary fonts, string paragraph, float size, HbBuffer buffer, List<ShapedGlyph> glyphs)

@@ -22,6 +22,8 @@ public sealed partial class Animator : Component
     private float m_fade;
     private float m_fadeElapsed;
 
+    static Animator() => MotionContent.Register();
+
     public AnimatorController? Controller
     {
         get => m_controller;

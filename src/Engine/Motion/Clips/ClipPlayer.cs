@@ -16,6 +16,19 @@ public sealed class ClipPlayer : Component
     private ClipBinding? m_current;
     private ClipCursor m_cursor;
 
+    static ClipPlayer() => MotionContent.Register();
+
+    /// <summary>Clips to register under their own names, as a template lists them by path.</summary>
+    public Clip[] Clips
+    {
+        get => m_registered.Values.ToArray();
+        set
+        {
+            foreach (var clip in value)
+                Add(clip, clip.Name);
+        }
+    }
+
     /// <summary>Clip seconds per second; 0 holds the pose, below 0 plays backward.</summary>
     public float Speed { get; set; } = 1f;
 

@@ -19,7 +19,7 @@ public abstract partial class Tween : Component
     private bool m_delayPending = true;
 
     // Templates write a tween's curve; the reader makes the component before it sets fields.
-    static Tween() => CurveValues.Register();
+    static Tween() => MotionContent.Register();
 
     /// <summary>Seconds from start to end; 0 jumps straight to the end.</summary>
     public float Duration { get; set; } = 1f;

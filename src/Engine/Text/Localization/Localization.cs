@@ -55,7 +55,7 @@ public static partial class Localization
         if (Table(s_language).TryGetValue(key, out var text) || Table(English).TryGetValue(key, out text))
             return text;
         if (s_reportedGaps.Add(key))
-            Log.Warning($"No text for \"{key}\" in {s_language} or {English}");
+            Log.Warning(s_language == English ? $"No text for \"{key}\" in {English}" : $"No text for \"{key}\" in {s_language} or {English}");
         return key;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Scene;
 using SkiaSharp;
 
@@ -21,10 +22,10 @@ public sealed class Button : Component, IPointerListener
     public Image? Target { get; set; }
 
     /// <summary>The sprite of the enabled button; taken from the image when none is set.</summary>
-    public string NormalSprite { get; set; } = "";
+    public SpriteName NormalSprite { get; set; } = "";
 
     /// <summary>The sprite of the disabled button; none tints the normal one.</summary>
-    public string DisabledSprite { get; set; } = "";
+    public SpriteName DisabledSprite { get; set; } = "";
 
     /// <summary>Runs on every click, in the order added.</summary>
     public event Action? Clicked;
@@ -63,7 +64,7 @@ public sealed class Button : Component, IPointerListener
     protected internal override void OnCreate()
     {
         Target ??= Node.GetComponent<Image>();
-        if (NormalSprite.Length == 0 && Target is not null)
+        if (NormalSprite.IsEmpty && Target is not null)
             NormalSprite = Target.SpriteName;
         Refresh();
     }
@@ -77,7 +78,7 @@ public sealed class Button : Component, IPointerListener
             box.Enabled = m_enabled;
         if (Target is null)
             return;
-        var useDisabledSprite = !m_enabled && DisabledSprite.Length > 0;
+        var useDisabledSprite = !m_enabled && !DisabledSprite.IsEmpty;
         Target.SpriteName = useDisabledSprite ? DisabledSprite : NormalSprite;
         Target.Color = m_enabled || useDisabledSprite ? SKColors.White : MutedTint;
     }

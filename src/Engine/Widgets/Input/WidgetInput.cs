@@ -45,7 +45,16 @@ public sealed partial class WidgetInput : IInputRouter
     /// <summary>The node of the topmost hit box under a screen point, or none.</summary>
     public Node? NodeAt(Vector2 screen) => Pick(screen, out _)?.Node;
 
-    public bool Route(in InputEvent e, InputState state) => e.Kind switch
+    /// <summary>The input whose text entry follows the focus; set by the first event routed.</summary>
+    public InputState? Input { get; set; }
+
+    public bool Route(in InputEvent e, InputState state)
+    {
+        Input ??= state;
+        return RouteOne(e, state);
+    }
+
+    private bool RouteOne(in InputEvent e, InputState state) => e.Kind switch
     {
         InputEventKind.PointerDown => Press(e.Position),
         InputEventKind.PointerMove => Move(e.Position),
@@ -62,6 +71,9 @@ public sealed partial class WidgetInput : IInputRouter
     {
         var old = Focus;
         m_focus = focus;
+        // The system's text entry (and its composition window) is on only while a field has the focus.
+        if (Input is not null)
+            Input.TextEntryWanted = focus is not null;
         if (old is not null && old != focus)
             old.OnFocusLost();
     }

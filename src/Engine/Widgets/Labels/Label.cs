@@ -11,7 +11,7 @@ namespace Bramblekeep.Engine.Widgets;
 /// ("[FF8800]orange[-]"). A label given a localization key shows that key's text and follows
 /// every change of language.
 /// </summary>
-public sealed partial class Label : Drawable, IClippedDrawable
+public sealed partial class Label : Drawable, IClippedDrawable, IWidget
 {
     /// <summary>The smallest size shrinking goes to, so text stays readable.</summary>
     public const float SmallestShrunkSize = 8f;

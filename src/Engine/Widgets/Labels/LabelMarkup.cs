@@ -6,6 +6,8 @@ namespace Bramblekeep.Engine.Widgets;
 /// Colour markup in label text: "[RRGGBB]" starts a colour and "[-]" ends it. Square brackets
 /// that hold anything else are shown as they are.
 /// </summary>
+// TODO: colour runs are drawn in the label's one colour until shaped text takes colours per run
+// (asked of the graphics room); until then the tags are only taken out.
 public static class LabelMarkup
 {
     private const int ColourTagLength = 8;

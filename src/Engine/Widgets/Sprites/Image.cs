@@ -9,13 +9,13 @@ namespace Bramblekeep.Engine.Widgets;
 /// one, stretched by nine slices when its sprite has borders (so corners keep their shape),
 /// mirrored, tinted, and partly shown by a horizontal, vertical or radial fill.
 /// </summary>
-public sealed partial class Image : Drawable, IClippedDrawable
+public sealed partial class Image : Drawable, IClippedDrawable, IWidget
 {
     private SpriteHandle m_sprite;
     private float m_fillAmount = 1f;
 
     /// <summary>The sprite's name in the sprite library.</summary>
-    public string SpriteName
+    public SpriteName SpriteName
     {
         get => m_sprite.Name;
         set => m_sprite.Name = value;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bramblekeep.Engine.Input;
 using Bramblekeep.Engine.Loop;
 using Bramblekeep.Engine.Scene;
@@ -7,17 +6,18 @@ using SkiaSharp;
 namespace Bramblekeep.Engine.Widgets;
 
 /// <summary>
-/// A one-line text field. A press on its hit box gives it the focus; it then takes typed text
-/// and shows what the system's text entry is still composing after it, and a blinking caret.
-/// Backspace removes the last character, Enter submits and lets go of the focus.
+/// A one-line text field. A press on its hit box gives it the focus; it then takes typed text at
+/// its caret and shows what the system's text entry is still composing there. The arrow keys,
+/// Home and End move the caret, Backspace and Delete remove a character, and Enter submits and
+/// lets go of the focus.
 /// </summary>
-public sealed class TextInput : Component, ITextListener
+public sealed partial class TextInput : Component, ITextListener
 {
     private const float BlinkSeconds = 0.5f;
-    private const string Caret = "|";
 
     private string m_text = "";
     private string m_composition = "";
+    private int m_caret;
     private bool m_focused;
     private float m_blink;
     private SKColor m_textColor;
@@ -33,12 +33,16 @@ public sealed class TextInput : Component, ITextListener
 
     public bool IsFocused => m_focused;
 
+    /// <summary>Where typing goes, in characters from the start.</summary>
+    public int Caret => m_caret;
+
     public string Text
     {
         get => m_text;
         set
         {
             m_text = Limit(value ?? "");
+            m_caret = TextElements.Count(m_text);
             Refresh();
         }
     }
@@ -58,38 +62,65 @@ public sealed class TextInput : Component, ITextListener
 
     protected internal override void OnUpdate(in FrameTime time)
     {
-        m_focused = WidgetInput.Current?.Focus == this || (m_focused && WidgetInput.Current is null);
+        var focused = WidgetInput.Current?.Focus == this || (m_focused && WidgetInput.Current is null);
+        if (focused != m_focused)
+        {
+            m_focused = focused;
+            m_blink = 0f;
+            Refresh();
+        }
         if (!m_focused)
             return;
         m_blink += time.Delta;
-        Refresh();
+        CaretNode?.SetActive(CaretShown);
     }
+
+    protected internal override void OnDisable() => CaretNode?.SetActive(false);
 
     void ITextListener.OnText(string text)
     {
-        m_focused = true;
+        Focus();
         m_composition = "";
-        m_text = Limit(m_text + text);
-        Refresh();
-        Changed?.Invoke(m_text);
+        var room = MaxLength > 0 ? MaxLength - TextElements.Count(m_text) : int.MaxValue;
+        var typed = TextElements.Take(text, Math.Max(0, room));
+        m_text = TextElements.Insert(m_text, m_caret, typed);
+        m_caret += TextElements.Count(typed);
+        Edited();
     }
 
     void ITextListener.OnComposition(string text, int cursor)
     {
-        m_focused = true;
+        Focus();
         m_composition = text;
         Refresh();
     }
 
     void ITextListener.OnEditKey(EditKey key)
     {
-        m_focused = true;
+        Focus();
+        var length = TextElements.Count(m_text);
         switch (key)
         {
-            case EditKey.Backspace when m_text.Length > 0:
-                m_text = m_text[..StringInfo.ParseCombiningCharacters(m_text)[^1]];
-                Refresh();
-                Changed?.Invoke(m_text);
+            case EditKey.Backspace when m_caret > 0:
+                m_text = TextElements.Remove(m_text, m_caret - 1);
+                m_caret--;
+                Edited();
+                break;
+            case EditKey.Delete when m_caret < length:
+                m_text = TextElements.Remove(m_text, m_caret);
+                Edited();
+                break;
+            case EditKey.Left:
+                MoveCaret(m_caret - 1);
+                break;
+            case EditKey.Right:
+                MoveCaret(m_caret + 1);
+                break;
+            case EditKey.Home:
+                MoveCaret(0);
+                break;
+            case EditKey.End:
+                MoveCaret(length);
                 break;
             case EditKey.Enter:
                 WidgetInput.Current?.SetFocus(null);
@@ -105,26 +136,25 @@ public sealed class TextInput : Component, ITextListener
         Refresh();
     }
 
-    private string Limit(string text)
+    private void Focus()
     {
-        if (MaxLength <= 0)
-            return text;
-        var starts = StringInfo.ParseCombiningCharacters(text);
-        return starts.Length <= MaxLength ? text : text[..starts[MaxLength]];
+        m_focused = true;
+        m_blink = 0f;
     }
 
-    private void Refresh()
+    private void MoveCaret(int caret)
     {
-        if (Target is null)
-            return;
-        var empty = m_text.Length == 0 && m_composition.Length == 0;
-        Target.Color = empty && !m_focused ? m_textColor.WithAlpha((byte)(m_textColor.Alpha / 2)) : m_textColor;
-        if (!m_focused)
-        {
-            Target.Text = empty ? Placeholder : m_text;
-            return;
-        }
-        var caretOn = (int)(m_blink / BlinkSeconds) % 2 == 0;
-        Target.Text = m_text + m_composition + (caretOn ? Caret : " ");
+        m_caret = Math.Clamp(caret, 0, TextElements.Count(m_text));
+        m_blink = 0f;
+        Refresh();
     }
+
+    private void Edited()
+    {
+        m_blink = 0f;
+        Refresh();
+        Changed?.Invoke(m_text);
+    }
+
+    private string Limit(string text) => MaxLength > 0 ? TextElements.Take(text, MaxLength) : text;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Scene;
 
 namespace Bramblekeep.Engine.Widgets;
@@ -28,9 +29,9 @@ public sealed partial class Toggle : Component, IPointerListener
     public float KnobTravel { get; set; }
 
     /// <summary>The sprites of the toggle's own image while on and off; empty keeps the image.</summary>
-    public string OnSprite { get; set; } = "";
+    public SpriteName OnSprite { get; set; } = "";
 
-    public string OffSprite { get; set; } = "";
+    public SpriteName OffSprite { get; set; } = "";
 
     /// <summary>Runs with the new state after every change.</summary>
     public event Action<bool>? Changed;
@@ -76,7 +77,7 @@ public sealed partial class Toggle : Component, IPointerListener
             Knob.LocalPosition = Knob.LocalPosition with { X = (m_isOn ? 0.5f : -0.5f) * KnobTravel };
         var image = Node.GetComponent<Image>();
         var sprite = m_isOn ? OnSprite : OffSprite;
-        if (image is not null && sprite.Length > 0)
+        if (image is not null && !sprite.IsEmpty)
             image.SpriteName = sprite;
     }
 }

@@ -46,7 +46,7 @@ public abstract partial class BaseApplication
         var old = mOldGameState;
         mOldGameState = null;
         old.DeInitState();
-        // TODO: also unload unreferenced engine assets once the engine's resource cache lands.
-        GC.Collect();
+        // Unloading also runs a full collection.
+        Engine.Storage.Resources.UnloadUnused();
     }
 }

@@ -39,7 +39,7 @@ public sealed class CastleAppLauncher : BaseAppLauncher
         }
         settings.CurLanguage = language;
         settings.LanguageStr = "";
-        Services.Localization.Language = language.ToString();
+        Bramblekeep.Engine.Text.Localization.Language = language.ToString();
     }
 
     /// <summary>The device's language as a language name: "Chinese" for simplified Chinese.</summary>

@@ -10,6 +10,8 @@ public sealed partial class DirudaZudirodediz
     {
         Singleton = this;
         base.Init();
+        GlobalVars.cameraGame = Engine.Scene.World.Current?.Find("TesselRootGameArea/Camera");
+        GlobalVars.cameraUI = Engine.Scene.World.Current?.Find("TesselRootUI/CameraUI");
         _ = TextTable.Singleton ?? new TextTable();
         // TODO: the full loading sequence (cameras, window manager, drawer, channel, migrations, the
         // step-wise loading behind its progress bar, login, ads and the managers); until it lands the

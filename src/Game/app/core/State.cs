@@ -12,6 +12,9 @@ public partial class State
     protected readonly Stack<UIWindow> m_popUpWindowStack = new();
     protected readonly Dictionary<string, UIWindow> m_popWindowMap = new(StringComparer.Ordinal);
 
+    /// <summary>The scene's colour mask, shared by all states, remembered once found.</summary>
+    protected static Engine.Scene.Node? m_colorMask;
+
     public virtual void Update()
     {
     }
@@ -88,6 +91,9 @@ public partial class State
     /// <summary>Remembers the scene's colour mask the first time it is found, and hides it.</summary>
     public void RefreshColorMask()
     {
-        // TODO: find the scene object "ColorMaskSprite" once the engine's scene lookup lands.
+        if (m_colorMask != null)
+            return;
+        m_colorMask = Engine.Scene.World.Current?.Find("ColorMaskSprite");
+        m_colorMask?.SetActive(false);
     }
 }

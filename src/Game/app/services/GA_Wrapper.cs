@@ -9,6 +9,8 @@ namespace Bramblekeep.Game.App.Services;
 /// </summary>
 public static class GA_Wrapper
 {
+    // TODO: the host installs the profile's analytics file as the sink once the analytics stand-in lands.
+
     /// <summary>Receives every event; none means events are dropped.</summary>
     public static Action<JsonObject>? Sink { get; set; }
 

@@ -1,3 +1,4 @@
+using Bramblekeep.Engine.Audio;
 namespace Bramblekeep.Game.App.Services;
 
 /// <summary>The board's size and small board helpers.</summary>
@@ -27,7 +28,20 @@ public static partial class GameUtil
     public static void PlayMusic()
     {
         var music = GlobalVars.CurAppFlow == TAppFlow.GameMode_Challenge ? "ChallengeGame" : "match";
-        if (GlobalVars.UseMusic && AudioOut.CurrentMusic != music)
+        if (GlobalVars.UseMusic && AudioPlayer.Current.MusicName != music)
             Util.PlayMusic(music);
+    }
+
+    /// <summary>Whether the stage in hand still has its tutorial to show.</summary>
+    public static bool CheckNeedFTUE()
+    {
+        // TODO: false without a current tutorial of the tutorial manager, and false in a challenge level;
+        // the manager is not built yet, so there is never a current tutorial.
+        const bool hasCurrentTutorial = false;
+        if (!hasCurrentTutorial || GlobalVars.CurAppFlow == TAppFlow.GameMode_Challenge)
+            return false;
+        if (GlobalVars.DeveloperMode)
+            return GlobalVars.UseFTUE;
+        return Data.LocalUser.Current.StageFTUEFinished < GlobalVars.CurStageNum;
     }
 }

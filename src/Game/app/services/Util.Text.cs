@@ -1,4 +1,5 @@
 using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Text;
 using Bramblekeep.Game.Data;
 
 namespace Bramblekeep.Game.App.Services;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bramblekeep.Engine.Audio;
 using Bramblekeep.Engine.Device;
 
 namespace Bramblekeep.Game.App.Services;
@@ -13,20 +14,20 @@ public static partial class Util
     public static void PlaySound(string name)
     {
         if (GlobalVars.UseSFX)
-            AudioOut.PlaySound(name);
+            AudioPlayer.Current.PlaySound(name);
     }
 
     /// <summary>Starts the music <paramref name="name"/> while music is on, unless it is already playing.</summary>
     public static void PlayMusic(string name)
     {
-        if (GlobalVars.UseMusic && AudioOut.CurrentMusic != name)
-            AudioOut.PlayMusic(name);
+        if (GlobalVars.UseMusic && AudioPlayer.Current.MusicName != name)
+            AudioPlayer.Current.PlayMusic(name);
     }
 
     public static void PauseMusic()
     {
         if (GlobalVars.UseMusic)
-            AudioOut.PauseMusic();
+            AudioPlayer.Current.PauseMusic();
     }
 
     /// <summary>The music of the current flow: the level music in a level, else the map's.</summary>

@@ -29,4 +29,19 @@ public sealed class ScriptFailureTests : IDisposable
         Assert.Contains(reason, output);
         Assert.Equal(screenshot, File.Exists(Path.Combine(m_folder, "profile", "shots", $"failed-line-{line}.png")));
     }
+
+    [Fact]
+    public void AStartSceneThatDoesNotLoadFailsTheStartLine()
+    {
+        var scenes = Directory.CreateDirectory(Path.Combine(m_folder, "content", "Scenes")).FullName;
+        File.WriteAllText(Path.Combine(scenes, "Start.yaml"), "name: Start\ncomponents:\n  - Nope: {}\n");
+        var path = Path.Combine(m_folder, "case.play");
+        File.WriteAllText(path, "# broken\nstart\n");
+
+        var (exit, output) = Workbench.Run("play", path, "--content", Path.Combine(m_folder, "content"));
+
+        Assert.Equal(1, exit);
+        Assert.Contains("case.play:2: The start scene \"Scenes/Start\" could not be loaded", output);
+        Assert.Contains("Scenes/Start.yaml:3: unknown component \"Nope\"", output);
+    }
 }

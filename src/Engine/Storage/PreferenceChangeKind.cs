@@ -1,0 +1,8 @@
+namespace Bramblekeep.Engine.Storage;
+
+internal enum PreferenceChangeKind
+{
+    Set,
+    Delete,
+    DeleteAll,
+}

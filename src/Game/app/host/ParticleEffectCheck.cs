@@ -1,0 +1,25 @@
+using Bramblekeep.Engine.Particles;
+using Bramblekeep.Engine.Storage;
+
+namespace Bramblekeep.Game.App.Host;
+
+/// <summary>Every effect file under "Effects/" must load as particle settings.</summary>
+public sealed class ParticleEffectCheck : IContentCheck
+{
+    private const string Folder = "Effects/";
+
+    public string Name => "effects";
+
+    public IEnumerable<string> Run()
+    {
+        ParticleEffect.Register();
+        foreach (var (path, _) in Resources.Folders.List([".yaml"]))
+        {
+            if (!path.StartsWith(Folder, StringComparison.Ordinal))
+                continue;
+            var (_, error) = Resources.TryLoad(typeof(ParticleSettings), path);
+            if (error is not null)
+                yield return error;
+        }
+    }
+}

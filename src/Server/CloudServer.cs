@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Net;
+using Bramblekeep.Server.Access;
+using Bramblekeep.Server.Endpoints;
+using Bramblekeep.Server.Functions;
+using Bramblekeep.Server.Seed;
+using Bramblekeep.Server.Storage;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+
+namespace Bramblekeep.Server;
+
+/// <summary>
+/// The cloud back end, runnable alone or inside the game's process. On loopback unless told
+/// otherwise; port 0 means "the port this data folder used last", so links handed out earlier
+/// keep working after a restart.
+/// </summary>
+public static class CloudServer
+{
+    public const string DefaultUrl = "http://127.0.0.1:0";
+    private const long MaxRequestBytes = 8 * 1024 * 1024;
+    private const string PortSetting = "port";
+    private const string FileTokenSetting = "file_server_token";
+
+    /// <summary>
+    /// Starts the server and answers once it listens; the returned handle stops it. All of the
+    /// work, opening the database and reading the seeds included, runs off the caller's thread.
+    /// </summary>
+    public static Task<RunningCloudServer> StartAsync(string dataDirectory, string url, CancellationToken cancellationToken, bool logToConsole = false) =>
+        Task.Run(() => Start(dataDirectory, url, logToConsole, cancellationToken), cancellationToken);
+
+    private static async Task<RunningCloudServer> Start(string dataDirectory, string url, bool logToConsole, CancellationToken cancellationToken)
+    {
+        var database = new Database(dataDirectory);
+        var uri = new Uri(url);
+        if (uri.Port != 0)
+            return await StartOn(database, dataDirectory, uri, logToConsole, cancellationToken);
+        if (ReadSetting(database, PortSetting) is { } remembered)
+        {
+            try
+            {
+                return await StartOn(database, dataDirectory, WithPort(uri, int.Parse(remembered, CultureInfo.InvariantCulture)), logToConsole, cancellationToken);
+            }
+            catch (IOException)
+            {
+                // The old port is taken now; a new one is picked and remembered below.
+            }
+        }
+        var server = await StartOn(database, dataDirectory, uri, logToConsole, cancellationToken);
+        WriteSetting(database, PortSetting, server.Address.Port.ToString(CultureInfo.InvariantCulture));
+        return server;
+    }
+
+    private static async Task<RunningCloudServer> StartOn(Database database, string dataDirectory, Uri uri, bool logToConsole, CancellationToken cancellationToken)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.Logging.ClearProviders();
+        if (logToConsole)
+            builder.Logging.AddSimpleConsole(options => options.SingleLine = true);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;
+            kestrel.AddServerHeader = false;
+            kestrel.Listen(Address(uri.Host), uri.Port, listen => listen.Protocols = HttpProtocols.Http1);
+        });
+        builder.Services.AddSingleton(Services(database, dataDirectory));
+        var app = builder.Build();
+        Configure(app);
+        await app.StartAsync(cancellationToken);
+        var bound = new Uri(app.Urls.First());
+        return new RunningCloudServer(app, new Uri($"{uri.Scheme}://{uri.Host}:{bound.Port}"));
+    }
+
+    internal static CloudServices Services(Database database, string dataDirectory)
+    {
+        var time = TimeProvider.System;
+        var records = new RecordStore(database, time);
+        var bodies = new BodyStore(database);
+        var folders = new[] { Path.Combine(AppContext.BaseDirectory, "Seed"), Path.Combine(dataDirectory, "seed") };
+        var seeded = SeedFiles.Load(database, records, bodies, folders);
+        var settings = ServerSettings.Read(folders.Select(f => Path.Combine(f, SeedFiles.SettingsFileName)).LastOrDefault(File.Exists));
+        var fileToken = ReadSetting(database, FileTokenSetting) ?? WriteSetting(database, FileTokenSetting, Tokens.NewToken());
+        return new CloudServices(database, new UserStore(database, time), records, bodies, new BucketRules(seeded), settings, time, fileToken);
+    }
+
+    internal static void Configure(WebApplication app)
+    {
+        app.Use(ErrorReplies.Handle);
+        app.Use(MethodOverride.Apply);
+        app.UseStatusCodePages(context =>
+            ErrorReplies.Write(context.HttpContext, context.HttpContext.Response.StatusCode, "REQUEST_REFUSED", "the request has no answer here"));
+
+        // Routing comes after the method override, so a POST marked PATCH finds the merge.
+        app.UseRouting();
+        UserEndpoints.Map(app);
+        BucketEndpoints.Map(app);
+        ServerFunctions.Map(app);
+        BodyEndpoints.MapPublished(app);
+        app.MapFallback(() => Results.Json(new { errorCode = "NOT_FOUND", message = "no such path" }, statusCode: StatusCodes.Status404NotFound));
+    }
+
+    private static IPAddress Address(string host) => host switch
+    {
+        "localhost" => IPAddress.Loopback,
+        "*" or "+" or "0.0.0.0" => IPAddress.Any,
+        _ => IPAddress.Parse(host.Trim('[', ']')),
+    };
+
+    private static Uri WithPort(Uri uri, int port) => new UriBuilder(uri) { Port = port }.Uri;
+
+    private static string? ReadSetting(Database database, string name) => database.Read(connection =>
+    {
+        using var command = Database.Command(connection, null, "SELECT value FROM settings WHERE name = $name", ("$name", name));
+        return command.ExecuteScalar() as string;
+    });
+
+    private static string WriteSetting(Database database, string name, string value)
+    {
+        database.Write((connection, transaction) => Database.Execute(connection, transaction,
+            "INSERT INTO settings (name, value) VALUES ($name, $value) ON CONFLICT (name) DO UPDATE SET value = excluded.value",
+            ("$name", name), ("$value", value)));
+        return value;
+    }
+}

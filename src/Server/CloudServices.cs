@@ -1,0 +1,60 @@
+using System.Text.Json.Nodes;
+using Bramblekeep.Server.Access;
+using Bramblekeep.Server.Storage;
+
+namespace Bramblekeep.Server;
+
+/// <summary>Everything a handler needs: the stores, the access rules, the settings and the clock.</summary>
+public sealed class CloudServices(Database database, UserStore users, RecordStore records, BodyStore bodies, BucketRules rules, ServerSettings settings, TimeProvider time, string fileServerToken)
+{
+    public const string SelfPlaceholder = "{self}";
+    public const string FileTokenPlaceholder = "{file-server-token}";
+
+    public Database Database { get; } = database;
+
+    public UserStore Users { get; } = users;
+
+    public RecordStore Records { get; } = records;
+
+    public BodyStore Bodies { get; } = bodies;
+
+    public BucketRules Rules { get; } = rules;
+
+    public ServerSettings Settings { get; } = settings;
+
+    public TimeProvider Time { get; } = time;
+
+    /// <summary>The caller of a request, or 401 when its token is missing or unknown.</summary>
+    public Caller Authenticate(HttpRequest request)
+    {
+        var profile = RequestProfile.Of(request);
+        var token = RequestProfile.Token(request) ?? throw ApiException.Unauthorized();
+        if (token == fileServerToken)
+            return new Caller(Caller.FileServerUser, profile);
+        var user = Users.UserOfToken(token) ?? throw ApiException.Unauthorized();
+        return new Caller(user, profile);
+    }
+
+    /// <summary>A record as sent: seeded records name this server and the file server's token where they say so.</summary>
+    public JsonObject Render(RecordRow row, HttpRequest request)
+    {
+        var json = row.ToJson();
+        if (!row.Seeded)
+            return json;
+        foreach (var (key, value) in json.ToList())
+        {
+            if (value is JsonValue text && text.TryGetValue(out string? s))
+            {
+                if (s == SelfPlaceholder)
+                    json[key] = BaseUrl(request);
+                else if (s == FileTokenPlaceholder)
+                    json[key] = fileServerToken;
+            }
+        }
+        return json;
+    }
+
+    public static string BaseUrl(HttpRequest request) => $"{request.Scheme}://{request.Host}";
+
+    public long NowMilliseconds() => Time.GetUtcNow().ToUnixTimeMilliseconds();
+}

@@ -1,0 +1,8 @@
+using System.Text.Json.Nodes;
+
+namespace Bramblekeep.Server.Queries;
+
+public sealed record AndClause(List<Clause> Parts) : Clause
+{
+    public override bool Matches(JsonObject record) => Parts.All(part => part.Matches(record));
+}

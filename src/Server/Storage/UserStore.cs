@@ -1,0 +1,99 @@
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+using Bramblekeep.Server.Access;
+using Microsoft.Data.Sqlite;
+
+namespace Bramblekeep.Server.Storage;
+
+/// <summary>Accounts and their access tokens.</summary>
+public sealed class UserStore(Database database, TimeProvider time)
+{
+    private const long FirstNumberId = 100001;
+    private const int GameServerIdBytes = 12;
+    private const string Columns = "id, login_name, number_id, salt, hash, data, created, modified";
+
+    /// <summary>Creates an account; null when the login name is taken.</summary>
+    public UserRow? Register(string loginName, string password, JsonObject data, HeaderProfile profile)
+    {
+        var (salt, hash) = Passwords.Hash(password);
+        return database.Write((connection, transaction) =>
+        {
+            if (FindWhere(connection, transaction, "login_name = $v", loginName) is not null)
+                return null;
+            using var next = Database.Command(connection, transaction, "SELECT COALESCE(MAX(number_id) + 1, $first) FROM users", ("$first", FirstNumberId));
+            var numberId = (long)next.ExecuteScalar()!;
+            var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+            var row = new UserRow(NewId(profile), loginName, numberId, salt, hash, data, now, now);
+            Database.Execute(connection, transaction,
+                $"INSERT INTO users ({Columns}) VALUES ($id, $login, $number, $salt, $hash, $data, $created, $modified)",
+                ("$id", row.Id), ("$login", row.LoginName), ("$number", row.NumberId), ("$salt", salt), ("$hash", hash),
+                ("$data", data.ToJsonString()), ("$created", now), ("$modified", now));
+            return row;
+        });
+    }
+
+    public UserRow? ById(string id) => database.Read(c => FindWhere(c, null, "id = $v", id));
+
+    public UserRow? ByLoginName(string loginName) => database.Read(c => FindWhere(c, null, "login_name = $v", loginName));
+
+    public UserRow? ByNumberId(long numberId) => database.Read(c => FindWhere(c, null, "number_id = $v", numberId));
+
+    /// <summary>Merges keys into an account; a new login name must be free. False when it is taken.</summary>
+    public bool Update(string id, string? newLoginName, JsonObject changes)
+    {
+        return database.Write((connection, transaction) =>
+        {
+            var row = FindWhere(connection, transaction, "id = $v", id) ?? throw new KeyNotFoundException(id);
+            if (newLoginName is not null && newLoginName != row.LoginName && FindWhere(connection, transaction, "login_name = $v", newLoginName) is not null)
+                return false;
+            foreach (var (key, value) in changes)
+                row.Data[key] = value?.DeepClone();
+            Database.Execute(connection, transaction,
+                "UPDATE users SET login_name = $login, data = $data, modified = $modified WHERE id = $id",
+                ("$login", newLoginName ?? row.LoginName), ("$data", row.Data.ToJsonString()),
+                ("$modified", time.GetUtcNow().ToUnixTimeMilliseconds()), ("$id", id));
+            return true;
+        });
+    }
+
+    /// <summary>Replaces the game keys of an account (the server-side clearing of a player).</summary>
+    public void ReplaceData(SqliteConnection connection, SqliteTransaction transaction, string id, JsonObject data) =>
+        Database.Execute(connection, transaction, "UPDATE users SET data = $data, modified = $modified WHERE id = $id",
+            ("$data", data.ToJsonString()), ("$modified", time.GetUtcNow().ToUnixTimeMilliseconds()), ("$id", id));
+
+    public void Delete(string id) => database.Write((connection, transaction) =>
+    {
+        Database.Execute(connection, transaction, "DELETE FROM tokens WHERE user_id = $id", ("$id", id));
+        return Database.Execute(connection, transaction, "DELETE FROM users WHERE id = $id", ("$id", id));
+    });
+
+    public string IssueToken(string userId)
+    {
+        var token = Tokens.NewToken();
+        database.Write((connection, transaction) => Database.Execute(connection, transaction,
+            "INSERT INTO tokens (hash, user_id, created) VALUES ($hash, $user, $created)",
+            ("$hash", Tokens.HashOf(token)), ("$user", userId), ("$created", time.GetUtcNow().ToUnixTimeMilliseconds())));
+        return token;
+    }
+
+    public string? UserOfToken(string token) => database.Read(connection =>
+    {
+        using var command = Database.Command(connection, null, "SELECT user_id FROM tokens WHERE hash = $hash", ("$hash", Tokens.HashOf(token)));
+        return command.ExecuteScalar() as string;
+    });
+
+    internal static UserRow? FindWhere(SqliteConnection connection, SqliteTransaction? transaction, string condition, object value)
+    {
+        using var command = Database.Command(connection, transaction, $"SELECT {Columns} FROM users WHERE {condition}", ("$v", value));
+        using var reader = command.ExecuteReader();
+        if (!reader.Read())
+            return null;
+        return new UserRow(reader.GetString(0), reader.GetString(1), reader.GetInt64(2), (byte[])reader[3], (byte[])reader[4],
+            JsonNode.Parse(reader.GetString(5))!.AsObject(), reader.GetInt64(6), reader.GetInt64(7));
+    }
+
+    /// <summary>Kii-style ids hold hyphens; the game server's are plain hex, which the client checks.</summary>
+    private static string NewId(HeaderProfile profile) => profile == HeaderProfile.Kii
+        ? Guid.NewGuid().ToString("D")
+        : Convert.ToHexString(RandomNumberGenerator.GetBytes(GameServerIdBytes)).ToLowerInvariant();
+}
