@@ -55,4 +55,21 @@ public sealed class SpreadingTests : IDisposable
         Assert.Equal(3, reds);
         Assert.Equal(3, board.m_gridDatas[2, 1]!.HP);
     }
+
+    [Theory]
+    [InlineData(0, 1, 1)]
+    [InlineData(4, 2, 3)]
+    public void Cream_grows_at_the_end_of_a_step_only_when_the_step_hit_none(int x, int y, int creamAfter)
+    {
+        var driver = BoardDriver.FromPicture("""
+            rrgyb
+            ybrgv
+            gvbor
+            bogvy
+            """, s => s.Cream.AddRange([new Position(x, y).ToInt(), 1, new Position(4, 3).ToInt(), 1]));
+
+        Assert.True(driver.Swap(2, 0, 2, 1));
+
+        Assert.Equal(creamAfter, driver.Board.PlayingStageData.CreamCount);
+    }
 }

@@ -55,12 +55,10 @@ public partial class GameTransporter
         m_autoMoveStartTime = 0;
     }
 
-    /// <summary>
-    /// At level start: the level has belts when a belt link is in place. The board view builds the portal markers
-    /// and belt pieces in its override.
-    /// </summary>
+    /// <summary>At level start: the level has belts when a belt link is in place.</summary>
     public virtual void PreparePortalMarkers()
     {
+        // TODO: the portal markers and the belt pieces with their end caps, built by the board view's override once its cell sprites exist.
         foreach (var link in Stage.TransporterFromMap.Values)
         {
             if (link.flag >= (int)PortalFlag.Transporter)
