@@ -25,6 +25,7 @@ internal sealed class LevelBot
 
     private readonly RulesOnlyBoard m_board = new();
     private readonly MoveChooser m_chooser = new();
+    private readonly HashSet<LogicBlock> m_seen = new(ReferenceEqualityComparer.Instance);
 
     public int Moves { get; private set; }
 
@@ -45,6 +46,7 @@ internal sealed class LevelBot
         {
             if (!Settle())
                 return GameOutcome.Hang;
+            CheckRestingBoard(stage, seed);
             if (board.IsStageFinish())
                 return GameOutcome.Won;
             if (board.OutOfMoves || board.CheckLimit())
@@ -60,6 +62,25 @@ internal sealed class LevelBot
             }
             MakeMove(move.Value);
         }
+    }
+
+    /// <summary>A board at rest holds each block in one cell, and nothing counts as dropping or eating.</summary>
+    private void CheckRestingBoard(int stage, int seed)
+    {
+        var board = m_board;
+        m_seen.Clear();
+        for (var x = board.BlockXStart; x <= board.BlockXEnd; x++)
+        {
+            for (var y = board.BlockYStart; y <= board.BlockYEnd; y++)
+            {
+                var block = board.GetBlock(x, y);
+                if (block != null && !m_seen.Add(block))
+                    throw new InvalidOperationException($"Stage {stage}, seed {seed}, move {Moves}: one block in two cells, the second ({x}, {y})");
+            }
+        }
+        var drop = board.m_dropLogic;
+        if (drop.DropingBlockCount != 0 || drop.EatingBlockCount != 0)
+            throw new InvalidOperationException($"Stage {stage}, seed {seed}, move {Moves}: at rest with {drop.DropingBlockCount} dropping and {drop.EatingBlockCount} eating");
     }
 
     private void MakeMove(BotMove move)
