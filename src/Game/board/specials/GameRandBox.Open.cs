@@ -70,7 +70,6 @@ public partial class GameRandBox
         {
             stage.SeedAndNestCount++;
             block.ChangeColor((TBlockColor)((int)pd + NestBlockOffset), NestHp);
-            block.CurState = BlockState.Normal;
             hp = NestHp;
         }
         else if (StageData.IsStoneObstacle(pd))
