@@ -23,13 +23,6 @@ public sealed class SceneOperation
         IsDone = true;
         var completed = Completed;
         Completed = null;
-        try
-        {
-            completed?.Invoke(this);
-        }
-        catch (Exception exception)
-        {
-            Device.Log.Error($"The completion of the scene operation \"{Name}\" failed", exception);
-        }
+        Loop.Completion.Run(completed, this, $"the scene operation \"{Name}\"");
     }
 }

@@ -5,6 +5,16 @@ namespace Bramblekeep.Engine.Scene;
 
 public sealed partial class World
 {
+    private delegate void FrameHook(Component component, in FrameTime time);
+
+    private static readonly FrameHook s_fixedUpdate = static (Component c, in FrameTime t) => c.OnFixedUpdate(t);
+    private static readonly FrameHook s_update = static (Component c, in FrameTime t) => c.OnUpdate(t);
+    private static readonly FrameHook s_lateUpdate = static (Component c, in FrameTime t) => c.OnLateUpdate(t);
+    private static readonly FrameHook s_interface = static (Component c, in FrameTime _) => c.OnInterface();
+    private static readonly FrameHook s_pause = static (Component c, in FrameTime _) => c.OnPause(true);
+    private static readonly FrameHook s_resume = static (Component c, in FrameTime _) => c.OnPause(false);
+    private static readonly FrameHook s_quit = static (Component c, in FrameTime _) => c.OnQuit();
+
     /// <summary>Runs the start hook of every component that has not had it yet.</summary>
     internal void RunStarts()
     {
@@ -24,118 +34,46 @@ public sealed partial class World
     internal void FixedUpdate(in FrameTime time)
     {
         RunStarts();
-        BeginPass();
-        for (var i = 0; i < m_running.Count; i++)
-        {
-            var component = m_running[i];
-            if (component is null || !component.Started)
-                continue;
-            try
-            {
-                component.OnFixedUpdate(time);
-            }
-            catch (Exception exception)
-            {
-                LogFailure(component, "fixed step", exception);
-            }
-        }
-
-        EndPass();
+        Walk(s_fixedUpdate, time, "fixed step", startedOnly: true);
     }
 
     internal void Update(in FrameTime time)
     {
         RunStarts();
+        Walk(s_update, time, "update", startedOnly: true);
+    }
+
+    internal void LateUpdate(in FrameTime time) => Walk(s_lateUpdate, time, "late update", startedOnly: true);
+
+    internal void Interface() => Walk(s_interface, Time, "interface pass", startedOnly: true);
+
+    internal void Pause(bool paused) => Walk(paused ? s_pause : s_resume, Time, paused ? "pause" : "resume", startedOnly: false);
+
+    internal void Quit() => Walk(s_quit, Time, "quit", startedOnly: false);
+
+    /// <summary>
+    /// Calls one hook on every running component in order. Components stopped during the walk
+    /// leave gaps that are closed after it; a frame hook reaches a component only once it has started.
+    /// </summary>
+    private void Walk(FrameHook hook, in FrameTime time, string name, bool startedOnly)
+    {
         BeginPass();
         for (var i = 0; i < m_running.Count; i++)
         {
             var component = m_running[i];
-            if (component is null || !component.Started)
+            if (component is null || (startedOnly && !component.Started))
                 continue;
             try
             {
-                component.OnUpdate(time);
+                hook(component, time);
             }
             catch (Exception exception)
             {
-                LogFailure(component, "update", exception);
+                var where = component.IsAlive ? component.Node.Path : "a destroyed node";
+                Log.Error($"{component.GetType().Name} on \"{where}\" failed in {name}", exception);
             }
         }
 
         EndPass();
-    }
-
-    internal void LateUpdate(in FrameTime time)
-    {
-        BeginPass();
-        for (var i = 0; i < m_running.Count; i++)
-        {
-            var component = m_running[i];
-            if (component is null || !component.Started)
-                continue;
-            try
-            {
-                component.OnLateUpdate(time);
-            }
-            catch (Exception exception)
-            {
-                LogFailure(component, "late update", exception);
-            }
-        }
-
-        EndPass();
-    }
-
-    internal void Interface()
-    {
-        BeginPass();
-        for (var i = 0; i < m_running.Count; i++)
-        {
-            var component = m_running[i];
-            if (component is not null && component.Started)
-                Lifecycle.Guard(component, "interface pass", static c => c.OnInterface());
-        }
-
-        EndPass();
-    }
-
-    internal void Pause(bool paused)
-    {
-        BeginPass();
-        for (var i = 0; i < m_running.Count; i++)
-        {
-            var component = m_running[i];
-            if (component is null)
-                continue;
-            try
-            {
-                component.OnPause(paused);
-            }
-            catch (Exception exception)
-            {
-                LogFailure(component, paused ? "pause" : "resume", exception);
-            }
-        }
-
-        EndPass();
-    }
-
-    internal void Quit()
-    {
-        BeginPass();
-        for (var i = 0; i < m_running.Count; i++)
-        {
-            var component = m_running[i];
-            if (component is not null)
-                Lifecycle.Guard(component, "quit", static c => c.OnQuit());
-        }
-
-        EndPass();
-    }
-
-    private static void LogFailure(Component component, string hook, Exception exception)
-    {
-        var where = component.IsAlive ? component.Node.Path : "a destroyed node";
-        Log.Error($"{component.GetType().Name} on \"{where}\" failed in {hook}", exception);
     }
 }

@@ -3,7 +3,15 @@ namespace Bramblekeep.Engine.Storage;
 /// <summary>A preference store that keeps nothing between runs; for tests and tools.</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
-    private readonly Dictionary<string, object> m_values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> m_values;
+
+    public MemoryPreferenceStore()
+        : this(new Dictionary<string, object>(StringComparer.Ordinal))
+    {
+    }
+
+    /// <summary>A store over values read elsewhere (the saved ones); it takes the dictionary over.</summary>
+    internal MemoryPreferenceStore(Dictionary<string, object> values) => m_values = values;
 
     public IEnumerable<string> Keys => m_values.Keys;
 

@@ -27,13 +27,6 @@ public sealed class ResourceRequest<T>
         IsDone = true;
         var completed = Completed;
         Completed = null;
-        try
-        {
-            completed?.Invoke(this);
-        }
-        catch (Exception exception)
-        {
-            Device.Log.Error($"The completion of loading \"{Path}\" failed", exception);
-        }
+        Loop.Completion.Run(completed, this, $"loading \"{Path}\"");
     }
 }

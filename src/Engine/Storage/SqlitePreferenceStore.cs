@@ -9,7 +9,7 @@ namespace Bramblekeep.Engine.Storage;
 /// </summary>
 public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
-    private readonly Dictionary<string, object> m_values = new(StringComparer.Ordinal);
+    private readonly MemoryPreferenceStore m_values;
     private List<PreferenceChange> m_changes = new();
     private readonly PreferenceWriter m_writer;
 
@@ -17,8 +17,9 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     public SqlitePreferenceStore(string path)
     {
         Path = System.IO.Path.GetFullPath(path);
-        var recovery = new SaveRecovery(Path);
-        recovery.OpenOrRecover(m_values);
+        var saved = new Dictionary<string, object>(StringComparer.Ordinal);
+        new SaveRecovery(Path).OpenOrRecover(saved);
+        m_values = new MemoryPreferenceStore(saved);
         m_writer = new PreferenceWriter(Path);
     }
 
@@ -30,32 +31,44 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
 
     public IEnumerable<string> Keys => m_values.Keys;
 
-    public bool HasKey(string key) => m_values.ContainsKey(key);
+    public bool HasKey(string key) => m_values.HasKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        m_values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => m_values.GetInt(key, defaultValue);
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        m_values.TryGetValue(key, out var value) && value is float number ? number : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => m_values.GetFloat(key, defaultValue);
 
-    public string GetString(string key, string defaultValue = "") =>
-        m_values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+    public string GetString(string key, string defaultValue = "") => m_values.GetString(key, defaultValue);
 
-    public void SetInt(string key, int value) => Set(key, value);
+    public void SetInt(string key, int value)
+    {
+        m_values.SetInt(CheckKey(key), value);
+        m_changes.Add(new PreferenceChange(PreferenceChangeKind.Set, key, value));
+    }
 
-    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetFloat(string key, float value)
+    {
+        m_values.SetFloat(CheckKey(key), value);
+        m_changes.Add(new PreferenceChange(PreferenceChangeKind.Set, key, value));
+    }
 
-    public void SetString(string key, string value) => Set(key, value ?? throw new ArgumentNullException(nameof(value)));
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        m_values.SetString(CheckKey(key), value);
+        m_changes.Add(new PreferenceChange(PreferenceChangeKind.Set, key, value));
+    }
 
     public void DeleteKey(string key)
     {
-        if (m_values.Remove(key))
-            m_changes.Add(new PreferenceChange(PreferenceChangeKind.Delete, key, null));
+        if (!m_values.HasKey(key))
+            return;
+        m_values.DeleteKey(key);
+        m_changes.Add(new PreferenceChange(PreferenceChangeKind.Delete, key, null));
     }
 
     public void DeleteAll()
     {
-        m_values.Clear();
+        m_values.DeleteAll();
         m_changes.Clear();
         m_changes.Add(PreferenceChange.ClearAll);
     }
@@ -80,10 +93,9 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         m_writer.Dispose();
     }
 
-    private void Set(string key, object value)
+    private static string CheckKey(string key)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
-        m_values[key] = value;
-        m_changes.Add(new PreferenceChange(PreferenceChangeKind.Set, key, value));
+        return key;
     }
 }

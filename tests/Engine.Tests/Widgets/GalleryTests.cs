@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Input;
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Storage;
 using Bramblekeep.Engine.Text;
 using Bramblekeep.Engine.Widgets;
 
@@ -132,6 +134,12 @@ public sealed class GalleryTests : IDisposable
         m_gallery.Run(1f);
         m_gallery.Tap("Name");
         Save(width, height, "gallery-used");
+
+        // The medium frame, the one size the gallery's own screens do not use.
+        var medium = Node.Instantiate(Resources.Load<Node>("UIPrefab/Common/MediumWindow")!, m_gallery.Find("CenterAnchor"));
+        medium.Search("Ribbon/Title")!.GetComponent<Label>()!.Text = "Daily reward";
+        m_gallery.Run(1f);
+        Save(width, height, "gallery-medium");
         Assert.Empty(m_gallery.Errors);
     }
 

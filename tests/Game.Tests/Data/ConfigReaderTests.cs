@@ -103,4 +103,19 @@ public sealed class ConfigReaderTests
         new ConfigOperator("Bad").ReadAsyncAs<ActivityItem>(data => result = data);
         Assert.Null(result);
     }
+
+    [Fact]
+    public void OnlyAnEditorsBuildSavesAndOnlyUnderABareName()
+    {
+        GameState.Fresh();
+        Assert.False(new ConfigOperator("Level7").Save("{}"));
+
+        using var overlay = new ContentFolder();
+        ContentFiles.Configure(GameState.RepositoryContent, overlay.Root);
+        Assert.True(new ConfigOperator("Level7").Save("{\"StepLimit\":20}"));
+        Assert.Equal("{\"StepLimit\":20}", File.ReadAllText(Path.Combine(overlay.Root, "Config", "Level7.txt")));
+        Assert.Equal("{\"StepLimit\":20}", Util.LoadText("Level7"));
+        Assert.Throws<ArgumentException>(() => new ConfigOperator("../Escape").Save("x"));
+        Assert.Throws<ArgumentException>(() => new ConfigOperator("Sub/Level").Save("x"));
+    }
 }

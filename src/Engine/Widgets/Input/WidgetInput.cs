@@ -23,6 +23,7 @@ public sealed partial class WidgetInput : IInputRouter
     private Vector2 m_lastAt;
     private IDragListener? m_drag;
     private ITextListener? m_focus;
+    private InputState? m_input;
 
     public WidgetInput(World world, Screen? screen = null)
     {
@@ -45,12 +46,16 @@ public sealed partial class WidgetInput : IInputRouter
     /// <summary>The node of the topmost hit box under a screen point, or none.</summary>
     public Node? NodeAt(Vector2 screen) => Pick(screen, out _)?.Node;
 
-    /// <summary>The input whose text entry follows the focus; set by the first event routed.</summary>
-    public InputState? Input { get; set; }
+    /// <summary>The input whose text entry follows the focus: the world's unless another is given.</summary>
+    public InputState Input
+    {
+        get => m_input ?? m_world.Input;
+        set => m_input = value;
+    }
 
     public bool Route(in InputEvent e, InputState state)
     {
-        Input ??= state;
+        m_input ??= state;
         return RouteOne(e, state);
     }
 
@@ -72,8 +77,7 @@ public sealed partial class WidgetInput : IInputRouter
         var old = Focus;
         m_focus = focus;
         // The system's text entry (and its composition window) is on only while a field has the focus.
-        if (Input is not null)
-            Input.TextEntryWanted = focus is not null;
+        Input.TextEntryWanted = focus is not null;
         if (old is not null && old != focus)
             old.OnFocusLost();
     }

@@ -6,12 +6,15 @@ namespace Bramblekeep.Game.App.Core;
 
 public sealed partial class DirudaZudirodediz
 {
+    private const int LowMemoryMegabytes = 599;
+
     public override void Init()
     {
         Singleton = this;
         base.Init();
         GlobalVars.cameraGame = Engine.Scene.World.Current?.Find("TesselRootGameArea/Camera");
         GlobalVars.cameraUI = Engine.Scene.World.Current?.Find("TesselRootUI/CameraUI");
+        GlobalVars.LowMemMode = DeviceInfo.MemoryMegabytes <= LowMemoryMegabytes;
         _ = TextTable.Singleton ?? new TextTable();
         // TODO: the full loading sequence (cameras, window manager, drawer, channel, migrations, the
         // step-wise loading behind its progress bar, login, ads and the managers); until it lands the
@@ -20,7 +23,7 @@ public sealed partial class DirudaZudirodediz
         {
             LoadPlayTime();
             var config = CapsConfig.Instance ?? new CapsConfig();
-            config.LoadGiftBag((Action?)null);
+            config.LoadGiftBag();
             config.LoadItems();
             config.LoadHardScores();
             config.LoadLevelMap();

@@ -1,4 +1,7 @@
+using Bramblekeep.Engine.Particles;
+using Bramblekeep.Engine.Scene;
 using Bramblekeep.Game.Board;
+using SkiaSharp;
 
 namespace Bramblekeep.Game.App.Services;
 
@@ -62,6 +65,20 @@ public static partial class GameUtil
         _ => (0, 0, 0, 0),
     };
 
-    // TODO: SetParticleColor (tinting a node's particle systems), DestroyIf and GetUIObjectScreenPos
-    // come with the engine's particles and the interface camera.
+    /// <summary>Tints the particle systems of <paramref name="trans"/> and of all below it with a block colour.</summary>
+    public static void SetParticleColor(Node trans, TBlockColor color)
+    {
+        var (r, g, b, a) = GetParticleColor(color);
+        SetParticleColor(trans, new SKColor(r, g, b, a));
+    }
+
+    /// <summary>Tints the particle systems of <paramref name="trans"/> and of all below it.</summary>
+    public static void SetParticleColor(Node trans, SKColor c)
+    {
+        var system = trans.GetComponent<ParticleSystem>();
+        if (system != null)
+            system.Color = c;
+        foreach (var child in trans.Children)
+            SetParticleColor(child, c);
+    }
 }
