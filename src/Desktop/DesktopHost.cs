@@ -1,3 +1,5 @@
+using Bramblekeep.Desktop.Audio;
+using Bramblekeep.Engine.Audio;
 using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Loop;
@@ -44,6 +46,8 @@ internal sealed class DesktopHost : IGameHost
         var world = loop.World;
         loop.Render = () => renderer.Render(world, window.BeginFrame(), world.Time.Delta);
         m_events = new WindowEvents(window, loop.Input, renderer.Screen);
+        if (GameSession.Current?.Audio is { } audio)
+            audio.Output = SdlAudioOutput.TryOpen(AudioPlayer.Current.Mixer);
     }
 
     public void Run(GameLoop loop)
@@ -80,6 +84,9 @@ internal sealed class DesktopHost : IGameHost
         finally
         {
             loop.Render = null;
+            // The audio device closes before the window takes the platform down with it.
+            if (GameSession.Current?.Audio is { IsAlive: true } audio)
+                audio.Output = null;
             window.Dispose();
             m_window = null;
             Log.Info("Window closed.");

@@ -16,7 +16,7 @@ public sealed class AudioPlayer
         Mixer = mixer;
     }
 
-    // TODO: the host installs the player with the content folders and its device output at start.
+    /// <summary>The player of the running game; silent and empty until the host installs it at start.</summary>
     public static AudioPlayer Current { get; set; } = new(new ClipLibrary(), new AudioMixer());
 
     /// <summary>Makes the player of the running game over these content folders, in search order.</summary>

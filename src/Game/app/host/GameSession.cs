@@ -42,6 +42,9 @@ public sealed class GameSession : IDisposable
 
     public World World => Loop.World;
 
+    /// <summary>Where the sounds go: silence until a host with a device gives it its output.</summary>
+    public AudioOutputDriver? Audio { get; private set; }
+
     /// <summary>
     /// Takes the profile and sets up everything the game needs before its first frame. Throws
     /// <see cref="HostStartException"/> with one line for the player when that is not possible.
@@ -95,6 +98,7 @@ public sealed class GameSession : IDisposable
         World.Current = world;
         m_loop = new GameLoop(world);
         m_loop.FrameEnded += m_store.Flush;
+        Audio = EngineServices.Install(m_loop);
         attach?.Invoke(m_loop);
         if (world.LoadScene(StartScene) is null)
             throw new HostStartException($"The start scene \"{StartScene}\" could not be loaded; see the log in {m_profile.Path}.");

@@ -15,7 +15,15 @@ public sealed class ScenarioTests
     [MemberData(nameof(Scripts))]
     public void ScriptPasses(string script)
     {
-        var (exit, output) = Workbench.Run("play", Path.Combine(Workbench.Checkout, "tests", "Scenarios", script));
-        Assert.True(exit == 0, $"{script} failed:\n{output}");
+        var profile = Directory.CreateTempSubdirectory("scenario-").FullName;
+        try
+        {
+            var (exit, output) = Workbench.Run("play", Path.Combine(Workbench.Checkout, "tests", "Scenarios", script), "--profile", profile);
+            Assert.True(exit == 0, $"{script} failed:\n{output}");
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
     }
 }

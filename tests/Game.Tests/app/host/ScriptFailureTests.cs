@@ -38,7 +38,7 @@ public sealed class ScriptFailureTests : IDisposable
         var path = Path.Combine(m_folder, "case.play");
         File.WriteAllText(path, "# broken\nstart\n");
 
-        var (exit, output) = Workbench.Run("play", path, "--content", Path.Combine(m_folder, "content"));
+        var (exit, output) = Workbench.Run("play", path, "--content", Path.Combine(m_folder, "content"), "--profile", Path.Combine(m_folder, "profile"));
 
         Assert.Equal(1, exit);
         Assert.Contains("case.play:2: The start scene \"Scenes/Start\" could not be loaded", output);
@@ -62,7 +62,7 @@ public sealed class ScriptFailureTests : IDisposable
         var path = Path.Combine(m_folder, "case.play");
         File.WriteAllText(path, "start\nuntil hidden Dot 0.1\nuntil hidden Away 0.1\nuntil visible Shown 1\nuntil visible Dot 0.2\n");
 
-        var (exit, output) = Workbench.Run("play", path, "--content", Path.Combine(m_folder, "content"));
+        var (exit, output) = Workbench.Run("play", path, "--content", Path.Combine(m_folder, "content"), "--profile", Path.Combine(m_folder, "profile"));
 
         Assert.Equal(1, exit);
         Assert.Contains("case.play:5: \"Dot\" is not visible after 0.2 s", output);
