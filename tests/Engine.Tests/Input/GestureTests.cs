@@ -19,7 +19,6 @@ public sealed class GestureTests : IDisposable
     {
         Screen.Main = new Screen(1136, 640);
         m_gestures = m_stage.Add("Gestures").AddComponent<GestureRecognizer>();
-        m_gestures.Input = m_stage.Loop.Input;
         m_gestures.TouchStart += _ => m_heard.Add("start");
         m_gestures.TouchUp += _ => m_heard.Add("up");
         m_gestures.SimpleTap += _ => m_heard.Add("tap");

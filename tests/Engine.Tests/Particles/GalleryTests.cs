@@ -19,7 +19,7 @@ public sealed class GalleryTests : IDisposable
     public void TheGalleryLoadsCleanlyAndKeepsAThousandParticlesAlive()
     {
         var errors = Log.ErrorCount;
-        var template = Resources.Load<Node>("Gallery/Effects");
+        var template = Resources.Load<Node>("Scenes/Start");
         Assert.NotNull(template);
         var gallery = Node.Instantiate(template, m_stage.Scene.Root);
 

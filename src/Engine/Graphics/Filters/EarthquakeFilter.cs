@@ -11,6 +11,7 @@ public sealed class EarthquakeFilter : CameraFilter
 {
     private const float AmplitudeOfOne = 0.2f;
     private const float RadiansPerSpeed = 5f;
+    private const float TimeWrap = 1000f;
 
     private Owned<SKPaint>? m_paint;
     private float m_time;
@@ -23,7 +24,8 @@ public sealed class EarthquakeFilter : CameraFilter
 
     protected internal override void Apply(FilterPass pass)
     {
-        m_time += pass.Delta;
+        // Kept small so the trembling stays exact however long the game runs.
+        m_time = (m_time + pass.Delta) % TimeWrap;
         var phase = m_time * Speed * RadiansPerSpeed;
         var reach = pass.Height * AmplitudeOfOne;
         // Two unrelated rates on the two axes, so the shake never settles into a line.

@@ -9,7 +9,7 @@ namespace Bramblekeep.Engine.Input;
 /// <summary>
 /// Turns the pointer into the gestures of a touch screen: touch start and up, tap, double tap,
 /// long tap, swipes while the finger moves and a swipe end when it lifts, and pinches from the
-/// wheel. The host puts one on a kept node and hands it the input; handlers are called in the
+/// wheel, reading its world's input. The host puts one on a kept node; handlers are called in the
 /// order they were added. Each gesture says whether it is over a widget, and the game decides
 /// whether to ignore it. A touch start is always reported before the tap it becomes.
 /// </summary>
@@ -20,9 +20,6 @@ public sealed partial class GestureRecognizer : Component
 
     /// <summary>Whether a screen point (units, y down) lies over a widget; set by the widgets.</summary>
     public static Func<Vector2, bool>? OverWidget { get; set; }
-
-    /// <summary>The input the recognizer reads; the host sets it.</summary>
-    public InputState? Input { get; set; }
 
     /// <summary>Seconds a still finger must be held for a long tap.</summary>
     public float LongTapTime { get; set; } = 1f;
@@ -89,7 +86,7 @@ public sealed partial class GestureRecognizer : Component
     protected internal override void OnUpdate(in FrameTime time)
     {
         m_clock += time.Delta;
-        if (Input is { } input)
+        if (World?.Input is { } input)
         {
             var events = input.Events;
             for (var i = 0; i < events.Count; i++)
