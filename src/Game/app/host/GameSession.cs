@@ -105,6 +105,17 @@ public sealed class GameSession : IDisposable
         return m_loop;
     }
 
+    /// <summary>
+    /// Searches this content folder before the game's own, in place of the one named at start;
+    /// only before launch, since a running game has loaded from the folders it had.
+    /// </summary>
+    public void UseContentFolder(string folder)
+    {
+        if (m_loop is not null)
+            throw new InvalidOperationException("The content folders are chosen before the game is launched.");
+        UseContent(folder);
+    }
+
     /// <summary>Closes the game as its close button does, saves what is left and lets go of the profile.</summary>
     public void Dispose()
     {
