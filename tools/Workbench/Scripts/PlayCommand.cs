@@ -24,7 +24,7 @@ internal static class PlayCommand
         Log.AddSink(Echo);
         try
         {
-            using var runner = new ScriptRunner(Path.GetFileName(scriptPath), options, output);
+            using var runner = new ScriptRunner(scriptPath, options, output);
             return runner.Run(lines);
         }
         catch (HostStartException exception)

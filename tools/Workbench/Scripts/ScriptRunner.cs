@@ -11,6 +11,7 @@ namespace Bramblekeep.Workbench.Scripts;
 internal sealed partial class ScriptRunner : IDisposable
 {
     private readonly string m_scriptName;
+    private readonly string m_scriptFolder;
     private readonly TextWriter m_output;
     private readonly WorkbenchHost m_host = new();
     private readonly ErrorWatch m_errors = new();
@@ -18,9 +19,10 @@ internal sealed partial class ScriptRunner : IDisposable
     private ScreenProbe? m_probe;
     private bool m_quit;
 
-    public ScriptRunner(string scriptName, HostOptions options, TextWriter output)
+    public ScriptRunner(string scriptPath, HostOptions options, TextWriter output)
     {
-        m_scriptName = scriptName;
+        m_scriptName = Path.GetFileName(scriptPath);
+        m_scriptFolder = Path.GetDirectoryName(Path.GetFullPath(scriptPath))!;
         m_output = output;
         try
         {
@@ -72,6 +74,7 @@ internal sealed partial class ScriptRunner : IDisposable
     {
         switch (line.Command)
         {
+            case "content": UseContent(line); break;
             case "pref": SeedPreference(line); break;
             case "allow": m_errors.Allow(line.RestAfter(1)); break;
             case "start": Start(); break;
@@ -93,6 +96,22 @@ internal sealed partial class ScriptRunner : IDisposable
                 throw new ScriptFailure($"\"{line.Command}\" drives the board, which the workbench cannot reach yet");
             default:
                 throw new ScriptFailure($"unknown command \"{line.Command}\"");
+        }
+    }
+
+    /// <summary>content DIR: before "start", a content folder searched before the game's own, relative to the script.</summary>
+    private void UseContent(ScriptLine line)
+    {
+        if (Started)
+            throw new ScriptFailure("\"content\" names the content folder and comes before \"start\"");
+        var folder = Path.GetFullPath(line.RestAfter(1) is { Length: > 0 } named ? named : throw new ScriptFailure("\"content\" needs a folder"), m_scriptFolder);
+        try
+        {
+            m_session.UseContentFolder(folder);
+        }
+        catch (HostStartException exception)
+        {
+            throw new ScriptFailure(exception.Message);
         }
     }
 

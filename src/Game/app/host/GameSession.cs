@@ -31,7 +31,7 @@ public sealed class GameSession : IDisposable
     /// <summary>The running session, for the game's own start-up (it reads the options); none before the host opens one.</summary>
     public static GameSession? Current { get; private set; }
 
-    public HostOptions Options { get; }
+    public HostOptions Options { get; private set; }
 
     public string ProfilePath => m_profile.Path;
 
@@ -103,6 +103,18 @@ public sealed class GameSession : IDisposable
         if (world.LoadScene(StartScene) is null)
             throw new HostStartException($"The start scene \"{StartScene}\" could not be loaded; see the log in {m_profile.Path}.");
         return m_loop;
+    }
+
+    /// <summary>
+    /// Searches this content folder before the game's own, in place of the one named at start;
+    /// only before launch, since a running game has loaded from the folders it had.
+    /// </summary>
+    public void UseContentFolder(string folder)
+    {
+        if (m_loop is not null)
+            throw new InvalidOperationException("The content folders are chosen before the game is launched.");
+        UseContent(folder);
+        Options = Options with { Content = folder };
     }
 
     /// <summary>Closes the game as its close button does, saves what is left and lets go of the profile.</summary>

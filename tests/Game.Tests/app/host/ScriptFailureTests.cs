@@ -17,6 +17,8 @@ public sealed class ScriptFailureTests : IDisposable
     [InlineData("start\nfrobnicate", 2, "unknown command \"frobnicate\"", true)]
     [InlineData("start\nshot ../../escape.png", 2, "is not allowed", true)]
     [InlineData("start\nswap 1 1 1 2", 2, "the board", true)]
+    [InlineData("content no-such-folder\nstart", 1, "no-such-folder does not exist", false)]
+    [InlineData("start\ncontent .", 2, "comes before \"start\"", true)]
     public void TheFirstFailingLineIsReported(string script, int line, string reason, bool screenshot)
     {
         var path = Path.Combine(m_folder, "case.play");
