@@ -1,3 +1,4 @@
+using System.Reflection;
 using Bramblekeep.Game.Board;
 
 namespace Bramblekeep.Game.Tests.Board;
@@ -58,5 +59,35 @@ public sealed class PlaneTests : IDisposable
         var plain = new BoardDriver(StageData.LoadStageText("Plain", StageFile.Write(BoardPicture.ToStage("rgb\nygr"))), board: fishy.Board);
 
         Assert.False(plain.Board.HasFish(0, 0));
+    }
+
+    [Fact]
+    public void A_plane_with_more_hit_points_than_targets_flashes_the_last_cell_it_hits()
+    {
+        var board = BoardDriver.FromPicture("rgb").Board;
+        var effect = DispatchProxy.Create<IBlockAreaEffect, RecordingEffect>();
+        board.m_effect = effect;
+        var plane = board.GetBlock(0, 0)!;
+        plane.ChangeSpecial(TSpecialBlock.Plane, plane.color, 3);
+
+        board.PlaneExlode(new Position(0, 0), 0, true);
+
+        Assert.Equal([new Position(2, 0)], ((RecordingEffect)(object)effect).Flashes);
+        Assert.True(board.GetBlock(2, 0)!.IsEating());
+    }
+
+    /// <summary>Records the grid flashes and ends every flight at once.</summary>
+    public class RecordingEffect : DispatchProxy
+    {
+        public List<Position> Flashes { get; } = [];
+
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+        {
+            if (targetMethod?.Name == nameof(IBlockAreaEffect.AddGridFlash))
+                Flashes.Add((Position)args![0]!);
+            if (targetMethod?.Name == nameof(IBlockAreaEffect.PlaneHitEffect))
+                ((Action<List<Position>>)args![4]!)((List<Position>)args[2]!);
+            return targetMethod?.ReturnType == typeof(bool) ? false : null;
+        }
     }
 }

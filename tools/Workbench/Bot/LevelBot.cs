@@ -23,7 +23,7 @@ internal sealed class LevelBot
     /// <summary>Moves beyond the stage's limit (bought by step blocks) after which the game counts as hung.</summary>
     private const int ExtraMoveLimit = 500;
 
-    private readonly RulesOnlyBoard m_board = new();
+    private RulesOnlyBoard m_board = new();
     private readonly MoveChooser m_chooser = new();
     private readonly HashSet<LogicBlock> m_seen = new(ReferenceEqualityComparer.Instance);
 
@@ -35,6 +35,9 @@ internal sealed class LevelBot
         GlobalVars.CurStageNum = stage;
         SharedRandom.Seed = seed;
         Timer.Reset();
+        // A new board for every game: the board clock runs on across the levels a board plays, and it seeds the
+        // energy gauge's choice of cell, so only a fresh board makes a stage and a seed give one game.
+        m_board = new RulesOnlyBoard();
         var board = m_board;
         board.ClearLogic();
         board.Init(StageData.LoadStageData(stage));

@@ -47,12 +47,11 @@ public partial class BlockArea
             CrossEat(position, delay);
         m_gamePlane.CalcPlaneEatPos(position);
         var to = new List<Position>();
-        var last = Position.UnAvailablePos;
         for (var draw = 0; draw < block.Hp; draw++)
         {
-            last = m_gamePlane.GetPlaneEatPos();
-            if (last.IsAvailable())
-                to.Add(last);
+            var target = m_gamePlane.GetPlaneEatPos();
+            if (target.IsAvailable())
+                to.Add(target);
         }
         if (to.Count == 0)
         {
@@ -61,7 +60,8 @@ public partial class BlockArea
         }
         if (m_effect == null)
             return;
-        m_effect.AddGridFlash(last, delay);
+        // The flash marks the last cell the plane will hit; a draw that found nothing is no cell.
+        m_effect.AddGridFlash(to[^1], delay);
         m_effect.PlaneHitEffect(color, position, to, delay, PlaneHitEnd);
     }
 

@@ -26,6 +26,7 @@ public partial class BlockArea
         ProcessNest();
         if (beltsIdle)
             OnBoardSettled();
+        OnComboEnd();
         m_gameTransporter?.OnDropEnd();
         OnDropEndStatistics();
         m_gameEnergy.FinishAddEnergy();
@@ -95,8 +96,13 @@ public partial class BlockArea
     {
     }
 
-    /// <summary>The board rests with its belts idle: the landing wait and the combo banner.</summary>
+    /// <summary>The board rests with its belts idle: the landing wait before the next move.</summary>
     protected virtual void OnBoardSettled()
+    {
+    }
+
+    /// <summary>The combo banner of a long chain, and the chain count starts again, whether or not belts still move.</summary>
+    protected virtual void OnComboEnd()
     {
     }
 
