@@ -5,10 +5,13 @@ namespace Bramblekeep.Engine.Graphics;
 /// <summary>
 /// Smears the picture toward a point, as if the camera lunged at it; <see cref="Intensity"/> is
 /// how far each pixel is smeared, as a fraction of its distance from the centre (0.1 is strong).
-/// The centre is measured as for <see cref="ShockWaveFilter"/>.
+/// The centre is measured as for <see cref="ShockWaveFilter"/>. The smear is worked out at half
+/// the size and stretched back: it is a blur, so it loses nothing, and costs a quarter.
 /// </summary>
-public sealed class RadialBlurFilter : ShaderFilter
+public sealed class RadialBlurFilter : CameraFilter
 {
+    private const int Shrink = 2;
+
     private static readonly ShaderProgram s_program = new("radial blur", """
         uniform shader image;
         uniform float2 size;
@@ -28,21 +31,58 @@ public sealed class RadialBlurFilter : ShaderFilter
         }
         """);
 
+    private readonly float[] m_size = new float[2];
+    private readonly float[] m_center = new float[2];
+    private Owned<SKPaint>? m_paint;
+    private Owned<SKRuntimeEffectUniforms>? m_uniforms;
+    private Owned<SKRuntimeEffectChildren>? m_children;
+
     public float Intensity { get; set; }
 
     public float CenterX { get; set; } = 0.5f;
 
     public float CenterY { get; set; } = 0.5f;
 
-    internal override ShaderProgram Program => s_program;
-
-    protected override void SetUniforms(SKRuntimeEffectUniforms uniforms, int width, int height)
+    protected internal override void Apply(FilterPass pass)
     {
-        uniforms["size"] = new[] { (float)width, height };
-        uniforms["center"] = new[] { CenterX, CenterY };
+        var effect = s_program.Effect;
+        if (Intensity <= 0f || effect is null)
+        {
+            pass.CopySource();
+            return;
+        }
+        var width = Math.Max(1, pass.Width / Shrink);
+        var height = Math.Max(1, pass.Height / Shrink);
+        var paint = Owned<SKPaint>.Get(ref m_paint, this, static () => new SKPaint { BlendMode = SKBlendMode.Src });
+        var small = pass.Scratch(width, height);
+        small.Canvas.DrawImage(pass.Source, new SKRect(0, 0, width, height), DrawContext.Sampling, paint);
+        using var shrunk = small.Snapshot();
+
+        var uniforms = Owned<SKRuntimeEffectUniforms>.Get(ref m_uniforms, this, () => new SKRuntimeEffectUniforms(effect));
+        var children = Owned<SKRuntimeEffectChildren>.Get(ref m_children, this, () => new SKRuntimeEffectChildren(effect));
+        m_size[0] = width;
+        m_size[1] = height;
+        m_center[0] = CenterX;
+        m_center[1] = CenterY;
+        uniforms["size"] = m_size;
+        uniforms["center"] = m_center;
         uniforms["intensity"] = Intensity;
+        using var image = shrunk.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, DrawContext.Sampling);
+        children["image"] = image;
+        using var shader = effect.ToShader(uniforms, children);
+        children["image"] = null;
+        var smeared = pass.Scratch(width, height);
+        paint.Shader = shader;
+        smeared.Canvas.DrawRect(0, 0, width, height, paint);
+        paint.Shader = null;
+        using var result = smeared.Snapshot();
+        pass.Destination.DrawImage(result, new SKRect(0, 0, pass.Width, pass.Height), DrawContext.Sampling, paint);
     }
 
-    protected override SKRect Area(int width, int height) =>
-        Intensity > 0f ? new SKRect(0, 0, width, height) : SKRect.Empty;
+    protected internal override void OnDestroy()
+    {
+        Owned<SKPaint>.Free(ref m_paint, this);
+        Owned<SKRuntimeEffectUniforms>.Free(ref m_uniforms, this);
+        Owned<SKRuntimeEffectChildren>.Free(ref m_children, this);
+    }
 }

@@ -21,6 +21,9 @@ public sealed partial class GestureRecognizer : Component
     /// <summary>Whether a screen point (units, y down) lies over a widget; set by the widgets.</summary>
     public static Func<Vector2, bool>? OverWidget { get; set; }
 
+    /// <summary>The input to read; none reads the world's.</summary>
+    public InputState? Input { get; set; }
+
     /// <summary>Seconds a still finger must be held for a long tap.</summary>
     public float LongTapTime { get; set; } = 1f;
 
@@ -86,7 +89,7 @@ public sealed partial class GestureRecognizer : Component
     protected internal override void OnUpdate(in FrameTime time)
     {
         m_clock += time.Delta;
-        if (World?.Input is { } input)
+        if ((Input ?? World?.Input) is { } input)
         {
             var events = input.Events;
             for (var i = 0; i < events.Count; i++)
