@@ -43,6 +43,9 @@ public sealed class RadialBlurFilter : CameraFilter
 
     public float CenterY { get; set; } = 0.5f;
 
+    /// <summary>The smear shrinks the picture first anyway, so the camera may as well draw it small.</summary>
+    protected internal override int SourceReduction(int height) => Intensity > 0f ? Shrink : 1;
+
     protected internal override void Apply(FilterPass pass)
     {
         var effect = s_program.Effect;
@@ -54,9 +57,14 @@ public sealed class RadialBlurFilter : CameraFilter
         var width = Math.Max(1, pass.Width / Shrink);
         var height = Math.Max(1, pass.Height / Shrink);
         var paint = Owned<SKPaint>.Get(ref m_paint, this, static () => new SKPaint { BlendMode = SKBlendMode.Src });
-        var small = pass.Scratch(width, height);
-        small.Canvas.DrawImage(pass.Source, new SKRect(0, 0, width, height), DrawContext.Sampling, paint);
-        using var shrunk = small.Snapshot();
+        // A camera that drew its view at half the size already handed in the small picture.
+        var shrunk = pass.Source;
+        if (shrunk.Width != width || shrunk.Height != height)
+        {
+            var small = pass.Scratch(width, height);
+            small.Canvas.DrawImage(pass.Source, new SKRect(0, 0, width, height), DrawContext.Sampling, paint);
+            shrunk = small.Snapshot();
+        }
 
         var uniforms = Owned<SKRuntimeEffectUniforms>.Get(ref m_uniforms, this, () => new SKRuntimeEffectUniforms(effect));
         var children = Owned<SKRuntimeEffectChildren>.Get(ref m_children, this, () => new SKRuntimeEffectChildren(effect));
@@ -77,6 +85,8 @@ public sealed class RadialBlurFilter : CameraFilter
         paint.Shader = null;
         using var result = smeared.Snapshot();
         pass.Destination.DrawImage(result, new SKRect(0, 0, pass.Width, pass.Height), DrawContext.Sampling, paint);
+        if (shrunk != pass.Source)
+            shrunk.Dispose();
     }
 
     protected internal override void OnDestroy()
