@@ -7,8 +7,8 @@ namespace Bramblekeep.Engine.Scene;
 /// <summary>
 /// Deep copies of node trees. Components are copied field by field; a field that refers to a
 /// node or component inside the copied tree is pointed at its counterpart in the copy, and
-/// arrays and lists are copied (with their elements rebound the same way) so that copies never
-/// share them. Other references are shared, as they stand for assets and settings.
+/// arrays, lists, dictionaries and sets are copied (with their elements rebound the same way) so
+/// that copies never share them. Other references are shared, as they stand for assets and settings.
 /// </summary>
 internal static class NodeCloner
 {
@@ -70,15 +70,30 @@ internal static class NodeCloner
             return copy;
         }
 
-        if (value is IList list && value.GetType().IsGenericType &&
-            value.GetType().GetGenericTypeDefinition() == typeof(List<>))
+        var type = value.GetType();
+        if (!type.IsGenericType)
+            return value;
+        var definition = type.GetGenericTypeDefinition();
+        if (definition == typeof(List<>))
         {
-            var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+            var list = (IList)value;
+            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
             foreach (var element in list)
                 copy.Add(element is null ? null : Remap(element, map));
             return copy;
         }
 
+        if (definition == typeof(Dictionary<,>))
+        {
+            var dictionary = (IDictionary)value;
+            var copy = (IDictionary)Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+            foreach (DictionaryEntry entry in dictionary)
+                copy.Add(Remap(entry.Key, map), entry.Value is null ? null : Remap(entry.Value, map));
+            return copy;
+        }
+
+        if (definition == typeof(HashSet<>))
+            return Activator.CreateInstance(type, value, type.GetProperty("Comparer")!.GetValue(value))!;
         return value;
     }
 
@@ -102,5 +117,7 @@ internal static class NodeCloner
         return fields.ToArray();
     });
 
-    private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
+    private static bool IsList(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() is var definition &&
+        (definition == typeof(List<>) || definition == typeof(Dictionary<,>) || definition == typeof(HashSet<>));
 }

@@ -105,6 +105,7 @@ public sealed class NodeTests
         holder.Outside = outside;
         holder.Many = [icon, outside];
         holder.Numbers = [1, 2];
+        holder.ByName["icon"] = icon;
 
         var copy = Node.Instantiate(template);
         var copied = copy.GetComponent<Holder>()!;
@@ -117,6 +118,9 @@ public sealed class NodeTests
         Assert.Same(copy.GetChild(0), copied.Many[0]);
         copied.Numbers.Add(3);
         Assert.Equal([1, 2], holder.Numbers);
+        Assert.Same(copy.GetChild(0), copied.ByName["icon"]);
+        copied.Seen.Add("copy");
+        Assert.Empty(holder.Seen);
         Assert.Same(icon, holder.Target);
         Assert.Equal(new Vector3(3, 4, 0), copied.Target!.LocalPosition);
     }
@@ -152,5 +156,11 @@ public sealed class NodeTests
         public Node? Outside;
         public Node[] Many = [];
         public List<int> Numbers = new();
+        private readonly Dictionary<string, Node> m_byName = new(StringComparer.Ordinal);
+        private readonly HashSet<string> m_seen = new();
+
+        public Dictionary<string, Node> ByName => m_byName;
+
+        public HashSet<string> Seen => m_seen;
     }
 }

@@ -11,4 +11,7 @@ public interface IContentCheck
 
     /// <summary>Loads the content with the game's own loaders; answers one line per fault ("file:line: reason").</summary>
     IEnumerable<string> Run();
+
+    /// <summary>Folders (such as "Effects/") whose YAML files this check loads; they are not templates.</summary>
+    IReadOnlyList<string> YamlFolders => [];
 }

@@ -10,6 +10,8 @@ public sealed class ParticleEffectCheck : IContentCheck
 
     public string Name => "effects";
 
+    public IReadOnlyList<string> YamlFolders => [Folder];
+
     public IEnumerable<string> Run()
     {
         ParticleEffect.Register();

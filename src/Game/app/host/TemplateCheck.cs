@@ -6,16 +6,17 @@ namespace Bramblekeep.Game.App.Host;
 /// <summary>Every YAML file outside the folders of other YAML formats must load as a template.</summary>
 public sealed class TemplateCheck : IContentCheck
 {
-    /// <summary>Folders whose YAML files are not templates; the loaders of those formats check them.</summary>
-    public static readonly List<string> OtherYamlFolders = ["Sprites/", "Fonts/", "Effects/"];
+    // The sprite slicing and the font files are read by the drawing, which checks them as it loads.
+    private static readonly string[] s_drawingFolders = ["Sprites/", "Fonts/"];
 
     public string Name => "templates";
 
     public IEnumerable<string> Run()
     {
+        var others = ContentChecks.All().SelectMany(check => check.YamlFolders).Concat(s_drawingFolders).ToList();
         foreach (var (path, _) in Resources.Folders.List([".yaml"]))
         {
-            if (OtherYamlFolders.Any(folder => path.StartsWith(folder, StringComparison.Ordinal)))
+            if (others.Any(folder => path.StartsWith(folder, StringComparison.Ordinal)))
                 continue;
             var (_, error) = Resources.TryLoad(typeof(Node), path);
             if (error is not null)

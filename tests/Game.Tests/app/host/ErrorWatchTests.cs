@@ -1,6 +1,8 @@
 using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Loop;
 using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Storage;
 using Bramblekeep.Game.App.Host;
 using Bramblekeep.Workbench.Scripts;
 
@@ -18,7 +20,12 @@ public sealed class ErrorWatchTests : IDisposable
         File.WriteAllText(Path.Combine(scenes, "Start.yaml"), "name: Start\nchildren:\n  - name: Grumpy\n    components:\n      - Grumbler: {}\n");
     }
 
-    public void Dispose() => Directory.Delete(m_folder, recursive: true);
+    public void Dispose()
+    {
+        // The run left its content folders behind; other tests expect the game's own.
+        Resources.Folders = ContentFolders.Create(null);
+        Directory.Delete(m_folder, recursive: true);
+    }
 
     [Theory]
     [InlineData("start\nwait 1", 1, "an error was logged: the grumbler grumbles")]
@@ -26,7 +33,8 @@ public sealed class ErrorWatchTests : IDisposable
     [InlineData("allow something else\nstart\nwait 1", 1, "case.play:2: an error was logged")]
     public void AnErrorLoggedFailsTheScriptUnlessAllowed(string script, int exit, string expected)
     {
-        var options = new HostOptions(Profile: Path.Combine(m_folder, "profile"), Content: Path.Combine(m_folder, "content"));
+        // The default screen size, so the screen this run sets up is the one other tests expect.
+        var options = new HostOptions(Profile: Path.Combine(m_folder, "profile"), Size: (Screen.DefaultWidth, Screen.DesignHeight), Content: Path.Combine(m_folder, "content"));
         var output = new StringWriter();
         using (var runner = new ScriptRunner("case.play", options, output))
             Assert.Equal(exit, runner.Run(ScriptLine.Parse(script)));
