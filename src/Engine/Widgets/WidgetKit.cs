@@ -1,4 +1,5 @@
 using Bramblekeep.Engine.Graphics;
+using Bramblekeep.Engine.Input;
 using Bramblekeep.Engine.Loop;
 
 namespace Bramblekeep.Engine.Widgets;
@@ -17,6 +18,8 @@ public static class WidgetKit
         var router = new WidgetInput(loop.World) { Input = loop.Input };
         loop.Input.AddRouter(router);
         WidgetInput.Current = router;
+        // Gestures that start on a widget are flagged, so the board and the map can ignore them.
+        GestureRecognizer.OverWidget = router.IsOverWidget;
         return router;
     }
 

@@ -3,6 +3,7 @@ using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Loop;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Widgets;
+using SkiaSharp;
 
 namespace Bramblekeep.Engine.Tests.Widgets;
 
@@ -72,6 +73,28 @@ public sealed class ControlTests
         Assert.Equal(["first", "third", "only"], clicks);
     }
 
+    [Fact]
+    public void APressSquashesAndSpringsBackAndAnAppearingNodeEasesIn()
+    {
+        var squash = Add<PressSquash>("Btn");
+        squash.Node.LocalScale = new Vector3(2, 2, 1);
+        var window = Add<EaseIn>("Window");
+        window.Node.SetActive(false);
+        m_loop.Step(0.02f);
+
+        ((IPointerListener)squash).OnPress(Vector2.Zero);
+        Run(0.1f);
+        Assert.True(squash.Node.LocalScale.Y < 1.9f, $"pressed scale {squash.Node.LocalScale}");
+        ((IPointerListener)squash).OnRelease(Vector2.Zero);
+        window.Node.SetActive(true);
+        Assert.Equal(0.7f, window.Node.LocalScale.X, 0.001f);
+        Run(0.5f);
+
+        Assert.Equal(new Vector3(2, 2, 1), squash.Node.LocalScale);
+        Assert.Equal(Vector3.One, window.Node.LocalScale);
+        Assert.False(window.IsPlaying);
+    }
+
     [Theory]
     [InlineData(2, 3, false, "(-50,-50) (50,-50) (0,-150)")]
     [InlineData(0, 2, true, "(-50,0) (50,0)")]
@@ -114,6 +137,25 @@ public sealed class ControlTests
     public void ColourTagsAreStrippedAndOtherBracketsStay(string text, string plain)
     {
         Assert.Equal(plain, LabelMarkup.Strip(text));
+    }
+
+    [Fact]
+    public void ColourTagsNestAndEachStretchKeepsItsColour()
+    {
+        var spans = new List<TextColorSpan>();
+
+        var plain = LabelMarkup.Parse("a [FF8800]b[00FF00]c[-]d[-] e", spans);
+
+        Assert.Equal("a bcd e", plain);
+        Assert.Equal(
+            [new TextColorSpan(2, 1, new SKColor(0xFF, 0x88, 0x00)), new TextColorSpan(3, 1, new SKColor(0x00, 0xFF, 0x00)), new TextColorSpan(4, 1, new SKColor(0xFF, 0x88, 0x00))],
+            spans);
+    }
+
+    private void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 0.02f)
+            m_loop.Step(0.02f);
     }
 
     private T Add<T>(string name)

@@ -20,6 +20,8 @@ public sealed class GalleryFixture : IDisposable
     public const float Frame = 0.02f;
 
     private readonly string m_contentRoot;
+    private readonly ContentFolders m_previousFolders = Resources.Folders;
+    private readonly Screen m_previousScreen = Screen.Main;
 
     public GalleryFixture()
     {
@@ -109,6 +111,11 @@ public sealed class GalleryFixture : IDisposable
     {
         Log.RemoveSink(Collect);
         WidgetInput.Current = null;
+        GestureRecognizer.OverWidget = null;
+        Localization.Reader = null;
+        Localization.Reload();
+        Resources.Folders = m_previousFolders;
+        Screen.Main = m_previousScreen;
         SpriteLibrary.Main?.Dispose();
         SpriteLibrary.Main = null;
     }

@@ -7,7 +7,7 @@ namespace Bramblekeep.Engine.Tests.Widgets;
 /// <summary>What the gallery's widgets do: counters that answer the buttons, a dialog, a language choice.</summary>
 public sealed class GalleryScreen : Component
 {
-    public const string BubbleText = "Welcome back! The garden missed you. Tap Play, then try every switch.";
+    public const string BubbleText = "Welcome back! The garden missed you. Tap [4E9E3A]Play[-], then try [C2354F]every[-] switch.";
 
     public int Stars { get; private set; }
 

@@ -25,15 +25,17 @@ public sealed partial class Label
         var fonts = FontLibrary.Main;
         if (fonts is null)
             return null;
-        var plain = LabelMarkup.Strip(m_text);
+        var spans = resources.Spans;
+        var plain = LabelMarkup.Parse(m_text, spans);
+        var colors = spans.Count > 0 ? spans : null;
         var wrapWidth = m_wrap ? m_width : 0;
         var size = m_fontSize;
-        var layout = TextShaper.Layout(fonts, plain, size, wrapWidth, m_align, m_lineSpacing);
+        var layout = TextShaper.Layout(fonts, plain, size, wrapWidth, m_align, m_lineSpacing, colors);
         while (m_shrinkToFit && !Fits(layout) && size > SmallestShrunkSize)
         {
             layout.Dispose();
             size = MathF.Max(SmallestShrunkSize, size * ShrinkStep);
-            layout = TextShaper.Layout(fonts, plain, size, wrapWidth, m_align, m_lineSpacing);
+            layout = TextShaper.Layout(fonts, plain, size, wrapWidth, m_align, m_lineSpacing, colors);
         }
         resources.Layout = layout;
         resources.LaidOutSize = size;

@@ -10,6 +10,9 @@ internal sealed class LabelResources(object owner) : OwnedResources(owner)
 
     public float LaidOutSize { get; set; }
 
+    /// <summary>The colour stretches of the text's markup, kept to be filled again.</summary>
+    public List<TextColorSpan> Spans { get; } = new();
+
     public TextPaint Paint { get; } = new();
 
     public TextPaint ShadowPaint { get; } = new();
