@@ -16,9 +16,10 @@ public partial class CastleEnviroment : Component
 
     protected override void OnCreate()
     {
-        // TODO: hand in the graphics device's name and shader level once the graphics room reports them;
-        // the desktop renderer runs every effect, so it never counts as low performance.
-        OnCreated("Skia", LowShaderLevel, false);
+        // The desktop renderer runs every shader effect on the GPU and in software alike, so it never
+        // counts as low performance; the shader level reported is the one that allows them all.
+        var device = Engine.Graphics.GraphicsDevice.Main.IsGpu ? "OpenGL" : "Software";
+        OnCreated(device, LowShaderLevel, false);
     }
 
     /// <summary>Registers the instance and reads the graphics device's capabilities.</summary>

@@ -22,7 +22,6 @@ public sealed class StartSceneTests
         var world = new World();
         World.Current = world;
         var loop = new GameLoop(world, new InputState());
-        BaseAppLauncher.Input = loop.Input;
         var errors = Log.ErrorCount;
 
         var scene = world.LoadScene("Scenes/Start");

@@ -22,7 +22,7 @@ public sealed class ConfigurationTests
         config.LoadFailedTime();
         config.LoadVIPRewardsMap();
         config.LoadHardLevel();
-        config.LoadGiftBag((Action?)null);
+        config.LoadGiftBag();
         config.LoadItems();
         // Formatted in the invariant culture, so the two runs compare the values read, not their display.
         static string F(IEnumerable<object> values) => string.Join(",", values.Select(v => Convert.ToString(v, CultureInfo.InvariantCulture)));

@@ -1,5 +1,4 @@
 using System.Collections;
-using Bramblekeep.Engine.Input;
 using Bramblekeep.Engine.Loop;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Game.App.Services;
@@ -17,9 +16,6 @@ public abstract class BaseAppLauncher : Component, ICoroutineHost
     private readonly Dictionary<IEnumerator, Routine> m_routines = new();
 
     public BaseApplication? mApp { get; private set; }
-
-    /// <summary>The input of the running loop; the host hands it over at start.</summary>
-    public static InputState? Input { get; set; }
 
     protected abstract BaseApplication CreateApp();
 
@@ -45,8 +41,11 @@ public abstract class BaseAppLauncher : Component, ICoroutineHost
         }
     }
 
-    protected override void OnUpdate(in FrameTime time) =>
-        mApp?.Update(time.Delta, Input?.BackWentDown ?? false, Input?.BackWentUp ?? false);
+    protected override void OnUpdate(in FrameTime time)
+    {
+        var input = World?.Input;
+        mApp?.Update(time.Delta, input?.BackWentDown ?? false, input?.BackWentUp ?? false);
+    }
 
     protected override void OnFixedUpdate(in FrameTime time) => mApp?.FixedUpdate();
 

@@ -42,25 +42,6 @@ public sealed class CastleAppLauncher : BaseAppLauncher
         Bramblekeep.Engine.Text.Localization.Language = language.ToString();
     }
 
-    /// <summary>The device's language as a language name: "Chinese" for simplified Chinese.</summary>
-    private static string SystemLanguage()
-    {
-        // TODO: the device language from the engine's device information once it reports one; until then the system culture.
-        var culture = System.Globalization.CultureInfo.CurrentUICulture;
-        if (culture.Name.StartsWith("zh", StringComparison.Ordinal))
-            return culture.Name is "zh-TW" or "zh-HK" or "zh-MO" || culture.Name.Contains("Hant", StringComparison.Ordinal) ? "ChineseTraditional" : "Chinese";
-        return culture.TwoLetterISOLanguageName switch
-        {
-            "en" => "English",
-            "de" => "German",
-            "ru" => "Russian",
-            "fr" => "French",
-            "pt" => "Portuguese",
-            "es" => "Spanish",
-            "ja" => "Japanese",
-            "ko" => "Korean",
-            "th" => "Thai",
-            _ => culture.EnglishName,
-        };
-    }
+    /// <summary>The device's language by name, "Chinese" for simplified Chinese.</summary>
+    private static string SystemLanguage() => DeviceInfo.Language == "ChineseSimplified" ? "Chinese" : DeviceInfo.Language;
 }

@@ -20,7 +20,7 @@ public sealed partial class DirudaZudirodediz
         {
             LoadPlayTime();
             var config = CapsConfig.Instance ?? new CapsConfig();
-            config.LoadGiftBag((Action?)null);
+            config.LoadGiftBag();
             config.LoadItems();
             config.LoadHardScores();
             config.LoadLevelMap();

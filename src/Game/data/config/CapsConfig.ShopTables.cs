@@ -8,6 +8,9 @@ public sealed partial class CapsConfig
 {
     private const int GiftBagDiscountSlots = 3;
 
+    /// <summary>Reads "GiftBag" on a worker, with nothing to run afterwards.</summary>
+    public void LoadGiftBag() => LoadGiftBag((Action?)null);
+
     /// <summary>Reads "GiftBag" on a worker; <paramref name="callback"/> runs on the main thread afterwards.</summary>
     public void LoadGiftBag(Action? callback)
     {
