@@ -40,10 +40,10 @@ public sealed partial class UIMessageBox
         box.SetString(msg);
         box.m_left = left;
         box.m_right = right;
-        if (box.m_leftTxt != null && leftTxt.Length > 0)
-            box.m_leftTxt.Text = leftTxt;
-        if (box.m_rightTxt != null && rightTxt.Length > 0)
-            box.m_rightTxt.Text = rightTxt;
+        if (leftTxt.Length > 0)
+            box.m_leftTxt.Text(leftTxt);
+        if (rightTxt.Length > 0)
+            box.m_rightTxt.Text(rightTxt);
         return box;
     }
 

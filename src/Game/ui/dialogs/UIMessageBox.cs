@@ -83,13 +83,11 @@ public sealed partial class UIMessageBox : UIWindow
 
     public void SetString(string str)
     {
-        if (m_msgLabel != null)
-            m_msgLabel.Text = str;
+        m_msgLabel.Text(str);
     }
 
     private void SetTitle(string title)
     {
-        if (m_titleLabel != null)
-            m_titleLabel.Text = Localization.Get(title);
+        m_titleLabel.Text(Localization.Get(title));
     }
 }

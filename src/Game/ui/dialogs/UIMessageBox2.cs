@@ -114,11 +114,7 @@ public sealed class UIMessageBox2 : UIWindow
         DialogStates.CloseTop();
     }
 
-    private static void SetText(Label? label, string text)
-    {
-        if (label != null)
-            label.Text = text;
-    }
+    private static void SetText(Label? label, string text) => label.Text(text);
 
     private static UIMessageBox2 Get() =>
         UIWindowManager.Singleton?.GetUIWindow<UIMessageBox2>() ?? throw new InvalidOperationException("the message box needs the window manager");

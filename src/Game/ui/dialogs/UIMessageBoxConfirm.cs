@@ -34,10 +34,8 @@ public sealed class UIMessageBoxConfirm : UIWindow
     public override void OnShow()
     {
         base.OnShow();
-        if (m_titleTxt != null)
-            m_titleTxt.Text = m_title;
-        if (m_contentTxt != null)
-            m_contentTxt.Text = m_content;
+        m_titleTxt.Text(m_title);
+        m_contentTxt.Text(m_content);
     }
 
     private void OnConfirm()

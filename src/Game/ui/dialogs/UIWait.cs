@@ -106,8 +106,7 @@ public sealed partial class UIWait : UIWindow
 
     public void SetString(string str)
     {
-        if (m_msgLabel != null)
-            m_msgLabel.Text = str;
+        m_msgLabel.Text(str);
     }
 
     private void CloseWait()

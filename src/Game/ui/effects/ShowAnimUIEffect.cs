@@ -5,6 +5,9 @@ namespace Bramblekeep.Game.Ui;
 /// <summary>Plays designer-made clips: one to show, one to hide and one while shown.</summary>
 public sealed class ShowAnimUIEffect : UIEffectPlayer
 {
+    // Templates write the curves and clips of this component; the reader makes it before it sets fields.
+    static ShowAnimUIEffect() => MotionContent.Register();
+
     private const string ShowName = "ShowAnim";
     private const string HideName = "HideAnim";
     private const string IdleName = "IdelAnim";

@@ -10,6 +10,9 @@ namespace Bramblekeep.Game.Ui;
 /// </summary>
 public sealed partial class ShowSimpleUIEffect : UIEffectPlayer
 {
+    // Templates write the curves and clips of this component; the reader makes it before it sets fields.
+    static ShowSimpleUIEffect() => MotionContent.Register();
+
     private const string IdleClipName = "IdelAnim";
 
     public bool bTweenAlpha { get; set; } = true;

@@ -16,13 +16,19 @@ public sealed partial class WindowGallery : Component
 
     protected override void OnStart()
     {
-        // The gallery shows the game camera, as the title screen does.
-        App.GlobalVars.CurAppFlow = App.TAppFlow.LoginScreen;
         foreach (var (name, action) in Actions())
         {
             if (UIToolkits.FindComponent<Button>(Node, name) is { } button)
                 button.SetClick(action);
         }
+    }
+
+    // The gallery stays on the title screen's flow, which draws the game camera, whatever the start-up sets.
+    protected override void OnUpdate(in Engine.Loop.FrameTime time)
+    {
+        App.GlobalVars.cameraGame ??= World?.Find("TesselRootGameArea/Camera");
+        if (App.GlobalVars.CurAppFlow != App.TAppFlow.LoginScreen)
+            App.GlobalVars.CurAppFlow = App.TAppFlow.LoginScreen;
     }
 
     private static IEnumerable<(string Name, Action Action)> Actions()
