@@ -41,6 +41,7 @@ internal sealed class DesktopHost : IGameHost
         var world = loop.World;
         loop.Render = () => renderer.Render(world, window.BeginFrame(), world.Time.Delta);
         m_events = new WindowEvents(window, loop.Input, renderer.Screen);
+        Services.StandIns.Install(loop, GameSession.Current?.ProfilePath ?? DefaultProfile);
     }
 
     public void Run(GameLoop loop)

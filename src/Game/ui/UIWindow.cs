@@ -33,6 +33,9 @@ public class UIWindow
         HideWindow(true);
     }
 
+    /// <summary>The back key while this window is the open pop-up: by default it closes the window.</summary>
+    public virtual void OnBackKey() => App.Core.BaseApplication.BaseSingleton?.mCurGameState?.ClosePopUpWindow(true, true);
+
     /// <summary>Called by the pop-up stack when the window is closed for good.</summary>
     public virtual void OnCloseWindow()
     {

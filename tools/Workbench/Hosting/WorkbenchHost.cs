@@ -34,6 +34,7 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
         Renderer = GraphicsSystem.Start(width, height);
         m_surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         Loop = loop;
+        Services.StandIns.Install(loop, GameSession.Current?.ProfilePath ?? DefaultProfile);
     }
 
     public void Run(GameLoop loop)
