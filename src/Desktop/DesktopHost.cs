@@ -37,6 +37,9 @@ internal sealed class DesktopHost : IGameHost
             throw new HostStartException("Bramblekeep: " + exception.Message);
         }
         var window = m_window;
+        // A size asked for on the command line is in pixels; the default is in points, so it looks alike on every display.
+        if (options.Size is { } size)
+            window.SizeInPixels(size.Width, size.Height);
         var renderer = m_renderer = GraphicsSystem.Start(window.PixelWidth, window.PixelHeight, window.Context);
         var world = loop.World;
         loop.Render = () => renderer.Render(world, window.BeginFrame(), world.Time.Delta);

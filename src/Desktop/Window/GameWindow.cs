@@ -105,6 +105,16 @@ internal sealed unsafe class GameWindow : IDisposable
             SDL_StopTextInput(m_window);
     }
 
+    /// <summary>Sizes the window to a number of pixels, which on a dense display are fewer points.</summary>
+    public void SizeInPixels(int width, int height)
+    {
+        var density = PixelDensity;
+        if (density <= 1f)
+            return;
+        SDL_SetWindowSize(m_window, (int)MathF.Round(width / density), (int)MathF.Round(height / density));
+        Resized();
+    }
+
     public void ToggleFullScreen()
     {
         var full = (SDL_GetWindowFlags(m_window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;

@@ -3,6 +3,7 @@ using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.Tests.App;
 
+[Collection(GameStateCollection.Name)]
 public sealed class PopUpStackTests
 {
     private readonly List<string> m_log = new();

@@ -6,6 +6,7 @@ using SkiaSharp;
 
 namespace Bramblekeep.Game.Tests.App;
 
+[Collection(GameStateCollection.Name)]
 public sealed class SceneHelperTests
 {
     [Fact]

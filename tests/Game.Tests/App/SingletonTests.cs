@@ -2,6 +2,7 @@ using Bramblekeep.Game.App.Core;
 
 namespace Bramblekeep.Game.Tests.App;
 
+[Collection(GameStateCollection.Name)]
 public sealed class SingletonTests
 {
     private static readonly List<string> s_reloads = new();

@@ -121,6 +121,36 @@ public sealed class ConfigurationTests
         Assert.Contains("BombExplodeArea1", error.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("9")]
+    [InlineData("9,5|60,1")]
+    public void ASecondConfirmThresholdThatIsNoColourAndCountIsReportedWithItsLine(string value)
+    {
+        GameState.Fresh();
+        using var content = new ContentFolder().With("Config/GameConfig", "// thresholds\nTargetSecondConfirm " + value + "\n");
+        ContentFiles.Configure(content.Root);
+
+        var error = Assert.Throws<ConfigFormatException>(() => new CapsConfig());
+        Assert.Equal(("Config/GameConfig", 2), (error.File, error.Line));
+    }
+
+    [Fact]
+    public void ATableParsedOnAWorkerIsWhollyThereForItsFirstReader()
+    {
+        GameState.Fresh(async: true);
+        _ = new TestApplication();
+        var config = new CapsConfig();
+
+        config.LoadGiftBag();
+        var bags = CapsConfig.GiftBags;
+        config.LoadItems();
+        var items = CapsConfig.GameItems;
+
+        Assert.NotEmpty(bags);
+        Assert.Equal("Starter Bag", bags[0].Name);
+        Assert.Equal(30, items.Count);
+    }
+
     [Fact]
     public void ASecondConfigurationIsRefused()
     {

@@ -14,9 +14,6 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
     /// <summary>The seconds of one workbench frame: the window's 50 frames a second.</summary>
     public const float FrameSeconds = 0.02f;
 
-    private const int DefaultWidth = 1280;
-    private const int DefaultHeight = 720;
-
     private readonly ManualClock m_clock = new();
     private SKSurface? m_surface;
     private string? m_defaultProfile;
@@ -30,7 +27,7 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
 
     public void Attach(GameLoop loop, HostOptions options)
     {
-        var (width, height) = options.Size ?? (DefaultWidth, DefaultHeight);
+        var (width, height) = options.Size ?? (Screen.DefaultWidth, Screen.DesignHeight);
         Renderer = GraphicsSystem.Start(width, height);
         m_surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         Loop = loop;

@@ -31,8 +31,18 @@ internal sealed class AtlasPage : IDisposable
 
     public int Height { get; }
 
+    private bool m_disposed;
+
     /// <summary>The page as drawn so far; taken again only after something was added.</summary>
-    public SKImage Image => m_image ??= m_surface.Snapshot();
+    public SKImage Image
+    {
+        get
+        {
+            // Skia would crash on a freed page; a frame kept past its atlas fails here instead.
+            ObjectDisposedException.ThrowIf(m_disposed, this);
+            return m_image ??= m_surface.Snapshot();
+        }
+    }
 
     public SKCanvas Canvas => m_surface.Canvas;
 
@@ -60,6 +70,7 @@ internal sealed class AtlasPage : IDisposable
 
     public void Dispose()
     {
+        m_disposed = true;
         m_image?.Dispose();
         m_surface.Dispose();
     }

@@ -45,6 +45,9 @@ public sealed partial class ResourceManager
 
     public Node? GetCharacterPrefabByName(string name) => LoadResource<Node>(3, "Character/" + name);
 
+    /// <summary>The picture at <paramref name="name"/>; none when it is missing.</summary>
+    public Engine.Graphics.Texture? GetIconByName(string name) => LoadResource<Engine.Graphics.Texture>(0, name);
+
     /// <summary>The content folder the game's own resources come from, with a separator at the end.</summary>
     public static string GetBasePath() => (Resources.Folders.Roots.LastOrDefault() ?? "") + "/";
 }

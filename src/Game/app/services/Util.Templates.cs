@@ -33,6 +33,9 @@ public static partial class Util
     public static Node? LoadBuildingPrefab(string name, int index, Node aimObj) =>
         LoadPrefab("Map/Object/" + name + Bramblekeep.Engine.Text.Invariant.Format(index + 1), aimObj);
 
+    // TODO: LoadBuildingPrefab(int group, Node aimObj), the same for a building group by its name and
+    // selected variant, once the building manager lands to answer them.
+
     /// <summary>A copy of <paramref name="copyObj"/> under <paramref name="parent"/> with its local position and scale.</summary>
     public static Node CopyObject(Node copyObj, Node? parent)
     {

@@ -15,7 +15,8 @@ public sealed partial class CapsConfig
     public void LoadGiftBag(Action? callback)
     {
         var text = Resources.LoadTextFile("GiftBag");
-        BaseApplication.RunAsyncOrInline(() => LoadGiftBag(text), callback);
+        var parsed = s_giftBagsParsed = new ManualResetEventSlim(false);
+        BaseApplication.RunAsyncOrInline(() => ParseAndSignal(() => LoadGiftBag(text), parsed), callback);
     }
 
     /// <summary>Parses the gift bags and swaps the finished list in.</summary>
@@ -63,8 +64,22 @@ public sealed partial class CapsConfig
     public void LoadItems()
     {
         var text = Resources.LoadTextFile("Items");
-        BaseApplication.RunAsyncOrInline(() => LoadItems(text), null);
+        var parsed = s_gameItemsParsed = new ManualResetEventSlim(false);
+        BaseApplication.RunAsyncOrInline(() => ParseAndSignal(() => LoadItems(text), parsed), null);
         LoadItemPacks();
+    }
+
+    /// <summary>Runs a worker's parse and then lets waiting readers on, also when the parse fails.</summary>
+    private static void ParseAndSignal(Action parse, ManualResetEventSlim parsed)
+    {
+        try
+        {
+            parse();
+        }
+        finally
+        {
+            parsed.Set();
+        }
     }
 
     /// <summary>Parses the item table, one row per item kind in id order, and swaps the finished list in.</summary>

@@ -17,11 +17,32 @@ public sealed partial class CapsConfig
     public static int GiftBagMaxNum;
 
     // The gift-bag and item lists are parsed on workers and swapped in whole, so a reader never
-    // sees one half filled.
+    // sees one half filled; a reader that comes while a parse is under way waits for its list.
 
-    public static List<GiftBag> GiftBags { get; private set; } = new();
+    private static List<GiftBag> s_giftBags = new();
+    private static List<GameItem> s_gameItems = new();
+    private static volatile ManualResetEventSlim? s_giftBagsParsed;
+    private static volatile ManualResetEventSlim? s_gameItemsParsed;
 
-    public static List<GameItem> GameItems { get; private set; } = new();
+    public static List<GiftBag> GiftBags
+    {
+        get
+        {
+            s_giftBagsParsed?.Wait();
+            return s_giftBags;
+        }
+        private set => s_giftBags = value;
+    }
+
+    public static List<GameItem> GameItems
+    {
+        get
+        {
+            s_gameItemsParsed?.Wait();
+            return s_gameItems;
+        }
+        private set => s_gameItems = value;
+    }
 
     public static List<GameItemPack> GameItemPacks { get; private set; } = new();
 

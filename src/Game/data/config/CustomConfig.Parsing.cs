@@ -51,6 +51,11 @@ public static partial class CustomConfig
         if (text.Length == 0)
             return;
         foreach (var pair in ReadPieces(config, "TargetSecondConfirm", text, CapsConfig.ParseStringToIntArray))
+        {
+            // A pair is a block colour and its threshold; anything else is reported with its line.
+            if (pair.Length != 2 || pair[0] < 0 || pair[0] >= BlockColorCount)
+                throw config.NotA(config.GetItem("TargetSecondConfirm")!, "TargetSecondConfirm", "a list of colour,threshold pairs");
             TargetSecondConfirm[pair[0]] = pair[1];
+        }
     }
 }
