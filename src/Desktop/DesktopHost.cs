@@ -21,6 +21,7 @@ internal sealed class DesktopHost : IGameHost
     private GameWindow? m_window;
     private Renderer? m_renderer;
     private WindowEvents? m_events;
+    private Engine.Audio.IAudioOutput? m_audio;
 
     public string DefaultProfile =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), ProfileFolderName);
@@ -44,6 +45,7 @@ internal sealed class DesktopHost : IGameHost
         var world = loop.World;
         loop.Render = () => renderer.Render(world, window.BeginFrame(), world.Time.Delta);
         m_events = new WindowEvents(window, loop.Input, renderer.Screen);
+        m_audio = Audio.SdlAudioOutput.TryOpen(Engine.Audio.AudioPlayer.Install(Engine.Storage.Resources.Folders.Roots.ToArray()).Mixer);
         Services.StandIns.Install(loop, GameSession.Current?.ProfilePath ?? DefaultProfile);
     }
 
@@ -73,6 +75,7 @@ internal sealed class DesktopHost : IGameHost
                 var seconds = pacer.Wait();
                 var began = pacer.Seconds;
                 loop.Step(seconds);
+                m_audio?.Update(seconds);
                 window.SetTextInput(loop.Input.TextEntryWanted);
                 window.Present();
                 meter?.Frame(pacer.Seconds, pacer.Seconds - began);
@@ -81,6 +84,9 @@ internal sealed class DesktopHost : IGameHost
         finally
         {
             loop.Render = null;
+            // The sound device closes before the window shuts the platform layer down.
+            m_audio?.Dispose();
+            m_audio = null;
             window.Dispose();
             m_window = null;
             Log.Info("Window closed.");

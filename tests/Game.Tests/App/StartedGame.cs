@@ -12,7 +12,7 @@ internal sealed class StartedGame : IDisposable
 {
     public const float Frame = 0.02f;
 
-    public StartedGame(Action? seed = null, bool async = true)
+    public StartedGame(Action? seed = null, bool async = true, bool adHost = false)
     {
         GameState.Fresh(async);
         GameEnviroment.Instance = null;
@@ -27,7 +27,7 @@ internal sealed class StartedGame : IDisposable
         Events = new RecordingSink();
         DeviceServices.Analytics = Events;
         DeviceServices.Attribution = Events;
-        DeviceServices.Ads = null;
+        DeviceServices.Ads = adHost ? new Services.Ads.LocalAdHost(Loop) : null;
         World.LoadScene("Scenes/Start");
     }
 
@@ -47,6 +47,7 @@ internal sealed class StartedGame : IDisposable
     {
         DeviceServices.Analytics = null;
         DeviceServices.Attribution = null;
+        DeviceServices.Ads = null;
         World.Current = null;
     }
 }

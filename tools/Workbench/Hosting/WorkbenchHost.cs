@@ -17,6 +17,7 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
     private readonly ManualClock m_clock = new();
     private SKSurface? m_surface;
     private string? m_defaultProfile;
+    private Engine.Audio.IAudioOutput? m_audio;
 
     /// <summary>A new, empty profile for every run, made when first asked for.</summary>
     public string DefaultProfile => m_defaultProfile ??= Directory.CreateTempSubdirectory("bramblekeep-profile-").FullName;
@@ -31,6 +32,8 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
         Renderer = GraphicsSystem.Start(width, height);
         m_surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         Loop = loop;
+        // No device: sounds still end and music still goes round in game time.
+        m_audio = new Engine.Audio.NullAudioOutput(Engine.Audio.AudioPlayer.Install(Engine.Storage.Resources.Folders.Roots.ToArray()).Mixer);
         Services.StandIns.Install(loop, GameSession.Current?.ProfilePath ?? DefaultProfile);
     }
 
@@ -46,6 +49,7 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
         var loop = Loop ?? throw new InvalidOperationException("The game has not started.");
         m_clock.Advance(FrameSeconds);
         loop.Step(FrameSeconds);
+        m_audio?.Update(FrameSeconds);
     }
 
     /// <summary>Draws the current moment as the window would and reads it back.</summary>
@@ -56,5 +60,9 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
         return renderer.ReadScreen();
     }
 
-    public void Dispose() => m_surface?.Dispose();
+    public void Dispose()
+    {
+        m_audio?.Dispose();
+        m_surface?.Dispose();
+    }
 }

@@ -95,6 +95,8 @@ public sealed class GameSession : IDisposable
         World.Current = world;
         m_loop = new GameLoop(world);
         m_loop.FrameEnded += m_store.Flush;
+        // Widgets take their taps before anything else sees them.
+        Engine.Widgets.WidgetKit.Install(m_loop);
         attach?.Invoke(m_loop);
         if (world.LoadScene(StartScene) is null)
             throw new HostStartException($"The start scene \"{StartScene}\" could not be loaded; see the log in {m_profile.Path}.");
