@@ -34,7 +34,7 @@ public sealed class EventFilesTests : IDisposable
 
         var analytics = File.ReadAllLines(Path.Combine(m_folder, "analytics.jsonl"));
         var attribution = File.ReadAllLines(Path.Combine(m_folder, "attribution.jsonl"));
-        Assert.Contains(analytics, line => line.Contains("Starter_001_ShowLogin", StringComparison.Ordinal));
+        Assert.Contains(analytics, line => line.Contains("Starter_000_GameInited", StringComparison.Ordinal));
         Assert.Equal(new[] { "start", "pause", "resume" }, attribution.Select(line => (string?)JsonNode.Parse(line)!["type"]));
         foreach (var line in analytics.Concat(attribution))
         {

@@ -18,6 +18,7 @@ internal sealed class StartedGame : IDisposable
         GameEnviroment.Instance = null;
         AdjustManager.ResetForTests();
         Bramblekeep.Game.Data.UserData.ResetForTests();
+        GlobalVars.m_curStarterStep = StarterStep.GameInited;
         seed?.Invoke();
         ComponentTypes.RegisterAssembly(typeof(GameEnviroment).Assembly);
         Engine.Graphics.GraphicsSystem.RegisterTemplateValues();
