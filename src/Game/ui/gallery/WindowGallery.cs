@@ -1,0 +1,79 @@
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Widgets;
+
+namespace Bramblekeep.Game.Ui;
+
+/// <summary>
+/// The designers' and testers' stand for the shared windows and camera effects: each child
+/// button of its node opens one dialog or fires one effect, so every layout can be looked at
+/// and driven through real input. Only gallery content places it.
+/// </summary>
+public sealed partial class WindowGallery : Component
+{
+    private const int CellX = 568;
+    private const int CellY = 320;
+    private const float LoadingSeconds = 1.5f;
+
+    protected override void OnStart()
+    {
+        foreach (var (name, action) in Actions())
+        {
+            if (UIToolkits.FindComponent<Button>(Node, name) is { } button)
+                button.SetClick(action);
+        }
+    }
+
+    // The gallery stays on the title screen's flow, which draws the game camera, whatever the start-up sets.
+    protected override void OnUpdate(in Engine.Loop.FrameTime time)
+    {
+        App.GlobalVars.cameraGame ??= World?.Find("TesselRootGameArea/Camera");
+        // TODO: the game area's components are found not running after start-up though their nodes
+        // are active; until the cause is found the gallery switches the game area off and on.
+        if (App.GlobalVars.cameraGame?.GetComponent<Engine.Graphics.Camera>() is { IsActiveAndEnabled: false, Enabled: true } camera && camera.Node.Parent is { ActiveInHierarchy: true } root)
+        {
+            root.SetActive(false);
+            root.SetActive(true);
+        }
+        if (App.GlobalVars.CurAppFlow != App.TAppFlow.LoginScreen)
+            App.GlobalVars.CurAppFlow = App.TAppFlow.LoginScreen;
+    }
+
+    private static IEnumerable<(string Name, Action Action)> Actions()
+    {
+        yield return ("MessageBtn", () => UIMessageBox.Show("The bridge to the east tower is mended. The gardener thanks you!", false));
+        yield return ("ConfirmBtn", () => UIMessageBox.ShowConfirm("Spend 30 coins for five more moves?", false, CloseTop, CloseTop, "No", "Buy"));
+        yield return ("SwappedBtn", ShowSwapped);
+        yield return ("Box2Btn", () => UIMessageBox2.ShowMiddleLayout("UIMessageTitle", "StageClearTip", "UIBtnOK", null));
+        yield return ("Box2ConfirmBtn", () => UIMessageBox2.ShowLeftConfirm("UIMessageTitle", "WaitUploadProgress", "UIBtnCancel", "UIBtnOK", null, null));
+        yield return ("BoxConfirmBtn", () => UIMessageBoxConfirm.Show("Leave the castle for today?", null, null, "See you soon"));
+        yield return ("WaitBtn", () => Wait(60f));
+        yield return ("WaitShortBtn", () => Wait(2f));
+        yield return ("LoadingBtn", () => UILoading.ShowLoading(() => Timer.AddDelayFunc(LoadingSeconds, () => UILoading.HideLoading(null))));
+        yield return ("LoadingGameBtn", () => UILoadingGame.ShowLoading(() => { }));
+        yield return ("MaskBtn", () => CameraEffectManager.Singleton?.BlurGameArea(false, false, true));
+        yield return ("BlurBtn", () => CameraEffectManager.Singleton?.BlurGameArea(true, false, true));
+        yield return ("ClearBtn", () => CameraEffectManager.Singleton?.BlurGameArea(false, false, false));
+        yield return ("TwirlBtn", () => CameraEffectManager.Singleton?.AddShpereEffect(CellX, CellY));
+        yield return ("RippleBtn", () => CameraEffectManager.Singleton?.AddShockWavesEffect(CellX, CellY));
+        yield return ("FocusBtn", Punch);
+        yield return ("LetterboxBtn", () => CameraEffectManager.Singleton?.StartFrameEffect());
+    }
+
+    private static void CloseTop() => DialogStates.CloseTop();
+
+    private static void ShowSwapped()
+    {
+        UIMessageBox.ShowConfirm("Swap places: OK on the left, Cancel on the right.", false, CloseTop, CloseTop, "OK", "Cancel");
+        UIMessageBox.MessageMode = UIMessageBox.ButtonMode.LeftOk_RightCancle;
+    }
+
+    private static void Wait(float seconds) =>
+        UIWindowManager.Singleton?.GetUIWindow<UIWait>()?.StartWait(seconds, Engine.Text.Localization.Get("WaitUploadProgress"), null, null);
+
+    // As the board fires a big bomb: a focus punch followed by a shake.
+    private static void Punch()
+    {
+        CameraEffectManager.Singleton?.AddForcusEffect(CellX, CellY, 0.3f, 0.4f, 0.13f, 0f);
+        CameraEffectManager.Singleton?.AddShakeCameraEffect(0.06f, 0.06f, 6f, 0.6f);
+    }
+}

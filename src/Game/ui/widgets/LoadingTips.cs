@@ -1,0 +1,20 @@
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Text;
+using Bramblekeep.Engine.Widgets;
+
+namespace Bramblekeep.Game.Ui;
+
+/// <summary>Shows a random tip each time it comes up.</summary>
+public sealed class LoadingTips : Component
+{
+    private const int TipCount = 7;
+
+    protected override void OnEnable()
+    {
+        if (Node.GetComponent<Label>() is not { } label)
+            return;
+        label.Node.SetActive(true);
+        label.Text = Localization.Get("TipsTxt") + Localization.Get("LoadingTip" + SharedRandom.Range(1, TipCount + 1));
+    }
+}

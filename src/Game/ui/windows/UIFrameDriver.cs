@@ -1,0 +1,79 @@
+using Bramblekeep.Engine.Loop;
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Storage;
+using Bramblekeep.Engine.Text;
+using Bramblekeep.Engine.Widgets;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Core;
+
+namespace Bramblekeep.Game.Ui;
+
+/// <summary>
+/// Brings up the window manager and the camera effects with the scene that holds the two
+/// interface roots, lays the colour mask beneath every pop-up, and steps them once a frame.
+/// </summary>
+public sealed class UIFrameDriver : Component
+{
+    private const string ColorMaskPath = "StartObjects/ColorMaskSprite";
+    private static readonly HashSet<string> s_keptOnLanguageSwitch = new(StringComparer.Ordinal) { "UICloudConnect" };
+
+    protected override void OnCreate()
+    {
+        // TODO: the hosts install the widget input and the language files' reader themselves once they do; until then the interface root does, before any other router.
+        if (World != null && (WidgetInput.Current == null || WidgetInput.Current.Input != World.Input))
+        {
+            var router = new WidgetInput(World) { Input = World.Input };
+            World.Input.AddRouter(router);
+            WidgetInput.Current = router;
+            Engine.Input.GestureRecognizer.OverWidget = router.IsOverWidget;
+        }
+        if (Localization.Reader == null)
+        {
+            Localization.Reader = path => Resources.Exists<string>(path) ? Resources.Load<string>(path) : null;
+            Localization.Reload();
+        }
+    }
+
+    protected override void OnStart()
+    {
+        // TODO: the loading sequence makes these itself once it is built; until then the scene does.
+        GlobalVars.cameraGame ??= World?.Find("TesselRootGameArea/Camera");
+        GlobalVars.cameraUI ??= World?.Find("TesselRootUI/CameraUI");
+        if (UIWindowManager.Singleton == null && World != null)
+            _ = new UIWindowManager(World);
+        if (CameraEffectManager.Singleton == null)
+            _ = new CameraEffectManager();
+        LayColorMask();
+        Localization.Changed += RebuildHiddenWindows;
+    }
+
+    protected override void OnDestroy()
+    {
+        Localization.Changed -= RebuildHiddenWindows;
+        UIWindowManager.Reset();
+        CameraEffectManager.Reset();
+    }
+
+    protected override void OnFixedUpdate(in FrameTime time) => WindowHelper.FixedUpdate();
+
+    protected override void OnLateUpdate(in FrameTime time)
+    {
+        if (Match3Application.Singleton?.m_bLoadingFinished ?? true)
+            CameraEffectManager.Singleton?.Update(time.Delta);
+        UIWindowManager.Singleton?.Update();
+    }
+
+    // Hidden windows are made anew on their next use, with the new language's texts.
+    private static void RebuildHiddenWindows() => UIWindowManager.Singleton?.DestroyInvisibleWindow(s_keptOnLanguageSwitch);
+
+    private static void LayColorMask()
+    {
+        var anchor = UIWindowManager.Singleton?.UIAnchorObject[(int)UIWindowManager.Anchor.Center];
+        if (anchor == null || anchor.Find("ColorMaskSprite") != null || Resources.Load<Node>(ColorMaskPath) is not { } template)
+            return;
+        var mask = Node.Instantiate(template, anchor);
+        mask.Name = "ColorMaskSprite";
+        mask.SetActive(false);
+        CameraEffectManager.Singleton?.SetColorMask(mask.GetComponentInChildren<Image>(includeInactive: true));
+    }
+}

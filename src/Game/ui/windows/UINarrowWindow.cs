@@ -1,0 +1,12 @@
+namespace Bramblekeep.Game.Ui;
+
+/// <summary>The base of wide panels that shrink on screens narrower than the design width.</summary>
+public abstract class UINarrowWindow : UIWindow
+{
+    public override void OnCreate()
+    {
+        var a = ScreenFit.WidthFactor;
+        if (a < 1f)
+            ScreenFit.Scale(this, a);
+    }
+}

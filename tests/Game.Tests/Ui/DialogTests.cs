@@ -1,0 +1,138 @@
+using Bramblekeep.Engine.Text;
+using Bramblekeep.Engine.Widgets;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.Tests.App;
+using Bramblekeep.Game.Ui;
+
+namespace Bramblekeep.Game.Tests.Ui;
+
+/// <summary>The shared dialogs, the wait and the loading window on their real templates.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class DialogTests
+{
+    private const int Settle = 60;
+
+    [Fact]
+    public void TheCloseActionRunsOnceAsTheBoxStartsToHide()
+    {
+        using var world = new WindowWorld();
+        var closed = 0;
+        UIMessageBox.Show("Hello", false, () => closed++);
+        var box = UIMessageBox.Instance!;
+        world.Step(Settle);
+        box.HideWindow(true);
+        Assert.Equal(UIWindowStateEnum.PlayingHideEffect, box.uiWindowState);
+        Assert.Equal(1, closed);
+        world.Step(Settle);
+        box.ShowWindow();
+        box.HideWindow(false);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void AConfirmationsButtonsRunTheirActionsAndLeaveTheBoxOpen()
+    {
+        using var world = new WindowWorld();
+        var pressed = new List<string>();
+        UIMessageBox.ShowConfirm("Sure?", false, () => pressed.Add("left"), () => pressed.Add("right"), "No", "");
+        var box = UIMessageBox.Instance!;
+        world.Step(Settle);
+        Click(box, "LeftBtn");
+        Click(box, "RightBtn");
+        Assert.Equal(["left", "right"], pressed);
+        Assert.Equal(UIWindowStateEnum.Show, box.uiWindowState);
+        Assert.Equal("No", box.GetChildComponent<Button>("LeftBtn")!.Node.GetComponentInChildren<Label>()!.Text);
+        Assert.False(box.GetChildComponent<Button>("MidBtn")!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void AWaitThatTimesOutSaysSoAndLeaves()
+    {
+        using var world = new WindowWorld();
+        var wait = world.Manager.GetUIWindow<UIWait>()!;
+        var finished = 0;
+        wait.StartWaitWithoutPop(1f, "Saving", () => finished++, null);
+        world.Step(45);
+        Assert.Equal(UIWindowStateEnum.Show, wait.uiWindowState);
+        world.Step(20);
+        Assert.Equal(Localization.Get("ServerTimeOut"), wait.GetChildComponent<Label>("IntroduceLabel")!.Text);
+        world.Step(Settle);
+        Assert.Equal(UIWindowStateEnum.Hide, wait.uiWindowState);
+        // The finish action of a wait that timed out is dropped.
+        wait.EndWait();
+        Assert.Equal(0, finished);
+    }
+
+    [Fact]
+    public void EndingAWaitThatIsAlreadyLeavingDoesNothing()
+    {
+        using var world = new WindowWorld();
+        var wait = world.Manager.GetUIWindow<UIWait>()!;
+        var finished = 0;
+        wait.StartWaitWithoutPop(30f, "Saving", () => finished++, null);
+        world.Step(Settle);
+        wait.HideWindow(true);
+        wait.EndWait();
+        Assert.Equal(0, finished);
+        Assert.Equal(UIWindowStateEnum.PlayingHideEffect, wait.uiWindowState);
+    }
+
+    [Fact]
+    public void ShowingTheLoadingWindowDuringItsOwnHideKeepsTheGameLoading()
+    {
+        using var world = new WindowWorld();
+        UILoading.ShowLoading(null);
+        world.Step(Settle);
+        UILoading.HideLoading(null);
+        Assert.True(GlobalVars.IsLoading);
+        UILoading.ShowLoading(null);
+        world.Step(Settle);
+        Assert.True(GlobalVars.IsLoading);
+        UILoading.HideLoading(null);
+        world.Step(Settle);
+        Assert.False(GlobalVars.IsLoading);
+    }
+
+    [Fact]
+    public void TheLevelTransitionRunsItsLoadWhileCoveredAndLeavesAtTheEnd()
+    {
+        using var world = new WindowWorld();
+        var loaded = 0;
+        UILoadingGame.ShowLoading(() => loaded++);
+        Assert.True(GlobalVars.IsLoading);
+        world.Step(Settle);
+        Assert.Equal(1, loaded);
+        world.Step(3 * Settle);
+        Assert.False(GlobalVars.IsLoading);
+        Assert.False(world.Manager.IsVisible<UILoadingGame>());
+        Assert.Equal(1, loaded);
+    }
+
+    [Fact]
+    public void ALanguageSwitchRebuildsTheHiddenWindowsOnly()
+    {
+        using var world = new WindowWorld();
+        world.UIRoot.AddComponent<UIFrameDriver>();
+        var hidden = world.Manager.GetUIWindow<UIWait>()!;
+        var shown = world.Manager.GetUIWindow<UIMessageBox2>()!;
+        shown.ShowWindow();
+        world.Step(2);
+        var language = Localization.Language;
+        try
+        {
+            Localization.Language = Localization.Languages.First(l => l != language);
+            world.Step();
+            Assert.Null(hidden.mUIObject);
+            Assert.NotSame(hidden, world.Manager.GetUIWindow<UIWait>());
+            Assert.Same(shown, world.Manager.GetUIWindow<UIMessageBox2>());
+            Assert.NotNull(shown.mUIObject);
+        }
+        finally
+        {
+            Localization.Language = language;
+        }
+    }
+
+    private static void Click(UIWindow window, string name) =>
+        ((IPointerListener)window.GetChildComponent<Button>(name)!).OnClick(default);
+}
