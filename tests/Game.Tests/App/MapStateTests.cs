@@ -57,19 +57,29 @@ public sealed class MapStateTests
         Assert.True(game.Loop.QuitRequested);
     }
 
-    [Fact]
-    public void BackFromALevelTheMapRunsTheFinishingActionOnce()
+    private static void StepUntil(StartedGame game, Func<bool> done)
+    {
+        for (var frame = 0; frame < 500 && !done(); frame++)
+            game.Step();
+        Assert.True(done());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BackFromALevelTheMapRunsTheFinishingActionOnceAndAfterTheLastStageSaysSo(bool lastStage)
     {
         using var game = Loaded();
         var runs = 0;
+        LocalUser.Current.FinishedStageCount = lastStage ? CapsConfig.TotalStageCount : 1;
         LoginState.Instance!.GotoGame();
-        Assert.IsType<Bramblekeep.Game.App.Core.GameState>(DirudaZudirodediz.Singleton!.mCurGameState);
+        StepUntil(game, () => DirudaZudirodediz.Singleton!.mCurGameState is Bramblekeep.Game.App.Core.GameState && !GlobalVars.IsLoading);
         GameUtil.GameFinishCallBack = () => runs++;
 
         Bramblekeep.Game.App.Core.GameState.Instance!.BackToMap();
-        game.Step(3);
+        StepUntil(game, () => DirudaZudirodediz.Singleton!.mCurGameState is LoginState && !GlobalVars.IsLoading);
 
-        Assert.IsType<LoginState>(DirudaZudirodediz.Singleton.mCurGameState);
+        Assert.Equal(lastStage, LoginState.Instance.GetPopUpWindow() is UIMessageBox);
         Assert.Equal(1, runs);
         Assert.Null(GameUtil.GameFinishCallBack);
         Assert.False(LoginState.Instance.backFromGame);

@@ -19,6 +19,10 @@ internal sealed class StartedGame : IDisposable
         AdjustManager.ResetForTests();
         Bramblekeep.Game.Data.UserData.ResetForTests();
         GlobalVars.m_curStarterStep = StarterStep.GameInited;
+        GlobalVars.IsLoading = false;
+        Bramblekeep.Game.Ui.UIWindowManager.Reset();
+        Bramblekeep.Game.Ui.CameraEffectManager.Reset();
+        GlobalVars.LockBackButton = false;
         seed?.Invoke();
         ComponentTypes.RegisterAssembly(typeof(GameEnviroment).Assembly);
         Engine.Graphics.GraphicsSystem.RegisterTemplateValues();

@@ -61,7 +61,15 @@ public sealed class GameState : State
     /// <summary>Back to the map: the map state takes over next frame and this one winds down a frame later.</summary>
     public void BackToMap()
     {
-        // TODO: show the level-loading window with this action, and hide the fail animation, once they land.
+        if (UIWindowManager.Singleton != null)
+            UILoadingGame.ShowLoading(ReturnToMap);
+        else
+            ReturnToMap();
+    }
+
+    private void ReturnToMap()
+    {
+        // TODO: hide the fail animation window once the level windows land.
         if (Data.LocalUser.Current.StageAvailableCount == 2)
             GlobalVars.InvokeStarterStep(StarterStep.SawMap);
         if (LoginState.Instance != null)

@@ -20,8 +20,7 @@ public sealed partial class LoginState
         // The last win brings the finished count up to the total, never past it.
         if (LocalUser.Current.FinishedStageCount >= CapsConfig.TotalStageCount)
         {
-            // TODO: the message box "MissionComplete" / "MissionCompleteTitle" once the window framework lands.
-            Log.Info("MissionComplete");
+            UIMessageBox.Show(Engine.Text.Localization.Get("MissionComplete"), false, null, "MissionCompleteTitle");
             return;
         }
         // TODO: in chapter 1, pop up UIMission when the stars cover a current mission's cost, once the missions land.
@@ -103,7 +102,14 @@ public sealed partial class LoginState
     /// <summary>Opens the level: the loading window covers the screen, then the map gives way to the level state.</summary>
     public void GotoGame()
     {
-        // TODO: show the level-loading window with this action once it lands; until then it runs at once.
+        if (UIWindowManager.Singleton != null)
+            UILoadingGame.ShowLoading(EnterLevel);
+        else
+            EnterLevel();
+    }
+
+    private void EnterLevel()
+    {
         GlobalVars.CurAppFlow = TAppFlow.GameMode_Normal;
         CloseAllPopUpWindow();
         // TODO: hide the map HUD, drop the tap feedback and unload the map scene once the map lands.
