@@ -4,6 +4,7 @@ using Bramblekeep.Engine.Text;
 using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.App.Core;
 
@@ -24,8 +25,10 @@ public sealed partial class DirudaZudirodediz
         GlobalVars.cameraGame = world?.Find("TesselRootGameArea/Camera");
         GlobalVars.cameraUI = world?.Find("TesselRootUI/CameraUI");
         SizePanel(panel, Width, Height);
-        // TODO: construct the window manager and the immediate-mode drawer once the window framework lands.
+        if (UIWindowManager.Singleton == null && world != null)
+            _ = new UIWindowManager(world);
         _ = TextTable.Singleton ?? new TextTable();
+        // TODO: the immediate-mode drawer once it lands.
         m_loadingHead = world?.Find("LoadingHead");
         m_loadingBar = world?.Find("LoadingBar/Bar")?.GetComponent<Image>();
         var settings = GameEnviroment.Instance;
@@ -61,7 +64,8 @@ public sealed partial class DirudaZudirodediz
                 config?.LoadHardScores();
                 break;
             case 2:
-                // TODO: create UILoading and UIStageInfo, and for a new player UIChangeName, UIDialog and UIDialogBase, once the windows land.
+                // TODO: create UILoading and UIStageInfo ahead of use, and for a new player UIChangeName, UIDialog and
+                // UIDialogBase, once the level and story windows and the translations of every language land.
                 break;
             case 4:
                 config?.LoadLevelMap();

@@ -78,7 +78,9 @@ public abstract partial class Match3Application
         yield return null;
 
         OnLoadingSteps(4);
-        // TODO: construct the camera effects and the item inventory once they land.
+        if (Ui.CameraEffectManager.Singleton == null)
+            _ = new Ui.CameraEffectManager();
+        // TODO: construct the item inventory once the shop lands.
         _ = FilterWord.Instance ?? new FilterWord();
         SetLoadingProgress(40);
         yield return null;
