@@ -13,6 +13,11 @@ namespace Bramblekeep.Game.Ui;
 /// </summary>
 public sealed partial class CameraEffectManager
 {
+    // TODO: the castle's shock wave (CastleCameraEffectManager with its own filter), the board
+    // outline capture (RenderTex with "StartObjects/TesselClip"), the camera zoom punch
+    // (UICameraShaker), the interface jolt (UIShaker) and the screen capture (GameScreenshot) are
+    // not built yet.
+
     public const float RunningAbove = 0.1f;
     public const float ShockWaveTime = 0.7f;
     public const float ShpereTime = 0.45f;

@@ -10,6 +10,11 @@ namespace Bramblekeep.Game.Ui;
 /// </summary>
 public sealed partial class NumberDrawer : Component
 {
+    // TODO: the 3D digit widgets (NumberDrawer3D, FractionNumber3D, Framed3DAtlasSprite), the
+    // fraction (FractionNumber), the label outline and shadow (UILabelImgBoder, UILabelImgShadow),
+    // the icon (UniIcon), the tilt sway (MoveWithGravity), the map lights (SunEffect, LightEffect,
+    // LightMover) and the attachment test stand (AnimTest) are not built yet.
+
     private const int Base = 10;
 
     public Label? AttachLabel { get; set; }

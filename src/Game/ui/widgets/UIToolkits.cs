@@ -9,6 +9,11 @@ namespace Bramblekeep.Game.Ui;
 /// <summary>Finding children and components in interface trees, binding clicks, and screen positions.</summary>
 public static class UIToolkits
 {
+    // TODO: screen rectangles of interface objects (GetUIObjectScreenRect, GetWidgetComponentRect),
+    // toggle binding, moving widgets between panels, Instantiate beside a template and
+    // TransLocalPositionWitch are not built yet; nor are the widget edge helpers of UI_Extensions,
+    // SetTexture, and the grid controller (UIGridController, UIGridItem).
+
     /// <summary>The child at that name or path directly under the node, else the first match deeper, child by child.</summary>
     public static Node? FindChild(Node panel, string name)
     {

@@ -43,6 +43,8 @@ public sealed class UIFrameDriver : Component
             _ = new UIWindowManager(World);
         if (CameraEffectManager.Singleton == null)
             _ = new CameraEffectManager();
+        if (UIDrawer.Singleton == null)
+            RegisterDrawerTemplates(new UIDrawer());
         LayColorMask();
         Localization.Changed += RebuildHiddenWindows;
     }
@@ -52,6 +54,7 @@ public sealed class UIFrameDriver : Component
         Localization.Changed -= RebuildHiddenWindows;
         UIWindowManager.Reset();
         CameraEffectManager.Reset();
+        UIDrawer.Reset();
     }
 
     protected override void OnFixedUpdate(in FrameTime time) => WindowHelper.FixedUpdate();
@@ -61,6 +64,16 @@ public sealed class UIFrameDriver : Component
         if (Match3Application.Singleton?.m_bLoadingFinished ?? true)
             CameraEffectManager.Singleton?.Update(time.Delta);
         UIWindowManager.Singleton?.Update();
+        UIDrawer.Singleton?.Update();
+    }
+
+    // The drawer's text and sprite templates, which the stage editor's overlay draws with.
+    private static void RegisterDrawerTemplates(UIDrawer drawer)
+    {
+        if (Resources.Load<Node>("UIPrefab/Drawer/DrawerText") is { } text)
+            drawer.fontDefaultPrefabID = drawer.AddPrefab(text);
+        if (Resources.Load<Node>("UIPrefab/Drawer/DrawerSprite") is { } sprite)
+            drawer.spriteDefaultPrefabID = drawer.AddPrefab(sprite);
     }
 
     // Hidden windows are made anew on their next use, with the new language's texts.

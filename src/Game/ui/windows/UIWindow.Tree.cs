@@ -54,6 +54,8 @@ public partial class UIWindow
         mUIObject.LocalScale = Vector3.One;
     }
 
+    // TODO: GetChildRect and GetRect wait for the screen rectangles of the interface utilities.
+
     /// <summary>The screen position of an active descendant, in screen units from the top-left; (0, 0) when absent.</summary>
     public Vector2 GetChildPos(string name)
     {
