@@ -48,6 +48,7 @@ internal sealed class DesktopHost : IGameHost
         m_events = new WindowEvents(window, loop.Input, renderer.Screen);
         if (GameSession.Current?.Audio is { } audio)
             audio.Output = SdlAudioOutput.TryOpen(AudioPlayer.Current.Mixer);
+        Services.StandIns.Install(loop, GameSession.Current?.ProfilePath ?? DefaultProfile);
     }
 
     public void Run(GameLoop loop)

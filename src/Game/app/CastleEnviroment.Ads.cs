@@ -5,20 +5,58 @@ namespace Bramblekeep.Game.App;
 
 public partial class CastleEnviroment
 {
-    // The ad host calls these by name with the kind of ad. The installed ads bridge handles them.
-    // TODO: route each to the ads bridge's handler once the bridge lands.
+    private const string InterstitialType = "interstitial";
+    private const string VideoType = "video";
 
-    public void OnAdShow(string type) => Log.Info("OnShowAd " + type);
+    // The ad host calls these with the kind of ad; the installed ads bridge handles them.
 
-    public void OnAdClicked(string type)
+    public void OnAdShow(string type) => RouteAdShow(GlobalVars.Ads as AndroidAdapter, type);
+
+    public void OnAdClicked(string type) => RouteAdClicked(GlobalVars.Ads as AndroidAdapter, type);
+
+    public void OnAdRewarded(string type) => RouteAdRewarded(GlobalVars.Ads as AndroidAdapter, type);
+
+    public void OnAdLoadSucceeded(string type) => RouteAdLoaded(GlobalVars.Ads as AndroidAdapter, type);
+
+    public void OnAdClosed(string type) => RouteAdClosed(GlobalVars.Ads as AndroidAdapter, type);
+
+    internal static void RouteAdShow(AndroidAdapter? adapter, string type)
     {
+        Log.Info("OnShowAd " + type);
+        if (type == InterstitialType)
+            adapter?.OnInsertAdShow();
+        else if (type == VideoType)
+            adapter?.OnVideoAdShow();
     }
 
-    public void OnAdRewarded(string type) => Log.Info("OnAdRewarded " + type);
+    internal static void RouteAdClicked(AndroidAdapter? adapter, string type)
+    {
+        if (type == InterstitialType)
+            adapter?.OnInsertAdClicked();
+        else if (type == VideoType)
+            adapter?.OnVideoAdClicked();
+    }
 
-    public void OnAdLoadSucceeded(string type) => Log.Info("OnAdLoadSucceeded " + type);
+    internal static void RouteAdRewarded(AndroidAdapter? adapter, string type)
+    {
+        Log.Info("OnAdRewarded " + type);
+        if (type == VideoType)
+            adapter?.OnVideoAdRewarded();
+    }
 
-    public void OnAdClosed(string type) => Log.Info("OnAdClosed " + type);
+    internal static void RouteAdLoaded(AndroidAdapter? adapter, string type)
+    {
+        Log.Info("OnAdLoadSucceeded " + type);
+        if (type == VideoType)
+            adapter?.OnAdLoadSucceeded();
+    }
+
+    internal static void RouteAdClosed(AndroidAdapter? adapter, string type)
+    {
+        Log.Info("OnAdClosed " + type);
+        if (type is InterstitialType or VideoType)
+            adapter?.OnAdClosed();
+    }
 
     public void BackToGameFromNotification(string param)
     {

@@ -25,7 +25,7 @@ public sealed class StartSceneTests
         var errors = Log.ErrorCount;
 
         var scene = world.LoadScene("Scenes/Start");
-        for (var frame = 0; frame < 5; frame++)
+        for (var frame = 0; frame < 60; frame++)
             loop.Step(0.02f);
 
         Assert.NotNull(scene);

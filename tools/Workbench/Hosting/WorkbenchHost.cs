@@ -31,6 +31,8 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
         Renderer = GraphicsSystem.Start(width, height);
         m_surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         Loop = loop;
+        // No device: sounds still end and music still goes round in game time.
+        Services.StandIns.Install(loop, GameSession.Current?.ProfilePath ?? DefaultProfile);
     }
 
     public void Run(GameLoop loop)

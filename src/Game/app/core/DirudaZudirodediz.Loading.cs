@@ -1,43 +1,103 @@
 using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Text;
+using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.App.Core;
 
 public sealed partial class DirudaZudirodediz
 {
-    private const int LowMemoryMegabytes = 599;
+    private const float WideAspect = 1.7777778f;
+    private const int PanelBleed = 2;
 
+    /// <summary>Sets up the screen and the interface roots, shows the loading panel and starts the loading sequence.</summary>
     public override void Init()
     {
         Singleton = this;
+        var world = World.Current;
+        var panel = world?.Find("TesselRootUI/LoadingPanel");
+        if (panel == null)
+            Log.Error("The start scene has no LoadingPanel under TesselRootUI");
         base.Init();
-        GlobalVars.cameraGame = Engine.Scene.World.Current?.Find("TesselRootGameArea/Camera");
-        GlobalVars.cameraUI = Engine.Scene.World.Current?.Find("TesselRootUI/CameraUI");
-        GlobalVars.LowMemMode = DeviceInfo.MemoryMegabytes <= LowMemoryMegabytes;
+        GlobalVars.cameraGame = world?.Find("TesselRootGameArea/Camera");
+        GlobalVars.cameraUI = world?.Find("TesselRootUI/CameraUI");
+        SizePanel(panel, Width, Height);
+        if (UIWindowManager.Singleton == null && world != null)
+            _ = new UIWindowManager(world);
         _ = TextTable.Singleton ?? new TextTable();
-        // TODO: the full loading sequence (cameras, window manager, drawer, channel, migrations, the
-        // step-wise loading behind its progress bar, login, ads and the managers); until it lands the
-        // configuration, records and filter are read here at once and the map state is entered.
-        try
-        {
-            LoadPlayTime();
-            var config = CapsConfig.Instance ?? new CapsConfig();
-            config.LoadGiftBag();
-            config.LoadItems();
-            config.LoadHardScores();
-            config.LoadLevelMap();
-            config.LoadPayScores();
-            LocalUser.Current.InitStatisticsData(DB.GetString("GameStatistics"));
-            LocalUser.Current.GameStatistics!.Init();
-            _ = FilterWord.Instance ?? new FilterWord();
-        }
-        catch (Exception e)
-        {
-            Log.Error("Loading failed", e);
-        }
-        m_bLoadingFinished = true;
-        GlobalVars.InitFinished = true;
-        ChangeState((int)StateEnum.Login);
+        // TODO: the immediate-mode drawer once it lands.
+        m_loadingHead = world?.Find("LoadingHead");
+        m_loadingBar = world?.Find("LoadingBar/Bar")?.GetComponent<Image>();
+        var settings = GameEnviroment.Instance;
+        if (settings != null)
+            settings.ChannelName = settings.GetChannelName();
+        Log.Info("ChannelName = " + settings?.ChannelName);
+        Log.Info("Sys Mem = " + Invariant.Format(DeviceInfo.MemoryMegabytes));
+        StartCoroutine(LoadingSequence());
+        // TODO: the clipping root "StartObjects/TesselClip" for the board outline once the camera effects land.
+        var bleedHeight = Height + PanelBleed;
+        SizePanel(panel, isNarrowScreen ? bleedHeight * WideAspect : Width + PanelBleed, bleedHeight);
+        UserData.Singleton.CheckDataUpdate();
     }
+
+    private static void SizePanel(Node? panel, float width, float height)
+    {
+        var texture = panel?.Find("Texture")?.GetComponent<Engine.Graphics.Sprite>();
+        if (texture == null)
+            return;
+        texture.Width = width;
+        texture.Height = height;
+    }
+
+    /// <summary>The castle's own parts of the loading sequence.</summary>
+    protected override void OnLoadingSteps(int step)
+    {
+        var config = CapsConfig.Instance;
+        switch (step)
+        {
+            case 1:
+                // TODO: the mission and collection managers, the castle fly effects and the story runner once they land.
+                _ = CastleNotification.Singleton;
+                config?.LoadHardScores();
+                break;
+            case 2:
+                // TODO: create UILoading and UIStageInfo ahead of use, and for a new player UIChangeName, UIDialog and
+                // UIDialogBase, once the level and story windows and the translations of every language land.
+                break;
+            case 4:
+                config?.LoadLevelMap();
+                config?.LoadPayScores();
+                break;
+            case 5:
+                // TODO: the tutorial manager and the map HUD's menu once they land.
+                AdjustInit.Init();
+                AdjustManager.Singleton.TimeStart("time");
+                AdjustManager.Singleton.OnLogin();
+                if (GlobalVars.Ads != null && (DB.GetInt("AdsRemoved") == 1 || StoredPurchaseTotal > 0f))
+                    GlobalVars.Ads.HasBuyRemoveAds = true;
+                break;
+            case 6:
+                // TODO: preload the map's heroine for a new player once the map lands.
+                break;
+        }
+    }
+
+    /// <summary>Also loads the coin packs bought and the day of the last piggy-bank offer.</summary>
+    public override void LoadLocalData()
+    {
+        base.LoadLocalData();
+        var user = LocalUser.Current;
+        user.HasBoughtCoinItems = DB.GetIntArray("HasBoughtCoinItems", 0, Initor.Catalogue.Count);
+        user.DailyGetPiggyBank = DB.GetInt("DailyGetPiggyBank", -1);
+    }
+
+    /// <summary>Installs the ads bridge over the device's ad host.</summary>
+    public override void InitAdsAdapter() => GlobalVars.Ads = new AndroidAdapter();
+
+    // TODO: the tutorial manager's configuration is the fourth condition of the loading wait; it
+    // does not exist yet, so the wait does not hold for it.
+    protected override bool CheckLoadingFinished() => true;
 }

@@ -56,8 +56,10 @@ public sealed partial class DirudaZudirodediz : Match3Application
         if (!m_bLoadingFinished)
             return;
         base.DoUpdate();
-        // TODO: the mission timers, castle camera effects, castle fly effects, local reminders and
-        // attribution counters, once those managers land.
+        // TODO: the mission timers, castle camera effects and castle fly effects, once those managers land.
+        if (CastleNotification.Exists)
+            CastleNotification.Singleton.Update();
+        AdjustManager.Singleton.Update(FrameDeltaTime);
         PerFrameAction?.Invoke();
         DeliverLoadedTemplates();
     }
@@ -72,11 +74,6 @@ public sealed partial class DirudaZudirodediz : Match3Application
             loadRequest.RemoveAt(i--);
             load.cb?.Invoke(load.request.Asset);
         }
-    }
-
-    public override void InitAdsAdapter()
-    {
-        // TODO: install the ads bridge once it lands.
     }
 
     /// <summary>Forgets the application; for tests.</summary>

@@ -1,15 +1,81 @@
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Ui;
+
 namespace Bramblekeep.Game.App.Core;
 
-/// <summary>A level being played.</summary>
+/// <summary>A level being played: pauses the level under pop-ups, routes the back key and leads back to the map.</summary>
 public sealed class GameState : State
 {
-    // TODO: the level state (game area, level controller, level windows, the level's back key and
-    // the tutorial hooks of its pop-ups) is not built yet.
-
     public static GameState? Instance { get; private set; }
+
+    public Engine.Scene.Node? GameArea { get; set; }
 
     public GameState()
     {
         Instance = this;
+    }
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        Instance = this;
+        // TODO: the game area and the level controller once level play lands.
+    }
+
+    protected override void DoInitState()
+    {
+        // TODO: the stage tutorial, the level start (seed -1), the game background window, the blur's end and the connection banner, once they land.
+        if (Data.CapsConfig.Instance != null)
+            Data.CapsConfig.Instance.GameSpeed = 1f;
+        GameArea?.SetActive(true);
+    }
+
+    protected override void DoDeInitState()
+    {
+        // TODO: clear the level in the controller and hide the game background once level play lands.
+        GameArea?.SetActive(false);
+    }
+
+    public override void PopUpWindow(UIWindow pWindow)
+    {
+        // TODO: the tutorial mask and steps, the level's pause and the blur behind message boxes, once they land.
+        base.PopUpWindow(pWindow);
+        Util.PlaySound("26UIIn");
+    }
+
+    public override bool ClosePopUpWindow(bool bClose, bool bCloseAfterHide)
+    {
+        // TODO: resume the level (not for the level card), end the blur and hook the tutorial, once they land.
+        Util.PlaySound("27UIOut");
+        return base.ClosePopUpWindow(bClose, false);
+    }
+
+    public override void OnBackKey()
+    {
+        if (GlobalVars.IsLoading || GlobalVars.LockBackButton)
+            return;
+        // TODO: the tutorial window and the map HUD's main menu take precedence, and with no pop-up the level menu opens, once they land.
+        GetPopUpWindow()?.OnBackKey();
+    }
+
+    /// <summary>Back to the map: the map state takes over next frame and this one winds down a frame later.</summary>
+    public void BackToMap()
+    {
+        if (UIWindowManager.Singleton != null)
+            UILoadingGame.ShowLoading(ReturnToMap);
+        else
+            ReturnToMap();
+    }
+
+    private void ReturnToMap()
+    {
+        // TODO: hide the fail animation window once the level windows land.
+        if (Data.LocalUser.Current.StageAvailableCount == 2)
+            GlobalVars.InvokeStarterStep(StarterStep.SawMap);
+        if (LoginState.Instance != null)
+            LoginState.Instance.backFromGame = true;
+        GlobalVars.CurAppFlow = TAppFlow.Map;
+        // TODO: drop the castle fly effects in flight, show the map HUD and reload the map scene once they land.
+        BaseApplication.BaseSingleton?.ChangeStateNextFrame((int)StateEnum.Login);
     }
 }

@@ -1,15 +1,95 @@
+using Bramblekeep.Engine.Graphics;
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Ui;
+
 namespace Bramblekeep.Game.App.Core;
 
-/// <summary>The title screen and the castle map.</summary>
-public sealed class LoginState : State
+/// <summary>The title screen and the castle map: fades the loading panel out, offers queued map windows and routes the back key.</summary>
+public sealed partial class LoginState : State
 {
-    // TODO: the map state (map reload, queued map windows, daily reward, the map's back key, the
-    // coin store and the tutorial hooks of its pop-ups) is not built yet.
+    private const int PanelRemovalCall = 4;
+    private const float PanelFadeSeconds = 1f;
+
+    private int m_updateCount;
+    private Node? m_loadingPanel;
+    private bool m_panelFading;
 
     public static LoginState? Instance { get; private set; }
+
+    /// <summary>Set when a level hands back to the map, cleared on entry.</summary>
+    public bool backFromGame;
+
+    public float LastCheckPopTime;
 
     public LoginState()
     {
         Instance = this;
     }
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        Instance = this;
+        m_loadingPanel = World.Current?.Find("LoadingPanel");
+        // TODO: prepare the castle fly effects for the map once they land.
+    }
+
+    protected override void DoInitState()
+    {
+        // TODO: select the map tutorial once the tutorial manager lands.
+        GlobalVars.InvokeStarterStep(StarterStep.ShowLogin);
+        // TODO: end the camera blur once the camera effects land.
+        if (Data.CapsConfig.Instance != null)
+            Data.CapsConfig.Instance.GameSpeed = 1f;
+        if (backFromGame)
+            GreetAfterLevel();
+        backFromGame = false;
+        // TODO: switch on the map's touch parameters once the map lands.
+    }
+
+    protected override void DoDeInitState()
+    {
+        if (m_loadingPanel is { IsAlive: true })
+            RemoveLoadingPanel();
+    }
+
+    public override void Update()
+    {
+        if (m_loadingPanel is { IsAlive: true } && !m_panelFading && ++m_updateCount == PanelRemovalCall)
+            RemoveLoadingPanel();
+        if (GlobalVars.CurAppFlow == TAppFlow.Map)
+            CheckPopWindowQueue();
+    }
+
+    /// <summary>Fades the panel out over a second, then destroys it and forgets its parts.</summary>
+    private void RemoveLoadingPanel()
+    {
+        var panel = m_loadingPanel!;
+        m_panelFading = true;
+        var fade = panel.GetComponent<Panel>();
+        if (fade != null)
+            World.Current?.Routines.Start(Fade(fade), fade);
+        Timer.AddDelayFunc(PanelFadeSeconds, () =>
+        {
+            if (panel.IsAlive)
+                panel.Destroy();
+            Match3Application.Singleton?.ClearLoadingPanel();
+            Engine.Storage.Resources.UnloadUnused();
+            m_loadingPanel = null;
+        });
+    }
+
+    private static System.Collections.IEnumerator Fade(Panel fade)
+    {
+        for (var left = PanelFadeSeconds; left > 0f; left -= World.Current?.Time.Delta ?? PanelFadeSeconds)
+        {
+            fade.Alpha = left / PanelFadeSeconds;
+            yield return null;
+        }
+        fade.Alpha = 0f;
+    }
+
+    /// <summary>Whether the loading panel is still on screen.</summary>
+    public bool HasLoadingPanel => m_loadingPanel is { IsAlive: true };
 }

@@ -3,7 +3,7 @@ using Bramblekeep.Game.Data;
 namespace Bramblekeep.Game.App.Core;
 
 /// <summary>The match-3 game's application: the loading sequence and what runs once loading has finished.</summary>
-public abstract class Match3Application : BaseApplication
+public abstract partial class Match3Application : BaseApplication
 {
     /// <summary>The keys whose values live in the obscured store.</summary>
     private static readonly string[] s_obscuredKeys = { "Coins", "StageAvailableCount", "FinishedStageCount", "PetPoint", "CurMission", "CurMissionProgress" };
@@ -28,10 +28,6 @@ public abstract class Match3Application : BaseApplication
     }
 
     public virtual void EnterLoading()
-    {
-    }
-
-    public virtual void LoadLocalData()
     {
     }
 

@@ -9,9 +9,7 @@ namespace Bramblekeep.Game.App.Services;
 /// </summary>
 public static class GA_Wrapper
 {
-    // TODO: the host installs the profile's analytics file as the sink once the analytics stand-in lands.
-
-    /// <summary>Receives every event; none means events are dropped.</summary>
+    /// <summary>Receives every event in place of the device's analytics service, when set.</summary>
     public static Action<JsonObject>? Sink { get; set; }
 
     public static void AddDesignEvent(string eventName) => Send(new JsonObject { ["type"] = "design", ["id"] = eventName });
@@ -55,5 +53,11 @@ public static class GA_Wrapper
     public static void SetCustomDimension(int index, string value) =>
         Send(new JsonObject { ["type"] = "dimension", ["index"] = index, ["value"] = value });
 
-    private static void Send(JsonObject evt) => Sink?.Invoke(evt);
+    private static void Send(JsonObject evt)
+    {
+        if (Sink != null)
+            Sink(evt);
+        else
+            Engine.Device.DeviceServices.Analytics?.Record(evt);
+    }
 }

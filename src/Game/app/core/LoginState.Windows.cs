@@ -1,0 +1,119 @@
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Ui;
+
+namespace Bramblekeep.Game.App.Core;
+
+public sealed partial class LoginState
+{
+    private const float PopCheckInterval = 1f;
+
+    private bool m_isPopedDailyReward;
+
+    /// <summary>Back from a level: the finishing action of the level once, then the end of the game or the mission window.</summary>
+    private void GreetAfterLevel()
+    {
+        var finish = GameUtil.GameFinishCallBack;
+        GameUtil.GameFinishCallBack = null;
+        finish?.Invoke();
+        // The last win brings the finished count up to the total, never past it.
+        if (LocalUser.Current.FinishedStageCount >= CapsConfig.TotalStageCount)
+        {
+            UIMessageBox.Show(Engine.Text.Localization.Get("MissionComplete"), false, null, "MissionCompleteTitle");
+            return;
+        }
+        // TODO: in chapter 1, pop up UIMission when the stars cover a current mission's cost, once the missions land.
+    }
+
+    /// <summary>One queued map window at most a second, while nothing else is up.</summary>
+    private void CheckPopWindowQueue()
+    {
+        // TODO: stop while a tutorial runs or a story plays, once they land.
+        if (m_popUpWindow != null)
+            return;
+        var now = Timer.GetSysTimeSinceStartUp();
+        if (now - LastCheckPopTime < PopCheckInterval)
+            return;
+        CheckDailyReward();
+        LastCheckPopTime = now;
+        if (GlobalVars.InMapNeedPopWindowQueue.Count > 0)
+            PopUpWindow(GlobalVars.InMapNeedPopWindowQueue.Dequeue());
+    }
+
+    /// <summary>Offers the daily reward once per process, when a video can be played for it.</summary>
+    private bool CheckDailyReward()
+    {
+        if (m_isPopedDailyReward)
+            return false;
+        // TODO: the login, opening-stage and map-scene conditions once the login flow and the map land.
+        if (GlobalVars.Ads == null || !GlobalVars.Ads.CanPlayVideo(""))
+            return false;
+        if (!LocalUser.Current.CanGetDailyReward(out _))
+        {
+            m_isPopedDailyReward = true;
+            return false;
+        }
+        Log.Info("弹出窗口");
+        // TODO: queue UIDailyRewards once the shop's windows land.
+        m_isPopedDailyReward = true;
+        return true;
+    }
+
+    public override void PopUpWindow(UIWindow pWindow)
+    {
+        // TODO: hide the map HUD, hook the tutorial mask and steps, and stop map input, once they land.
+        Util.PlaySound("26UIIn");
+        base.PopUpWindow(pWindow);
+    }
+
+    public override bool ClosePopUpWindow(bool bClose, bool bCloseAfterHide)
+    {
+        // TODO: end the blurs, restore the map HUD and map input, and hook the tutorial, once they land.
+        var closed = base.ClosePopUpWindow(bClose, false);
+        Util.PlaySound("27UIOut");
+        return closed;
+    }
+
+    /// <summary>
+    /// The back key goes to the open pop-up, whose own handler decides (the base closes it); with
+    /// nothing open it leaves the game, except on the title or during a story.
+    /// </summary>
+    public override void OnBackKey()
+    {
+        if (GlobalVars.IsLoading || Match3Application.Singleton?.m_bLoadingFinished != true || GlobalVars.LockBackButton)
+            return;
+        var popUp = GetPopUpWindow();
+        if (popUp != null)
+        {
+            if (!popUp.prefabName.Contains("UIDownloadProgress", StringComparison.Ordinal))
+                popUp.OnBackKey();
+            return;
+        }
+        // TODO: a shown speech or collection window takes the key, and a running story swallows it, once they land.
+        if (GlobalVars.CurAppFlow == TAppFlow.LoginScreen)
+            return;
+        DB.Save();
+        if (GlobalVars.m_curStarterStep == StarterStep.ShowLogin && GameEnviroment.Instance?.EnableGA == true)
+            GA_Wrapper.AddDesignEvent(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Starter_{0:D3}_{1}", 2, "ClickBack"));
+        GlobalVars.Ads?.SDKExit();
+    }
+
+    /// <summary>Opens the level: the loading window covers the screen, then the map gives way to the level state.</summary>
+    public void GotoGame()
+    {
+        if (UIWindowManager.Singleton != null)
+            UILoadingGame.ShowLoading(EnterLevel);
+        else
+            EnterLevel();
+    }
+
+    private void EnterLevel()
+    {
+        GlobalVars.CurAppFlow = TAppFlow.GameMode_Normal;
+        CloseAllPopUpWindow();
+        // TODO: hide the map HUD, drop the tap feedback and unload the map scene once the map lands.
+        Engine.Storage.Resources.UnloadUnused();
+        BaseApplication.BaseSingleton?.ChangeState((int)StateEnum.Game);
+    }
+}

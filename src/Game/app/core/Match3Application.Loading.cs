@@ -1,0 +1,205 @@
+using System.Collections;
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Loop;
+using Bramblekeep.Engine.Text;
+using Bramblekeep.Game.Account;
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Data;
+
+namespace Bramblekeep.Game.App.Core;
+
+public abstract partial class Match3Application
+{
+    private const string StatisticsKey = "GameStatistics";
+    private const int LowMemoryMegabytes = 599;
+
+    /// <summary>Marks how far the local-data load got, so a failure names its section.</summary>
+    public int loadLocalDataStep;
+
+    /// <summary>The stored statistics text, read in the first step and parsed on a worker.</summary>
+    private string? m_statisticsText;
+
+    /// <summary>One step a frame behind the progress bar; the first step runs inside the call that starts it.</summary>
+    protected IEnumerator LoadingSequence()
+    {
+        m_statisticsText = "";
+        SetLoadingProgress(0);
+        yield return null;
+
+        m_statisticsText = DB.GetString(StatisticsKey);
+        var text = m_statisticsText;
+        RunAsync(() => LocalUser.Current.InitStatisticsData(text), null);
+        HttpDispatcher.Ensure();
+        SetLoadingProgress(1);
+        yield return null;
+
+        SetLoadingProgress(5);
+        yield return null;
+
+        CheckMemory();
+        Initor.InitPayment();
+        // TODO: initialise the payment manager once the shop lands.
+        SetLoadingProgress(7);
+        yield return null;
+
+        // TODO: construct the cloud services and the sync manager once the cloud client lands.
+        _ = CloudLoginManager.Instance ?? new CloudLoginManager();
+        SetLoadingProgress(10);
+        yield return null;
+
+        UpdateVersionKeys();
+        // TODO: fill the downloaded configuration from its stored release once the cloud services land.
+        var config = CapsConfig.Instance ?? new CapsConfig();
+        config.LoadGiftBag();
+        config.LoadItems();
+        SetLoadingProgress(15);
+        yield return null;
+
+        LoadLocalDataGuarded();
+        OnLoadingSteps(1);
+        CheckFirstRun();
+        LoadPlayTime();
+        RefreshLoginCount();
+        // TODO: create the social login manager and register the sync manager's custom methods once they land.
+        SetLoadingProgress(20);
+        yield return null;
+
+        TryToLogin();
+        SetLoadingProgress(25);
+        yield return null;
+
+        OnLoadingSteps(2);
+        GlobalVars.InvokeStarterStep(StarterStep.GameInited);
+        InitAdsAdapter();
+        Log.Info("------------------" + GlobalVars.Ads?.GetType().Name + "-------------------");
+        if (GlobalVars.Ads != null)
+            GlobalVars.Ads.HasBuyRemoveAds = DB.GetInt("AdsRemoved") == 1 || StoredPurchaseTotal > (GameEnviroment.Instance?.PurchaseRemoveAds ?? 0f);
+        SetLoadingProgress(30);
+        yield return null;
+
+        OnLoadingSteps(4);
+        if (Ui.CameraEffectManager.Singleton == null)
+            _ = new Ui.CameraEffectManager();
+        // TODO: construct the item inventory once the shop lands.
+        _ = FilterWord.Instance ?? new FilterWord();
+        SetLoadingProgress(40);
+        yield return null;
+
+        // TODO: construct the pet manager and the ranking once the shop lands.
+        Initor.InitPetScoreColor();
+        SetLoadingProgress(45);
+        yield return null;
+
+        OnLoadingSteps(3);
+        SetLoadingProgress(50);
+        yield return null;
+
+        SetLoadingProgress(55);
+        yield return null;
+
+        if (GameEnviroment.Instance?.UseShaderEffects == true)
+        {
+            Log.Info("Cache shader effects...");
+            // TODO: play the sphere and shock-wave effects once off screen once the camera effects land.
+        }
+        OnLoadingSteps(5);
+        SetLoadingProgress(60);
+        yield return null;
+
+        while (!AsyncLoadingDone())
+            yield return Wait.FrameEnd;
+        OnLoadingSteps(6);
+        LocalUser.Current.GameStatistics!.Init();
+        SubmitUserDescribe();
+        SetLoadingProgress(65);
+        yield return null;
+
+        ChangeState((int)StateEnum.Login);
+        SetLoadingProgress(70);
+        yield return null;
+
+        ShowTitle();
+        SetLoadingProgress(90);
+        yield return null;
+
+        // TODO: the pet manager's second stage once it lands.
+        LoadServerLocalization();
+        m_bLoadingFinished = true;
+        SetLoadingProgress(100);
+    }
+
+    /// <summary>The wait: the tutorial configuration, the statistics, the cloud services and the bad-word list.</summary>
+    private bool AsyncLoadingDone()
+    {
+        // TODO: reload the tutorial configuration when its manager asks, once it lands.
+        var statistics = Volatile.Read(ref LocalUser.Current.GameStatistics);
+        if (statistics == null)
+            Log.Info("LocalUser.Current.GameStatistics == null");
+        // TODO: the cloud services' start-up flag once they land; until then they count as ready.
+        const bool cloudReady = true;
+        var filterReady = FilterWord.isInitFinished;
+        Log.Info("************** wait async loading ServerManager.isInitFinished = " + cloudReady + " FilterWord.isInitFinished = " + filterReady);
+        return CheckLoadingFinished() && statistics != null && cloudReady && filterReady;
+    }
+
+    private static void CheckMemory()
+    {
+        var memory = DeviceInfo.MemoryMegabytes;
+        if (memory <= LowMemoryMegabytes)
+        {
+            GlobalVars.LowMemMode = true;
+            if (GameEnviroment.Instance?.EnableGA == true)
+                GA_Wrapper.AddDesignEvent("Mem Not Enough");
+        }
+        Log.Info("SystemInfo.systemMemorySize = " + Invariant.Format(memory));
+    }
+
+    /// <summary>The player's purchases so far, in the store's currency.</summary>
+    protected static float StoredPurchaseTotal => DB.GetFloat("PurchaseInTotal");
+
+    private void LoadLocalDataGuarded()
+    {
+        try
+        {
+            LoadLocalData();
+        }
+        catch (Exception e)
+        {
+            if (GameEnviroment.Instance?.EnableGA == true)
+                GA_Wrapper.AddDesignEvent("Init crash at LoadLocalData " + Invariant.Format(loadLocalDataStep));
+            Log.Error(e.ToString());
+        }
+    }
+
+    /// <summary>The map state's title: a brand-new player goes straight in, anyone else sees the title window.</summary>
+    private void ShowTitle()
+    {
+        GlobalVars.CurAppFlow = TAppFlow.LoginScreen;
+        if (LocalUser.Current.StageAvailableCount == 1)
+        {
+            GlobalVars.InitFinished = true;
+            EnterGame();
+            return;
+        }
+        // TODO: show the title window UILogin once the account windows land; it marks start-up
+        // finished when it shows, which is done here meanwhile.
+        GlobalVars.InitFinished = true;
+        if (GlobalVars.UseMusic)
+            Util.PlayMusic("MapMusic");
+    }
+
+    /// <summary>Enters the game from the title, or at once for a new player.</summary>
+    protected virtual void EnterGame()
+    {
+        // TODO: the title window's entry (load the map scene, show the map HUD) once the map lands.
+        EnterLoading();
+    }
+
+    /// <summary>Replaces the interface texts of the language with those of the downloaded configuration, when it has them.</summary>
+    public void LoadServerLocalization()
+    {
+        var language = GameEnviroment.Instance?.LanguageStr ?? "";
+        if (CloudLoginManager.Instance != null && CloudLoginManager.Instance.GetConfigString(language, out var text))
+            Engine.Text.Localization.Replace(language, System.Text.Encoding.UTF8.GetBytes(text));
+    }
+}

@@ -1,0 +1,20 @@
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Loop;
+using Bramblekeep.Services.Ads;
+using Bramblekeep.Services.Analytics;
+
+namespace Bramblekeep.Services;
+
+/// <summary>Installs the local stand-ins for the phone's services; the window and the workbench both call it.</summary>
+public static class StandIns
+{
+    public const string AnalyticsFile = "analytics.jsonl";
+    public const string AttributionFile = "attribution.jsonl";
+
+    public static void Install(GameLoop loop, string profileFolder)
+    {
+        DeviceServices.Analytics = new JsonLineFile(Path.Combine(profileFolder, AnalyticsFile));
+        DeviceServices.Attribution = new JsonLineFile(Path.Combine(profileFolder, AttributionFile));
+        DeviceServices.Ads = new LocalAdHost(loop);
+    }
+}

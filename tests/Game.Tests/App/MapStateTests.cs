@@ -1,0 +1,120 @@
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Ui;
+
+namespace Bramblekeep.Game.Tests.App;
+
+[Collection(GameStateCollection.Name)]
+public sealed class MapStateTests
+{
+    private static StartedGame Loaded()
+    {
+        var game = new StartedGame(adHost: true);
+        game.Step(40);
+        Assert.IsType<LoginState>(DirudaZudirodediz.Singleton!.mCurGameState);
+        return game;
+    }
+
+    [Fact]
+    public void TheBackKeyGoesToTheOpenPopUpWhichDecidesForItself()
+    {
+        using var game = Loaded();
+        var state = LoginState.Instance!;
+        var keeper = new KeepsOpen { prefabName = "UIMissionStory" };
+        state.PopUpWindow(keeper);
+
+        state.OnBackKey();
+        Assert.Equal(1, keeper.BackKeys);
+        Assert.Same(keeper, state.GetPopUpWindow());
+
+        var plain = new UIWindow { prefabName = "UISettings" };
+        state.PopUpWindow(plain);
+        state.OnBackKey();
+        Assert.Null(state.GetPopUpWindow());
+        Assert.False(game.Loop.QuitRequested);
+    }
+
+    [Fact]
+    public void WithNothingOpenTheBackKeyLeavesTheGameFromTheMapButNotFromTheTitle()
+    {
+        using var game = Loaded();
+        var state = LoginState.Instance!;
+        var download = new UIWindow { prefabName = "UIDownloadProgress" };
+        state.PopUpWindow(download);
+        state.OnBackKey();
+        Assert.Same(download, state.GetPopUpWindow());
+        state.ClosePopUpWindow(true, false);
+
+        GlobalVars.CurAppFlow = TAppFlow.LoginScreen;
+        state.OnBackKey();
+        game.Step();
+        Assert.False(game.Loop.QuitRequested);
+
+        GlobalVars.CurAppFlow = TAppFlow.Map;
+        state.OnBackKey();
+        Assert.True(game.Loop.QuitRequested);
+    }
+
+    private static void StepUntil(StartedGame game, Func<bool> done)
+    {
+        for (var frame = 0; frame < 500 && !done(); frame++)
+            game.Step();
+        Assert.True(done());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BackFromALevelTheMapRunsTheFinishingActionOnceAndAfterTheLastStageSaysSo(bool lastStage)
+    {
+        using var game = Loaded();
+        var runs = 0;
+        LocalUser.Current.FinishedStageCount = lastStage ? CapsConfig.TotalStageCount : 1;
+        LoginState.Instance!.GotoGame();
+        StepUntil(game, () => DirudaZudirodediz.Singleton!.mCurGameState is Bramblekeep.Game.App.Core.GameState && !GlobalVars.IsLoading);
+        GameUtil.GameFinishCallBack = () => runs++;
+
+        Bramblekeep.Game.App.Core.GameState.Instance!.BackToMap();
+        StepUntil(game, () => DirudaZudirodediz.Singleton!.mCurGameState is LoginState && !GlobalVars.IsLoading);
+
+        Assert.Equal(lastStage, LoginState.Instance.GetPopUpWindow() is UIMessageBox);
+        Assert.Equal(1, runs);
+        Assert.Null(GameUtil.GameFinishCallBack);
+        Assert.False(LoginState.Instance.backFromGame);
+    }
+
+    [Fact]
+    public void QueuedWindowsAreOfferedOneAtATimeAtMostOnceASecond()
+    {
+        using var game = Loaded();
+        var state = LoginState.Instance!;
+        GlobalVars.CurAppFlow = TAppFlow.Map;
+        var windows = Enumerable.Range(0, 3).Select(i => new UIWindow { prefabName = "UIQueued" + i }).ToArray();
+        foreach (var window in windows)
+            GlobalVars.SetPopWindowInMap(window);
+
+        game.Step(60);
+        Assert.Same(windows[0], state.GetPopUpWindow());
+        game.Step(60);
+        Assert.Same(windows[0], state.GetPopUpWindow());
+
+        state.ClosePopUpWindow(true, false);
+        game.Step();
+        Assert.Same(windows[1], state.GetPopUpWindow());
+        state.ClosePopUpWindow(true, false);
+        game.Step(10);
+        Assert.Null(state.GetPopUpWindow());
+        game.Step(50);
+        Assert.Same(windows[2], state.GetPopUpWindow());
+        GlobalVars.InMapNeedPopWindowQueue.Clear();
+    }
+
+    private sealed class KeepsOpen : UIWindow
+    {
+        public int BackKeys;
+
+        public override void OnBackKey() => BackKeys++;
+    }
+}

@@ -1,0 +1,58 @@
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Input;
+using Bramblekeep.Engine.Loop;
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Services;
+
+namespace Bramblekeep.Game.Tests.App;
+
+/// <summary>The start scene in a fresh world, stepped frame by frame as the window would.</summary>
+internal sealed class StartedGame : IDisposable
+{
+    public const float Frame = 0.02f;
+
+    public StartedGame(Action? seed = null, bool async = true, bool adHost = false)
+    {
+        GameState.Fresh(async);
+        GameEnviroment.Instance = null;
+        AdjustManager.ResetForTests();
+        Bramblekeep.Game.Data.UserData.ResetForTests();
+        GlobalVars.m_curStarterStep = StarterStep.GameInited;
+        GlobalVars.IsLoading = false;
+        Bramblekeep.Game.Ui.UIWindowManager.Reset();
+        Bramblekeep.Game.Ui.CameraEffectManager.Reset();
+        GlobalVars.LockBackButton = false;
+        seed?.Invoke();
+        ComponentTypes.RegisterAssembly(typeof(GameEnviroment).Assembly);
+        Engine.Graphics.GraphicsSystem.RegisterTemplateValues();
+        World = new World();
+        World.Current = World;
+        Loop = new GameLoop(World, new InputState());
+        Events = new RecordingSink();
+        DeviceServices.Analytics = Events;
+        DeviceServices.Attribution = Events;
+        DeviceServices.Ads = adHost ? new Services.Ads.LocalAdHost(Loop) : null;
+        World.LoadScene("Scenes/Start");
+    }
+
+    public World World { get; }
+
+    public GameLoop Loop { get; }
+
+    public RecordingSink Events { get; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            Loop.Step(Frame);
+    }
+
+    public void Dispose()
+    {
+        DeviceServices.Analytics = null;
+        DeviceServices.Attribution = null;
+        DeviceServices.Ads = null;
+        World.Current = null;
+    }
+}
