@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Bramblekeep.Game.App.Host;
+using Bramblekeep.Workbench.Bot;
 using Bramblekeep.Workbench.Checks;
 using Bramblekeep.Workbench.Scripts;
 
@@ -25,7 +26,9 @@ public static class Program
         check.SetAction(result => CheckCommand.Run(shared.Read(result), Console.Out));
         root.Subcommands.Add(check);
 
-        // TODO: the levels, monkey and bench commands come with the board and the game's screens.
+        root.Subcommands.Add(LevelsCommandLine.Create(shared));
+
+        // TODO: the monkey and bench commands come with the game's screens.
         return HostCommandLine.Run(root, args, Console.Error, Name);
     }
 }

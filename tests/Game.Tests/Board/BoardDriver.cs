@@ -1,19 +1,20 @@
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Board;
+using Timer = Bramblekeep.Game.App.Services.Timer;
 
 namespace Bramblekeep.Game.Tests.Board;
 
 /// <summary>
-/// Plays a level on the rules alone, doing what the level controller does around them: it times swaps, removes
-/// blocks whose eat has finished, and runs the landing step and the drop again until the board rests.
+/// Plays a level on the rules alone: it times swaps as the player's input does and runs the board's own frame
+/// (eat completion, drop step, step end) until the board rests.
 /// </summary>
 public sealed class BoardDriver
 {
     public const float Frame = 0.02f;
     private const float RestLimitSeconds = 120f;
 
-    public BoardDriver(StageData pristineWithCopy, int seed = -1, BlockArea? board = null)
+    public BoardDriver(StageData pristineWithCopy, int seed = -1, RulesOnlyBoard? board = null)
     {
         Board = board ?? new RulesOnlyBoard();
         Board.ClearLogic();
@@ -23,12 +24,12 @@ public sealed class BoardDriver
         Board.DropDown();
     }
 
-    public BlockArea Board { get; }
+    public RulesOnlyBoard Board { get; }
 
     public int Steps { get; private set; }
 
     /// <summary>A board from a picture, read through the stage file as a level would be.</summary>
-    public static BoardDriver FromPicture(string picture, Action<StageData>? edit = null, int seed = -1, BlockArea? board = null)
+    public static BoardDriver FromPicture(string picture, Action<StageData>? edit = null, int seed = -1, RulesOnlyBoard? board = null)
     {
         var stage = BoardPicture.ToStage(picture);
         edit?.Invoke(stage);
@@ -84,60 +85,13 @@ public sealed class BoardDriver
             Step();
     }
 
-    /// <summary>One frame: the board's own work, the eat loop, then the drop step.</summary>
+    /// <summary>One frame of play, with the process clock the delayed follow-ups run on.</summary>
     public void Step()
     {
         Steps++;
-        Board.Update(Frame);
-        Board.FixedUpdate();
-        EatLoop();
-        Board.m_gameSpecialLayerPool.TimerWork(Frame);
-        var drop = Board.m_dropLogic;
-        if (!drop.needProcessDropDownEnd)
-            return;
-        drop.needProcessDropDownEnd = false;
-        Board.ProcessMoveEnd();
-        Board.DropDown();
-        if (drop.CheckDropEnd() && Board.timerMoveBlock.GetState() == TimerEnum.EStop)
-            OnDropEnd();
-    }
-
-    private void EatLoop()
-    {
-        var drop = Board.m_dropLogic;
-        if (drop.EatingBlockCount <= 0)
-            return;
-        var now = Board.GetGameTimeSinceStartUp();
-        var changed = false;
-        for (var x = Board.BlockXStart; x <= Board.BlockXEnd; x++)
-        {
-            for (var y = Board.BlockYStart; y <= Board.BlockYEnd; y++)
-            {
-                var block = Board.GetBlock(x, y);
-                if (block == null || !block.IsEating() || now < block.m_eatStartTime + block.EatDuration)
-                    continue;
-                Board.MakeSpriteFree(x, y);
-                Board.ChangeEatingCount(-1);
-                changed = true;
-            }
-        }
-        if (changed)
-        {
-            drop.needProcessDropDownEnd = true;
-            drop.UpdateSwapLock();
-        }
-    }
-
-    /// <summary>The drop end of a player step, as far as the rules built so far take part in it.</summary>
-    private void OnDropEnd()
-    {
-        if (Board.m_stepChange)
-        {
-            Board.m_gameSpecialLayerPool.OnDropEnd();
-            Board.CountDownSpecialDropDown();
-            Board.m_stepChange = false;
-            Board.m_curSpecialEffect = TSpecialEffect.ENone;
-        }
+        Timer.Advance(Frame);
+        Timer.Update();
+        Board.PlayFrame(Frame);
     }
 
     /// <summary>Ends the level, leaving the process-wide flags as a new level finds them.</summary>
@@ -146,5 +100,6 @@ public sealed class BoardDriver
         GlobalVars.CurStageData = null;
         GlobalVars.JumpStageNow = false;
         GlobalVars.EditStageMode = false;
+        Timer.Reset();
     }
 }

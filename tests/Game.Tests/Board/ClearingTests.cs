@@ -21,7 +21,7 @@ public sealed class ClearingTests
         }
     }
 
-    private static BlockArea Board(string picture, BlockArea? board = null) => BoardDriver.FromPicture(picture, board: board).Board;
+    private static BlockArea Board(string picture, RulesOnlyBoard? board = null) => BoardDriver.FromPicture(picture, board: board).Board;
 
     [Fact]
     public void A_job_queued_without_delay_waits_the_eat_animation_time_and_is_due_only_after_its_start()

@@ -22,6 +22,7 @@ public sealed class StageFileTests : IDisposable
         LocalUser.ResetForTests();
         foreach (var file in Directory.GetFiles(Path.Combine(m_settings.Root, "Config"), "Level*"))
             File.Delete(file);
+        BoardTuning.Caps.LevelMap.Clear();
     }
 
     private void WriteStage(string name, string text) => File.WriteAllText(Path.Combine(m_settings.Root, "Config", name + ".json"), text);
@@ -221,5 +222,22 @@ public sealed class StageFileTests : IDisposable
         sound.FixupStageInit = 0;
         sound.CollectTargets.Add(new CollectData { BlockColor = TBlockColor.Block1, CollectCount = 10 });
         Assert.Empty(StageCheck.Check("Level10", StageFile.Write(sound)));
+    }
+
+    [Fact]
+    public void The_content_check_looks_at_every_stage_the_level_map_names()
+    {
+        var sound = BoardPicture.ToStage("......\n......\n......\n......");
+        sound.FixupStageInit = 0;
+        sound.CollectTargets.Add(new CollectData { BlockColor = TBlockColor.Block1, CollectCount = 10 });
+        WriteStage("LevelSound", StageFile.Write(sound));
+        WriteStage("LevelBroken", "{ not json");
+        File.WriteAllText(Path.Combine(m_settings.Root, "Config", "LevelMap.txt"), "1\tLevelSound\n2\tLevelBroken\n3\tLevelGone\n4\tLevelSound\n");
+
+        var faults = new StageContentCheck().Run().ToList();
+
+        Assert.Equal(2, faults.Count);
+        Assert.Contains(faults, f => f.Contains("LevelBroken", StringComparison.Ordinal) && f.Contains("not valid JSON", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("LevelGone", StringComparison.Ordinal) && f.Contains("missing", StringComparison.Ordinal));
     }
 }

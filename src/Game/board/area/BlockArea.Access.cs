@@ -15,7 +15,8 @@ public partial class BlockArea
 
     public LogicBlock?[,] GetBlocks() => m_blocks;
 
-    public bool HasFish(int x, int y) => m_fishGrids![x, y];
+    /// <summary>A hidden fish covers the cell; never on a stage without fish, whatever grid an earlier level left.</summary>
+    public bool HasFish(int x, int y) => m_fishGrids != null && PlayingStageData.BearCount > 0 && m_fishGrids[x, y];
 
     /// <summary>The board clock; it stands still while the board is not updated.</summary>
     public float GetGameTimeSinceStartUp() => timer.GetGameTimeSinceStartUp();

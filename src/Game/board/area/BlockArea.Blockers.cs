@@ -1,102 +1,91 @@
 namespace Bramblekeep.Game.Board;
 
 /// <summary>
-/// The hits that layers, obstacles and blocker blocks take. The clearing pipeline routes every hit here.
+/// The hits that cell layers and block layers take: boxes, cream, cages and cage ice. The clearing pipeline routes
+/// every hit here; a layer that is gone lets the block under it move and queues the held-back line check.
 /// </summary>
 public partial class BlockArea
 {
-    // TODO: box layer hits (plain and colour boxes), with the held-back eat when the box is gone.
+    /// <summary>Step counters of cream wait this many steps before creators spread again.</summary>
+    private const int CreamCreatorRest = 2;
+
+    /// <summary>A colour box stores colour × 10 + hit points.</summary>
+    private const int ColorBoxFactor = 10;
+
     public void HitBox(Position pos, Position eatPos, TBlockColor color)
     {
+        var stage = PlayingStageData;
+        var value = stage.BoxMap[pos.x, pos.y];
+        if (value < 1)
+            return;
+        var isColorBox = value >= ColorBoxFactor;
+        if (isColorBox && color != TBlockColor.None && (int)color != value / ColorBoxFactor)
+            return;
+        m_effect?.HitBoxEffect(pos, value);
+        var lastHit = isColorBox ? value % ColorBoxFactor == 1 : value == 1;
+        stage.BoxMap[pos.x, pos.y] = lastHit ? 0 : value - 1;
+        if (!lastHit)
+            return;
+        if (isColorBox)
+            AddIfCanCollect(pos, TBlockColor.ColorBox, eatPos);
+        ReleaseCoveredBlock(pos, eatPos);
     }
 
-    // TODO: cream hits, the in-step cream counters and the held-back eat.
     public void HitCream(Position pos, Position eatPos)
     {
+        var stage = PlayingStageData;
+        if (stage.CreamMap[pos.x, pos.y] < 1)
+            return;
+        if (m_gameFlow is not (TGameFlow.EGameState_EndEatingSpecial or TGameFlow.EGameState_EndStepRewarding or TGameFlow.EGameState_End))
+        {
+            m_selfgrowCreatorStep = CreamCreatorRest;
+            m_hitCreamCountInStep++;
+        }
+        stage.CreamMap[pos.x, pos.y] = 0;
+        stage.CreamCount--;
+        m_effect?.HitCreamEffect(pos);
+        AddIfCanCollect(pos, TBlockColor.SelfGrow, eatPos);
+        ReleaseCoveredBlock(pos, eatPos);
     }
 
-    // TODO: cage hits and the lock refresh of the freed block.
+    /// <summary>The block under a box or cream that is gone is shown, unlocked and checked for a line later.</summary>
+    private void ReleaseCoveredBlock(Position pos, Position eatPos)
+    {
+        if (m_blocks[pos.x, pos.y] == null)
+            return;
+        SetBlockBoxOrCreamState(pos.x, pos.y, true);
+        m_gameSpecialLayerPool.Add(pos, eatPos);
+    }
+
     public void HitCage(Position pos)
     {
+        var block = m_blocks[pos.x, pos.y];
+        if (block == null || block.cage == TCage.None)
+            return;
+        m_effect?.HitCageEffect(pos, (int)block.cage);
+        block.cage--;
+        block.RefreshBlockSprite(true);
+        if (block.cage == TCage.None)
+            RefreshBlockLockedState(pos.x, pos.y);
+        if (!HasDropingOrEating())
+            m_dropLogic.needProcessDropDownEnd = true;
     }
 
-    // TODO: cage-ice hits and the held-back eat when the last level goes.
     public void HitCageIce(Position pos, Position eatPos)
     {
-    }
-
-    // TODO: sand layer and sand block hits with their particles and the sand overlay.
-    public void HitSand(Position pos, Position eatPos)
-    {
-    }
-
-    // TODO: nut hits (Nut2 to Nut1, then collected and removed).
-    public void HitNut(Position pos)
-    {
-    }
-
-    // TODO: stone hits, the stone count and the sound.
-    public void HitStone(Position pos, Position fromPos)
-    {
-    }
-
-    // TODO: a clear next to a round stone.
-    public void HitRoundStone(Position pos)
-    {
-    }
-
-    // TODO: a direct hit of a round stone.
-    public void HitRoundStoneBomb(Position pos)
-    {
-    }
-
-    // TODO: nest hits that count down to the nest's volley.
-    public void HitNest(Position pos, Position fromPos)
-    {
-    }
-
-    /// <summary>Routes the hit to the obstacle's colours: a colour takes that one, none a random one.</summary>
-    public void HitMultiColor(Position pos, TBlockColor color)
-    {
-        if (color != TBlockColor.None)
-            EatMultiColorBlock(pos, color);
-        else
-            EatMultiRandomColor(pos);
-    }
-
-    // TODO: plane factory levels and the four planes of a full factory.
-    public void HitPlaneFactory(Position pos)
-    {
-    }
-
-    // TODO: milk bottle hits and the placing of the spilt milk.
-    public void HitMilkBottle(Position pos)
-    {
-    }
-
-    /// <summary>
-    /// A step block eats and pays its moves. A block already being eaten has paid when its eat began, so a second
-    /// hit (a clear next to it while its own job is pending) pays nothing.
-    /// </summary>
-    public virtual void HitBlockStep(Position pos)
-    {
+        m_dropLogic.needProcessDropDownEnd = true;
         var block = m_blocks[pos.x, pos.y];
-        if (block == null || block.IsEating())
+        if (block == null || block.cageIce == TCageIce.None)
             return;
-        block.Eat(0);
-        AddStep(block.Hp);
-        var pristine = App.GlobalVars.CurStageData;
-        if (pristine != null)
-            pristine.StepLimit += block.Hp;
+        m_effect?.HitCageIceEffect(pos);
+        block.cageIce--;
+        if (block.cageIce != TCageIce.None)
+        {
+            block.RefreshBlockSprite(true);
+            return;
+        }
+        // Rewritten as itself: the last level of ice takes any sand with it.
+        block.ChangeSpecial(block.special, block.color, block.Hp);
+        m_gameSpecialLayerPool.Add(pos, eatPos);
     }
-
-    /// <summary>A flower gives a piece while its target is open.</summary>
-    public virtual void HitFlower(Position pos, Position fromPos)
-    {
-        var target = FindColorCanCollect(TBlockColor.Flower);
-        if (target != null)
-            AddCollect(pos.x, pos.y, target.CollectIndex, m_colorEnumStr[(int)TBlockColor.Flower], fromPos, FlowerPieceOffset, true);
-    }
-
-    private const float FlowerPieceOffset = 60;
 }

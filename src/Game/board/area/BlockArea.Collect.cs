@@ -92,9 +92,13 @@ public partial class BlockArea
     /// <summary>A plain free block drawn with the level's seeded source; one draw is made even when there is none.</summary>
     public Position FindPregameItemRandPos()
     {
-        var candidates = GetAvailableBlockPosList().FindAll(p =>
-            !PlayingStageData.IsLocked(p.x, p.y) && m_blocks[p.x, p.y]!.IsNormalBlock() && !m_blocks[p.x, p.y]!.HasSpecialLayer());
+        var candidates = PregameCandidates();
         var draw = Random.Next();
         return candidates.Count == 0 ? Position.UnAvailablePos : candidates[draw % candidates.Count];
     }
+
+    /// <summary>The cells a pre-game item or a milk shot may take: free plain blocks without layers.</summary>
+    private List<Position> PregameCandidates() =>
+        GetAvailableBlockPosList().FindAll(p =>
+            !PlayingStageData.IsLocked(p.x, p.y) && m_blocks[p.x, p.y]!.IsNormalBlock() && !m_blocks[p.x, p.y]!.HasSpecialLayer());
 }

@@ -87,11 +87,14 @@ public partial class BlockArea
 
     public virtual void AddStep(int step) => PlayingStageData.StepLimit += step;
 
-    /// <summary>The level is out of moves; moves still flying to the counter count as left.</summary>
+    /// <summary>
+    /// The level is out of moves; moves still flying to the counter count as left. A stage with a limit can be
+    /// driven below 0 (a bomb fired on the last move), which is out of moves too, not unlimited play.
+    /// </summary>
     public bool CheckLimit()
     {
         var pristine = GlobalVars.CurStageData;
-        return pristine != null && pristine.StepLimit >= 1 && PlayingStageData.StepLimit + m_flyingStep == 0;
+        return pristine != null && pristine.StepLimit >= 1 && PlayingStageData.StepLimit + m_flyingStep <= 0;
     }
 
     /// <summary>Every collect target has reached its goal.</summary>

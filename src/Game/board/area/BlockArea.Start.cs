@@ -145,6 +145,8 @@ public partial class BlockArea
 
     private void MarkFishCells()
     {
+        // A grid left from an earlier fish stage would answer for cells that hide no fish here.
+        m_fishGrids = null;
         if (PlayingStageData.BearCount <= 0)
             return;
         m_fishGrids = new bool[PlayingStageData.GridData.GetLength(0), PlayingStageData.GridData.GetLength(1)];
