@@ -36,5 +36,6 @@ public sealed partial class DirudaZudirodediz
         m_bLoadingFinished = true;
         GlobalVars.InitFinished = true;
         ChangeState((int)StateEnum.Login);
+        EnterDevStartStage();
     }
 }

@@ -7,7 +7,7 @@ namespace Bramblekeep.Game.App.Host;
 public sealed class TemplateCheck : IContentCheck
 {
     /// <summary>Folders whose YAML files are not templates; the loaders of those formats check them.</summary>
-    public static readonly List<string> OtherYamlFolders = ["Sprites/", "Fonts/", "Effects/"];
+    public static readonly List<string> OtherYamlFolders = ["Sprites/", "Fonts/", "Effects/", "Clips/"];
 
     public string Name => "templates";
 

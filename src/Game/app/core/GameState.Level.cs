@@ -1,0 +1,67 @@
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Input;
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Storage;
+using Bramblekeep.Game.Level;
+
+namespace Bramblekeep.Game.App.Core;
+
+// TODO: the level state of the start-up sequence replaces this: its loading window, the app flow, the stage
+// tutorial, the level's pop-ups and back key. Until then it makes the game area and the level controller,
+// starts the current stage when entered and goes back to the map state when left.
+public sealed partial class GameState
+{
+    private const string GameAreaTemplate = "StartObjects/GameArea";
+    private const string GameAreaParent = "TesselRootGameArea/TopLeftAnchor";
+
+    /// <summary>The level's scene object under the game camera; made on the first level.</summary>
+    public static Node? GameArea { get; private set; }
+
+    protected override void DoInitState()
+    {
+        base.DoInitState();
+        // The loading picture would cover the board; the map's own hand-over hides it when the map is built.
+        World.Current?.Find("TesselRootUI/LoadingPanel")?.SetActive(false);
+        if (GlobalVars.CurAppFlow is not (TAppFlow.GameMode_Challenge or TAppFlow.GameMode_Riddle))
+            GlobalVars.CurAppFlow = TAppFlow.GameMode_Normal;
+        // TODO: the game camera can be left not running by the start-up stand-in; switching it off and on again
+        // brings it back until the start-up sequence owns the cameras.
+        GlobalVars.cameraGame?.SetActive(false);
+        GlobalVars.cameraGame?.SetActive(true);
+        if (GameLogic.Singleton == null && !CreateGameArea())
+            return;
+        GameLogic.Singleton!.Init(-1);
+    }
+
+    private static bool CreateGameArea()
+    {
+        var world = World.Current;
+        var parent = world?.Find(GameAreaParent);
+        var template = Resources.Load<Node>(GameAreaTemplate);
+        if (parent == null || template == null)
+        {
+            Log.Error("The level cannot be shown: no \"" + GameAreaTemplate + "\" under \"" + GameAreaParent + "\"");
+            return false;
+        }
+        GameArea = Node.Instantiate(template, parent);
+        GameArea.Name = "GameArea";
+        if (GestureRecognizer.Main == null)
+            GameArea.AddComponent<GestureRecognizer>();
+        _ = new GameLogic(GameArea);
+        return true;
+    }
+
+    protected override void DoDeInitState()
+    {
+        GameLogic.Singleton?.ClearGame();
+        GameArea?.SetActive(false);
+        base.DoDeInitState();
+    }
+
+    public override void Update() => GameLogic.Singleton?.Update();
+
+    public override void FixedUpdate() => GameLogic.Singleton?.FixedUpdate();
+
+    /// <summary>Leaves the level for the map.</summary>
+    public void BackToMap() => BaseApplication.BaseSingleton?.ChangeStateNextFrame((int)StateEnum.Login);
+}
