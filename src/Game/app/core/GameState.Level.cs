@@ -13,6 +13,7 @@ public sealed partial class GameState
 {
     private const string GameAreaTemplate = "StartObjects/GameArea";
     private const string GameAreaParent = "TesselRootGameArea/TopLeftAnchor";
+    private static readonly int HardScoreKinds = (int)Enum.GetValues<Data.HardScores>().Max() + 1;
 
     /// <summary>The level's scene object under the game camera; made on the first level.</summary>
     public static Node? GameArea { get; private set; }
@@ -28,6 +29,13 @@ public sealed partial class GameState
         // brings it back until the start-up sequence owns the cameras.
         GlobalVars.cameraGame?.SetActive(false);
         GlobalVars.cameraGame?.SetActive(true);
+        // TODO: the loading sequence reads the player's behaviour counters; until it does they start here.
+        var user = Data.LocalUser.Current;
+        if (user.HardScoresCountArray == null)
+        {
+            var stored = Data.DB.GetIntArray("HardScoresCountArray");
+            user.HardScoresCountArray = stored.Length >= HardScoreKinds ? stored : new int[HardScoreKinds];
+        }
         if (GameLogic.Singleton == null && !CreateGameArea())
             return;
         GameLogic.Singleton!.Init(-1);
@@ -46,7 +54,7 @@ public sealed partial class GameState
         GameArea = Node.Instantiate(template, parent);
         GameArea.Name = "GameArea";
         if (GestureRecognizer.Main == null)
-            GameArea.AddComponent<GestureRecognizer>();
+            GameArea.AddComponent<GestureRecognizer>().Input = world!.Input;
         _ = new GameLogic(GameArea);
         return true;
     }
