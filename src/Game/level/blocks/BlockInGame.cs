@@ -68,6 +68,21 @@ public partial class BlockInGame : LogicBlock
         m_staticAnim = m_staticAnimNode.GetComponent<ClipPlayer>();
         m_anim = m_animTrans.GetComponent<ClipPlayer>();
         m_bodySprite = m_animTrans.Find("Body")!.GetComponent<Image>()!;
+        BindClips(m_anim);
+        BindClips(m_staticAnim);
+        ResetTransfrom();
+    }
+
+    /// <summary>A clip binds to its nodes on its first play; that happens here, so playing allocates nothing later.</summary>
+    private static void BindClips(ClipPlayer? player)
+    {
+        if (player == null)
+            return;
+        foreach (var clip in player.Clips)
+        {
+            player.Play(clip.Name);
+            player.Stop();
+        }
     }
 
     public bool SelectAble() => CurState == BlockState.Normal && !IsNest() && sand == TSand.None && cageIce == TCageIce.None && cage == TCage.None;

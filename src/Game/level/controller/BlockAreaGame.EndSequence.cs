@@ -110,15 +110,18 @@ public partial class BlockAreaGame
         if (PlayingStageData.StepLimit <= 0 && !m_stepBombScheduled)
         {
             m_stepBombScheduled = true;
-            var level = m_levelNumber;
-            Timer.AddDelayFunc(StepBombSwitchDelay, () =>
-            {
-                if (level == m_levelNumber)
-                    SetGameFlow(TGameFlow.EGameState_EndStepBomb);
-            });
+            ScheduleStepBomb(m_levelNumber);
         }
         m_lastStepRewardTime = now;
     }
+
+    /// <summary>The switch to the last bombs comes once, later; a level that has ended by then ignores it.</summary>
+    private void ScheduleStepBomb(int level) =>
+        Timer.AddDelayFunc(StepBombSwitchDelay, () =>
+        {
+            if (level == m_levelNumber)
+                SetGameFlow(TGameFlow.EGameState_EndStepBomb);
+        });
 
     /// <summary>A remaining move lands on a plain block and makes it a bomb.</summary>
     private void StepRewardEffect(Position cell)
