@@ -13,6 +13,9 @@ public sealed partial class GameLogic
     private const string FailTimesKey = "FailTimes";
     private const string TotalStepKey = "TotalStep";
 
+    /// <summary>The moves the player spent, before the end sequence turns the rest into bombs.</summary>
+    private int m_usedSteps;
+
     /// <summary>The level ended; true for a win. The end windows and the workbench listen.</summary>
     public event Action<bool>? LevelEnded;
 
@@ -23,6 +26,7 @@ public sealed partial class GameLogic
             return;
         // TODO: the camera's frame effect ends here when shader effects are on, once camera effects exist.
         var used = UsedSteps();
+        m_usedSteps = used;
         if (!GlobalVars.AutoJumpStage)
             LocalUser.Current.GameStatistics?.GetStageStatistics().UseSteps = used;
         m_restBombRainbowCount = 0;
@@ -53,7 +57,7 @@ public sealed partial class GameLogic
         m_gameTransporter?.Clear();
         ReleaseBackImages();
         // TODO: the blur of the game area after 1 s and the win window after 1.5 s, once they exist.
-        Log.Info("Level " + GlobalVars.CurStageNum + " won in " + UsedSteps() + " moves");
+        Log.Info("Level " + GlobalVars.CurStageNum + " won in " + m_usedSteps + " moves");
         GameEnd(true);
         LevelEnded?.Invoke(true);
     }

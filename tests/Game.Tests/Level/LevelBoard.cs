@@ -24,6 +24,8 @@ public sealed class LevelBoard
         Board.SetGameFlow(TGameFlow.EGameState_Playing);
         Board.DropDown();
         Run(1f);
+        // As the level's start does: the idle pause of the hint runs from here.
+        Board.m_lastHelpTime = Board.GetGameTimeSinceStartUp();
     }
 
     public const int Width = 1136;
