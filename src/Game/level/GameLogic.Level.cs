@@ -28,7 +28,8 @@ public sealed partial class GameLogic
         m_bAvailable = true;
         gameAreaObject.SetActive(true);
         m_levelNumber++;
-        base.Init();
+        if (!TryLoadStage())
+            return;
         InitRes();
         InitLogic(seed);
         var level = m_levelNumber;
@@ -37,6 +38,25 @@ public sealed partial class GameLogic
             if (level == m_levelNumber && m_bAvailable)
                 GameUtil.PlayMusic();
         });
+    }
+
+    /// <summary>Loads and fits the stage; a stage file that is missing or broken ends the level before it starts.</summary>
+    private bool TryLoadStage()
+    {
+        try
+        {
+            base.Init();
+            return true;
+        }
+        catch (StageRefusedException e)
+        {
+            Log.Error("Stage " + GlobalVars.CurStageNum + " cannot be played: " + e.Message);
+            m_bAvailable = false;
+            // TODO: a message box tells the player before the map comes back, once the message boxes land; the
+            // heart spent on the stage is given back by the level card once hearts exist.
+            App.Core.GameState.Instance?.BackToMap();
+            return false;
+        }
     }
 
     private void InitRes()

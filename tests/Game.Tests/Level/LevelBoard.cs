@@ -17,8 +17,17 @@ public sealed class LevelBoard
     public LevelBoard(string picture)
     {
         Board = new BlockAreaGame(GameArea());
+        Start(picture);
+    }
+
+    /// <summary>Starts a level of that picture on the same board, clearing the one before.</summary>
+    public void Start(string picture)
+    {
+        Board.ReleaseBackImages();
+        Board.ClearLogic();
         var stage = StageData.LoadStageText("Test", StageFile.Write(BoardPicture.ToStage(picture)));
         Board.Init(stage);
+        Board.InitBackImages();
         Board.FitBoard(Width, Height);
         Board.InitLogic(-1);
         Board.SetGameFlow(TGameFlow.EGameState_Playing);
