@@ -28,6 +28,7 @@ public sealed partial class GameLogic
         m_bAvailable = true;
         gameAreaObject.SetActive(true);
         m_levelNumber++;
+        BindTutorial();
         if (!TryLoadStage())
             return;
         InitRes();

@@ -1,4 +1,3 @@
-using Bramblekeep.Engine.Input;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Data;
@@ -78,6 +77,4 @@ public sealed partial class GameLogic : BlockAreaGameMain
         if (m_bAvailable && CapsConfig.Instance != null)
             CapsConfig.Instance.GameSpeed = 1;
     }
-
-    private static GestureRecognizer? Gestures => GestureRecognizer.Main;
 }
