@@ -28,7 +28,11 @@ public static class Program
 
         root.Subcommands.Add(LevelsCommandLine.Create(shared));
 
-        // TODO: the monkey and bench commands come with the game's screens.
+        var bench = new Command("bench", "The timings and allocations of the main scenes, as a table");
+        bench.SetAction(result => BenchCommand.Run(shared.Read(result), Console.Out));
+        root.Subcommands.Add(bench);
+
+        // TODO: the monkey command comes with the game's screens.
         return HostCommandLine.Run(root, args, Console.Error, Name);
     }
 }

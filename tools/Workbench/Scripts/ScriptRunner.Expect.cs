@@ -19,8 +19,8 @@ internal sealed partial class ScriptRunner
                 ExpectPreference(line.Word(2, "a key"), line.RestAfter(3));
                 break;
             case "block" or "moves":
-                // TODO: "expect block" and "expect moves" come with the level play.
-                throw new ScriptFailure($"\"expect {what}\" reads the board, which the workbench cannot reach yet");
+                ExpectBoard(line, what);
+                break;
             default:
                 throw new ScriptFailure($"unknown expectation \"{what}\": text or pref");
         }

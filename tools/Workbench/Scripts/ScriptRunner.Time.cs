@@ -36,8 +36,9 @@ internal sealed partial class ScriptRunner
         var state = line.Word(1, "visible, hidden or rest");
         if (state == "rest")
         {
-            // TODO: "until rest" waits for a level at rest and comes with the level play.
-            throw new ScriptFailure("\"until rest\" waits for the board, which the workbench cannot reach yet");
+            RequireStarted(line);
+            UntilRest(line);
+            return;
         }
 
         if (state is not ("visible" or "hidden"))

@@ -91,9 +91,7 @@ internal sealed partial class ScriptRunner : IDisposable
             case "expect": Expect(line); break;
             case "shot": RequireStarted(line); Shot(line.Word(1, "a file name")); break;
             case "tree": RequireStarted(line); Tree(line); break;
-            case "cell" or "swap" or "autoplay" or "board":
-                // TODO: the board commands (cell, swap, autoplay, board, until rest, expect block, expect moves) come with the level play.
-                throw new ScriptFailure($"\"{line.Command}\" drives the board, which the workbench cannot reach yet");
+            case "cell" or "swap" or "autoplay" or "board": ExecuteBoard(line); break;
             default:
                 throw new ScriptFailure($"unknown command \"{line.Command}\"");
         }

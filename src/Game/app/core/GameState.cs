@@ -4,7 +4,7 @@ using Bramblekeep.Game.Ui;
 namespace Bramblekeep.Game.App.Core;
 
 /// <summary>A level being played: pauses the level under pop-ups, routes the back key and leads back to the map.</summary>
-public sealed class GameState : State
+public sealed partial class GameState : State
 {
     public static GameState? Instance { get; private set; }
 
@@ -28,11 +28,13 @@ public sealed class GameState : State
         if (Data.CapsConfig.Instance != null)
             Data.CapsConfig.Instance.GameSpeed = 1f;
         GameArea?.SetActive(true);
+        StartLevel();
     }
 
     protected override void DoDeInitState()
     {
-        // TODO: clear the level in the controller and hide the game background once level play lands.
+        // TODO: hide the game background once the level windows land.
+        Level.GameLogic.Singleton?.ClearGame();
         GameArea?.SetActive(false);
     }
 

@@ -126,6 +126,12 @@ public abstract partial class Match3Application
         LoadServerLocalization();
         m_bLoadingFinished = true;
         SetLoadingProgress(100);
+        OnLoadingFinished();
+    }
+
+    /// <summary>Runs once, when loading has finished.</summary>
+    protected virtual void OnLoadingFinished()
+    {
     }
 
     /// <summary>The wait: the tutorial configuration, the statistics, the cloud services and the bad-word list.</summary>

@@ -1,0 +1,21 @@
+using Bramblekeep.Game.Data;
+
+namespace Bramblekeep.Game.App.Core;
+
+public sealed partial class DirudaZudirodediz
+{
+    /// <summary>A developer's save may name a stage to open at once, so a stage can be played without the map.</summary>
+    public const string DevStartStageKey = "DevStartStage";
+
+    /// <summary>With a developer's start stage, the level of that stage follows loading on the next frame.</summary>
+    protected override void OnLoadingFinished() => EnterDevStartStage();
+
+    private void EnterDevStartStage()
+    {
+        var stage = DB.GetInt(DevStartStageKey, 0);
+        if (stage <= 0)
+            return;
+        GlobalVars.CurStageNum = stage;
+        ChangeStateNextFrame((int)StateEnum.Game);
+    }
+}

@@ -1,0 +1,97 @@
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.Board;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Economy;
+using Bramblekeep.Game.Levelui;
+
+namespace Bramblekeep.Game.Level;
+
+/// <summary>A won or lost level: its bookkeeping, the hand-over to the end windows and the end's record.</summary>
+public sealed partial class GameLogic
+{
+    private const string FailTimesKey = "FailTimes";
+    private const string TotalStepKey = "TotalStep";
+
+    /// <summary>The moves the player spent, before the end sequence turns the rest into bombs.</summary>
+    private int m_usedSteps;
+
+    /// <summary>The level ended; true for a win. The end windows and the workbench listen.</summary>
+    public event Action<bool>? LevelEnded;
+
+    /// <summary>The win's bookkeeping, once per level, when the last needed piece has arrived.</summary>
+    public void ProcessStageFinished()
+    {
+        if (!IsStageFinish())
+            return;
+        // TODO: the camera's frame effect ends here when shader effects are on, once camera effects exist.
+        var used = UsedSteps();
+        m_usedSteps = used;
+        if (!GlobalVars.AutoJumpStage)
+            LocalUser.Current.GameStatistics?.GetStageStatistics().UseSteps = used;
+        m_restBombRainbowCount = 0;
+        LocalUser.Current.TotalStep += used;
+        DB.SetInt(TotalStepKey, LocalUser.Current.TotalStep);
+        m_gameStat?.ProcessStageFinished();
+        GameSound.Singleton.PlaySoundNextFrame("36Win");
+        if (PlayingStageData.StepLimit <= 0 && LocalUser.Current.GameStatistics is { } statistics)
+            statistics.LeftZeroStepInGame++;
+        SetGameFlow(TGameFlow.EGameState_CelebrationAnim);
+        m_bShowTime = true;
+        GlobalVars.UsingItem = PurchasedItem.None;
+        // TODO: the "UIShowTime" celebration shows and hides itself here once the level windows exist.
+        ClearHelpPoint();
+    }
+
+    private int UsedSteps() => (GlobalVars.CurStageData?.StepLimit ?? 0) - PlayingStageData.StepLimit;
+
+    public override void ShowGameEndUI()
+    {
+        if (!IsStageFinish() || m_failReason != TGameFailReason.None)
+        {
+            // TODO: the out-of-moves window pops up over the paused level once it exists.
+            Log.Info("Level " + GlobalVars.CurStageNum + " lost: " + m_failReason);
+            LevelEnded?.Invoke(false);
+            return;
+        }
+        m_gameTransporter?.Clear();
+        ReleaseBackImages();
+        // TODO: the blur of the game area after 1 s and the win window after 1.5 s, once they exist.
+        Log.Info("Level " + GlobalVars.CurStageNum + " won in " + m_usedSteps + " moves");
+        GameEnd(true);
+        LevelEnded?.Invoke(true);
+    }
+
+    /// <summary>Records the end: a win clears the run of failures, a loss adds one.</summary>
+    public void GameEnd(bool win)
+    {
+        DB.SetInt(FailTimesKey, win ? 0 : DB.GetInt(FailTimesKey) + 1);
+        m_gameStat?.GameEnd(win);
+    }
+
+    public void SetSecondConfirmPlayOn()
+    {
+        if (m_gameStat != null)
+            m_gameStat.secondConfirm = true;
+    }
+
+    public override void HideUI()
+    {
+        // TODO: the head bar and the pause menu hide, the current pop-up closes and the map HUD hides its items.
+    }
+
+    public void ShowUI()
+    {
+        // TODO: the head bar and the pause menu show, and the head bar shows the remaining moves.
+        OnStepChange(PlayingStageData.StepLimit);
+    }
+
+    public override void ClearLogic(bool RestartEffectClear)
+    {
+        if (!RestartEffectClear)
+            m_curGameFlowStartTime = 0;
+        m_lastStepRewardTime = 0;
+        m_lastHelpTime = 0;
+        m_comboCount = 0;
+    }
+}

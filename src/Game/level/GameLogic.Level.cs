@@ -1,0 +1,165 @@
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Input;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Board;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Economy;
+
+namespace Bramblekeep.Game.Level;
+
+/// <summary>Starting a level on the one controller, and clearing it when the level is left.</summary>
+public sealed partial class GameLogic
+{
+    private const float MusicDelay = 1f;
+    private const float ShowUIDelay = 0.01f;
+    private const float BannerDelay = 1f;
+
+    // TODO: the target banner's show and hide; until it exists play begins when the banner would have hidden.
+    private const float BannerSeconds = 1.5f;
+
+    /// <summary>The board clock starts every level at this, so an active hint check never reads as "off".</summary>
+    private const float FirstBoardTime = 0.001f;
+
+    /// <summary>Starts a level; seed -1 takes the stage file's own seed.</summary>
+    public void Init(int seed)
+    {
+        ClearGame();
+        m_bAvailable = true;
+        gameAreaObject.SetActive(true);
+        m_levelNumber++;
+        BindTutorial();
+        if (!TryLoadStage())
+            return;
+        InitRes();
+        InitLogic(seed);
+        var level = m_levelNumber;
+        Timer.AddDelayFunc(MusicDelay, () =>
+        {
+            if (level == m_levelNumber && m_bAvailable)
+                GameUtil.PlayMusic();
+        });
+    }
+
+    /// <summary>Loads and fits the stage; a stage file that is missing or broken ends the level before it starts.</summary>
+    private bool TryLoadStage()
+    {
+        try
+        {
+            base.Init();
+            return true;
+        }
+        catch (StageRefusedException e)
+        {
+            Log.Error("Stage " + GlobalVars.CurStageNum + " cannot be played: " + e.Message);
+            m_bAvailable = false;
+            // TODO: a message box tells the player before the map comes back, once the message boxes land; the
+            // heart spent on the stage is given back by the level card once hearts exist.
+            App.Core.GameState.Instance?.BackToMap();
+            return false;
+        }
+    }
+
+    private void InitRes()
+    {
+        // The cell data records stay those the rules measured with: the belts hold that same grid.
+        InitBackImages();
+        RegisterGestures(true);
+        m_selectFrame?.SetActive(false);
+        SetGameFlow(TGameFlow.EGameState_UnStart);
+    }
+
+    public override void InitLogic(int seed)
+    {
+        if (timer.GetGameTimeSinceStartUp() <= 0)
+            timer.Update(FirstBoardTime);
+        base.InitLogic(seed);
+        m_touchMoveSelectPos = Position.UnAvailablePos;
+        m_hasProcessEndFlow = false;
+        m_hasFlyingAnim = false;
+        m_flyingAnimCount = 0;
+        m_comboCount = 0;
+        m_failReason = TGameFailReason.None;
+        m_hasinitLogic = true;
+        m_gameStat?.InitLogic();
+        if (CapsConfig.Instance != null)
+            CapsConfig.Instance.GameSpeed = 1;
+        RefreshBlockCollectFlag();
+        m_gamePool.CheckFreeCapBlock();
+        StartGame();
+        EnableMoveWhenDroping = true;
+        m_gameStat?.GameStart();
+        m_touchMoveSelectPos = Position.UnAvailablePos;
+        SetClickMoveSelectedPos(Position.UnAvailablePos);
+        // TODO: fruit exits, ground fish, the outline, the head bar, the board effects, the out-of-moves window's reset,
+        // the ads adapter's stage number and the sand overlay join the level start once they exist.
+    }
+
+    /// <summary>Shows the head bar, starts the first drop and, after a moment, the target banner.</summary>
+    public void StartGame()
+    {
+        if (GlobalVars.CurStageNum == 1)
+            GlobalVars.InvokeStarterStep(StarterStep.Stage1Started);
+        else if (GlobalVars.CurStageNum == 2)
+            GlobalVars.InvokeStarterStep(StarterStep.Stage2Started);
+        m_lastHelpTime = GetGameTimeSinceStartUp();
+        var level = m_levelNumber;
+        Timer.AddDelayFunc(ShowUIDelay, () =>
+        {
+            if (level == m_levelNumber)
+                ShowUI();
+        });
+        SetGameFlow(TGameFlow.EGameState_StageTarget);
+        DropDown();
+        Timer.AddDelayFunc(BannerDelay + BannerSeconds, () =>
+        {
+            // Only the start banner hands over to play; an early win keeps its end sequence.
+            if (level != m_levelNumber || m_gameFlow != TGameFlow.EGameState_StageTarget)
+                return;
+            SetGameFlow(TGameFlow.EGameState_Playing);
+            CheckFTUE();
+        });
+        PlayingStageData.RefreshJellyCount();
+        if (GlobalVars.AutoJumpStage)
+        {
+            GlobalVars.JumpStageNow = true;
+            ProcessStageFinished();
+        }
+        GlobalVars.FreeStartStageItem = PurchasedItem.None;
+    }
+
+    /// <summary>Ends the level's objects and input; does nothing when no level was started.</summary>
+    public void ClearGame()
+    {
+        if (!m_hasinitLogic)
+            return;
+        m_hasinitLogic = false;
+        ReleaseBackImages();
+        RegisterGestures(false);
+        base.ClearLogic();
+        m_gameTransporter?.Clear();
+        m_failReason = TGameFailReason.None;
+        m_bAvailable = false;
+        m_selectFrame?.SetActive(false);
+    }
+
+    private void RegisterGestures(bool on)
+    {
+        var g = GestureRecognizer.Main;
+        if (g == null)
+        {
+            Log.Warning("No gesture recognizer: the board gets no touches");
+            return;
+        }
+        g.SimpleTap -= OnTapGesture;
+        g.DoubleTap -= OnDoubleTapGesture;
+        g.Swipe -= OnTouchMoveGesture;
+        g.TouchStart -= OnTouchBeginGesture;
+        if (!on)
+            return;
+        g.SimpleTap += OnTapGesture;
+        g.DoubleTap += OnDoubleTapGesture;
+        g.Swipe += OnTouchMoveGesture;
+        g.TouchStart += OnTouchBeginGesture;
+    }
+}

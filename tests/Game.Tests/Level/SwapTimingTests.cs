@@ -1,0 +1,79 @@
+using Bramblekeep.Game.Board;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Tests.Board;
+
+namespace Bramblekeep.Game.Tests.Level;
+
+[Collection(BoardCollection.Name)]
+public sealed class SwapTimingTests : IDisposable
+{
+    public void Dispose() => LevelBoard.ResetGlobals();
+
+    [Fact]
+    public void A_useless_swap_slides_there_and_back_over_two_move_times_and_spends_nothing()
+    {
+        var level = new LevelBoard("""
+            rgb
+            yvo
+            gbr
+            """);
+        var board = level.Board;
+        var before = level.Draw();
+        var moves = board.PlayingStageData.StepLimit;
+        var moveTime = BoardTuning.Caps.MoveTime;
+
+        board.MoveSelected(new Position(0, 0), new Position(1, 0));
+        level.Run(moveTime * 0.5f);
+        Assert.False(board.IsMovable());
+        Assert.InRange(board.GetBlock(1, 0)!.x_move, -board.CurBlockWidth, -1);
+        level.Run(moveTime);
+        Assert.True(board.m_changeBack);
+        Assert.False(board.IsMovable());
+        level.Run(moveTime);
+
+        Assert.Equal(before, level.Draw());
+        Assert.Equal(moves, board.PlayingStageData.StepLimit);
+        Assert.False(board.m_changeBack);
+        Assert.Equal(0, board.GetBlock(0, 0)!.x_move);
+    }
+
+    [Fact]
+    public void A_swap_that_makes_a_line_spends_a_move_once_the_slide_is_over()
+    {
+        var level = new LevelBoard("""
+            rgr
+            yry
+            gbo
+            """);
+        var board = level.Board;
+        var moves = board.PlayingStageData.StepLimit;
+
+        board.MoveSelected(new Position(1, 0), new Position(1, 1));
+        Assert.Equal(moves, board.PlayingStageData.StepLimit);
+        level.Run(BoardTuning.Caps.MoveTime + (3 * LevelBoard.Frame));
+
+        Assert.Equal(moves - 1, board.PlayingStageData.StepLimit);
+    }
+
+    [Fact]
+    public void A_tapped_bomb_fires_only_while_a_move_can_be_spent()
+    {
+        var level = new LevelBoard("""
+            r1b
+            yvo
+            gbr
+            """);
+        var board = level.Board;
+        var moves = board.PlayingStageData.StepLimit;
+        var bomb = new Position(1, 0);
+        board.OnTap(bomb);
+
+        board.PlayingStageData.StepLimit = 0;
+        board.OnTap(bomb);
+        Assert.False(board.GetBlock(bomb)!.isBombExplode);
+
+        board.PlayingStageData.StepLimit = moves;
+        board.OnTap(bomb);
+        Assert.Equal(moves - 1, board.PlayingStageData.StepLimit);
+    }
+}

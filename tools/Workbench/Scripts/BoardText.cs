@@ -1,0 +1,54 @@
+using System.Text;
+using Bramblekeep.Game.Board;
+using Bramblekeep.Game.Level;
+
+namespace Bramblekeep.Workbench.Scripts;
+
+/// <summary>The board as text, a letter a cell, and the test of a board at rest.</summary>
+internal static class BoardText
+{
+    private static readonly string[] s_colourNames = ["none", "red", "yellow", "green", "blue", "violet", "orange"];
+
+    /// <summary>The colour word of a plain block (red apple ... orange acorn), else the block kind's own name.</summary>
+    public static string ColourName(TBlockColor color) =>
+        color is >= TBlockColor.None and <= TBlockColor.Block6 ? s_colourNames[(int)color] : color.ToString();
+
+    public static bool AtRest(GameLogic board) =>
+        board.m_bAvailable && board.IsMovable() && board.m_dropLogic.CheckDropEnd() && !board.m_dropLogic.HasDropingOrEating()
+        && board.m_delayProcessGridMap.Count == 0;
+
+    /// <summary>R Y G B V O for the six colours, * a bomb, @ a rainbow, + a plane, # anything else, . an empty cell.</summary>
+    public static string Draw(GameLogic board)
+    {
+        var text = new StringBuilder();
+        var stage = board.PlayingStageData;
+        text.Append("moves ").Append(stage.StepLimit).Append(", flow ").Append(board.m_gameFlow).Append('\n');
+        for (var y = board.BlockYStart; y <= board.BlockYEnd; y++)
+        {
+            for (var x = board.BlockXStart; x <= board.BlockXEnd; x++)
+                text.Append(stage.GridData[x, y] == 0 ? ' ' : Letter(board.m_blocks[x, y]));
+            text.Append('\n');
+        }
+        return text.ToString();
+    }
+
+    private static char Letter(LogicBlock? block)
+    {
+        if (block == null)
+            return '.';
+        if (block.special == TSpecialBlock.Plane)
+            return '+';
+        return block.color switch
+        {
+            TBlockColor.Block1 => 'R',
+            TBlockColor.Block2 => 'Y',
+            TBlockColor.Block3 => 'G',
+            TBlockColor.Block4 => 'B',
+            TBlockColor.Block5 => 'V',
+            TBlockColor.Block6 => 'O',
+            >= TBlockColor.Bomb1 and <= TBlockColor.Bomb4 => '*',
+            TBlockColor.EatAColor => '@',
+            _ => '#',
+        };
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Bramblekeep.Engine.Graphics;
+using Bramblekeep.Engine.Input;
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Text;
+using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.Board;
+using Bramblekeep.Game.Level;
+using Bramblekeep.Workbench.Hosting;
+
+namespace Bramblekeep.Workbench.Scripts;
+
+/// <summary>The board commands: cells are tapped and swiped through the same input as the mouse.</summary>
+internal sealed partial class ScriptRunner
+{
+    private const int SwipeFrames = 6;
+    private const float RestSeconds = 30f;
+
+    private static GameLogic Board(ScriptLine line) =>
+        GameLogic.Singleton is { m_bAvailable: true } board ? board : throw new ScriptFailure($"\"{line.Command}\" needs the board: no level is in play");
+
+    private void ExecuteBoard(ScriptLine line)
+    {
+        RequireStarted(line);
+        var board = Board(line);
+        switch (line.Command)
+        {
+            case "cell":
+                var p = Cell(line, 1, board);
+                Press(p);
+                Release(p);
+                break;
+            case "swap":
+                Swipe(Cell(line, 1, board), Cell(line, 3, board));
+                break;
+            case "board":
+                m_output.Write(BoardText.Draw(board));
+                break;
+            case "autoplay":
+                AutoPlay(board);
+                break;
+        }
+    }
+
+    /// <summary>The screen point of a cell's centre.</summary>
+    private static Vector2 CellPoint(GameLogic board, int x, int y)
+    {
+        var world = board.gameAreaObject.TransformPoint(new Vector3(board.GetXPosF(x), -board.GetYPosF(y), 0));
+        var camera = World.Current?.Find("TesselRootGameArea/Camera")?.GetComponent<Camera>()
+            ?? throw new ScriptFailure("no game camera");
+        return camera.WorldToScreen(world, Screen.Main!);
+    }
+
+    private static Vector2 Cell(ScriptLine line, int index, GameLogic board) =>
+        CellPoint(board, CellIndex(line, index), CellIndex(line, index + 1));
+
+    private static int CellIndex(ScriptLine line, int index)
+    {
+        var text = line.Word(index, "cell coordinates X Y");
+        return Invariant.TryParseInt(text, out var v) && v is >= 0 and < 20 ? v : throw new ScriptFailure($"\"{text}\" is not a cell coordinate");
+    }
+
+    /// <summary>A finger's swipe from one cell to the next, over a few frames.</summary>
+    private void Swipe(Vector2 from, Vector2 to)
+    {
+        Press(from);
+        for (var i = 1; i <= SwipeFrames; i++)
+        {
+            Input.Push(InputEvent.PointerMove(Vector2.Lerp(from, to, i / (float)SwipeFrames)));
+            Frame();
+        }
+        Release(to);
+    }
+
+    /// <summary>until rest: a level is in play, at rest, and would accept a move.</summary>
+    private void UntilRest(ScriptLine line)
+    {
+        var limit = line.Words.Length > 2 ? Seconds(line, 2) : RestSeconds;
+        if (!WaitForRest(limit))
+            throw new ScriptFailure($"the board did not come to rest within {Invariant.Format(limit)} s");
+    }
+
+    private bool WaitForRest(float limit)
+    {
+        for (var t = 0f; t < limit; t += WorkbenchHost.FrameSeconds)
+        {
+            if (GameLogic.Singleton is { } board && BoardText.AtRest(board))
+                return true;
+            Frame();
+        }
+        return false;
+    }
+
+    private void ExpectBoard(ScriptLine line, string what)
+    {
+        RequireStarted(line);
+        var board = Board(line);
+        if (what == "moves")
+        {
+            var text = line.Word(2, "a number of moves");
+            var moves = board.PlayingStageData.StepLimit;
+            if (!Invariant.TryParseInt(text, out var expected) || expected != moves)
+                throw new ScriptFailure($"{moves} moves are left, not {text}");
+            return;
+        }
+        var x = CellIndex(line, 2);
+        var y = CellIndex(line, 3);
+        var colour = line.Word(4, "a colour");
+        var block = board.m_blocks[x, y];
+        var actual = block == null ? "none" : BoardText.ColourName(block.color);
+        if (!string.Equals(actual, colour, StringComparison.OrdinalIgnoreCase) && !string.Equals(block?.color.ToString(), colour, StringComparison.OrdinalIgnoreCase))
+            throw new ScriptFailure($"cell {x} {y} holds {actual}, not {colour}");
+    }
+}
