@@ -98,6 +98,7 @@ public sealed class FilterTests
         pass.Destination = output.Canvas;
         pass.Width = Width;
         pass.Height = Height;
+        pass.SourceArea = new SKRectI(0, 0, Width, Height);
         pass.Delta = 0.02f;
         filter.Apply(pass);
         var result = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));

@@ -68,9 +68,59 @@ public sealed class ReadBackTests : IDisposable
         Assert.Equal(s_parchment, captured.GetPixel(190, 62));
     }
 
-    private Texture RenderAndRead(int windowWidth, int windowHeight, float scale)
+    /// <summary>A filter that redraws only a part of the picture draws the same over it in place as through a chain.</summary>
+    [Fact]
+    public void AFilterInPlaceDrawsWhatAChainOfFiltersWould()
     {
-        var screen = new Screen(1136, 640);
+        using var plain = RenderAndRead(1136, 640, 1f);
+        // Centred on the square's top-left corner.
+        var twirl = m_camera.Node.AddComponent<TwirlFilter>();
+        twirl.Center = new Vector2(768f / 1136, 1f - 220f / 640);
+        twirl.Radius = new Vector2(0.1f, 0.15f);
+        using var inPlace = RenderAndRead(1136, 640, 1f);
+        // Bars at rest copy the picture through, but a second filter makes the camera run the chain.
+        m_camera.Node.AddComponent<LetterboxFilter>();
+        using var chained = RenderAndRead(1136, 640, 1f);
+
+        var twirled = 0;
+        for (var y = 0; y < 640; y += 2)
+        {
+            for (var x = 0; x < 1136; x += 2)
+            {
+                Assert.Equal(chained.GetPixel(x, y), inPlace.GetPixel(x, y));
+                if (inPlace.GetPixel(x, y) != plain.GetPixel(x, y))
+                    twirled++;
+            }
+        }
+        Assert.True(twirled > 100, $"the twirl moved only {twirled} pixels");
+    }
+
+    /// <summary>
+    /// A 1280x720 window makes a screen 1137 units wide, 1279.125 pixels: the camera still fills
+    /// the last column, whether it draws straight, through a chain of filters or with one in place.
+    /// </summary>
+    [Theory]
+    [InlineData("none")]
+    [InlineData("blur")]
+    [InlineData("twirl")]
+    public void AScreenAFractionOfAPixelNarrowerThanTheWindowLeavesNoSeam(string filter)
+    {
+        if (filter == "blur")
+            m_camera.Node.AddComponent<BlurFilter>();
+        if (filter == "twirl")
+            m_camera.Node.AddComponent<TwirlFilter>();
+
+        using var texture = RenderAndRead(1280, 720, 1.125f, startWidth: 1280, startHeight: 720);
+
+        Assert.Equal((1280, 720), (texture.Width, texture.Height));
+        var edge = texture.GetPixel(1279, 600);
+        Assert.True(Math.Abs(edge.Red - s_parchment.Red) + Math.Abs(edge.Green - s_parchment.Green) +
+            Math.Abs(edge.Blue - s_parchment.Blue) <= 3, $"the last column is {edge}");
+    }
+
+    private Texture RenderAndRead(int windowWidth, int windowHeight, float scale, int startWidth = 1136, int startHeight = 640)
+    {
+        var screen = new Screen(startWidth, startHeight);
         screen.Resize(windowWidth, windowHeight);
         SpriteLibrary.Main!.SetScale(scale);
         using var surface = SKSurface.Create(new SKImageInfo(windowWidth, windowHeight));

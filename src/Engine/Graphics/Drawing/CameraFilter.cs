@@ -1,4 +1,5 @@
 using Bramblekeep.Engine.Scene;
+using SkiaSharp;
 
 namespace Bramblekeep.Engine.Graphics;
 
@@ -9,6 +10,21 @@ namespace Bramblekeep.Engine.Graphics;
 /// </summary>
 public abstract class CameraFilter : Component
 {
+    /// <summary>
+    /// How many times smaller on each axis the picture may be that this filter reads, for a
+    /// picture <paramref name="height"/> pixels high. A filter that softens the picture anyway can
+    /// ask for it small, and when it runs first the camera draws its view at that size to begin with.
+    /// </summary>
+    protected internal virtual int SourceReduction(int height) => 1;
+
+    /// <summary>
+    /// The pixels of a picture this size that the filter reads and redraws, when that is only a
+    /// part of it; null when it may need all of it. A filter alone on its camera that answers a
+    /// part draws over the camera's picture in place and reads a copy of only that part; an
+    /// empty part means it reads nothing and only draws over the picture, as cinema bars do.
+    /// </summary>
+    protected internal virtual SKRectI? ChangedPart(int width, int height) => null;
+
     /// <summary>Writes <see cref="FilterPass.Source"/>, processed, onto <see cref="FilterPass.Destination"/>.</summary>
     protected internal abstract void Apply(FilterPass pass);
 }

@@ -17,11 +17,28 @@ public sealed class FilterPass
         m_device = device;
     }
 
-    /// <summary>What the camera (or the filter before) drew.</summary>
+    /// <summary>
+    /// What the camera (or the filter before) drew: <see cref="Width"/> by <see cref="Height"/>,
+    /// or smaller when the filter asked for it so (<see cref="CameraFilter.SourceReduction"/>).
+    /// </summary>
     public SKImage Source { get; internal set; } = null!;
 
+    /// <summary>
+    /// Where <see cref="Source"/> lies in the picture: all of it, or the filter's own part when it
+    /// runs in place (<see cref="CameraFilter.ChangedPart"/>).
+    /// </summary>
+    public SKRectI SourceArea { get; internal set; }
+
+    /// <summary>Whether <see cref="Destination"/> already shows the picture, so a filter need only draw its part.</summary>
+    public bool InPlace { get; internal set; }
+
+    /// <summary>
+    /// Where the output goes, <see cref="Width"/> by <see cref="Height"/> from the origin: a cleared
+    /// scratch picture, or for the last filter the camera's own area of its target, clipped.
+    /// </summary>
     public SKCanvas Destination { get; internal set; } = null!;
 
+    /// <summary>The size of the output in pixels.</summary>
     public int Width { get; internal set; }
 
     public int Height { get; internal set; }
@@ -29,11 +46,36 @@ public sealed class FilterPass
     /// <summary>Seconds since the last frame, for filters that animate.</summary>
     public float Delta { get; internal set; }
 
-    /// <summary>Copies the source through unchanged.</summary>
-    public void CopySource() => Destination.DrawImage(Source, 0, 0, DrawContext.Sampling);
+    /// <summary>
+    /// Copies the source through unchanged, stretched smoothly to the output when it is smaller.
+    /// In place the destination shows it already, and there is nothing to do.
+    /// </summary>
+    public void CopySource()
+    {
+        if (!InPlace)
+            PutSourceBack();
+    }
 
     /// <summary>Draws the source through a paint, e.g. one whose shader is a runtime effect over the source.</summary>
-    public void DrawSource(SKPaint paint) => Destination.DrawImage(Source, 0, 0, DrawContext.Sampling, paint);
+    public void DrawSource(SKPaint paint) => Destination.DrawImage(Source, SourceArea, DrawContext.Sampling, paint);
+
+    /// <summary>
+    /// The source as a shader in the picture's pixels (clamped at its edges), as a runtime effect
+    /// over the picture reads it, wherever and at whatever size the source came.
+    /// </summary>
+    public SKShader SourceShader()
+    {
+        var placed = SKMatrix.CreateScaleTranslation((float)SourceArea.Width / Source.Width, (float)SourceArea.Height / Source.Height,
+            SourceArea.Left, SourceArea.Top);
+        return Source.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, DrawContext.Sampling, placed);
+    }
+
+    /// <summary>Draws the source where it came from, e.g. over a filter that failed halfway.</summary>
+    internal void PutSourceBack()
+    {
+        if (!SourceArea.IsEmpty)
+            Destination.DrawImage(Source, SourceArea, DrawContext.Sampling);
+    }
 
     /// <summary>
     /// A cleared surface of the given size, kept for reuse in later frames. Valid until the next

@@ -11,54 +11,139 @@ public sealed partial class Renderer
         if (camera.Target is { IsDisposed: true })
             return;
         var target = camera.Target?.Surface ?? screen;
-        var area = camera.Target is null
+        // The view lies exactly where the virtual screen does; the camera fills every pixel it
+        // touches, so a screen a fraction of a pixel narrower than the window leaves no dark seam.
+        var view = camera.Target is null
             ? Screen.Viewport
             : new SKRect(0, 0, camera.Target.Width, camera.Target.Height);
+        var area = camera.Target is null ? ScreenArea() : SKRectI.Round(view);
 
         m_filters.Clear();
         camera.Node.GetComponents(m_filters);
         RemoveIdleFilters();
         if (m_filters.Count == 0)
         {
-            DrawView(camera, target.Canvas, area, camera.Target is not null);
+            DrawView(camera, target.Canvas, area, view, camera.Target is not null);
+            return;
+        }
+
+        // Written over directly, an opaque picture looks as it would composited; a see-through one
+        // on the screen must be composited over what the cameras before drew.
+        var direct = camera.Target is not null || camera.ClearColor.Alpha == byte.MaxValue;
+        if (direct && m_filters.Count == 1 && m_filters[0].ChangedPart(area.Width, area.Height) is { } part)
+        {
+            DrawView(camera, target.Canvas, area, view, camera.Target is not null);
+            DrawInPlace(m_filters[0], camera, target, area, part);
             return;
         }
 
         // With filters the camera first draws into a picture of its own, which each filter then
-        // processes in turn; the result lands where the camera would have drawn.
-        var width = (int)MathF.Round(area.Width);
-        var height = (int)MathF.Round(area.Height);
+        // processes in turn. The first filter may ask for that picture smaller, so the camera draws
+        // it small in the first place; the last one writes straight where the camera would have drawn.
+        var width = area.Width;
+        var height = area.Height;
+        var reduction = Math.Max(1, m_filters[0].SourceReduction(height));
         m_filterPass.BeginTurn();
-        var source = m_filterPass.Scratch(width, height);
-        DrawView(camera, source.Canvas, new SKRect(0, 0, width, height), camera.Target is not null);
-        foreach (var filter in m_filters)
+        var small = new SKRectI(0, 0, Math.Max(1, width / reduction), Math.Max(1, height / reduction));
+        var source = m_filterPass.Scratch(small.Width, small.Height);
+        var shrink = SKMatrix.CreateScale((float)small.Width / width, (float)small.Height / height)
+            .PreConcat(SKMatrix.CreateTranslation(-area.Left, -area.Top));
+        DrawView(camera, source.Canvas, small, shrink.MapRect(view), camera.Target is not null);
+        for (var i = 0; i < m_filters.Count; i++)
         {
+            var last = i == m_filters.Count - 1;
             using var image = source.Snapshot();
             // The source stays taken, so neither the destination nor the filter's own scratch is drawn over it.
             m_filterPass.BeginTurn(keep: source);
-            var destination = m_filterPass.Scratch(width, height);
-            m_filterPass.Source = image;
-            m_filterPass.Destination = destination.Canvas;
-            m_filterPass.Width = width;
-            m_filterPass.Height = height;
-            try
-            {
-                filter.Apply(m_filterPass);
-            }
-            catch (Exception exception)
-            {
-                Log.Error($"The filter {filter.GetType().Name} on \"{camera.Node.Path}\" failed", exception);
-                destination.Canvas.Clear(SKColors.Transparent);
-                destination.Canvas.DrawImage(image, 0, 0, DrawContext.Sampling);
-            }
-            source = destination;
+            var destination = last && direct ? null : m_filterPass.Scratch(width, height);
+            var canvas = destination?.Canvas ?? target.Canvas;
+            var saved = destination is null ? OpenArea(canvas, area, camera.Target is not null) : 0;
+            m_filterPass.SourceArea = new SKRectI(0, 0, width, height);
+            m_filterPass.InPlace = false;
+            RunFilter(m_filters[i], camera, image, canvas, width, height);
+            if (destination is null)
+                canvas.RestoreToCount(saved);
+            else
+                source = destination;
         }
+        if (direct)
+            return;
+        var screenCanvas = target.Canvas;
+        screenCanvas.ResetMatrix();
+        source.Draw(screenCanvas, area.Left, area.Top, null);
+    }
+
+    /// <summary>
+    /// Lets a filter that changes only a part of the picture draw over what the camera drew, from
+    /// a copy of that part alone: a small effect then costs only its own pixels.
+    /// </summary>
+    private void DrawInPlace(CameraFilter filter, Camera camera, SKSurface target, SKRectI area, SKRectI part)
+    {
+        part.Intersect(new SKRectI(0, 0, area.Width, area.Height));
+        m_filterPass.BeginTurn();
+        var copy = part.IsEmpty
+            ? m_filterPass.Scratch(1, 1).Snapshot()
+            : target.Snapshot(SKRectI.Create(area.Left + part.Left, area.Top + part.Top, part.Width, part.Height));
+        if (copy is null)
+        {
+            Log.Error($"The filter {filter.GetType().Name} on \"{camera.Node.Path}\" could not read the picture");
+            return;
+        }
+        using var image = copy;
         var canvas = target.Canvas;
+        var saved = OpenArea(canvas, area, clear: false);
+        m_filterPass.SourceArea = part;
+        m_filterPass.InPlace = true;
+        RunFilter(filter, camera, image, canvas, area.Width, area.Height);
+        canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>Readies the camera's area of its target for a filter that writes onto it; answers the count to restore.</summary>
+    private static int OpenArea(SKCanvas canvas, SKRectI area, bool clear)
+    {
+        var saved = canvas.Save();
         canvas.ResetMatrix();
         // A render texture holds only this camera's picture, filtered as it is.
-        if (camera.Target is not null)
+        if (clear)
             canvas.Clear(SKColors.Transparent);
-        source.Draw(canvas, area.Left, area.Top, null);
+        canvas.Translate(area.Left, area.Top);
+        canvas.ClipRect(new SKRect(0, 0, area.Width, area.Height));
+        return saved;
+    }
+
+    private void RunFilter(CameraFilter filter, Camera camera, SKImage image, SKCanvas destination, int width, int height)
+    {
+        m_filterPass.Source = image;
+        m_filterPass.Destination = destination;
+        m_filterPass.Width = width;
+        m_filterPass.Height = height;
+        var saved = destination.Save();
+        try
+        {
+            filter.Apply(m_filterPass);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"The filter {filter.GetType().Name} on \"{camera.Node.Path}\" failed", exception);
+            destination.RestoreToCount(saved);
+            if (!m_filterPass.InPlace)
+                destination.Clear(SKColors.Transparent);
+            m_filterPass.PutSourceBack();
+        }
+        finally
+        {
+            destination.RestoreToCount(saved);
+        }
+    }
+
+    /// <summary>The window pixels the virtual screen touches, each whole.</summary>
+    private SKRectI ScreenArea()
+    {
+        var viewport = Screen.Viewport;
+        var area = new SKRectI((int)MathF.Floor(viewport.Left), (int)MathF.Floor(viewport.Top),
+            (int)MathF.Ceiling(viewport.Right), (int)MathF.Ceiling(viewport.Bottom));
+        area.Intersect(new SKRectI(0, 0, Screen.PixelWidth, Screen.PixelHeight));
+        return area;
     }
 
     private void RemoveIdleFilters()
@@ -70,23 +155,24 @@ public sealed partial class Renderer
         }
     }
 
-    private void DrawView(Camera camera, SKCanvas canvas, SKRect area, bool alwaysClear)
+    /// <summary>Draws what the camera sees, placed by <paramref name="view"/>, into the pixels of <paramref name="area"/>.</summary>
+    private void DrawView(Camera camera, SKCanvas canvas, SKRectI area, SKRect view, bool alwaysClear)
     {
         canvas.Save();
         canvas.ResetMatrix();
         canvas.ClipRect(area);
         if (alwaysClear || camera.ClearColor.Alpha > 0)
             canvas.Clear(camera.ClearColor);
-        var view = camera.ViewMatrix(area, Screen.Height);
+        var matrix = camera.ViewMatrix(view, Screen.Height);
         m_context.Canvas = canvas;
-        m_context.PixelScale = area.Height / Screen.Height * camera.Zoom;
+        m_context.PixelScale = view.Height / Screen.Height * camera.Zoom;
         foreach (var group in m_sorted)
         {
             if (!camera.Sees(group.Layer))
                 continue;
             m_context.Alpha = group.Alpha;
             foreach (var entry in group.Entries)
-                DrawOne(entry.Drawable, canvas, view);
+                DrawOne(entry.Drawable, canvas, matrix);
         }
         canvas.Restore();
     }

@@ -88,9 +88,7 @@ public sealed partial class Renderer
     public Texture ReadScreen()
     {
         var screen = m_screen ?? throw new InvalidOperationException("Nothing has been drawn yet.");
-        var viewport = Screen.Viewport;
-        var area = SKRectI.Round(viewport);
-        var image = screen.Snapshot(area);
+        var image = screen.Snapshot(ScreenArea());
         return (image is null ? null : Texture.TakePixels(image))
             ?? throw new InvalidOperationException("The screen could not be read back.");
     }

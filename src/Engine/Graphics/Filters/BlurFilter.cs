@@ -40,14 +40,13 @@ public sealed class BlurFilter : CameraFilter
     /// <summary>How many times smaller the blurred picture is on each axis.</summary>
     public int Downsample { get; set; } = 4;
 
+    /// <summary>The blur shrinks the picture first anyway, so the camera may as well draw it small.</summary>
+    protected internal override int SourceReduction(int height) => Reach(height) > 0f ? Factor(height) : 1;
+
     protected internal override void Apply(FilterPass pass)
     {
-        var fullReach = Math.Max(0f, Spread) * Math.Clamp(Iterations, 1, 8) * ReachPerStep * pass.Height;
-        // A wide blur loses nothing at a smaller size, and every halving saves three quarters of the work.
-        var factor = Math.Max(1, Downsample);
-        while (fullReach / factor > WidestStride && factor < SmallestShare)
-            factor *= 2;
-        var reach = fullReach / factor;
+        var factor = Factor(pass.Height);
+        var reach = Reach(pass.Height) / factor;
         var effect = s_program.Effect;
         if (reach <= 0.01f || effect is null)
         {
@@ -58,22 +57,44 @@ public sealed class BlurFilter : CameraFilter
         var height = Math.Max(1, pass.Height / factor);
         var paint = Owned<SKPaint>.Get(ref m_paint, this, static () => new SKPaint { BlendMode = SKBlendMode.Src });
 
-        var small = pass.Scratch(width, height);
-        small.Canvas.DrawImage(pass.Source, new SKRect(0, 0, width, height), DrawContext.Sampling, paint);
-        var soft = small.Snapshot();
+        // A camera that drew its view at the blur's size already handed in the small picture.
+        var soft = pass.Source;
+        if (soft.Width != width || soft.Height != height)
+        {
+            var small = pass.Scratch(width, height);
+            small.Canvas.DrawImage(pass.Source, new SKRect(0, 0, width, height), DrawContext.Sampling, paint);
+            soft = small.Snapshot();
+        }
         // Taps spread wider than a pixel or so leave ghost edges; a wide blur is rather several
         // narrow ones in a row, which add up to the same softness.
         var rounds = (int)MathF.Ceiling(reach * reach / (WidestStride * WidestStride));
         var stride = reach / MathF.Sqrt(rounds);
         for (var i = 0; i < rounds; i++)
         {
-            using var shrunk = soft;
-            using var across = Smear(pass, effect, shrunk, new SKPoint(stride, 0f), paint);
-            soft = Smear(pass, effect, across, new SKPoint(0f, stride), paint);
+            var shrunk = soft;
+            using (var across = Smear(pass, effect, shrunk, new SKPoint(stride, 0f), paint))
+                soft = Smear(pass, effect, across, new SKPoint(0f, stride), paint);
+            if (shrunk != pass.Source)
+                shrunk.Dispose();
         }
 
         pass.Destination.DrawImage(soft, new SKRect(0, 0, pass.Width, pass.Height), DrawContext.Sampling, paint);
-        soft.Dispose();
+        if (soft != pass.Source)
+            soft.Dispose();
+    }
+
+    /// <summary>How far, in pixels of a picture this high, the blur spreads at full size.</summary>
+    private float Reach(int height) => Math.Max(0f, Spread) * Math.Clamp(Iterations, 1, 8) * ReachPerStep * height;
+
+    /// <summary>How many times smaller on each axis the blur runs for a picture this high.</summary>
+    private int Factor(int height)
+    {
+        // A wide blur loses nothing at a smaller size, and every halving saves three quarters of the work.
+        var fullReach = Reach(height);
+        var factor = Math.Max(1, Downsample);
+        while (fullReach / factor > WidestStride && factor < SmallestShare)
+            factor *= 2;
+        return factor;
     }
 
     /// <summary>One pass of the blur along one axis, into a scratch surface of the same size.</summary>

@@ -21,6 +21,9 @@ public sealed class LetterboxFilter : CameraFilter
     /// <summary>How much of the height each bar covers now.</summary>
     public float Coverage => Math.Clamp((Closed - BarSize) / (Closed - Open), 0f, 1f) * FullBar;
 
+    /// <summary>The bars only cover the picture, so they are drawn straight over it.</summary>
+    protected internal override SKRectI? ChangedPart(int width, int height) => SKRectI.Empty;
+
     protected internal override void Apply(FilterPass pass)
     {
         pass.CopySource();

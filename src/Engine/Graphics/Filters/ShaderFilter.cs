@@ -25,6 +25,15 @@ public abstract class ShaderFilter : CameraFilter
     protected static SKRect Around(float x, float y, float halfWidth, float halfHeight) => new(
         MathF.Floor(x - halfWidth), MathF.Floor(y - halfHeight), MathF.Ceiling(x + halfWidth), MathF.Ceiling(y + halfHeight));
 
+    protected internal override SKRectI? ChangedPart(int width, int height)
+    {
+        var area = Area(width, height);
+        area.Intersect(new SKRect(0, 0, width, height));
+        if (Program.Effect is null || area.IsEmpty)
+            return SKRectI.Empty;
+        return area.Width >= width && area.Height >= height ? null : SKRectI.Round(area);
+    }
+
     protected internal override void Apply(FilterPass pass)
     {
         var effect = Program.Effect;
@@ -39,7 +48,7 @@ public abstract class ShaderFilter : CameraFilter
         var uniforms = Owned<SKRuntimeEffectUniforms>.Get(ref m_uniforms, this, () => new SKRuntimeEffectUniforms(effect));
         var children = Owned<SKRuntimeEffectChildren>.Get(ref m_children, this, () => new SKRuntimeEffectChildren(effect));
         SetUniforms(uniforms, pass.Width, pass.Height);
-        using var image = pass.Source.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, DrawContext.Sampling);
+        using var image = pass.SourceShader();
         children["image"] = image;
         using var shader = effect.ToShader(uniforms, children);
         children["image"] = null;

@@ -24,7 +24,7 @@ public static class EngineServices
 
         var services = new Node("EngineServices");
         loop.World.KeepAcrossLoads(services);
-        services.AddComponent<GestureRecognizer>().Input = loop.Input;
+        services.AddComponent<GestureRecognizer>();
         services.AddComponent<WebRequestDelivery>();
         var audio = services.AddComponent<AudioOutputDriver>();
         audio.Output = new NullAudioOutput(player.Mixer);
