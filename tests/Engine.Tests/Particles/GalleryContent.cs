@@ -14,7 +14,7 @@ public sealed class GalleryContent : IDisposable
         var checkout = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(checkout.FullName, "Bramblekeep.slnx")))
             checkout = checkout.Parent ?? throw new InvalidOperationException("The tests run outside the checkout.");
-        Resources.Folders = new ContentFolders([Path.Combine(checkout.FullName, "tests", "Content", "EffectsGallery"), Path.Combine(checkout.FullName, "content")]);
+        Resources.Folders = new ContentFolders([Path.Combine(checkout.FullName, "tests", "Content", "WidgetGallery"), Path.Combine(checkout.FullName, "content")]);
         Resources.UnloadUnused();
         SpriteLibrary.Main = new SpriteLibrary(new FolderSpriteSource(Resources.Folders.Roots), 1f);
         GraphicsSystem.RegisterTemplateValues();

@@ -29,7 +29,7 @@ public sealed class GalleryTests : IDisposable
         gallery.GetComponentsInChildren(systems);
         Assert.Equal(errors, Log.ErrorCount);
         Assert.True(systems.Sum(system => system.ParticleCount) >= 1000, "fewer than a thousand particles live");
-        Assert.NotNull(gallery.Find("Board/Burst/Sparks")?.GetComponent<ParticleSystem>());
-        Assert.True(gallery.Find("Board/Burst")!.GetComponent<ParticleSystem>()!.IsStopped, "the one-shot burst has not ended");
+        Assert.NotNull(gallery.Search("Kit/Body/Burst/Sparks")?.GetComponent<ParticleSystem>());
+        Assert.True(gallery.Search("Kit/Body/Burst")!.GetComponent<ParticleSystem>()!.IsStopped, "the one-shot burst has not ended");
     }
 }

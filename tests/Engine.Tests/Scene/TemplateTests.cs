@@ -27,7 +27,7 @@ public sealed class TemplateTests
         using var content = new TempContent(("UI/Button.yaml", Button), ("UI/Window.yaml", """
             name: Window
             components:
-              - Probe: { target: Panel/Ok, partner: Panel/Ok, sizes: [1, 2, 3], offset: [1.5, 2] }
+              - Probe: { target: Panel/Ok, partner: Panel/Ok, sizes: [1, 2, 3], offset: [1.5, 2], mask: 4294967263 }
             children:
               - name: Panel
                 active: false
@@ -51,6 +51,7 @@ public sealed class TemplateTests
         Assert.Same(ok.GetComponent<Probe>(), probe.Partner);
         Assert.Equal([1, 2, 3], probe.Sizes);
         Assert.Equal(new Vector2(1.5f, 2), probe.Offset);
+        Assert.Equal(~32u, probe.Mask);
         Assert.Equal(new Vector3(2, 2, 2), ok.LocalScale);
         Assert.Equal(90, ok.LocalAngle, 3);
         Assert.Equal(("ok", 1, Mode.Quiet), (ok.GetComponent<Probe>()!.Label, ok.GetComponent<Probe>()!.Count, ok.GetComponent<Probe>()!.Mode));
@@ -66,6 +67,7 @@ public sealed class TemplateTests
     [InlineData("components:\n  - Probe: { colour: red }", 3, "unknown field \"colour\" of Probe")]
     [InlineData("components:\n  - Probe: { count: many }", 3, "\"many\" is not a whole number")]
     [InlineData("components:\n  - Probe: { mode: Loud }", 3, "\"Loud\" is not one of")]
+    [InlineData("components:\n  - Probe: { mask: -1 }", 3, "\"-1\" is not a whole number from 0")]
     [InlineData("children:\n  - name: A\n    use: UI/Missing", 4, "unknown template \"UI/Missing\"")]
     [InlineData("children:\n  - use: ../../x", 3, "is not allowed")]
     [InlineData("colour: red", 2, "unknown node entry \"colour\"")]
@@ -94,6 +96,7 @@ public sealed class TemplateTests
         public Node? Target;
         public Probe? Partner;
         public int[] Sizes = [];
+        public uint Mask;
         public Vector2 Offset { get; set; }
     }
 }

@@ -92,7 +92,7 @@ public sealed class GalleryFixture : IDisposable
     {
         var box = node.GetComponent<HitBox>();
         var world = node.TransformPoint(new Vector3(box?.Center ?? Vector2.Zero, 0));
-        return Gallery.GetComponent<Camera>()!.WorldToScreen(world, Screen.Main);
+        return Find("Cameras/Plain").GetComponent<Camera>()!.WorldToScreen(world, Screen.Main);
     }
 
     /// <summary>Draws the gallery into a window of the given pixel size and answers the picture.</summary>

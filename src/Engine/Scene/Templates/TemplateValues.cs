@@ -15,6 +15,10 @@ public static class TemplateValues
         [typeof(string)] = value => value.Text,
         [typeof(int)] = value => Invariant.TryParseInt(value.Text, out var number) ? number : throw value.Fail($"\"{value.Text}\" is not a whole number"),
         [typeof(long)] = value => Invariant.TryParseLong(value.Text, out var number) ? number : throw value.Fail($"\"{value.Text}\" is not a whole number"),
+        // Bit masks (a camera's layers) are unsigned.
+        [typeof(uint)] = value => Invariant.TryParseLong(value.Text, out var number) && number is >= 0 and <= uint.MaxValue
+            ? (uint)number
+            : throw value.Fail($"\"{value.Text}\" is not a whole number from 0 to {uint.MaxValue}"),
         [typeof(float)] = value => ToFloat(value),
         [typeof(double)] = value => (double)ToFloat(value),
         [typeof(bool)] = value => value.Text switch
