@@ -4,8 +4,8 @@ public sealed partial class Machine
 {
     private static readonly List<Machine> s_live = new();
 
-    private readonly Queue<string> m_events = new();
-    private readonly List<(string Name, float Left)> m_delayed = new();
+    private Queue<string> m_events = new();
+    private List<(string Name, float Left)> m_delayed = new();
 
     /// <summary>
     /// Queues an event. It is taken at the machine's next step, by the current state when that

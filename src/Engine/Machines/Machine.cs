@@ -17,6 +17,10 @@ public sealed partial class Machine : Component
     private bool m_running;
     private bool m_finishedSent;
 
+    // A copied template keeps its source's running state by reference; this mark tells the copy
+    // to start afresh. It is a plain object so that copying does not point it at the copy.
+    private BuildMark? m_built;
+
     /// <summary>The machine file's resource path (a template writes <c>- Machine: { script: Map/FSM/CatIdle }</c>).</summary>
     public string Script { get; set; } = "";
 
@@ -33,6 +37,7 @@ public sealed partial class Machine : Component
             m_script = value;
             m_variables = null;
             m_actions = [];
+            m_built = null;
         }
     }
 
@@ -41,7 +46,7 @@ public sealed partial class Machine : Component
     {
         get
         {
-            if (m_variables is null)
+            if (m_variables is null || m_built?.Owner != this)
                 Build();
             return m_variables!;
         }
@@ -64,7 +69,7 @@ public sealed partial class Machine : Component
         Stop();
         if (Definition is null)
             return;
-        if (m_actions.Length == 0)
+        if (m_variables is null || m_built?.Owner != this)
             Build();
         m_running = true;
     }
@@ -90,6 +95,12 @@ public sealed partial class Machine : Component
             Begin();
     }
 
+    protected internal override void OnCreate()
+    {
+        if (m_built is not null && m_built.Owner != this)
+            Build();
+    }
+
     protected internal override void OnEnable() => s_live.Add(this);
 
     protected internal override void OnDisable() => s_live.Remove(this);
@@ -101,6 +112,11 @@ public sealed partial class Machine : Component
     private void Build()
     {
         var script = Definition;
+        m_built = new BuildMark(this);
+        m_current = -1;
+        m_running = false;
+        m_events = new Queue<string>();
+        m_delayed = new List<(string, float)>();
         m_variables = new VariableSet();
         if (script is null)
             return;
@@ -118,4 +134,6 @@ public sealed partial class Machine : Component
             }
         }
     }
+
+    private sealed record BuildMark(Machine Owner);
 }

@@ -115,4 +115,24 @@ public sealed class MachineRunTests
 
         Assert.InRange(entries, 2, 200);
     }
+
+    [Fact]
+    public void CopiesOfATemplateRunApartEvenWhenTheTemplateWasRead()
+    {
+        var template = new Bramblekeep.Engine.Scene.Node("Greeter");
+        var machine = template.AddComponent<Machine>();
+        machine.Definition = MachineScript.Parse(TwoSteps, "Greeter.yaml");
+        Assert.True(machine.Variables.Contains("Greeting"));
+
+        var first = Bramblekeep.Engine.Scene.Node.Instantiate(template, m_rig.Node("Left")).GetComponent<Machine>()!;
+        var second = Bramblekeep.Engine.Scene.Node.Instantiate(template, m_rig.Node("Right")).GetComponent<Machine>()!;
+        first.Variables.Set("Greeting", "hi");
+        second.Variables.Set("Greeting", "ho");
+        m_rig.Frame();
+        Probe.Entered["A"].Finish();
+        m_rig.Frame();
+
+        Assert.Equal(["enter A hi", "enter A ho"], Probe.Journal.Take(2));
+        Assert.Equal(1, new[] { first.CurrentState, second.CurrentState }.Count(s => s == "B"));
+    }
 }
