@@ -31,6 +31,9 @@ public sealed class RawValue
         };
     }
 
+    /// <summary>True for "owner": the node that carries the machine (an idle script names itself in a global this way).</summary>
+    public bool NamesOwner => m_value.IsScalar && m_value.Text == "owner";
+
     public bool NamesVariable => m_value.IsScalar && m_value.Text.Length >= 2 && m_value.Text[0] is '$' or '@';
 
     /// <summary>The written value read as <paramref name="type"/>; read once per type and kept.</summary>

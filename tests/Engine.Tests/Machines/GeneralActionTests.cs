@@ -79,10 +79,13 @@ public sealed class GeneralActionTests
     {
         var machine = Run(
             "[ SetVariable: { variable: $Count, value: 4 }, SetVariable: { variable: $Spot, value: [1, 2, 3] }, " +
-            "SetVariable: { variable: $Lines, value: [a, b] }, SetVariable: { variable: $Copy, value: $Count } ]",
+            "SetVariable: { variable: $Lines, value: [a, b] }, SetVariable: { variable: $Copy, value: $Count }, " +
+            "SetVariable: { variable: \"@Idle\", value: owner } ]",
             "{ Count: int, Spot: vector3, Lines: \"string[]\", Copy: float }");
+        MachineGlobals.Set("Idle", (Node?)null);
         m_rig.Frame();
 
+        Assert.Same(machine.Node, MachineGlobals.Get<Node>("Idle"));
         Assert.Equal(4, machine.Variables.Get<int>("Count"));
         Assert.Equal(new Vector3(1, 2, 3), machine.Variables.Get<Vector3>("Spot"));
         Assert.Equal(["a", "b"], machine.Variables.Get<string[]>("Lines"));

@@ -2,7 +2,7 @@ using Bramblekeep.Engine.Device;
 
 namespace Bramblekeep.Engine.Machines.Actions;
 
-/// <summary>Writes a variable ("$Name" or "@Name") from a value, or from another variable.</summary>
+/// <summary>Writes a variable ("$Name" or "@Name") from a value, from another variable, or an object one with "owner".</summary>
 public sealed class SetVariable : MachineAction
 {
     public RawValue? Variable { get; set; }
@@ -15,6 +15,8 @@ public sealed class SetVariable : MachineAction
             Log.Error($"{Owner.Name}: SetVariable names no variable it can find.");
         else if (Value is null)
             Log.Error($"{Owner.Name}: SetVariable has no value for \"{target.Name}\".");
+        else if (Value.NamesOwner && target.Type == VariableType.Object)
+            target.Set(Owner);
         else if (Value.NamesVariable)
             target.SetBoxed(Value.FindVariable(Machine)?.Value);
         else
