@@ -84,7 +84,8 @@ public sealed partial class Machine
             Guard(action, 0f, static (a, _) => a.Enter());
         }
 
-        StateEntered?.Invoke(m_script!.States[index].Name);
+        if (m_running && m_current == index)
+            StateEntered?.Invoke(m_script!.States[index].Name);
     }
 
     private void ExitCurrent()
