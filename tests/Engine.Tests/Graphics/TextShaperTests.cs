@@ -70,7 +70,7 @@ public sealed class TextShaperTests
         Assert.Equal(SkiaSharp.SKColors.White, paint.Color);
     }
 
-    private static string ContentRoot()
+    internal static string ContentRoot()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

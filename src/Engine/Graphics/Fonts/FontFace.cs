@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using HarfBuzzSharp;
 using SkiaSharp;
 using HbBlob = HarfBuzzSharp.Blob;
 using HbFace = HarfBuzzSharp.Face;
@@ -16,8 +18,7 @@ public sealed class FontFace : IDisposable
     {
         Typeface = SKTypeface.FromData(SKData.CreateCopy(fontFile), index)
             ?? throw new InvalidDataException("not a font file that can be drawn");
-        using var stream = new MemoryStream(fontFile, writable: false);
-        m_blob = HbBlob.FromStream(stream);
+        m_blob = NativeBlob(fontFile);
         m_face = new HbFace(m_blob, index);
         UnitsPerEm = m_face.UnitsPerEm;
         Shaper = new HbFont(m_face);
@@ -38,6 +39,20 @@ public sealed class FontFace : IDisposable
     public SKFontMetrics Metrics { get; }
 
     public bool HasGlyph(int codepoint) => m_probe.GetGlyph(codepoint) != 0;
+
+    /// <summary>
+    /// The shaper reads the font file for as long as the face lives, so it gets a copy in native
+    /// memory that the blob frees when the shaper lets go of it. A managed array would not do: the
+    /// collector may move it while the shaper still reads the old place, which scatters the glyphs
+    /// and can bring the process down.
+    /// </summary>
+    private static HbBlob NativeBlob(byte[] fontFile)
+    {
+        var data = Marshal.AllocHGlobal(fontFile.Length);
+        Marshal.Copy(fontFile, 0, data, fontFile.Length);
+        // From here the blob owns the copy: the shaper calls the release once, even if it fails.
+        return new HbBlob(data, fontFile.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(data));
+    }
 
     public void Dispose()
     {
