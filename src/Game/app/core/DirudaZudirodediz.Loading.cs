@@ -28,7 +28,7 @@ public sealed partial class DirudaZudirodediz
         if (UIWindowManager.Singleton == null && world != null)
             _ = new UIWindowManager(world);
         _ = TextTable.Singleton ?? new TextTable();
-        // TODO: the immediate-mode drawer once it lands.
+        // The immediate-mode drawer comes with its templates from the interface root's frame driver.
         m_loadingHead = world?.Find("LoadingHead");
         m_loadingBar = world?.Find("LoadingBar/Bar")?.GetComponent<Image>();
         var settings = GameEnviroment.Instance;

@@ -19,12 +19,14 @@ public sealed class GameState : State
     {
         base.OnCreate();
         Instance = this;
-        // TODO: the game area and the level controller once level play lands.
+        GameArea = Match3Application.Singleton?.LoadGameArea();
+        // TODO: construct the level controller once level play lands.
     }
 
     protected override void DoInitState()
     {
-        // TODO: the stage tutorial, the level start (seed -1), the game background window, the blur's end and the connection banner, once they land.
+        // TODO: the stage tutorial, the level start (seed -1) and the game background window once level play lands; hide the connection banner once the login flow lands.
+        CameraEffectManager.Singleton?.EndBlurRapid();
         if (Data.CapsConfig.Instance != null)
             Data.CapsConfig.Instance.GameSpeed = 1f;
         GameArea?.SetActive(true);
