@@ -98,6 +98,13 @@ public sealed class MapStateTests
         Assert.True(area.ActiveSelf);
         Assert.Same(UIWindowManager.Singleton!.GameAnchorObject[(int)UIWindowManager.Anchor.TopLeft], area.Parent);
         Assert.Same(area, DirudaZudirodediz.Singleton!.LoadGameArea());
+
+        // A message box in a level blurs the game area behind it until it closes.
+        var level = Bramblekeep.Game.App.Core.GameState.Instance!;
+        level.PopUpWindow(new UIMessageBox { prefabName = "UIMessageBox" });
+        Assert.True(CameraEffectManager.Singleton!.Blured);
+        level.ClosePopUpWindow(true, false);
+        Assert.False(CameraEffectManager.Singleton.Blured);
     }
 
     [Fact]

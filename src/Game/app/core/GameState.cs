@@ -40,14 +40,18 @@ public sealed class GameState : State
 
     public override void PopUpWindow(UIWindow pWindow)
     {
-        // TODO: the tutorial mask and steps, the level's pause and the blur behind message boxes, once they land.
+        // TODO: the tutorial mask and steps and the level's pause, once the tutorial and level play land.
         base.PopUpWindow(pWindow);
         Util.PlaySound("26UIIn");
+        if (pWindow is UIMessageBox)
+            CameraEffectManager.Singleton?.BlurGameArea(true, false, true);
     }
 
     public override bool ClosePopUpWindow(bool bClose, bool bCloseAfterHide)
     {
-        // TODO: resume the level (not for the level card), end the blur and hook the tutorial, once they land.
+        // TODO: resume the level (not for the level card) and hook the tutorial, once level play and the tutorial land.
+        if (GetPopUpWindow() is UIMessageBox)
+            CameraEffectManager.Singleton?.BlurGameArea(false, false, false);
         Util.PlaySound("27UIOut");
         return base.ClosePopUpWindow(bClose, false);
     }
