@@ -43,6 +43,31 @@ public sealed class DownloadedFilesTests : IDisposable
         Assert.False(manager.IsDownloading);
     }
 
+    [Fact]
+    public void TheEditorsMd5UpdateWritesTheListBackWithTheFetchedDigests()
+    {
+        var manager = Manager("// key type md5 url\nlogo png 0 https://example.org/logo.png\nmissing png 0 https://example.org/gone.png\n", async: true);
+        m_web["https://example.org/logo.png"] = s_good;
+        var overlay = Path.Combine(m_folder, "overlay");
+        ContentFiles.Configure(GameState.RepositoryContent, overlay);
+        try
+        {
+            manager.UpdateMD5();
+        }
+        finally
+        {
+            ContentFiles.Configure(GameState.RepositoryContent);
+        }
+
+        var written = File.ReadAllText(Path.Combine(overlay, "Config", "NetResource.txt"));
+        var empty = NetResourceManager.GetMD5(Array.Empty<byte>());
+        Assert.Equal(
+            "// key type md5 url\n" +
+            "logo\t\t\tpng\t\t" + s_goodMd5 + "\t\thttps://example.org/logo.png\n" +
+            "missing\t\t\tpng\t\t" + empty + "\t\thttps://example.org/gone.png\n",
+            written);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -86,6 +86,28 @@ public sealed class MapStateTests
     }
 
     [Fact]
+    public void TheFirstLevelLaysTheGameAreaUnderTheTopLeftGameAnchorAndLaterLevelsKeepIt()
+    {
+        using var game = Loaded();
+        LoginState.Instance!.GotoGame();
+        StepUntil(game, () => DirudaZudirodediz.Singleton!.mCurGameState is Bramblekeep.Game.App.Core.GameState && !GlobalVars.IsLoading);
+
+        var area = Bramblekeep.Game.App.Core.GameState.Instance!.GameArea;
+        Assert.NotNull(area);
+        Assert.Equal("GameArea", area.Name);
+        Assert.True(area.ActiveSelf);
+        Assert.Same(UIWindowManager.Singleton!.GameAnchorObject[(int)UIWindowManager.Anchor.TopLeft], area.Parent);
+        Assert.Same(area, DirudaZudirodediz.Singleton!.LoadGameArea());
+
+        // A message box in a level blurs the game area behind it until it closes.
+        var level = Bramblekeep.Game.App.Core.GameState.Instance!;
+        level.PopUpWindow(new UIMessageBox { prefabName = "UIMessageBox" });
+        Assert.True(CameraEffectManager.Singleton!.Blured);
+        level.ClosePopUpWindow(true, false);
+        Assert.False(CameraEffectManager.Singleton.Blured);
+    }
+
+    [Fact]
     public void QueuedWindowsAreOfferedOneAtATimeAtMostOnceASecond()
     {
         using var game = Loaded();

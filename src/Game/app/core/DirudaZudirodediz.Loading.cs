@@ -28,7 +28,7 @@ public sealed partial class DirudaZudirodediz
         if (UIWindowManager.Singleton == null && world != null)
             _ = new UIWindowManager(world);
         _ = TextTable.Singleton ?? new TextTable();
-        // TODO: the immediate-mode drawer once it lands.
+        // The immediate-mode drawer comes with its templates from the interface root's frame driver.
         m_loadingHead = world?.Find("LoadingHead");
         m_loadingBar = world?.Find("LoadingBar/Bar")?.GetComponent<Image>();
         var settings = GameEnviroment.Instance;
@@ -37,7 +37,8 @@ public sealed partial class DirudaZudirodediz
         Log.Info("ChannelName = " + settings?.ChannelName);
         Log.Info("Sys Mem = " + Invariant.Format(DeviceInfo.MemoryMegabytes));
         StartCoroutine(LoadingSequence());
-        // TODO: the clipping root "StartObjects/TesselClip" for the board outline once the camera effects land.
+        // TODO: ClipRoot from "StartObjects/TesselClip" (a "Camera" child with the render-to-texture component and a
+        // "Root" child for the outline sprites) once the board outline renderer and its render texture land.
         var bleedHeight = Height + PanelBleed;
         SizePanel(panel, isNarrowScreen ? bleedHeight * WideAspect : Width + PanelBleed, bleedHeight);
         UserData.Singleton.CheckDataUpdate();

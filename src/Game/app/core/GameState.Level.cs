@@ -1,7 +1,6 @@
 using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Input;
 using Bramblekeep.Engine.Scene;
-using Bramblekeep.Engine.Storage;
 using Bramblekeep.Game.Level;
 
 namespace Bramblekeep.Game.App.Core;
@@ -9,8 +8,6 @@ namespace Bramblekeep.Game.App.Core;
 /// <summary>The level itself: the game area and the level controller, made on the first level and reused.</summary>
 public sealed partial class GameState
 {
-    private const string GameAreaTemplate = "StartObjects/GameArea";
-    private const string GameAreaParent = "TesselRootGameArea/TopLeftAnchor";
     private static readonly int HardScoreKinds = (int)Enum.GetValues<Data.HardScores>().Max() + 1;
 
     /// <summary>Starts the current stage, making the game area first when this is the first level.</summary>
@@ -31,25 +28,22 @@ public sealed partial class GameState
             var stored = Data.DB.GetIntArray("HardScoresCountArray");
             user.HardScoresCountArray = stored.Length >= HardScoreKinds ? stored : new int[HardScoreKinds];
         }
-        if (GameLogic.Singleton == null && !CreateGameArea())
+        if (GameLogic.Singleton == null && !CreateLevelController())
             return;
         GameLogic.Singleton!.Init(-1);
     }
 
-    private bool CreateGameArea()
+    /// <summary>Makes the level controller on the game area, the first time a level starts.</summary>
+    private bool CreateLevelController()
     {
-        var world = World.Current;
-        var parent = world?.Find(GameAreaParent);
-        var template = Resources.Load<Node>(GameAreaTemplate);
-        if (parent == null || template == null)
+        GameArea ??= Match3Application.Singleton?.LoadGameArea();
+        if (GameArea == null)
         {
-            Log.Error("The level cannot be shown: no \"" + GameAreaTemplate + "\" under \"" + GameAreaParent + "\"");
+            Log.Error("The level cannot be shown: there is no game area");
             return false;
         }
-        GameArea = Node.Instantiate(template, parent);
-        GameArea.Name = "GameArea";
         if (GestureRecognizer.Main == null)
-            GameArea.AddComponent<GestureRecognizer>().Input = world!.Input;
+            GameArea.AddComponent<GestureRecognizer>().Input = World.Current!.Input;
         _ = new GameLogic(GameArea);
         return true;
     }

@@ -19,12 +19,13 @@ public sealed partial class GameState : State
     {
         base.OnCreate();
         Instance = this;
-        // TODO: the game area and the level controller once level play lands.
+        GameArea = Match3Application.Singleton?.LoadGameArea();
     }
 
     protected override void DoInitState()
     {
-        // TODO: the stage tutorial, the level start (seed -1), the game background window, the blur's end and the connection banner, once they land.
+        // TODO: the stage tutorial and the game background window once the level windows land; hide the connection banner once the login flow lands.
+        CameraEffectManager.Singleton?.EndBlurRapid();
         if (Data.CapsConfig.Instance != null)
             Data.CapsConfig.Instance.GameSpeed = 1f;
         GameArea?.SetActive(true);
@@ -40,14 +41,18 @@ public sealed partial class GameState : State
 
     public override void PopUpWindow(UIWindow pWindow)
     {
-        // TODO: the tutorial mask and steps, the level's pause and the blur behind message boxes, once they land.
+        // TODO: the tutorial mask and steps and the level's pause, once the tutorial and level play land.
         base.PopUpWindow(pWindow);
         Util.PlaySound("26UIIn");
+        if (pWindow is UIMessageBox)
+            CameraEffectManager.Singleton?.BlurGameArea(true, false, true);
     }
 
     public override bool ClosePopUpWindow(bool bClose, bool bCloseAfterHide)
     {
-        // TODO: resume the level (not for the level card), end the blur and hook the tutorial, once they land.
+        // TODO: resume the level (not for the level card) and hook the tutorial, once level play and the tutorial land.
+        if (GetPopUpWindow() is UIMessageBox)
+            CameraEffectManager.Singleton?.BlurGameArea(false, false, false);
         Util.PlaySound("27UIOut");
         return base.ClosePopUpWindow(bClose, false);
     }

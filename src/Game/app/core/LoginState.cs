@@ -39,7 +39,7 @@ public sealed partial class LoginState : State
     {
         // TODO: select the map tutorial once the tutorial manager lands.
         GlobalVars.InvokeStarterStep(StarterStep.ShowLogin);
-        // TODO: end the camera blur once the camera effects land.
+        CameraEffectManager.Singleton?.EndBlurRapid();
         if (Data.CapsConfig.Instance != null)
             Data.CapsConfig.Instance.GameSpeed = 1f;
         if (backFromGame)

@@ -12,6 +12,7 @@ public abstract partial class Match3Application
 {
     private const string StatisticsKey = "GameStatistics";
     private const int LowMemoryMegabytes = 599;
+    private const int ShaderWarmUpPosition = 10000;
 
     /// <summary>Marks how far the local-data load got, so a failure names its section.</summary>
     public int loadLocalDataStep;
@@ -100,7 +101,9 @@ public abstract partial class Match3Application
         if (GameEnviroment.Instance?.UseShaderEffects == true)
         {
             Log.Info("Cache shader effects...");
-            // TODO: play the sphere and shock-wave effects once off screen once the camera effects land.
+            // Played once far off screen so that their shaders are loaded before the first level needs them.
+            Ui.CameraEffectManager.Singleton?.AddShpereEffect(ShaderWarmUpPosition, ShaderWarmUpPosition);
+            Ui.CameraEffectManager.Singleton?.AddShockWavesEffect(ShaderWarmUpPosition, ShaderWarmUpPosition);
         }
         OnLoadingSteps(5);
         SetLoadingProgress(60);
