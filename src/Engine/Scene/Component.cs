@@ -24,6 +24,7 @@ public abstract class Component
     private bool m_enabled = true;
 
     internal bool Created;
+    internal bool Creating;
     internal bool Started;
     internal bool Running;
     internal bool Destroyed;
@@ -130,6 +131,7 @@ public abstract class Component
         var copy = (Component)MemberwiseClone();
         copy.m_node = node;
         copy.Created = false;
+        copy.Creating = false;
         copy.Started = false;
         copy.Running = false;
         copy.Destroyed = false;

@@ -7,11 +7,23 @@ internal static class Lifecycle
 {
     public static void RefreshSubtree(Node node)
     {
-        // Top down, each node's components in the order they were added.
-        foreach (var component in node.Components)
-            Refresh(component);
-        for (var i = 0; i < node.ChildCount; i++)
-            RefreshSubtree(node.GetChild(i));
+        // Top down, each node's components in the order they were added. A hook may add or remove
+        // components, or move, add or remove nodes, while the walk is under way, so it walks copies
+        // of the lists as they stood: a component or node added meanwhile was refreshed as it was
+        // placed, and a child moved elsewhere was refreshed by the move, so the walk skips it.
+        var components = node.Components.ToArray();
+        foreach (var component in components)
+        {
+            if (component.IsAlive && component.Node == node)
+                Refresh(component);
+        }
+
+        var children = node.Children.ToArray();
+        foreach (var child in children)
+        {
+            if (child.IsAlive && child.Parent == node)
+                RefreshSubtree(child);
+        }
     }
 
     public static void Refresh(Component component)
@@ -21,15 +33,23 @@ internal static class Lifecycle
         var node = component.Node;
         var world = node.World;
         var live = world is not null && node.ActiveInHierarchy;
+        // A refresh reached again from inside this component's own creation (its node moved, say)
+        // leaves the rest to the outer call, so the component is never enabled before it is created.
+        if (component.Creating)
+            return;
         if (live && !component.Created)
         {
             component.Created = true;
+            component.Creating = true;
             Guard(component, "creation", static c => c.OnCreate());
+            component.Creating = false;
             if (component.Destroyed || !node.IsAlive)
                 return;
+            world = node.World;
+            live = world is not null && node.ActiveInHierarchy;
         }
 
-        var shouldRun = live && component.Enabled && node.World == world;
+        var shouldRun = live && component.Enabled;
         if (shouldRun && !component.Running)
         {
             component.Running = true;

@@ -33,6 +33,8 @@ internal sealed class StartedGame : IDisposable
         DeviceServices.Analytics = Events;
         DeviceServices.Attribution = Events;
         DeviceServices.Ads = adHost ? new Services.Ads.LocalAdHost(Loop) : null;
+        // The same engine services the hosts start before the start scene.
+        Bramblekeep.Game.App.Host.EngineServices.Install(Loop);
         World.LoadScene("Scenes/Start");
     }
 

@@ -27,13 +27,6 @@ public sealed partial class WindowGallery : Component
     protected override void OnUpdate(in Engine.Loop.FrameTime time)
     {
         App.GlobalVars.cameraGame ??= World?.Find("TesselRootGameArea/Camera");
-        // TODO: the game area's components are found not running after start-up though their nodes
-        // are active; until the cause is found the gallery switches the game area off and on.
-        if (App.GlobalVars.cameraGame?.GetComponent<Engine.Graphics.Camera>() is { IsActiveAndEnabled: false, Enabled: true } camera && camera.Node.Parent is { ActiveInHierarchy: true } root)
-        {
-            root.SetActive(false);
-            root.SetActive(true);
-        }
         if (App.GlobalVars.CurAppFlow != App.TAppFlow.LoginScreen)
             App.GlobalVars.CurAppFlow = App.TAppFlow.LoginScreen;
     }

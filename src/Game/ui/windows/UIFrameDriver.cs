@@ -17,23 +17,6 @@ public sealed class UIFrameDriver : Component
     private const string ColorMaskPath = "StartObjects/ColorMaskSprite";
     private static readonly HashSet<string> s_keptOnLanguageSwitch = new(StringComparer.Ordinal) { "UICloudConnect" };
 
-    protected override void OnCreate()
-    {
-        // TODO: the hosts install the widget input and the language files' reader themselves once they do; until then the interface root does, before any other router.
-        if (World != null && (WidgetInput.Current == null || WidgetInput.Current.Input != World.Input))
-        {
-            var router = new WidgetInput(World) { Input = World.Input };
-            World.Input.AddRouter(router);
-            WidgetInput.Current = router;
-            Engine.Input.GestureRecognizer.OverWidget = router.IsOverWidget;
-        }
-        if (Localization.Reader == null)
-        {
-            Localization.Reader = path => Resources.Exists<string>(path) ? Resources.Load<string>(path) : null;
-            Localization.Reload();
-        }
-    }
-
     protected override void OnStart()
     {
         // TODO: the loading sequence makes these itself once it is built; until then the scene does.
