@@ -17,10 +17,6 @@ public sealed partial class GameState
         World.Current?.Find("TesselRootUI/LoadingPanel")?.SetActive(false);
         if (GlobalVars.CurAppFlow is not (TAppFlow.GameMode_Challenge or TAppFlow.GameMode_Riddle))
             GlobalVars.CurAppFlow = TAppFlow.GameMode_Normal;
-        // TODO: the game camera can be left not running by the start-up; switching it off and on again
-        // brings it back until the scene start-up runs every component of an active root.
-        GlobalVars.cameraGame?.SetActive(false);
-        GlobalVars.cameraGame?.SetActive(true);
         // TODO: the loading sequence reads the player's behaviour counters; until it does they start here.
         var user = Data.LocalUser.Current;
         if (user.HardScoresCountArray == null)
