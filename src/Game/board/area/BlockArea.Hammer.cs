@@ -103,6 +103,6 @@ public partial class BlockArea
         EatBlock(pos, false, Position.UnAvailablePos, 0, false);
         DropDown();
         CountDownSpecialDropDown();
-        // TODO: the sound request "23UseHammer" goes to the level's sound queue once it exists.
+        Levelui.GameSound.Singleton.PlaySoundNextFrame("23UseHammer");
     }
 }

@@ -15,7 +15,7 @@ public partial class BlockArea
             return;
         grid.HP--;
         stage.StoneCount--;
-        // TODO: the sound "24HitStone" goes to the level's sound queue for the next frame once it exists.
+        Levelui.GameSound.Singleton.PlaySoundNextFrame("24HitStone");
         m_effect?.HitStoneEffect(pos, pd, grid.HP);
         if (grid.HP > 0)
             return;
