@@ -123,6 +123,28 @@ public sealed class DownloadedFilesTests : IDisposable
     }
 
     /// <summary>Resumes step-wise routines when the test says so.</summary>
+    [Fact]
+    public void ACachedPictureIsShownInItsWidgetAndAMissingOneDoesNothing()
+    {
+        var manager = Manager("// files\nlogo\tpng\t0\thttp://host/logo\nnone\tpng\t0\thttp://host/none\n", async: false);
+        using (var bitmap = new SkiaSharp.SKBitmap(3, 2))
+        using (var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100))
+            File.WriteAllBytes(manager.GetLocalPath("logo"), png.ToArray());
+        var node = new Engine.Scene.Node("Avatar");
+        var picture = node.AddComponent<Engine.Widgets.TextureSource>();
+        var finished = 0;
+
+        manager.LoadNetImage(picture, "none", () => finished++);
+        m_routines.Step();
+        Assert.Equal(0, finished);
+        Assert.Null(node.GetComponent<Engine.Graphics.TextureImage>());
+
+        manager.LoadNetImage(picture, "logo", () => finished++);
+        m_routines.Step();
+        Assert.Equal(1, finished);
+        Assert.Equal(3f, node.GetComponent<Engine.Graphics.TextureImage>()!.Width);
+    }
+
     private sealed class ManualRoutines : ICoroutineHost
     {
         private readonly List<IEnumerator> m_running = new();
