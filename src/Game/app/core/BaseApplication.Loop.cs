@@ -36,14 +36,15 @@ public abstract partial class BaseApplication
         ApplyDeferredStateChange();
         Timer.Advance(FrameDeltaTime);
         Timer.Update();
-        // TODO: the per-frame updates of the camera effects, the board fly effects and the
-        // effect-animation sweep, each when it exists, once those managers land.
+        Ui.CameraEffectManager.Singleton?.Update(FrameDeltaTime);
+        // TODO: the per-frame updates of the board fly effects and the effect-animation sweep, once those managers land.
     }
 
     /// <summary>The window manager's and the drawer's per-frame updates.</summary>
     protected virtual void UpdateInterface()
     {
-        // TODO: the window manager's and the immediate-mode drawer's per-frame updates, once they land.
+        Ui.UIWindowManager.Singleton?.Update();
+        Ui.UIDrawer.Singleton?.Update();
     }
 
     private void HandleBackKey(bool down, bool up)
@@ -66,8 +67,9 @@ public abstract partial class BaseApplication
     /// <summary>The application's fixed-step work: effect clean-up, buffered loads, purchases and pools.</summary>
     protected virtual void DoFixedUpdate()
     {
-        // TODO: the board fly effects' clean-up, the purchase queue and the loading watchdog, once they land.
+        // TODO: the board fly effects' clean-up and the purchase queue, once they land.
         ResourceManager.Singleton?.FixedUpdate();
+        Ui.WindowHelper.FixedUpdate();
         GameObjectPool.Instance.PoolUpdate();
     }
 
@@ -75,7 +77,8 @@ public abstract partial class BaseApplication
     public void OnGUI(bool isRepaint)
     {
         mCurGameState?.OnGUI();
-        // TODO: the window manager's interface pass on a repaint, once it lands.
+        if (isRepaint)
+            Ui.UIWindowManager.Singleton?.OnGUI();
         DoOnGUI();
     }
 }

@@ -8,7 +8,6 @@ namespace Bramblekeep.Game.App.Core;
 /// <summary>The level itself: the game area and the level controller, made on the first level and reused.</summary>
 public sealed partial class GameState
 {
-    private static readonly int HardScoreKinds = (int)Enum.GetValues<Data.HardScores>().Max() + 1;
 
     /// <summary>Starts the current stage, making the game area first when this is the first level.</summary>
     private void StartLevel()
@@ -17,13 +16,6 @@ public sealed partial class GameState
         World.Current?.Find("TesselRootUI/LoadingPanel")?.SetActive(false);
         if (GlobalVars.CurAppFlow is not (TAppFlow.GameMode_Challenge or TAppFlow.GameMode_Riddle))
             GlobalVars.CurAppFlow = TAppFlow.GameMode_Normal;
-        // TODO: the loading sequence reads the player's behaviour counters; until it does they start here.
-        var user = Data.LocalUser.Current;
-        if (user.HardScoresCountArray == null)
-        {
-            var stored = Data.DB.GetIntArray("HardScoresCountArray");
-            user.HardScoresCountArray = stored.Length >= HardScoreKinds ? stored : new int[HardScoreKinds];
-        }
         if (GameLogic.Singleton == null && !CreateLevelController())
             return;
         GameLogic.Singleton!.Init(-1);

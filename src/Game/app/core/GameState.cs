@@ -6,6 +6,8 @@ namespace Bramblekeep.Game.App.Core;
 /// <summary>A level being played: pauses the level under pop-ups, routes the back key and leads back to the map.</summary>
 public sealed partial class GameState : State
 {
+    private const string LevelCardWindow = "UIStageInfo";
+
     public static GameState? Instance { get; private set; }
 
     public Engine.Scene.Node? GameArea { get; set; }
@@ -41,16 +43,20 @@ public sealed partial class GameState : State
 
     public override void PopUpWindow(UIWindow pWindow)
     {
-        // TODO: the tutorial mask and steps and the level's pause, once the tutorial and level play land.
+        // TODO: the tutorial mask and steps, once the tutorial lands.
         base.PopUpWindow(pWindow);
         Util.PlaySound("26UIIn");
+        Level.GameLogic.Singleton?.PauseGame();
         if (pWindow is UIMessageBox)
             CameraEffectManager.Singleton?.BlurGameArea(true, false, true);
     }
 
     public override bool ClosePopUpWindow(bool bClose, bool bCloseAfterHide)
     {
-        // TODO: resume the level (not for the level card) and hook the tutorial, once level play and the tutorial land.
+        // TODO: hook the tutorial into the closing window, once the tutorial lands.
+        // The level card is shown before the level runs, so closing it resumes nothing.
+        if (GetPopUpWindow() is { } open && open.GetType().Name != LevelCardWindow)
+            Level.GameLogic.Singleton?.ResumeGame();
         if (GetPopUpWindow() is UIMessageBox)
             CameraEffectManager.Singleton?.BlurGameArea(false, false, false);
         Util.PlaySound("27UIOut");

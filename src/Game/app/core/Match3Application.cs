@@ -48,7 +48,7 @@ public abstract partial class Match3Application : BaseApplication
         base.DoFixedUpdate();
         if (!m_bLoadingFinished)
             return;
-        // TODO: item expiry, the cloud services, the ranking, the loading watchdog, the social login
+        // TODO: item expiry, the cloud services, the ranking, the social login
         // time-out and the map HUD, once those managers land.
     }
 

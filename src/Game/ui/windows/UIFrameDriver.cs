@@ -40,12 +40,20 @@ public sealed class UIFrameDriver : Component
         UIDrawer.Reset();
     }
 
-    protected override void OnFixedUpdate(in FrameTime time) => WindowHelper.FixedUpdate();
+    // The application's loop steps the windows and effects; a scene without the application (a gallery) is stepped here.
+    private static bool NoApplication => BaseApplication.BaseSingleton == null;
+
+    protected override void OnFixedUpdate(in FrameTime time)
+    {
+        if (NoApplication)
+            WindowHelper.FixedUpdate();
+    }
 
     protected override void OnLateUpdate(in FrameTime time)
     {
-        if (Match3Application.Singleton?.m_bLoadingFinished ?? true)
-            CameraEffectManager.Singleton?.Update(time.Delta);
+        if (!NoApplication)
+            return;
+        CameraEffectManager.Singleton?.Update(time.Delta);
         UIWindowManager.Singleton?.Update();
         UIDrawer.Singleton?.Update();
     }

@@ -46,7 +46,4 @@ public sealed partial class NetResourceManager
         }
         return text.ToString();
     }
-
-    // TODO: LoadNetImage(texture widget, key, finishCb) and StopLoadNetImage(): show a cached file as a
-    // widget's main texture once the widgets have one that shows a picture from a file.
 }
