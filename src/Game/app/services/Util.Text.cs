@@ -57,7 +57,7 @@ public static partial class Util
     public static void ClearServerDataAlert()
     {
         // TODO: the confirmation box "清除服务器和本地数据?" with "取消" and "删除", the cloud clear and the
-        // closing message, once the message box and the cloud client land.
-        Log.Warning("Clearing server data needs the message box and the cloud client");
+        // closing message, once the cloud client lands (the box without its clear would promise a reset it cannot do).
+        Log.Warning("Clearing server data needs the cloud client");
     }
 }
