@@ -26,7 +26,7 @@ internal sealed partial class ScriptRunner : IDisposable
         m_output = output;
         try
         {
-            m_session = GameSession.Open(options, options.Profile ?? m_host.DefaultProfile);
+            m_session = GameSession.Open(options, options.Profile ?? m_host.DefaultProfile, m_host.LocalCloud);
         }
         catch
         {
