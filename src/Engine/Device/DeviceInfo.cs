@@ -52,6 +52,10 @@ public static class DeviceInfo
     public static NetworkReachability Reachability =>
         NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
 
+    /// <summary>The name of the system the game runs on: "Windows", "macOS" or "Linux".</summary>
+    public static string PlatformName =>
+        OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
+
     /// <summary>Milliseconds on the system's tick counter (see <see cref="Clock.TickCount"/>).</summary>
     public static int TickCount => Clock.TickCount;
 

@@ -10,6 +10,9 @@ public sealed class CloudLoginManager
 
     public static CloudLoginManager? Instance { get; private set; }
 
+    /// <summary>An upload of the player record is in flight; the cloud user's save clears it when the upload ends.</summary>
+    public bool IsUploadingUserData { get; set; }
+
     public CloudLoginManager()
     {
         if (Instance != null)
