@@ -23,6 +23,10 @@ internal static class GameState
         FilterWord.ResetForTests();
         TextTable.ResetForTests();
         Timer.Reset();
+        Bramblekeep.Game.Cloud.CloudStore.Forget();
+        Bramblekeep.Game.Cloud.ServerFlag.Forget();
+        Bramblekeep.Game.Cloud.CloudFileBucket.Forget();
+        CloudLoginManager.Forget();
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;
         GlobalVars.cameraUI = null;

@@ -4,6 +4,7 @@ using Bramblekeep.Engine.Loop;
 using Bramblekeep.Engine.Text;
 using Bramblekeep.Game.Account;
 using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Cloud;
 using Bramblekeep.Game.Data;
 
 namespace Bramblekeep.Game.App.Core;
@@ -43,13 +44,14 @@ public abstract partial class Match3Application
         SetLoadingProgress(7);
         yield return null;
 
-        // TODO: construct the cloud services and the sync manager once the cloud client lands.
+        _ = CloudStore.Instance ?? new CloudStore();
+        // TODO: construct the sync manager once it lands.
         _ = CloudLoginManager.Instance ?? new CloudLoginManager();
         SetLoadingProgress(10);
         yield return null;
 
         UpdateVersionKeys();
-        // TODO: fill the downloaded configuration from its stored release once the cloud services land.
+        CloudLoginManager.Instance?.LoadDownloadConfig();
         var config = CapsConfig.Instance ?? new CapsConfig();
         config.LoadGiftBag();
         config.LoadItems();
@@ -144,8 +146,7 @@ public abstract partial class Match3Application
         var statistics = Volatile.Read(ref LocalUser.Current.GameStatistics);
         if (statistics == null)
             Log.Info("LocalUser.Current.GameStatistics == null");
-        // TODO: the cloud services' start-up flag once they land; until then they count as ready.
-        const bool cloudReady = true;
+        var cloudReady = CloudStore.isInitFinished;
         var filterReady = FilterWord.isInitFinished;
         Log.Info("************** wait async loading ServerManager.isInitFinished = " + cloudReady + " FilterWord.isInitFinished = " + filterReady);
         return CheckLoadingFinished() && statistics != null && cloudReady && filterReady;
