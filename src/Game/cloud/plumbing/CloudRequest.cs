@@ -20,9 +20,16 @@ internal static class CloudRequest
 
     public static void SetJson(HttpRequest request, string text) => request.Body = Encoding.UTF8.GetBytes(text);
 
+    /// <summary>The queue cloud requests go through: the game's own, with its time-out; a test may give one with a shorter one.</summary>
+    internal static HttpClientQueue Queue { get; set; } = HttpClientQueue.Shared;
+
     /// <summary>Sends once the run's server is ready; <paramref name="completion"/> gets the outcome and the raw result.</summary>
     public static void Send(HttpRequest request, Action<CloudRequestState, HttpResult> completion) =>
-        HttpClientQueue.Shared.SendAfter(CloudEndpoint.Ready, request, result => completion(new CloudRequestState(result), result));
+        SendRaw(request, result => completion(new CloudRequestState(result), result));
+
+    /// <summary>Sends without building an outcome (so without a log line).</summary>
+    public static void SendRaw(HttpRequest request, Action<HttpResult> completion) =>
+        Queue.SendAfter(CloudEndpoint.Ready, request, completion);
 
     /// <summary>One segment of a path, escaped, so an id or a name can never reach another path.</summary>
     public static string Segment(string? value) => Uri.EscapeDataString(value ?? "");

@@ -48,10 +48,10 @@ public static class CloudJson
         object converted = type switch
         {
             _ when type == typeof(string) => text,
-            _ when type == typeof(int) => (int)ToNumber(value, text),
-            _ when type == typeof(long) => (long)ToNumber(value, text),
-            _ when type == typeof(double) => ToNumber(value, text),
-            _ when type == typeof(float) => (float)ToNumber(value, text),
+            _ when type == typeof(int) => (int)ToNumber(text),
+            _ when type == typeof(long) => (long)ToNumber(text),
+            _ when type == typeof(double) => ToNumber(text),
+            _ when type == typeof(float) => (float)ToNumber(text),
             _ when type == typeof(bool) => value.GetValueKind() == JsonValueKind.True || text == "1" || string.Equals(text, "true", StringComparison.OrdinalIgnoreCase),
             _ when type == typeof(DateTime) => DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal),
             _ => value.Deserialize(type, Options) ?? throw new FormatException($"\"{text}\" is not a {type.Name}"),
@@ -59,10 +59,6 @@ public static class CloudJson
         return (T)converted;
     }
 
-    private static double ToNumber(JsonNode value, string text)
-    {
-        if (value is JsonValue v && v.GetValueKind() == JsonValueKind.Number)
-            return v.GetValue<double>();
-        return double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
-    }
+    // Through the text, so a number set from C# and one read from a reply (or a numeric text) convert alike.
+    private static double ToNumber(string text) => double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
 }

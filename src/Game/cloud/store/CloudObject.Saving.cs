@@ -23,7 +23,8 @@ public partial class CloudObject
                 body["coverid"] = 1;
             foreach (var key in s_unsentKeys)
                 body.Remove(key);
-            if (body.Count == 0)
+            // A new record is always created, even with no keys yet (a record made only to carry a body).
+            if (body.Count == 0 && !isNew)
             {
                 CloudReply.Guard(() => callback?.Invoke(this, new CloudRequestState()));
                 return;

@@ -95,7 +95,7 @@ public partial class CloudUser
         var request = CloudRequest.Create(HttpMethod.Delete, UsersUrl() + "/me");
         HeadLoader.Instance.SetDeleteHead(request, HeadPars);
         // This answer builds no outcome, so it writes no log line.
-        HttpClientQueue.Shared.SendAfter(App.Host.CloudEndpoint.Ready, request, result => CloudReply.Guard(() =>
+        CloudRequest.SendRaw(request, result => CloudReply.Guard(() =>
         {
             if (result.Response is { IsSuccess: true })
                 callback?.Invoke();
