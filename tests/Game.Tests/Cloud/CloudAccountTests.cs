@@ -1,4 +1,3 @@
-using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Net;
 using Bramblekeep.Game.Cloud;
 using Bramblekeep.Game.Data;
@@ -28,10 +27,13 @@ public sealed class CloudAccountTests
         Assert.Equal(3, user.AvailabeStage);
         Assert.NotEqual("", cloud.Settings.Token);
         Assert.Equal(cloud.Settings.Token, user.HeadPars.Token);
-        Assert.InRange(user.ServerTime, Clock.UtcNow.AddMinutes(-1), Clock.UtcNow.AddMinutes(1));
 
+        // The server's clock, whatever the device's says (other tests move the device's calendar).
         user.AvailabeStage = 7;
-        Assert.True(cloud.Call<CloudRequestState>(done => user.Update((_, s) => done(s))).ResponseSuccess);
+        var updated = cloud.Call<CloudRequestState>(done => user.Update((_, s) => done(s)));
+        Assert.True(updated.ResponseSuccess);
+        var serverNow = CloudUser.GMT2Local(updated.Headers["Date"]);
+        Assert.InRange(user.ServerTime, serverNow.AddMinutes(-1), serverNow.AddMinutes(1));
         var unchanged = cloud.Call<CloudRequestState>(done => user.Update((_, s) => done(s)));
         if (kind == CloudServerType.Nerolith)
             Assert.Equal(HttpRequestState.Initial, unchanged.State);
