@@ -39,6 +39,14 @@ public sealed class CloudAccountTests
             Assert.Equal(HttpRequestState.Initial, unchanged.State);
         Assert.True(unchanged.ResponseSuccess);
 
+        // A change made while an update is in flight is sent by the next one.
+        user.AvailabeStage = 6;
+        var sent = false;
+        user.Update((_, _) => sent = true);
+        user.AvailabeStage = 7;
+        CloudHarness.Pump(() => sent);
+        Assert.Equal(HttpRequestState.Finished, cloud.Call<CloudRequestState>(done => user.Update((_, s) => done(s))).State);
+
         // A new start: the sealed token is read back and signs in; it is long enough to stay where it is.
         CloudToken.Store(cloud.Settings.Token);
         Assert.True(DB.GetString(CloudToken.Key).Length >= 60);
