@@ -94,6 +94,10 @@ public sealed class CloudAccountTests
             new CloudServerCodeEntry().Execute("clear_user", new System.Text.Json.Nodes.JsonObject { ["userid"] = ann.UserId }, (r, s) => done((r, s))));
         Assert.Null(cleared.Item1);
         Assert.False(cleared.Item2.ResponseSuccess);
+        // Clearing one's own data is allowed, and takes the game keys off the record here too.
+        bob.AvailabeStage = 5;
+        Assert.True(cloud.Call<bool>(done => bob.Clear(() => done(true), () => done(false))));
+        Assert.False(bob.Has("AvailabeStage"));
 
         // Seeded buckets are read-only for everybody.
         var info = new CloudBucket("GameInfoBucket", BucketScope.Application).CreateNewObj();
