@@ -52,7 +52,7 @@ internal sealed class MonkeyRun : IDisposable
         m_hand = new Hand(m_host, AfterFrame);
         try
         {
-            m_session = GameSession.Open(options, options.Profile ?? m_host.DefaultProfile);
+            m_session = GameSession.Open(options, options.Profile ?? m_host.DefaultProfile, m_host.LocalCloud);
         }
         catch
         {
