@@ -16,13 +16,14 @@ public sealed partial class CloudStore
     private const string NoticeKey = "ServerNotice";
     private const string ActivityKey = "ServerActivitys";
 
+    // TODO: the rankings, comments, leaderboards and challenge lists come with the challenge and the further cloud services.
+
     // Other players' records, read by the friend services.
     private readonly Dictionary<string, CloudGameUser> m_otherUserMap = new(StringComparer.Ordinal);
 
     // 0: the rollback check has not run; 1: it is running or rolled back; 2: it finished.
     private int m_rollbackState;
 
-    // TODO: the rankings, comments, leaderboards and challenge lists come with the challenge and the further cloud services.
     public CloudStore()
     {
         if (Instance != null)
