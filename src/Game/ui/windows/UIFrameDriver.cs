@@ -58,13 +58,15 @@ public sealed class UIFrameDriver : Component
         UIDrawer.Singleton?.Update();
     }
 
-    // The drawer's text and sprite templates, which the stage editor's overlay draws with.
+    // The drawer's text, sprite and number templates, which the stage editor's overlay draws with.
     private static void RegisterDrawerTemplates(UIDrawer drawer)
     {
         if (Resources.Load<Node>("UIPrefab/Drawer/DrawerText") is { } text)
             drawer.fontDefaultPrefabID = drawer.AddPrefab(text);
         if (Resources.Load<Node>("UIPrefab/Drawer/DrawerSprite") is { } sprite)
             drawer.spriteDefaultPrefabID = drawer.AddPrefab(sprite);
+        if (Resources.Load<Node>("UIPrefab/Drawer/DrawerNumber") is { } number)
+            drawer.numDefaultPrefabID = drawer.AddPrefab(number);
     }
 
     // Hidden windows are made anew on their next use, with the new language's texts.
