@@ -56,6 +56,8 @@ internal sealed class WindowWorld : IDisposable
             Timer.Update();
             Loop.Step(Frame);
             CameraEffectManager.Singleton?.Update(Frame);
+            if (CastleCameraEffectManager.Exists)
+                CastleCameraEffectManager.Singleton.Update();
             Manager.Update();
         }
     }

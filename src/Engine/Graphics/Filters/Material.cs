@@ -51,7 +51,12 @@ public sealed class Material : IDisposable
         m_children ??= new SKRuntimeEffectChildren(effect);
         foreach (var (name, value) in m_values)
         {
-            if (m_uniforms.Contains(name))
+            if (!m_uniforms.Contains(name))
+                continue;
+            // A single float must go in as a float: the shader's uniform of one float takes no array.
+            if (value.Length == 1)
+                m_uniforms[name] = value[0];
+            else
                 m_uniforms[name] = value;
         }
         using var image = pass.SourceShader();

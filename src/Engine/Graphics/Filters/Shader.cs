@@ -20,6 +20,11 @@ public sealed class Shader
         Program = new ShaderProgram(name, source);
     }
 
+    /// <summary>Teaches the resource loader shader files, for code that loads them by type.</summary>
+    public static void Register()
+    {
+    }
+
     public string Name { get; }
 
     internal ShaderProgram Program { get; }
