@@ -79,6 +79,7 @@ internal sealed class WindowWorld : IDisposable
     {
         var root = new Node(name);
         scene.Add(root);
+        root.AddComponent<WidgetRoot>();
         new Node(cameraName).SetParent(root);
         root.Find(cameraName)!.AddComponent<Camera>();
         foreach (var anchor in s_anchors)

@@ -1,4 +1,5 @@
 using Bramblekeep.Engine.Graphics;
+using Bramblekeep.Engine.Loop;
 using SkiaSharp;
 
 namespace Bramblekeep.Game.Ui;
@@ -15,8 +16,8 @@ public sealed class ScreenFilterSet_Castle_ShockWave : CameraFilter
 
     // The shader grows the ring by Speed x Size x RingGrowth screen widths a second (see the shader file).
     private const float RingGrowth = 0.5f;
-    // The part redrawn reaches a little ahead of the ring, as the time moves on inside the step.
-    private const float LookAhead = 0.1f;
+    // The part redrawn reaches a little beyond the ring, for its soft edge.
+    private const float LookAhead = 0.05f;
 
     private bool m_started;
 
@@ -58,6 +59,15 @@ public sealed class ScreenFilterSet_Castle_ShockWave : CameraFilter
         SCMaterial = null;
     }
 
+    // The wave's clock moves with the frames rather than with the drawing, so a host that draws
+    // only for a screenshot shows the ring where the game has it.
+    protected override void OnUpdate(in FrameTime time)
+    {
+        TimeX += time.Delta;
+        if (TimeX > TimeWrap)
+            TimeX = 0f;
+    }
+
     protected override SKRectI? ChangedPart(int width, int height)
     {
         var area = Area(width, height);
@@ -74,9 +84,6 @@ public sealed class ScreenFilterSet_Castle_ShockWave : CameraFilter
             pass.CopySource();
             return;
         }
-        TimeX += pass.Delta;
-        if (TimeX > TimeWrap)
-            TimeX = 0f;
         var material = SCMaterial ??= new Material(SCShader);
         material.SetFloat("_TimeX", TimeX);
         material.SetFloat("PosX", PosX);

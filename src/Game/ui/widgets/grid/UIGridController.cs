@@ -90,7 +90,8 @@ public sealed class UIGridController<TItem>
             SelectedItem = null;
         if (gridItem.Equals(LastSelectedItem))
             LastSelectedItem = null;
-        DestroyCopy(gridItem);
+        // Items go by their id: the one kept in the list holds the copy, whichever equal item was passed.
+        DestroyCopy(m_GridItems?.Find(item => item.Equals(gridItem)) ?? gridItem);
         m_GridItems?.RemoveAll(item => item.Equals(gridItem));
         gridItem.Dispose();
         Reposition();
