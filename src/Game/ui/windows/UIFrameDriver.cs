@@ -19,7 +19,8 @@ public sealed class UIFrameDriver : Component
 
     protected override void OnStart()
     {
-        // TODO: the loading sequence makes these itself once it is built; until then the scene does.
+        // The application's start-up makes these too; whichever comes first makes them, and a
+        // scene that runs without the application (a test's) has them from here alone.
         GlobalVars.cameraGame ??= World?.Find("TesselRootGameArea/Camera");
         GlobalVars.cameraUI ??= World?.Find("TesselRootUI/CameraUI");
         if (UIWindowManager.Singleton == null && World != null)
