@@ -8,7 +8,6 @@ namespace Bramblekeep.Game.Ui;
 /// <summary>Flips its sprite through numbered frames (prefix + 1, 2, ...), looping or once.</summary>
 public sealed class FramedSprite : Component
 {
-    private const int RandomStarts = 8;
     private const string RestingFrame = "4";
 
     public string prefix { get; set; } = "";
@@ -27,8 +26,7 @@ public sealed class FramedSprite : Component
     {
         m_sprite = Node.GetComponent<Image>();
         m_lastFrameTime = Timer.GetSysTimeSinceStartUp();
-        // Copies start out of step with each other.
-        curFrame = SharedRandom.Range(0, RandomStarts);
+        curFrame = SharedRandom.Range(0, FrameFlip.RandomStarts);
         defaultSprite = prefix + RestingFrame;
     }
 
@@ -45,10 +43,10 @@ public sealed class FramedSprite : Component
             m_sprite.SpriteName = defaultSprite;
             return;
         }
-        if (now - m_lastFrameTime <= 1f / frameRate)
+        if (!FrameFlip.IsDue(now, m_lastFrameTime, frameRate))
             return;
         m_lastFrameTime = now;
-        m_sprite.SpriteName = prefix + ((randFrameStart + curFrame + 1) % frameCount + 1);
+        m_sprite.SpriteName = FrameFlip.Next(prefix, randFrameStart, curFrame, frameCount);
         curFrame++;
     }
 }

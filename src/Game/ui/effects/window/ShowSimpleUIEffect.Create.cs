@@ -70,8 +70,8 @@ public sealed partial class ShowSimpleUIEffect
         mTweenScale.From = s * startScale;
         mTweenScale.To = s * endScale;
         mTweenScale.Duration = duration;
-        // The first show plays from the start size; the tree is inactive until then, so nothing
-        // shows it at full size before. Labels laid out while shrunk at creation draw scattered.
+        // Shrunk from creation on, so the first show grows from the start size as every later one does.
+        mTweenScale.Sample(0f);
         mTweenScale.Enabled = false;
         mTweenList.Add(mTweenScale);
     }

@@ -13,11 +13,6 @@ namespace Bramblekeep.Game.Ui;
 /// </summary>
 public sealed partial class CameraEffectManager
 {
-    // TODO: the castle's shock wave (CastleCameraEffectManager with its own filter), the board
-    // outline capture (RenderTex with "StartObjects/TesselClip"), the camera zoom punch
-    // (UICameraShaker), the interface jolt (UIShaker) and the screen capture (GameScreenshot) are
-    // not built yet.
-
     public const float RunningAbove = 0.1f;
     public const float ShockWaveTime = 0.7f;
     public const float ShpereTime = 0.45f;
@@ -73,7 +68,6 @@ public sealed partial class CameraEffectManager
 
     public void OnCreate()
     {
-        // TODO: the map camera's field of view is eased once the map has a perspective camera; the map's Camera stands in.
         m_map3DCamera = GlobalVars.cameraMap?.GetComponent<Camera>();
         m_blurEffect = BlurOf(GlobalVars.cameraGame);
         if (m_blurEffect != null)
@@ -82,21 +76,39 @@ public sealed partial class CameraEffectManager
 
     public void SetColorMask(Image? mask) => m_colorMaskSprite = mask;
 
+    /// <summary>
+    /// The map's camera. The map sets <see cref="GlobalVars.cameraMap"/> each time its scene loads,
+    /// after these effects were made, so the camera is taken again whenever that object changes.
+    /// </summary>
+    private Camera? MapCamera
+    {
+        get
+        {
+            var node = GlobalVars.cameraMap;
+            if (node is not { IsAlive: true })
+                return m_map3DCamera = null;
+            if (m_map3DCamera is not { IsAlive: true } || m_map3DCamera.Node != node)
+                m_map3DCamera = node.GetComponent<Camera>();
+            return m_map3DCamera;
+        }
+    }
+
     public float BlurValue => m_curBlurEffectVal;
 
     private static BlurFilter? BlurOf(Node? camera) => camera == null ? null : camera.GetComponent<BlurFilter>() ?? camera.AddComponent<BlurFilter>();
 
-    private static float Now() => Timer.GetSysTimeSinceStartUp();
+    internal static float Now() => Timer.GetSysTimeSinceStartUp();
 
-    private static float StartTime()
+    /// <summary>Now, or a time that counts as running when the clock still reads nothing.</summary>
+    internal static float StartTime()
     {
         var now = Now();
         return now < RunningAbove ? EarliestStart : now;
     }
 
-    private static int ScreenWidth => BaseApplication.BaseSingleton is { Width: > 0 } app ? app.Width : Screen.Main.Width;
+    internal static int ScreenWidth => BaseApplication.BaseSingleton is { Width: > 0 } app ? app.Width : Screen.Main.Width;
 
-    private static int ScreenHeight => BaseApplication.BaseSingleton is { Height: > 0 } app ? app.Height : Screen.DesignHeight;
+    internal static int ScreenHeight => BaseApplication.BaseSingleton is { Height: > 0 } app ? app.Height : Screen.DesignHeight;
 
     /// <summary>A screen point (x from the left, y down from the top) in filter coordinates; v is measured over <paramref name="depth"/>.</summary>
     public static (float U, float V) ToFilter(int xPos, int yPos, int depth)

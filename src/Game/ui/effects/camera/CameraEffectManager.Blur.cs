@@ -36,7 +36,7 @@ public sealed partial class CameraEffectManager
     /// <summary>Ends blur, mask and zoom at once, without fading.</summary>
     public void EndBlurRapid()
     {
-        m_blurEffect = PickBlur(m_map3DCamera?.Node) ?? m_blurEffect;
+        m_blurEffect = PickBlur(MapCamera?.Node) ?? m_blurEffect;
         Blured = false;
         m_curBlurEffectVal = 0f;
         m_blurEffectTargetVal = 0f;
@@ -51,8 +51,8 @@ public sealed partial class CameraEffectManager
             m_colorMaskSprite.Color = m_colorMaskSprite.Color.WithAlpha(0);
             m_colorMaskSprite.Node.SetActive(false);
         }
-        if (m_map3DCamera != null)
-            m_map3DCamera.Zoom = ZoomOf(BaseFOV);
+        if (MapCamera is { } map)
+            map.Zoom = ZoomOf(BaseFOV);
         m_fovTarget = BaseFOV;
     }
 
@@ -104,16 +104,17 @@ public sealed partial class CameraEffectManager
 
     private void StepZoom(float dt)
     {
-        if (m_map3DCamera == null)
+        if (MapCamera is not { } map)
             return;
-        var fov = FovOf(m_map3DCamera.Zoom);
+        var fov = FovOf(map.Zoom);
         if (Math.Abs(fov - m_fovTarget) <= ZoomTolerance)
             return;
         fov += (m_fovTarget - fov) * Math.Clamp(dt * ZoomRate, 0f, 1f);
-        m_map3DCamera.Zoom = ZoomOf(fov);
+        map.Zoom = ZoomOf(fov);
     }
 
-    // The map camera is orthographic: a narrower field of view is a proportionally larger zoom.
+    // The map camera is orthographic: a field of view is kept as the zoom that shows as much, so a
+    // narrower field of view is a proportionally larger zoom.
     private static float ZoomOf(float fov) => BaseFOV / fov;
 
     private static float FovOf(float zoom) => BaseFOV / zoom;

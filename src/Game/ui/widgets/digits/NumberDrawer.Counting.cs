@@ -7,7 +7,7 @@ public sealed partial class NumberDrawer
     /// <summary>Counts towards <paramref name="number"/> at the pace of <paramref name="duration"/>; 0 draws it at once.</summary>
     public void SetNumber(int number, float duration)
     {
-        if (number == m_targetNumber)
+        if (number == m_count.Target)
             return;
         if (duration == 0f)
         {
@@ -29,60 +29,47 @@ public sealed partial class NumberDrawer
     /// <summary>Draws an "X" before the number, in the place above its highest digit.</summary>
     public void SetNumberX(int number)
     {
-        var digits = Math.Max(1, (int)Math.Floor(Math.Log10(Math.Max(1, number))) + 1);
         var power = 1;
-        for (var k = 0; k < digits; k++)
-            power *= Base;
+        for (var k = DigitLayout.DigitCount(number); k > 0; k--)
+            power *= 10;
         SetNumberRapid(number + power);
-        if (m_numbers.Length > 0 && AttachLabel == null)
-            m_numbers[^1].SpriteName = SurName + "X";
+        if (m_places.Length > 0 && AttachLabel == null)
+            m_places[^1].SetSprite(SurName + "X");
     }
 
     public void SetEnable(bool enable)
     {
-        foreach (var place in m_numbers)
-            place.Node.SetActive(enable);
+        foreach (var place in m_places)
+        {
+            if (place.IsAlive)
+                place.SetActive(enable);
+        }
         if (!enable && AttachLabel != null)
             AttachLabel.Text = "";
     }
 
     public void SetAlpha(float alpha)
     {
-        foreach (var place in m_numbers)
-            place.Alpha = alpha;
+        foreach (var place in m_places)
+            place.SetAlpha(alpha);
     }
 
-    internal void StartCount(int number, float duration, float now)
-    {
-        m_targetNumber = number;
-        m_duration = duration;
-        m_curMotionStartTime = now;
-        m_lastChangeTime = m_curMotionStartTime;
-    }
+    internal void StartCount(int number, float duration, float now) => m_count.Start(number, duration, now);
 
     protected override void OnUpdate(in FrameTime time) => StepCount(Now());
 
-    /// <summary>One step of the count: the display moves by the elapsed share of the distance left.</summary>
+    /// <summary>One step of the count at the engine's real time <paramref name="now"/>.</summary>
     public void StepCount(float now)
     {
-        if (m_curMotionStartTime <= 0f)
-            return;
-        var n = (int)((now - m_lastChangeTime) * (m_targetNumber - m_curNumber) / m_duration + m_curNumber);
-        // A frame longer than the pace would carry the count past its end.
-        if (m_targetNumber >= m_curNumber ? n > m_targetNumber : n < m_targetNumber)
-            n = m_targetNumber;
-        if (n != m_curNumber)
-        {
-            m_lastChangeTime = now;
+        var (n, changed, finished) = m_count.Step(m_curNumber, now);
+        if (changed)
             SetNumberRapid(n);
-        }
-        if (n != m_targetNumber)
+        if (!finished)
             return;
-        m_curMotionStartTime = 0f;
         SetNumberRapid(n);
-        var finished = OnNumberChangeFinished;
+        var callback = OnNumberChangeFinished;
         OnNumberChangeFinished = null;
-        finished?.Invoke();
+        callback?.Invoke();
     }
 
     private float Now() => (float)(World?.Time.RealTime ?? 0d);
