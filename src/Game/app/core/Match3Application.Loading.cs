@@ -38,8 +38,7 @@ public abstract partial class Match3Application
         yield return null;
 
         CheckMemory();
-        Initor.InitPayment();
-        // TODO: initialise the payment manager once the shop lands.
+        InitPaymentGuarded();
         SetLoadingProgress(7);
         yield return null;
 
@@ -81,7 +80,7 @@ public abstract partial class Match3Application
         OnLoadingSteps(4);
         if (Ui.CameraEffectManager.Singleton == null)
             _ = new Ui.CameraEffectManager();
-        // TODO: construct the item inventory once the shop lands.
+        _ = Economy.GameUserItemManager.Instance ?? new Economy.GameUserItemManager();
         _ = FilterWord.Instance ?? new FilterWord();
         SetLoadingProgress(40);
         yield return null;
@@ -149,6 +148,23 @@ public abstract partial class Match3Application
         var filterReady = FilterWord.isInitFinished;
         Log.Info("************** wait async loading ServerManager.isInitFinished = " + cloudReady + " FilterWord.isInitFinished = " + filterReady);
         return CheckLoadingFinished() && statistics != null && cloudReady && filterReady;
+    }
+
+    /// <summary>
+    /// The catalogue and the store adapter. A failure here is logged and start-up goes on: the
+    /// store then answers every buy request with "not ready", and nothing else depends on it.
+    /// </summary>
+    private static void InitPaymentGuarded()
+    {
+        try
+        {
+            Initor.InitPayment();
+            Economy.PaymentManager.GetInstance().Init();
+        }
+        catch (Exception e)
+        {
+            Log.Error("The store could not be set up", e);
+        }
     }
 
     private static void CheckMemory()
