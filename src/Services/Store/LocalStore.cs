@@ -60,12 +60,14 @@ public sealed class LocalStore : IPurchaseService, IStoreController
 
     public void ConfirmPendingPurchase(StoreProduct product) => m_pending.Remove(product.Id);
 
-    /// <summary>The product's name: the part of its id between the first and the last point.</summary>
+    /// <summary>The product's name: the part of its id between the first and the last point, its count first ("coins1000" reads "1000 coins").</summary>
     public static string TitleOf(string productId)
     {
         var first = productId.IndexOf('.', StringComparison.Ordinal);
         var last = productId.LastIndexOf('.');
-        return first >= 0 && last > first ? productId[(first + 1)..last] : productId;
+        var name = first >= 0 && last > first ? productId[(first + 1)..last] : productId;
+        var digits = name.Length - name.AsSpan().TrimEnd("0123456789").Length;
+        return digits > 0 && digits < name.Length ? name[^digits..] + " " + name[..^digits] : name;
     }
 
     /// <summary>The price in dollars, from the cents that end the product id; empty when the id names none.</summary>
