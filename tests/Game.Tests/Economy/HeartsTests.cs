@@ -74,4 +74,17 @@ public sealed class HeartsTests
         Restart();
         Assert.Equal(0, HeartManager.HeartCount);
     }
+
+    [Fact]
+    public void AnEnteredStageGivesItsHeartBackOnce()
+    {
+        GameState.Fresh();
+        HeartManager.EnterStage();
+        Assert.Equal(4, HeartManager.HeartCount);
+        HeartManager.ExitStageRecoverHeart();
+        HeartManager.ExitStageRecoverHeart();
+        HeartManager.UseHeart();
+        HeartManager.ExitStageRecoverHeart();
+        Assert.Equal(4, HeartManager.HeartCount);
+    }
 }

@@ -69,7 +69,10 @@ public sealed class PreGameItem : SingletonClass<PreGameItem>
     public bool IsUse(int index) => useList[index];
 
     /// <summary>At the start of a normal level: takes one item of each chosen slot and places its blocks, once.</summary>
-    public void CheckPreGameItem()
+    public void CheckPreGameItem() => CheckPreGameItem(GameLogic.Singleton);
+
+    /// <summary>The same on <paramref name="board"/>.</summary>
+    public void CheckPreGameItem(BlockArea? board)
     {
         if (isClear || GlobalVars.CurAppFlow != TAppFlow.GameMode_Normal)
             return;
@@ -87,14 +90,17 @@ public sealed class PreGameItem : SingletonClass<PreGameItem>
             GA_Wrapper.AddDesignEvent("UseItemByStage:" + Invariant.Format(GlobalVars.CurStageNum), value);
             GA_Wrapper.AddResourceEvent(GAResourceFlowType.Sink, kind.ToString().Replace("_", "", StringComparison.Ordinal), 1, "UseInGame", "UseInGame");
         }
-        UseGameEndItem();
+        UseGameEndItem(board);
         isClear = true;
     }
 
     /// <summary>Places the blocks of the chosen slots on the playing board, each on its own draw, then clears the choice.</summary>
-    public void UseGameEndItem()
+    public void UseGameEndItem() => UseGameEndItem(GameLogic.Singleton);
+
+    /// <summary>The same on <paramref name="board"/>.</summary>
+    public void UseGameEndItem(BlockArea? board)
     {
-        if (GameLogic.Singleton is { } level)
+        if (board is { } level)
         {
             for (var slot = 0; slot < SlotCount; slot++)
             {
@@ -107,7 +113,7 @@ public sealed class PreGameItem : SingletonClass<PreGameItem>
         Clear();
     }
 
-    private static void Place(GameLogic level, TBlockColor color)
+    private static void Place(BlockArea level, TBlockColor color)
     {
         var cell = level.FindPregameItemRandPos();
         if (!cell.IsAvailable())

@@ -17,7 +17,7 @@ namespace Bramblekeep.Game.Economy;
 /// through the week and a missed day starts it again. After a claim a video pays the same reward
 /// once more.
 /// </summary>
-public sealed partial class UIDailyRewards : UIWindow
+public sealed partial class UIDailyRewards : UIDialogScale
 {
     public const int Days = 7;
     public const string TableName = "DailyRewards";

@@ -15,7 +15,7 @@ namespace Bramblekeep.Game.Economy;
 /// The time-limited gift package: its gold and up to three items at a discount. Bought, it flies
 /// its rewards to the HUD and the offer ends for good, in the store and in the profile record.
 /// </summary>
-public sealed class UIGiftPackage : UIWindow
+public sealed class UIGiftPackage : UIDialogScale
 {
     public const string CurrentGiftPackageKey = "CurrentGiftPackageID";
     public const string HasBuyGiftBagsKey = "HasBuyGiftBags";

@@ -16,7 +16,7 @@ namespace Bramblekeep.Game.Economy;
 /// pays its coins twice the first time it is bought. The pack is credited when the purchase is
 /// drained in the fixed step, never by the click.
 /// </summary>
-public sealed class UIStore : UIWindow
+public sealed class UIStore : UIDialogScale
 {
     public enum StoreTab
     {
