@@ -52,6 +52,7 @@ public sealed class ShopGallery : Engine.Scene.Component
         yield return ("GiftBtn", UIGiftPackage.Show);
         yield return ("PiggyBtn", UIPiggyBank.Show);
         yield return ("HeartsBtn", () => UINoMoreHearts.Show(false));
+        yield return ("HeartsPlayBtn", () => UINoMoreHearts.Show(true));
         yield return ("DailyBtn", UIDailyRewards.Show);
         yield return ("SpendHeartBtn", SpendHeart);
         yield return ("FillPiggyBtn", () => UserData.Singleton.AddPiggyBankCoin(PiggyFill, false));

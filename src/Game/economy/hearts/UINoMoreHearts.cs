@@ -28,6 +28,7 @@ public sealed class UINoMoreHearts : UIWindow
     private Label? m_heartTime;
     private Label? m_heartTimeAD;
     private Label? m_coinNum;
+    private Label? m_count;
     private Button? m_adBtn;
     private string hint = "";
 
@@ -49,6 +50,7 @@ public sealed class UINoMoreHearts : UIWindow
         m_heartTime = GetChildComponent<Label>("HeartTime");
         m_heartTimeAD = GetChildComponent<Label>("HeartTimeAD");
         m_coinNum = GetChildComponent<Label>("CoinNum");
+        m_count = GetChildComponent<Label>("Count");
         AddButtonClick("FullHeartBtn", OnFullHeartBtn);
         AddButtonClick("FullHeartBtnAD", OnFullHeartBtn);
         m_adBtn = AddButtonClick("ADBtn", OnADBtn);
@@ -64,7 +66,6 @@ public sealed class UINoMoreHearts : UIWindow
         MapGlobal.Blur(true);
         m_coinNum.Text(Invariant.Format(RefillPrice));
         GetChildComponent<Label>("CoinNumAD").Text(Invariant.Format(RefillPrice));
-        GetChildComponent<Label>("Count").Text(Invariant.Format(HeartManager.HeartCount));
         RenewDailyVideoCounter();
         var video = GlobalVars.Ads?.CanPlayVideo("") == true;
         var videosLeft = DB.GetInt(TodayVideoKey) < CustomConfig.VideoRewardMaxTimes;
@@ -87,6 +88,7 @@ public sealed class UINoMoreHearts : UIWindow
     public override void OnUpdate()
     {
         base.OnUpdate();
+        m_count.Text(Invariant.Format(HeartManager.HeartCount));
         var regenerating = HeartManager.HeartCount < HeartManager.MaxHeartCount;
         m_heartTime?.Node.SetActive(regenerating);
         if (!regenerating)
