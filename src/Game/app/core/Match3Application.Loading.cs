@@ -80,8 +80,8 @@ public abstract partial class Match3Application
         OnLoadingSteps(4);
         if (Ui.CameraEffectManager.Singleton == null)
             _ = new Ui.CameraEffectManager();
-        _ = Economy.GameUserItemManager.Instance ?? new Economy.GameUserItemManager();
         _ = FilterWord.Instance ?? new FilterWord();
+        _ = Economy.GameUserItemManager.Instance ?? new Economy.GameUserItemManager();
         SetLoadingProgress(40);
         yield return null;
 

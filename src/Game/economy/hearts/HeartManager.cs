@@ -92,7 +92,6 @@ public static partial class HeartManager
         DB.SetInt(HeartCountKey, HeartCount);
         if (LocalUser.Current.GameStatistics is { } statistics)
             statistics.TotalUseHeart++;
-        CastleNotification.Singleton.OnReduceHeart();
     }
 
     /// <summary>Loads the hearts at start-up, clamped to the maximum, and catches up the time the game was closed.</summary>
