@@ -85,7 +85,7 @@ public abstract partial class Match3Application
         SetLoadingProgress(40);
         yield return null;
 
-        // TODO: construct the pet manager and the ranking once the shop lands.
+        // TODO: construct the pet manager and the ranking once pets and the daily challenge land.
         Initor.InitPetScoreColor();
         SetLoadingProgress(45);
         yield return null;
