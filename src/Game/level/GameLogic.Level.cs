@@ -14,6 +14,7 @@ public sealed partial class GameLogic
     private const float MusicDelay = 1f;
     private const float ShowUIDelay = 0.01f;
     private const float BannerDelay = 1f;
+    private const string BrokenStageKey = "UIStageBroken";
 
     // TODO: the target banner's show and hide; until it exists play begins when the banner would have hidden.
     private const float BannerSeconds = 1.5f;
@@ -32,7 +33,18 @@ public sealed partial class GameLogic
         if (!TryLoadStage())
             return;
         InitRes();
-        InitLogic(seed);
+        try
+        {
+            InitLogic(seed);
+        }
+        catch (StageRefusedException e)
+        {
+            // A stage that loads but can never start a board is as broken as a bad file.
+            m_hasinitLogic = true;
+            ClearGame();
+            RefuseStage(e);
+            return;
+        }
         var level = m_levelNumber;
         Timer.AddDelayFunc(MusicDelay, () =>
         {
@@ -51,13 +63,20 @@ public sealed partial class GameLogic
         }
         catch (StageRefusedException e)
         {
-            Log.Error("Stage " + GlobalVars.CurStageNum + " cannot be played: " + e.Message);
-            m_bAvailable = false;
-            // TODO: a message box tells the player before the map comes back, once the message boxes land; the
-            // heart spent on the stage is given back by the level card once hearts exist.
-            App.Core.GameState.Instance?.BackToMap();
+            RefuseStage(e);
             return false;
         }
+    }
+
+    /// <summary>
+    /// A stage that cannot be played ends the level before its start: the player is told and goes back to the map.
+    /// No move was made, so the level is not counted as tried or lost and nothing is taken from the player.
+    /// </summary>
+    private void RefuseStage(StageRefusedException e)
+    {
+        Log.Error("Stage " + GlobalVars.CurStageNum + " cannot be played: " + e.Message);
+        m_bAvailable = false;
+        ShowMessageThenMap(BrokenStageKey);
     }
 
     private void InitRes()
