@@ -100,7 +100,11 @@ public sealed partial class GameLogic
         m_comboCount = 0;
         m_failReason = TGameFailReason.None;
         m_hasinitLogic = true;
+        if (PlayingStageData.IsFruitStage())
+            InitFruitExitSprites();
         m_gameStat?.InitLogic();
+        RefreshCellRecords();
+        GenerateFishObject();
         if (CapsConfig.Instance != null)
             CapsConfig.Instance.GameSpeed = 1;
         RefreshBlockCollectFlag();
@@ -110,8 +114,25 @@ public sealed partial class GameLogic
         m_gameStat?.GameStart();
         m_touchMoveSelectPos = Position.UnAvailablePos;
         SetClickMoveSelectedPos(Position.UnAvailablePos);
-        // TODO: fruit exits, ground fish, the outline, the head bar, the board effects, the out-of-moves window's reset,
-        // the ads adapter's stage number and the sand overlay join the level start once they exist.
+        GlobalVars.Ads?.SetLevel(GlobalVars.CurStageNum);
+        // TODO: the outline, the head bar, the board effects, the out-of-moves window's reset, the fish effect's wait
+        // flag and the sand overlay join the level start once they exist.
+    }
+
+    /// <summary>Every board cell with a record draws the layers the stage gave it.</summary>
+    private void RefreshCellRecords()
+    {
+        var loaded = GlobalVars.CurStageData;
+        if (loaded == null)
+            return;
+        for (var x = BlockXStart; x <= BlockXEnd; x++)
+        {
+            for (var y = BlockYStart; y <= BlockYEnd; y++)
+            {
+                if (loaded.GridData[x, y] != 0)
+                    m_gridBackImage[x, y]?.Refresh();
+            }
+        }
     }
 
     /// <summary>Shows the head bar, starts the first drop and, after a moment, the target banner.</summary>
@@ -174,11 +195,13 @@ public sealed partial class GameLogic
         g.DoubleTap -= OnDoubleTapGesture;
         g.Swipe -= OnTouchMoveGesture;
         g.TouchStart -= OnTouchBeginGesture;
+        g.TouchUp -= OnTouchUpGesture;
         if (!on)
             return;
         g.SimpleTap += OnTapGesture;
         g.DoubleTap += OnDoubleTapGesture;
         g.Swipe += OnTouchMoveGesture;
         g.TouchStart += OnTouchBeginGesture;
+        g.TouchUp += OnTouchUpGesture;
     }
 }

@@ -72,7 +72,8 @@ public partial class BlockAreaGame
     public void SetGameFailReason(TGameFailReason reason)
     {
         m_failReason = reason;
-        // TODO: the level statistics keep the reason too, once they record it.
+        if (m_gameStat != null)
+            m_gameStat.failReason = reason;
     }
 
     public TGameFailReason GetFailReason() => m_failReason;
