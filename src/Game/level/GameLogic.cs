@@ -26,6 +26,9 @@ public sealed partial class GameLogic : BlockAreaGameMain
         InitSingleton();
     }
 
+    /// <summary>Forgets the controller, as a new process would; for tests that start the game again.</summary>
+    internal static void ResetForTests() => Singleton = null;
+
     public BlockArea CurrentBlockArea
     {
         get => this;

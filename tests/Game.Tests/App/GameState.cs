@@ -23,6 +23,7 @@ internal static class GameState
         FilterWord.ResetForTests();
         TextTable.ResetForTests();
         Timer.Reset();
+        Bramblekeep.Game.Level.GameLogic.ResetForTests();
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;
         GlobalVars.cameraUI = null;

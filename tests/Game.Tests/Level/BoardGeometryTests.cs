@@ -25,6 +25,10 @@ public sealed class BoardGeometryTests : IDisposable
             Assert.Equal(263f, board.Pos.X, 3);
             Assert.Equal(15f, board.Pos.Y, 3);
             Assert.Equal([296, 364, 48, 184], new[] { board.GetXPos(0), board.GetXPos(1), board.GetYPos(0), board.GetYPos(2) });
+            // On the screen, with the game area moved right by its offset, the board spans x 288 to 898, y 15 to 625.
+            var w = board.CurBlockWidth;
+            var edges = new[] { board.GetBlockX(0) - (w / 2), board.GetBlockX(8) + (w / 2), board.GetBlockY(0) - (w / 2), board.GetBlockY(8) + (w / 2) };
+            Assert.Equal([288f, 898f, 15f, 625f], edges.Select(e => MathF.Round(e)));
         }
         finally
         {

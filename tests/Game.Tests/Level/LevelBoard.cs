@@ -21,11 +21,13 @@ public sealed class LevelBoard
     }
 
     /// <summary>Starts a level of that picture on the same board, clearing the one before.</summary>
-    public void Start(string picture)
+    public void Start(string picture, Action<StageData>? edit = null)
     {
         Board.ReleaseBackImages();
         Board.ClearLogic();
-        var stage = StageData.LoadStageText("Test", StageFile.Write(BoardPicture.ToStage(picture)));
+        var written = BoardPicture.ToStage(picture);
+        edit?.Invoke(written);
+        var stage = StageData.LoadStageText("Test", StageFile.Write(written));
         Board.Init(stage);
         Board.InitBackImages();
         Board.FitBoard(Width, Height);

@@ -1,3 +1,4 @@
+using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Tests.Board;
@@ -75,5 +76,64 @@ public sealed class SwapTimingTests : IDisposable
         board.PlayingStageData.StepLimit = moves;
         board.OnTap(bomb);
         Assert.Equal(moves - 1, board.PlayingStageData.StepLimit);
+    }
+
+    public enum FireBlock
+    {
+        BannerShowing,
+        SwapSliding,
+    }
+
+    [Theory]
+    [InlineData(FireBlock.BannerShowing)]
+    [InlineData(FireBlock.SwapSliding)]
+    public void A_tapped_bomb_does_not_fire_out_of_play_or_while_a_swap_slides(FireBlock state)
+    {
+        var level = new LevelBoard("""
+            r1b
+            yvo
+            gbr
+            """);
+        var board = level.Board;
+        var bomb = new Position(1, 0);
+        board.OnTap(bomb);
+        switch (state)
+        {
+            case FireBlock.BannerShowing:
+                board.SetGameFlow(TGameFlow.EGameState_StageTarget);
+                break;
+            case FireBlock.SwapSliding:
+                board.timerMoveBlock.Play();
+                break;
+        }
+
+        board.OnTap(bomb);
+
+        Assert.False(board.GetBlock(bomb)!.isBombExplode);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_touch_next_to_a_chosen_cell_that_has_emptied_or_locked_since_swaps_nothing(bool emptied)
+    {
+        var level = new LevelBoard("""
+            rgb
+            yvo
+            gbr
+            """);
+        var board = level.Board;
+        var chosen = new Position(0, 0);
+        board.OnTap(chosen);
+        Assert.Equal(chosen, board.m_clickMoveSelectPos);
+        if (emptied)
+            board.MakeSpriteFree(0, 0);
+        else
+            board.GetBlock(chosen)!.CurState = BlockState.Locked;
+
+        board.OnTouchBegin(new Position(1, 0), 0, 0);
+
+        Assert.Equal(TimerEnum.EStop, board.timerMoveBlock.GetState());
+        Assert.Equal(-1, board.m_selectedPos[0].x);
     }
 }
