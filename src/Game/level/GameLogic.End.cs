@@ -104,5 +104,7 @@ public sealed partial class GameLogic
         m_lastStepRewardTime = 0;
         m_lastHelpTime = 0;
         m_comboCount = 0;
+        // TODO: the head bar hides, the stage editor's edit layer and flag clear, and the sand overlay empties its
+        // map here, once they exist.
     }
 }

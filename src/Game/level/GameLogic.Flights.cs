@@ -74,6 +74,7 @@ public sealed partial class GameLogic
         var moves = block.Hp;
         m_flyingStep += moves;
         var level = m_levelNumber;
+        // TODO: the "EnergyGet" particle flies to the head bar's move counter, once the attractor engine exists.
         Timer.AddDelayFunc(FlightSeconds, () =>
         {
             if (level != m_levelNumber)

@@ -180,6 +180,8 @@ public sealed partial class GameLogic
         m_gameTransporter?.Clear();
         m_failReason = TGameFailReason.None;
         m_bAvailable = false;
+        // TODO: a challenge level hides the head bar, the pause menu hides and the inventory drops its temporary
+        // free box items here, once they exist; the fly engine's particles and the outline's corners go with them.
         m_selectFrame?.SetActive(false);
     }
 

@@ -41,6 +41,7 @@ public sealed partial class GameLogic : BlockAreaGameMain
         m_effectsPool = m_capsPool.Find("GameEffectPool");
         m_selectFrame = m_capsPool.Find("SelectFrame");
         m_selectFrame?.SetActive(false);
+        m_uiCamera = Engine.Scene.World.Current?.Find("TesselRootGameArea/Camera");
         m_gamePool.InitFreeShadowObj();
         // TODO: the board effects, the playfield outline and the fly engines are made here once they exist.
         var warm = m_gamePool.GetFreeCapBlock();
