@@ -38,6 +38,8 @@ public sealed partial class GameLogic : BlockAreaGameMain
     private void InitSingleton()
     {
         BlockInGame.InitBombInstance();
+        // The table of enum names is made now, not at the first hint of the first level.
+        _ = App.Services.GameEnumHelper.Instance;
         m_effectsPool = m_capsPool.Find("GameEffectPool");
         m_selectFrame = m_capsPool.Find("SelectFrame");
         m_selectFrame?.SetActive(false);
