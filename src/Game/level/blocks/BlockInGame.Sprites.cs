@@ -91,6 +91,8 @@ public partial class BlockInGame
         CheckHpTrans();
         m_bodySprite.SpriteName = "Plane" + (int)color;
         m_hpDrawer!.Node.LocalPosition = new System.Numerics.Vector3(PlaneDigitsX, PlaneDigitsY, 0);
+        // The digits stand on that point, so they stay inside the cell and no lower row covers them.
+        m_hpDrawer.Pivot = Pivot.Bottom;
         CheckSprite((int)SpriteIndex.Shadow, m_blockArea.blockShadow, "BlockShadow");
         sprites[(int)SpriteIndex.Shadow]!.Node.LocalPosition = System.Numerics.Vector3.Zero;
         CheckSprite((int)SpriteIndex.Light, "Plane_light");
