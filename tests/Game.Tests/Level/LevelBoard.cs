@@ -14,10 +14,10 @@ public sealed class LevelBoard
 {
     public const float Frame = 0.02f;
 
-    public LevelBoard(string picture)
+    public LevelBoard(string picture, Action<StageData>? edit = null)
     {
         Board = new BlockAreaGame(GameArea());
-        Start(picture);
+        Start(picture, edit);
     }
 
     /// <summary>Starts a level of that picture on the same board, clearing the one before.</summary>

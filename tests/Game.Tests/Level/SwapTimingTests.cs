@@ -136,4 +136,35 @@ public sealed class SwapTimingTests : IDisposable
         Assert.Equal(TimerEnum.EStop, board.timerMoveBlock.GetState());
         Assert.Equal(-1, board.m_selectedPos[0].x);
     }
+
+    [Fact]
+    public void A_rainbow_swapped_with_a_plane_turns_its_colour_into_planes_that_take_off_together_after_the_wave()
+    {
+        var level = new LevelBoard("""
+            r*r
+            ybo
+            gvg
+            """, s => s.StaticBlockMap[Position.ToInt(1, 1)] = new StageBlock { BlockColor = TBlockColor.Block3, Special = TSpecialBlock.Plane, Hp = 1 });
+        var board = level.Board;
+        var greens = new[] { new Position(0, 2), new Position(2, 2) };
+
+        var rule = CustomConfig.RulePlane;
+        CustomConfig.RulePlane = true;
+        try
+        {
+            board.MoveSelected(new Position(1, 0), new Position(1, 1));
+            for (var i = 0; i < 200 && board.m_delayEatAColorPlane.Count == 0; i++)
+                level.Run(LevelBoard.Frame);
+        }
+        finally
+        {
+            CustomConfig.RulePlane = rule;
+        }
+
+        Assert.All(greens, p => Assert.Equal(TSpecialBlock.Plane, board.GetBlock(p)!.special));
+        Assert.Contains(greens[0], board.m_delayEatAColorPlane);
+        Assert.InRange(board.m_delayEatAColorPlaneExplodeTime, 0.05f, 0.15f);
+        level.Run(0.2f);
+        Assert.Empty(board.m_delayEatAColorPlane);
+    }
 }
