@@ -76,6 +76,7 @@ public sealed partial class GameLogic
     {
         Log.Error("Stage " + GlobalVars.CurStageNum + " cannot be played: " + e.Message);
         m_bAvailable = false;
+        // TODO: once the level card spends a heart on Play, the heart spent on this stage is given back here.
         ShowMessageThenMap(BrokenStageKey);
     }
 
