@@ -64,6 +64,7 @@ public sealed class LevelBoard
         var grid = Child(area, "GridPool");
         Child(grid, "GridInstance").AddComponent<Image>().Width = GameUtil.BlockWidth;
         grid.Find("GridInstance")!.GetComponent<Image>()!.Height = GameUtil.BlockHeight;
+        Child(grid, "GridFish").AddComponent<Image>();
         var caps = Child(area, "CapsPool");
         var body = Child(Child(Child(Child(caps, "CapInstance"), "StaticAnim"), "AnimTrans"), "Body");
         body.AddComponent<Image>().Fill = FillMethod.Vertical;
