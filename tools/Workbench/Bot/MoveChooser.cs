@@ -1,6 +1,7 @@
 using Bramblekeep.Engine.Device;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.Board;
+using Bramblekeep.Game.Data;
 
 namespace Bramblekeep.Workbench.Bot;
 
@@ -64,7 +65,10 @@ internal sealed class MoveChooser
         return m_best.Count == 0 ? null : m_best[SharedRandom.Range(0, m_best.Count)];
     }
 
-    /// <summary>A bomb or plane at rest, under no layer, may be fired by tapping it.</summary>
+    /// <summary>
+    /// A bomb at rest, under no layer, may be fired by tapping it; a plane only when the game's rules let a tap fire
+    /// one (otherwise a plane takes off when a clear reaches it, which the swaps score).
+    /// </summary>
     private static void OfferTap(BlockArea board, Position p, Action<BotMove> offer)
     {
         var block = board.GetBlock(p);
@@ -72,7 +76,7 @@ internal sealed class MoveChooser
             return;
         if (block.IsBomb())
             offer(new BotMove(p, p, true, BombTap + BombTapPerSize * (block.color - TBlockColor.Bomb1)));
-        else if (block.special == TSpecialBlock.Plane)
+        else if (block.special == TSpecialBlock.Plane && CustomConfig.RulePlane && CustomConfig.PlaneDoubleClick)
             offer(new BotMove(p, p, true, PlaneTap));
     }
 

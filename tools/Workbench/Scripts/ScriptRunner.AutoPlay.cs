@@ -9,10 +9,17 @@ internal sealed partial class ScriptRunner
     private const int MoveLimit = 400;
     private const float EndSeconds = 60f;
 
+    /// <summary>How long the game may take to start its reshuffle once a board without a move is at rest.</summary>
+    private const float ShuffleSeconds = 3f;
+
+    /// <summary>Reshuffles the bot waits through before it counts the game as stuck.</summary>
+    private const int ShuffleLimit = 50;
+
     /// <summary>The bot plays by swipes and taps, as a player would, until the level is won or lost.</summary>
     private void AutoPlay(GameLogic board)
     {
         var chooser = new MoveChooser();
+        var shuffles = 0;
         for (var moves = 0; moves < MoveLimit; moves++)
         {
             if (!WaitForRest(RestSeconds))
@@ -21,7 +28,14 @@ internal sealed partial class ScriptRunner
                     break;
                 throw new ScriptFailure("the board never came to rest:\n" + BoardText.Draw(board));
             }
-            var move = chooser.Choose(board) ?? throw new ScriptFailure("the bot found no move:\n" + BoardText.Draw(board));
+            if (chooser.Choose(board) is not { } move)
+            {
+                // A board without a move is the game's to reshuffle, a moment after it has come to rest.
+                if (++shuffles > ShuffleLimit || !WaitForShuffle(board))
+                    throw new ScriptFailure("the bot found no move and the game did not reshuffle:\n" + BoardText.Draw(board));
+                moves--;
+                continue;
+            }
             var from = CellPoint(board, move.From.x, move.From.y);
             if (move.IsTap)
             {
@@ -40,6 +54,18 @@ internal sealed partial class ScriptRunner
         m_output.WriteLine(LevelOver(board) ? (board.GetFailReason() == TGameFailReason.None ? "won" : "lost") : "unfinished");
         if (!LevelOver(board))
             throw new ScriptFailure("the level did not end:\n" + BoardText.Draw(board));
+    }
+
+    /// <summary>Runs frames until the game starts a reshuffle (or ends the level that cannot be reshuffled).</summary>
+    private bool WaitForShuffle(GameLogic board)
+    {
+        for (var t = 0f; t < ShuffleSeconds; t += Hosting.WorkbenchHost.FrameSeconds)
+        {
+            Frame();
+            if (board.m_gameFlow is TGameFlow.EGameState_ResortAnim or TGameFlow.EGameState_EffectTime || LevelOver(board))
+                return true;
+        }
+        return false;
     }
 
     private static bool LevelOver(GameLogic board) =>
