@@ -7,7 +7,8 @@ namespace Bramblekeep.Workbench.Scripts;
 internal sealed partial class ScriptRunner
 {
     private const int MoveLimit = 400;
-    private const float EndSeconds = 60f;
+    /// <summary>How long a won level's end sequence (the leftover specials, the moves turned into bombs) may take.</summary>
+    private const float EndSeconds = 120f;
 
     /// <summary>How long the game may take to start its reshuffle once a board without a move is at rest.</summary>
     private const float ShuffleSeconds = 3f;
@@ -22,12 +23,10 @@ internal sealed partial class ScriptRunner
         var shuffles = 0;
         for (var moves = 0; moves < MoveLimit; moves++)
         {
-            if (!WaitForRest(RestSeconds))
-            {
-                if (LevelOver(board))
-                    break;
+            if (!WaitForMoveOrEnd(board))
                 throw new ScriptFailure("the board never came to rest:\n" + BoardText.Draw(board));
-            }
+            if (LevelEnding(board))
+                break;
             if (chooser.Choose(board) is not { } move)
             {
                 // A board without a move is the game's to reshuffle, a moment after it has come to rest.
@@ -56,6 +55,21 @@ internal sealed partial class ScriptRunner
             throw new ScriptFailure("the level did not end:\n" + BoardText.Draw(board));
     }
 
+    /// <summary>
+    /// Runs frames until the board would take a move, or the level has ended or begun its end sequence, which may
+    /// run for longer than a move takes to come to rest.
+    /// </summary>
+    private bool WaitForMoveOrEnd(GameLogic board)
+    {
+        for (var t = 0f; t < RestSeconds; t += Hosting.WorkbenchHost.FrameSeconds)
+        {
+            if (LevelEnding(board) || BoardText.AtRest(board))
+                return true;
+            Frame();
+        }
+        return false;
+    }
+
     /// <summary>Runs frames until the game starts a reshuffle (or ends the level that cannot be reshuffled).</summary>
     private bool WaitForShuffle(GameLogic board)
     {
@@ -67,6 +81,8 @@ internal sealed partial class ScriptRunner
         }
         return false;
     }
+
+    private static bool LevelEnding(GameLogic board) => LevelOver(board) || BlockArea.IsEndPhase(board.m_gameFlow);
 
     private static bool LevelOver(GameLogic board) =>
         board.m_gameFlow == TGameFlow.EGameState_End || board.GetFailReason() != TGameFailReason.None;
