@@ -91,8 +91,9 @@ public sealed partial class GameLogic
         m_gameStat?.GameStart();
         m_touchMoveSelectPos = Position.UnAvailablePos;
         SetClickMoveSelectedPos(Position.UnAvailablePos);
-        // TODO: fruit exits, ground fish, the outline, the head bar, the board effects, the out-of-moves window's reset,
-        // the ads adapter's stage number and the sand overlay join the level start once they exist.
+        StartPresentation();
+        // TODO: fruit exits, ground fish, the head bar, the out-of-moves window's reset and the ads adapter's stage
+        // number join the level start once they exist.
     }
 
     /// <summary>Shows the head bar, starts the first drop and, after a moment, the target banner.</summary>
@@ -135,6 +136,7 @@ public sealed partial class GameLogic
             return;
         m_hasinitLogic = false;
         ReleaseBackImages();
+        ClearPresentation();
         RegisterGestures(false);
         base.ClearLogic();
         m_gameTransporter?.Clear();

@@ -39,7 +39,7 @@ public sealed partial class GameLogic : BlockAreaGameMain
         m_selectFrame = m_capsPool.Find("SelectFrame");
         m_selectFrame?.SetActive(false);
         m_gamePool.InitFreeShadowObj();
-        // TODO: the board effects, the playfield outline and the fly engines are made here once they exist.
+        InitPresentation();
         var warm = m_gamePool.GetFreeCapBlock();
         warm.PlayEatAnim();
         m_gamePool.MakeSpriteFree(warm);

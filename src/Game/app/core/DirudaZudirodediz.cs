@@ -56,7 +56,9 @@ public sealed partial class DirudaZudirodediz : Match3Application
         if (!m_bLoadingFinished)
             return;
         base.DoUpdate();
-        // TODO: the mission timers, castle camera effects and castle fly effects, once those managers land.
+        if (Levelui.CastleFlyEffectManager.Exists)
+            Levelui.CastleFlyEffectManager.Singleton.Update(FrameDeltaTime);
+        // TODO: the mission timers and castle camera effects, once those managers land.
         if (CastleNotification.Exists)
             CastleNotification.Singleton.Update();
         AdjustManager.Singleton.Update(FrameDeltaTime);

@@ -34,7 +34,7 @@ public partial class BlockInGame
     /// <summary>A block under sand draws its body over its own sand pieces.</summary>
     public void SetSandDepth()
     {
-        // TODO: the sand overlay's pieces attached to this block (they take base + 120) are not built yet.
+        attachSandSprites?.SetDepth(m_currDepth + SpritesDepth.Sand);
         if (sand == Board.TSand.None)
             return;
         m_bodySprite.Depth = m_currDepth + SpritesDepth.SandHideBlock;

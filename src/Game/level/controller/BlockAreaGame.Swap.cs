@@ -101,11 +101,20 @@ public partial class BlockAreaGame
 
     public override bool ProcessExchange()
     {
-        var done = base.ProcessExchange();
-        if (done)
-            OnStepChange(PlayingStageData.StepLimit);
-        // TODO: the level statistics' first-line, think-time and wrong-move bookkeeping of a judged swap.
-        return done;
+        if (m_gameStat != null)
+        {
+            m_gameStat.firstEatLine = true;
+            m_gameStat.firstDropEnd = true;
+        }
+        if (!base.ProcessExchange())
+            return false;
+        if (m_gameStat != null)
+        {
+            m_gameStat.wrongMoveCount = 0;
+            m_gameStat.thinkTime += GetGameTimeSinceStartUp() - m_gameStat.dropEndTime;
+        }
+        OnStepChange(PlayingStageData.StepLimit);
+        return true;
     }
 
     public override void ChangeBackSelected()

@@ -43,7 +43,7 @@ public partial class BlockAreaGame : BlockArea, IBlockAreaGame
         blockShadow = Required(m_capsPool, "BlockShadow");
         m_gridFish = gameArea.Find("GridPool/GridFish");
         m_gamePool = new GamePool(this);
-        m_effect = new RulesOnlyEffect();
+        m_effect = this;
         m_gameTransporter = new GameTransporter(this);
         m_gameStat = new GameStat(this);
         EnableMoveWhenDroping = true;

@@ -80,6 +80,21 @@ public sealed partial class FlyEffectManager
         return data;
     }
 
+    /// <summary>Hidden copies of the board's flight template wait beside it, so the first flights copy nothing.</summary>
+    public void AddFreeFlySprite(int num, Node? parent)
+    {
+        var copies = new List<Node>();
+        for (var i = 0; i < num; i++)
+        {
+            var copy = GameObjectPool.Instance.Instantiate(m_flyImgOnGameCamera, CacheLevel.Cache5min);
+            copy.LocalScale = Vector3.One;
+            copy.LocalPosition = Vector3.Zero;
+            copies.Add(copy);
+        }
+        foreach (var copy in copies)
+            GameObjectPool.Instance.FreeToPool(copy);
+    }
+
     /// <summary>The flight object of a record goes back: its tweens reset, its particle and attachments freed.</summary>
     private void RemoveData(FlyEffectData data)
     {
