@@ -137,7 +137,7 @@ public sealed partial class GridSprites
         layer0.SetActive(true);
     }
 
-    private const string DarkTile = "GameZoneGridDark";
+    private const string DarkTile = "GridTileDark";
 
     private void MakeFlash()
     {

@@ -10,6 +10,8 @@ namespace Bramblekeep.Game.Levelui;
 /// </summary>
 public sealed class FlyEffectAnimationParameter : Component
 {
+    static FlyEffectAnimationParameter() => MotionContent.Register();
+
     public string curveName = "";
     public string audioName = "";
     public float audioTime;

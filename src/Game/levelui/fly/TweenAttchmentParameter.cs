@@ -7,6 +7,8 @@ namespace Bramblekeep.Game.Levelui;
 /// <summary>One attached-tween preset on the preset holder: tweens played on a copy of an existing object.</summary>
 public sealed class TweenAttchmentParameter : Component
 {
+    static TweenAttchmentParameter() => MotionContent.Register();
+
     public string attachName = "";
     public bool hideSelfOnPlay;
     public bool delyButShow;
