@@ -30,6 +30,8 @@ public sealed class LevelBoard
         Board.InitBackImages();
         Board.FitBoard(Width, Height);
         Board.InitLogic(-1);
+        // As the level controller does once the rules have started the level: the cells draw their sprites.
+        Board.StartPresentation();
         Board.SetGameFlow(TGameFlow.EGameState_Playing);
         Board.DropDown();
         Run(1f);
@@ -62,6 +64,9 @@ public sealed class LevelBoard
         var grid = Child(area, "GridPool");
         Child(grid, "GridInstance").AddComponent<Image>().Width = GameUtil.BlockWidth;
         grid.Find("GridInstance")!.GetComponent<Image>()!.Height = GameUtil.BlockHeight;
+        var tile = Child(Child(area, "GridBgPanel"), "GameZoneGrid").AddComponent<Image>();
+        tile.SpriteName = "GridTileLight";
+        tile.Node.SetActive(false);
         var caps = Child(area, "CapsPool");
         var body = Child(Child(Child(Child(caps, "CapInstance"), "StaticAnim"), "AnimTrans"), "Body");
         body.AddComponent<Image>().Fill = FillMethod.Vertical;

@@ -20,9 +20,8 @@ public static class EffectResources
         var text = Resources.Load<string>(path) ?? "";
         foreach (var raw in text.AsSpan().EnumerateLines())
         {
-            // A template's root has a name and components; particle settings name only their nested systems.
-            if (raw.StartsWith("name:", StringComparison.Ordinal) || raw.StartsWith("components:", StringComparison.Ordinal)
-                || raw.StartsWith("use:", StringComparison.Ordinal))
+            // A template's nodes carry components (or it uses another template); particle settings have neither.
+            if (raw.TrimStart().StartsWith("components:", StringComparison.Ordinal) || raw.StartsWith("use:", StringComparison.Ordinal))
                 return true;
         }
         return false;
