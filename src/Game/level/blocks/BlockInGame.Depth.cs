@@ -35,7 +35,8 @@ public partial class BlockInGame
     public void SetSandDepth()
     {
         attachSandSprites?.SetDepth(m_currDepth + SpritesDepth.Sand);
-        if (sand == Board.TSand.None)
+        // A sand block is drawn over its own sand, so its damage stage shows through the joined shape.
+        if (sand == Board.TSand.None && color != Board.TBlockColor.SandBlock)
             return;
         m_bodySprite.Depth = m_currDepth + SpritesDepth.SandHideBlock;
         if (sprites[(int)SpriteIndex.SandLayerHp] is { } hp)
