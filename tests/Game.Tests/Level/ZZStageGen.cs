@@ -112,5 +112,10 @@ public sealed class ZZStageGen
         mixed.StaticBlockMap[Position.ToInt(6, 1)] = new StageBlock { BlockColor = TBlockColor.Nut1, Hp = 1 };
         mixed.StaticBlockMap[Position.ToInt(7, 1)] = new StageBlock { BlockColor = TBlockColor.Nut2, Hp = 1 };
         Save(904, mixed);
+
+        // A fixed board for the effects: a line of apples one swap away, a rainbow, and two rainbows side by side.
+        var fixedBoard = Shape("ygbvogb", "gbvogby", "rrgrbvo", "bvo*ygv", "vogbyog", "obyvgbv", "yv**bgo");
+        fixedBoard.FixupStageInit = 1;
+        Save(905, fixedBoard);
     }
 }

@@ -44,7 +44,7 @@ public partial class BlockAreaGame : BlockArea, IBlockAreaGame
         m_gridFish = gameArea.Find("GridPool/GridFish");
         m_gamePool = new GamePool(this);
         m_effect = this;
-        m_gameTransporter = new GameTransporter(this);
+        m_gameTransporter = new GameTransporterView(this);
         m_gameStat = new GameStat(this);
         EnableMoveWhenDroping = true;
         m_waittingAnimDropEndTime = LandingWait;
