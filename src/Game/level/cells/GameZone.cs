@@ -5,6 +5,7 @@ using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Board;
+using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.Level;
 
@@ -116,10 +117,39 @@ public sealed partial class GameZone
         PrepareBackground();
     }
 
-    /// <summary>The outline stays as sprites: they are drawn once per frame by the panel, with nothing rebuilt.</summary>
+    /// <summary>Baking applies when allowed, when pictures can be made, and on a screen without a notch.</summary>
+    public bool BakingApplies =>
+        m_isRTTOptimize && RenderTex.IsSuppoort && App.Core.DirudaZudirodediz.Singleton?.isIphoneX != true;
+
+    /// <summary>
+    /// The finished outline becomes one picture of the screen's size on "ZoneClip", and its pieces go; without
+    /// baking they stay as sprites.
+    /// </summary>
     public void PrepareBackground()
     {
+        if (!BakingApplies || m_gridPanel == null || m_gridAngles.Count == 0)
+            return;
+        var app = App.Core.BaseApplication.BaseSingleton;
+        var width = app?.Width ?? DefaultWidth;
+        var height = app?.Height ?? DefaultHeight;
+        var picture = RenderTex.Clip(m_gridPanel, width, height);
+        var clip = m_zoneClipPanel?.GetChild("ZoneClip");
+        if (picture == null || clip == null)
+            return;
+        var texture = clip.GetComponent<TextureImage>() ?? clip.AddComponent<TextureImage>();
+        texture.Image?.Dispose();
+        texture.Image = picture;
+        texture.Width = width;
+        texture.Height = height;
+        texture.Depth = m_angleImg?.Depth ?? 0;
+        clip.LocalPosition = new Vector3(width / 2, -(height / 2), 0);
+        clip.SetActive(true);
+        texture.Alpha = 1f;
+        ReleaseAngles();
     }
+
+    private const int DefaultWidth = 1136;
+    private const int DefaultHeight = 640;
 
     /// <summary>Builds the outline: every quarter of the board's rectangle and the ring of cells around it.</summary>
     public void ProcessAngles4Dir()
