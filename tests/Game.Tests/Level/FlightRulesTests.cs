@@ -69,4 +69,34 @@ public sealed class FlightRulesTests
         var gentle = new CastleFlyEffectAttractor { startAttractWaitTime = 0.1f, startSpeed = new Vector2(70, 300), resistance = 2, gravity = new Vector2(0, 520) };
         Assert.Null(FlightDataCheck.LaunchCrossesSlot(gentle));
     }
+
+    [Fact]
+    public void A_flight_of_a_missing_effect_still_calls_its_caller()
+    {
+        CastleFlyEffectManager.ResetForTests();
+        try
+        {
+            var engine = CastleFlyEffectManager.Singleton;
+            engine.InitLayers(new Engine.Scene.Node("FlyPanel"), new Engine.Scene.Node("OverLayWindow"));
+            var calls = 0;
+            var lines = new List<string>();
+            void Sink(Engine.Device.LogLevel level, string message) => lines.Add(message);
+            Engine.Device.Log.AddSink(Sink);
+            try
+            {
+                engine.AddFlyPartileWithAttractor(new CastleFlyEffectManager.CastleFlyAttractor { startAttractWaitTime = 0.1f }, "NoSuchEffect", () => calls++);
+            }
+            finally
+            {
+                Engine.Device.Log.RemoveSink(Sink);
+            }
+            Assert.Contains(lines, line => line.Contains("NoSuchEffect", StringComparison.Ordinal));
+            Assert.Equal(1, calls);
+            Assert.Equal(0, engine.GetFlyingEffectCount());
+        }
+        finally
+        {
+            CastleFlyEffectManager.ResetForTests();
+        }
+    }
 }

@@ -191,5 +191,21 @@ public sealed partial class GameZone
         m_gridAngles.Add(image);
     }
 
+    /// <summary>A corner piece for the upper-left quarter of a cell none of whose three upper-left neighbours is a cell.</summary>
+    public void ProcessAnglesOuterGridLT(int i, int j) => OuterGridCorner(i, j, -1, -1, 0, 0, "ZoneOuterLTRB");
+
+    public void ProcessAnglesOuterGridLB(int i, int j) => OuterGridCorner(i, j, -1, 1, 0, 1, "ZoneOuterLBRT");
+
+    public void ProcessAnglesOuterGridRT(int i, int j) => OuterGridCorner(i, j, 1, -1, 1, 0, "ZoneOuterRTLB");
+
+    public void ProcessAnglesOuterGridRB(int i, int j) => OuterGridCorner(i, j, 1, 1, 1, 1, "ZoneOuterRBLT");
+
+    private void OuterGridCorner(int i, int j, int dx, int dy, int m, int n, string sprite)
+    {
+        if (m_angleImg == null || m_gridPanel == null || IsCell(i + dx, j) || IsCell(i, j + dy) || IsCell(i + dx, j + dy))
+            return;
+        MakePiece(sprite, i, j, m, n);
+    }
+
     private bool IsCell(int x, int y) => GameUtil.CheckPosAvailable(x, y) && m_grids[x, y] != 0;
 }

@@ -141,19 +141,39 @@ public partial class BlockAreaGame
     private void StartSwapColorClear(TBlockColor color, Position startPos, Position toPos, float startDelay, float fly, float eat)
     {
         var hold = (2 * fly) + eat;
+        // The rainbow is eaten now, but its cell is freed only when its beams are back.
         if (GetBlock(startPos) is { } rainbow)
+        {
             rainbow.EatDuration = hold;
-        if (GetBlock(toPos) is { color: TBlockColor.EatAColor } second)
-            second.EatDuration = hold;
-        // The rules eat the rainbow (both, for two) and enter the effect phase with the effect the partner asks for.
-        StartColorClear(color, startPos, toPos);
+            rainbow.Eat(0);
+            AddDelayProceedGrid(startPos.x, startPos.y, hold, rainbow, false);
+        }
         var level = m_levelNumber;
         Timer.AddDelayFunc(hold, () =>
         {
             if (level == m_levelNumber)
                 GameSound.Singleton.PlaySoundNextFrame("18EatAColorEffect");
         });
+        SetGameFlow(TGameFlow.EGameState_EffectTime);
+        m_curSpecialEffect = TSpecialEffect.EEatAColor;
+        m_colorToBomb = color;
+        m_curSpecialEffectPos = startPos;
         m_effectStateDuration = startDelay + hold;
+        if (GetBlock(toPos) is not { } partner)
+            return;
+        if (partner.color == TBlockColor.EatAColor)
+        {
+            partner.EatDuration = hold;
+            partner.Eat(0);
+            // The second rainbow's cell is freed with the first, or it would stay taken after the clear.
+            AddDelayProceedGrid(toPos.x, toPos.y, hold, partner, false);
+            m_curSpecialEffect = TSpecialEffect.EEatAColor2;
+            m_eatAColor2Pos = toPos;
+        }
+        else if (partner.special == TSpecialBlock.Plane)
+        {
+            m_curSpecialEffect = TSpecialEffect.EEatAColorPlane;
+        }
     }
 
     private void EndLevelColorClear(Position startPos, float delay, float eat)

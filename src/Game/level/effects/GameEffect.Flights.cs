@@ -37,13 +37,11 @@ public sealed partial class GameEffect
             }
             var target = m_blockArea.GetBlock(dest)?.node.Position ?? m_effectsPool.TransformPoint(m_blockArea.GetPos(dest));
             var move = AimAt(obj, target);
-            if (obj.GetComponentInChildren<BlockSpecial>(includeInactive: true) is { } special)
+            var drops = obj.GetComponentInChildren<BlockSpecial>(includeInactive: true)?.sprites ?? ImagesBelow(obj.GetChild("MoveBase"));
+            for (var k = 0; k < drops.Count; k++)
             {
-                for (var k = 0; k < special.sprites.Count; k++)
-                {
-                    special.sprites[k].SpriteName = GameEnumHelper.Instance.GetBlockColorStr(color);
-                    special.sprites[k].Depth = (j * 10) + k + SpritesDepth.HighLight;
-                }
+                drops[k].SpriteName = GameEnumHelper.Instance.GetBlockColorStr(color);
+                drops[k].Depth = (j * 10) + k + SpritesDepth.HighLight;
             }
             GameUtil.SetParticleColor(obj, color);
             if (move == null)
@@ -58,6 +56,14 @@ public sealed partial class GameEffect
                 cb();
             });
         });
+    }
+
+    /// <summary>The drops of a milk shot whose template lists none: every sprite under its moving node.</summary>
+    private static List<Image> ImagesBelow(Node? node)
+    {
+        var images = new List<Image>();
+        node?.GetComponentsInChildren(images, includeInactive: true);
+        return images;
     }
 
     /// <summary>Points a named effect's "MoveBase" tween at its "Dest" child, placed at a world point; the tween restarts.</summary>
