@@ -69,8 +69,8 @@ public abstract partial class BaseApplication
     protected virtual void DoFixedUpdate()
     {
         Levelui.FlyEffectManager.Singleton?.FixedUpdate();
-        // TODO: the purchase queue, once it lands.
         ResourceManager.Singleton?.FixedUpdate();
+        Economy.PaymentManager.GetInstance().Update();
         Ui.WindowHelper.FixedUpdate();
         GameObjectPool.Instance.PoolUpdate();
     }

@@ -38,6 +38,8 @@ public sealed partial class GameZone
     private readonly TweenAlpha? m_zoneClipAnim;
     private int m_updateGridBgPanel;
     private readonly bool m_isRTTOptimize;
+    private readonly bool m_baking;
+    private readonly Node? m_clipCamera;
 
     public GameZone(BlockAreaGame board, bool allowBaking)
     {
@@ -47,7 +49,12 @@ public sealed partial class GameZone
         m_gridBgPanel = area.GetChild("GridBgPanel")?.GetComponent<Panel>();
         m_angleImg = area.Find("GridPool/AnglesAndGrid/GameZoneAngle")?.GetComponent<Image>();
         m_angleImg?.Node.SetActive(false);
-        m_gridPanel = area.GetChild("GridPanel");
+        var clipRoot = App.Core.Match3Application.Singleton?.ClipRoot;
+        m_clipCamera = clipRoot?.GetChild("Camera");
+        // Baking applies when allowed, when render textures work, and on a screen without a notch.
+        m_baking = allowBaking && RenderTex.IsSuppoort() && App.Core.DirudaZudirodediz.Singleton?.isIphoneX != true
+            && clipRoot?.GetChild("Root") != null && m_clipCamera != null;
+        m_gridPanel = m_baking ? clipRoot!.GetChild("Root") : area.GetChild("GridPanel");
         m_zoneClipPanel = area.GetChild("GameZoneClipPanel");
         m_zoneClipAnim = m_zoneClipPanel?.Find("ZoneClip")?.GetComponent<TweenAlpha>();
     }
@@ -117,39 +124,37 @@ public sealed partial class GameZone
         PrepareBackground();
     }
 
-    /// <summary>Baking applies when allowed, when pictures can be made, and on a screen without a notch.</summary>
-    public bool BakingApplies =>
-        m_isRTTOptimize && RenderTex.IsSuppoort && App.Core.DirudaZudirodediz.Singleton?.isIphoneX != true;
-
     /// <summary>
-    /// The finished outline becomes one picture of the screen's size on "ZoneClip", and its pieces go; without
-    /// baking they stay as sprites.
+    /// The finished outline is rendered once into one picture of the screen's size, shown on "ZoneClip", and its
+    /// pieces go; without baking they stay as sprites.
     /// </summary>
     public void PrepareBackground()
     {
-        if (!BakingApplies || m_gridPanel == null || m_gridAngles.Count == 0)
+        if (!m_baking || m_gridAngles.Count == 0 || m_clipCamera?.GetComponent<RenderTex>() is not { } capture)
             return;
-        var app = App.Core.BaseApplication.BaseSingleton;
-        var width = app?.Width ?? DefaultWidth;
-        var height = app?.Height ?? DefaultHeight;
-        var picture = RenderTex.Clip(m_gridPanel, width, height);
         var clip = m_zoneClipPanel?.GetChild("ZoneClip");
-        if (picture == null || clip == null)
-            return;
-        var texture = clip.GetComponent<TextureImage>() ?? clip.AddComponent<TextureImage>();
-        texture.Image?.Dispose();
-        texture.Image = picture;
-        texture.Width = width;
-        texture.Height = height;
-        texture.Depth = m_angleImg?.Depth ?? 0;
-        clip.LocalPosition = new Vector3(width / 2, -(height / 2), 0);
-        clip.SetActive(true);
-        texture.Alpha = 1f;
-        ReleaseAngles();
+        // The last level's picture must not show while this one is captured.
+        clip?.SetActive(false);
+        var level = ++m_bakes;
+        capture.Clip(() =>
+        {
+            if (level != m_bakes || capture.Screen is not { IsDisposed: false } screen || clip == null)
+                return;
+            var texture = clip.GetComponent<TextureImage>() ?? clip.AddComponent<TextureImage>();
+            texture.Image?.Dispose();
+            texture.Image = screen.Snapshot();
+            var width = ScreenFit.Width;
+            var height = ScreenFit.Height;
+            texture.Width = width;
+            texture.Height = height;
+            clip.LocalPosition = new Vector3(width / 2, -(height / 2), 0);
+            clip.SetActive(true);
+            texture.Alpha = 1f;
+            ReleaseAngles();
+        });
     }
 
-    private const int DefaultWidth = 1136;
-    private const int DefaultHeight = 640;
+    private int m_bakes;
 
     /// <summary>Builds the outline: every quarter of the board's rectangle and the ring of cells around it.</summary>
     public void ProcessAngles4Dir()
