@@ -137,15 +137,19 @@ public sealed partial class GameEffect
     /// <summary>The camera's answer to a bomb: a shock wave for the small ones, focus and shake for the big ones.</summary>
     public void BombEffect(Position p, bool isShowTime)
     {
+        if (m_blockArea.GetBlock(p) is not { } view)
+            return;
+        if (view.color is TBlockColor.Bomb1 or TBlockColor.Bomb2)
+        {
+            var stage = view.color == TBlockColor.Bomb1 ? 0 : 1;
+            CastleCameraEffectManager.Singleton.AddShockWavesEffect((int)m_blockArea.GetBlockX(p.x), (int)m_blockArea.GetBlockY(p.y), stage);
+            return;
+        }
         var camera = CameraEffectManager.Singleton;
-        if (camera == null || m_blockArea.GetBlock(p) is not { } view)
+        if (camera == null)
             return;
         switch (view.color)
         {
-            case TBlockColor.Bomb1:
-            case TBlockColor.Bomb2:
-                camera.AddShockWavesEffect((int)m_blockArea.GetBlockX(p.x), (int)m_blockArea.GetBlockY(p.y));
-                break;
             case TBlockColor.Bomb3 when !isShowTime:
                 camera.AddForcusEffect(m_blockArea.GetXPos(p.x), m_blockArea.GetYPos(p.y), 0.15f, 0.4f, 0.13f, 0);
                 camera.AddShakeCameraEffect(0.04f, 0.04f, 4, 0.6f);
