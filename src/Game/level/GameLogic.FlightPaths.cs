@@ -19,7 +19,7 @@ public sealed partial class GameLogic
         a.fromPos = new Vector2(GetBlockX(x), offsetY - GetBlockY(y));
         // The launch lasts the wave's wait, so pieces leave one after another from the cell that cleared them.
         a.startAttractWaitTime = wait + (CollectLaunch - StartWait);
-        if (spriteName == "FishOnGround" && GameFlyEffect.Instance != null && m_gridBackImage[x, y]?.layerFish is { } fish)
+        if (spriteName == "FishOnGround" && GameFlyEffect.Instance != null && m_gridBackImage[x, y]?.layerFish?.GetComponent<Engine.Widgets.Image>() is { } fish)
         {
             var dest = new Engine.Scene.Node("CollectTarget");
             dest.SetParent(castle.FlyPanel, keepWorld: false);

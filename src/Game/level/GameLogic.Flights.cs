@@ -22,6 +22,8 @@ public sealed partial class GameLogic
         var target = PlayingStageData.CollectTargets.Find(t => t.CollectIndex == collectIndex);
         if (target == null)
             return;
+        if (m_gameStat != null)
+            m_gameStat.getCollectCurrentStep++;
         m_flyingAnimCount++;
         var wait = StartWait;
         if (m_blocks[x, y] is { } block && block.color != TBlockColor.Fruit && eatPos.IsAvailable())

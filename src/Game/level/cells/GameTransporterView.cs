@@ -12,7 +12,7 @@ namespace Bramblekeep.Game.Level;
 /// The belts and portals on screen: a marker at each portal's entrance and exit, a belt piece and background under
 /// every belt cell with caps where a belt wraps, the belt's running frames, and the slide of each belt step.
 /// </summary>
-public sealed partial class GameTransporterView : GameTransporter
+public sealed partial class GameTransporterView : BoardTransporter
 {
     private const float EntranceBelow = 0.75f;
     private const float ExitAbove = 1.06f;
@@ -132,42 +132,28 @@ public sealed partial class GameTransporterView : GameTransporter
         }
     }
 
-    /// <summary>A step to a neighbour slides the block and its layers; a wrap shrinks them away and grows them at the far end.</summary>
+    /// <summary>The carried layers go with the block: they slide to a neighbour, or shrink away across a gap and grow at the far end.</summary>
     protected override void AnimateMove(AutoMoveBlockLogic move, float lerp)
     {
+        base.AnimateMove(move, lerp);
+        if (!m_carried.TryGetValue(move, out var carried))
+            return;
         var t = Math.Clamp(lerp, 0f, 1f);
-        var w = m_view.CurBlockWidth;
-        var h = m_view.CurBlockHeight;
-        m_carried.TryGetValue(move, out var carried);
         if (!move.IsWrap)
         {
-            var dx = (move.to.x - move.from.x) * w * t;
-            var dy = (move.to.y - move.from.y) * h * t;
-            if (move.block != null)
-            {
-                move.block.x_move = (int)dx;
-                move.block.y_move = (int)dy;
-            }
-            carried?.SetPositionTransporter(Centre(move.from) + new Vector3(dx, -dy, 0));
+            var dx = (move.to.x - move.from.x) * m_view.CurBlockWidth * t;
+            var dy = (move.to.y - move.from.y) * m_view.CurBlockHeight * t;
+            carried.SetPositionTransporter(Centre(move.from) + new Vector3(dx, -dy, 0));
             return;
         }
         var factor = Math.Abs(1f - (2f * t));
-        var at = t < 0.5f ? move.from : move.to;
-        if (move.block is BlockInGame view)
-        {
-            view.x_move = (int)((at.x - move.from.x) * w);
-            view.y_move = (int)((at.y - move.from.y) * h);
-            view.SetScale(factor, factor, 1);
-        }
-        carried?.SetPositionTransporter(Centre(at));
-        carried?.SetScaleTransporter(new Vector3(factor, factor, 1));
+        carried.SetPositionTransporter(Centre(t < 0.5f ? move.from : move.to));
+        carried.SetScaleTransporter(new Vector3(factor, factor, 1));
     }
 
     /// <summary>The destination takes the layers its source had when the move was planned.</summary>
     protected override void MoveCellSprites(AutoMoveBlockLogic move)
     {
-        if (move.block is BlockInGame view)
-            view.SetScale(1, 1, 1);
         if (Cell(move.to) is not { } destination)
             return;
         if (!m_carried.TryGetValue(move, out var carried) && Cell(move.from) is { } source)

@@ -17,7 +17,7 @@ public sealed partial class GridSprites
         RaiseLayer(layerIce);
         RaiseLayer(layerMilk);
         RaiseImage(layerTranspoter);
-        RaiseImage(layerFish);
+        RaiseImage(layerFish?.GetComponent<Image>());
         RaiseLayer(layerTranspoterGrid);
         SetBlockHighLight();
     }
@@ -39,7 +39,7 @@ public sealed partial class GridSprites
             if (layer != null && layer.depth >= Raise)
                 layer.depth -= Raise;
         }
-        foreach (var image in new[] { layerTranspoter, layerFish, layerBox })
+        foreach (var image in new[] { layerTranspoter, layerFish?.GetComponent<Image>(), layerBox })
         {
             if (image != null && image.Depth >= Raise)
                 image.Depth -= Raise;

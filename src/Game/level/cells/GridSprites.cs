@@ -17,7 +17,7 @@ public sealed partial class GridSprites
 {
     public bool IsHighLight;
     public GridSpriteLayer? layer0;
-    public Image? layerFish;
+    public Node? layerFish;
     public Image? layerTranspoter;
     public FramedSprite? transpoterFramedSprite;
     public GridSpriteLayer? layerTranspoterGrid;

@@ -35,19 +35,11 @@ public partial class BlockAreaGame
     /// <summary>A level's layout is done: the outline pieces take the cell scale.</summary>
     public void LayoutPresentation() => m_gameZone?.InitRes(BlockScaleX, BlockScaleY);
 
-    /// <summary>The level has started: cell sprites, outline, particles and sand, in that order.</summary>
+    /// <summary>The level has started and its cells are drawn: the outline, the particles and the sand, in that order.</summary>
     public void StartPresentation()
     {
         m_gameZone?.InitLogic();
         ClearFlyingPlanes();
-        for (var x = BlockXStart; x <= BlockXEnd; x++)
-        {
-            for (var y = BlockYStart; y <= BlockYEnd; y++)
-            {
-                if (PlayingStageData.GridData[x, y] != 0)
-                    m_gridBackImage[x, y]?.Refresh();
-            }
-        }
         m_gameZone?.ProcessAngles4Dir();
         m_gameEffect?.InitRes();
         m_gameZone?.PrepareBackground();

@@ -99,19 +99,23 @@ public partial class BlockAreaGame
         view.SetScale(1, 1, 1);
     }
 
+    /// <summary>Judges the swap; a move that clears resets the run of wrong moves and adds its thinking time.</summary>
     public override bool ProcessExchange()
     {
-        if (m_gameStat != null)
+        var stat = m_gameStat;
+        if (stat != null)
         {
-            m_gameStat.firstEatLine = true;
-            m_gameStat.firstDropEnd = true;
+            // The move's first line and first drop end are the ones the statistics weigh.
+            stat.firstEatLine = true;
+            stat.firstDropEnd = true;
         }
-        if (!base.ProcessExchange())
+        var done = base.ProcessExchange();
+        if (!done)
             return false;
-        if (m_gameStat != null)
+        if (stat != null)
         {
-            m_gameStat.wrongMoveCount = 0;
-            m_gameStat.thinkTime += GetGameTimeSinceStartUp() - m_gameStat.dropEndTime;
+            stat.wrongMoveCount = 0;
+            stat.thinkTime += GetGameTimeSinceStartUp() - stat.dropEndTime;
         }
         OnStepChange(PlayingStageData.StepLimit);
         return true;

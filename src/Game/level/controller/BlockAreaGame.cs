@@ -28,6 +28,9 @@ public partial class BlockAreaGame : BlockArea, IBlockAreaGame
     public Node? m_effectsPool;
     public Node? m_selectFrame;
 
+    /// <summary>The camera of the game area's interface root, through which flights find the head bar.</summary>
+    public Node? m_uiCamera;
+
     /// <summary>The downward point at which the corner of cell (0, 0) would lie.</summary>
     public Vector2 Pos;
 
