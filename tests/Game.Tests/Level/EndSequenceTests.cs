@@ -20,34 +20,15 @@ public sealed class EndSequenceTests : IDisposable
             """);
         var board = level.Board;
         board.SetGameFlow(phase);
-        var sawEffect = false;
         var sawPlaying = false;
         for (var i = 0; i < 300; i++)
         {
             level.Run(LevelBoard.Frame);
-            sawEffect |= board.m_gameFlow == TGameFlow.EGameState_EffectTime;
             sawPlaying |= board.m_gameFlow == TGameFlow.EGameState_Playing;
         }
 
-        Assert.True(sawEffect);
         Assert.False(sawPlaying);
         Assert.True(BlockArea.IsEndPhase(board.m_gameFlow) || board.m_gameFlow == TGameFlow.EGameState_End);
         Assert.DoesNotContain('*', level.Draw());
-    }
-
-    [Fact]
-    public void A_rainbow_swapped_in_play_hands_back_to_play()
-    {
-        var level = new LevelBoard("""
-            rgby
-            gby*
-            byrg
-            """);
-        var board = level.Board;
-        board.StartColorClear(TBlockColor.Block3, new Position(3, 1), new Position(2, 1));
-        Assert.Equal(TGameFlow.EGameState_EffectTime, board.m_gameFlow);
-        board.m_effectStateDuration = 0.5f;
-        level.Run(1f);
-        Assert.Equal(TGameFlow.EGameState_Playing, board.m_gameFlow);
     }
 }

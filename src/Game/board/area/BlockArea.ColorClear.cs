@@ -15,12 +15,6 @@ public partial class BlockArea
     public TBlockColor m_colorToBomb;
 
     /// <summary>
-    /// The flow a board-wide effect hands back to: play, or the win's end sequence when that fired a leftover rainbow,
-    /// so the sequence goes on instead of the won level returning to play.
-    /// </summary>
-    private TGameFlow m_flowAfterEffect = TGameFlow.EGameState_Playing;
-
-    /// <summary>
     /// The rules side of a colour clear: the rainbow (both rainbows, for two) starts eating, and the board enters the
     /// effect phase with the effect that the partner at toPos asks for.
     /// </summary>
@@ -32,7 +26,6 @@ public partial class BlockArea
         m_eatAColor2Pos = toPos;
         m_curSpecialEffect = partner?.color == TBlockColor.EatAColor ? TSpecialEffect.EEatAColor2
             : partner?.special == TSpecialBlock.Plane ? TSpecialEffect.EEatAColorPlane : TSpecialEffect.EEatAColor;
-        m_flowAfterEffect = IsEndPhase(m_gameFlow) ? m_gameFlow : TGameFlow.EGameState_Playing;
         SetGameFlow(TGameFlow.EGameState_EffectTime);
         EatRainbow(startPos);
         if (m_curSpecialEffect == TSpecialEffect.EEatAColor2)
@@ -107,15 +100,10 @@ public partial class BlockArea
             _PlaneExlode(p, 0, true);
     }
 
-    /// <summary>
-    /// Back to play (or to the end sequence that fired the rainbow) after a board-wide effect: lines left by a shuffle
-    /// are cleared, and the board drops.
-    /// </summary>
+    /// <summary>Back to play after a board-wide effect: lines left by a shuffle are cleared, and the board drops.</summary>
     public void ResumeAfterEffect()
     {
-        var next = m_flowAfterEffect;
-        m_flowAfterEffect = TGameFlow.EGameState_Playing;
-        SetGameFlow(next);
+        SetGameFlow(TGameFlow.EGameState_Playing);
         if (m_bNeedCheckEatLine)
         {
             m_bNeedCheckEatLine = false;

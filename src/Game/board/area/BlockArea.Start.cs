@@ -90,7 +90,6 @@ public partial class BlockArea
         m_flyingStep = 0;
         m_milkShootCount = 0;
         m_bEndGameAnimPlayed = false;
-        m_flowAfterEffect = TGameFlow.EGameState_Playing;
     }
 
     /// <summary>Fills the board for a level; seed -1 takes the stage's own seed, 0 a seed from the clock.</summary>
