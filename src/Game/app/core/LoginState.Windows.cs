@@ -62,15 +62,18 @@ public sealed partial class LoginState
 
     public override void PopUpWindow(UIWindow pWindow)
     {
-        // TODO: hide the map HUD, hook the tutorial mask and steps, and stop map input, once they land.
+        // TODO: hook the tutorial mask and steps once the tutorial lands.
+        Map.MapGlobal.MapEnable = false;
         Util.PlaySound("26UIIn");
         base.PopUpWindow(pWindow);
     }
 
     public override bool ClosePopUpWindow(bool bClose, bool bCloseAfterHide)
     {
-        // TODO: end the blurs, restore the map HUD and map input, and hook the tutorial, once they land.
+        // TODO: hook the tutorial into the closing window once the tutorial lands.
         var closed = base.ClosePopUpWindow(bClose, false);
+        if (m_popUpWindow == null)
+            Map.MapGlobal.MapEnable = Story.StoryManager.Singleton.CurrentStory.Length == 0;
         Util.PlaySound("27UIOut");
         return closed;
     }
@@ -112,7 +115,9 @@ public sealed partial class LoginState
     {
         GlobalVars.CurAppFlow = TAppFlow.GameMode_Normal;
         CloseAllPopUpWindow();
-        // TODO: hide the map HUD, drop the tap feedback and unload the map scene once the map lands.
+        Map.HudManager.Instance.HideAllItem();
+        Map.FeedbackManager.Singleton.DestroyCurrent();
+        Map.MapGlobal.UnloadMap();
         Engine.Storage.Resources.UnloadUnused();
         BaseApplication.BaseSingleton?.ChangeState((int)StateEnum.Game);
     }

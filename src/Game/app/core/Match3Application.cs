@@ -48,8 +48,9 @@ public abstract partial class Match3Application : BaseApplication
         base.DoFixedUpdate();
         if (!m_bLoadingFinished)
             return;
-        // TODO: item expiry, the cloud services, the ranking, the social login
-        // time-out and the map HUD, once those managers land.
+        // TODO: item expiry, the cloud services, the ranking and the social login time-out, once those managers land.
+        if (Map.HudManager.Exists)
+            Map.HudManager.Instance.FixedUpdate();
     }
 
     /// <summary>Forgets the application; for tests.</summary>

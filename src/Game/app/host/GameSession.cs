@@ -71,6 +71,8 @@ public sealed class GameSession : IDisposable
             var store = new SqlitePreferenceStore(profile.FileIn("save.db"));
             Preferences.Install(store, key);
             ComponentTypes.RegisterAssembly(typeof(GameSession).Assembly);
+            Engine.Machines.MachineScript.Register();
+            Engine.Machines.MachineActions.RegisterAssembly(typeof(GameSession).Assembly);
             Log.Info($"Profile {profile.Path}");
             Current = new GameSession(options, profile, log, store);
             return Current;
