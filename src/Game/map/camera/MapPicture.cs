@@ -27,8 +27,7 @@ public sealed class MapPicture : Component
         m_image = Node.GetComponent<TextureImage>() ?? Node.AddComponent<TextureImage>();
         m_image.Width = width;
         m_image.Height = height;
-        if (SpriteLibrary.Main is { } library)
-            m_pending = library.RasteriseAsync(sprite, library.Scale * scale);
+        m_pending = MapRasterCache.Get(sprite, scale);
     }
 
     protected override void OnUpdate(in FrameTime time)
@@ -43,10 +42,4 @@ public sealed class MapPicture : Component
             m_image.Image = picture;
     }
 
-    protected override void OnDestroy()
-    {
-        m_image?.Image?.Dispose();
-        if (m_pending != null)
-            m_pending.ContinueWith(static t => t.Result?.Dispose(), TaskScheduler.Default);
-    }
 }

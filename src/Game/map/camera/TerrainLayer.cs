@@ -18,6 +18,7 @@ public sealed partial class TerrainLayer : Component
     public const int TileCount = 8;
     private const int FirstTiles = 2;
     private const float PlaceholderScale = 0.125f;
+    private const float TileOverlap = 1f;
 
     /// <summary>Tiles per row and rows; the order below assumes 4 and 2.</summary>
     public int w = 4;
@@ -51,13 +52,6 @@ public sealed partial class TerrainLayer : Component
     {
         if (MapGlobal.TerrainLayer == this)
             MapGlobal.TerrainLayer = null;
-        for (var i = 0; i < TileCount; i++)
-        {
-            images[i]?.Image?.Dispose();
-            miniImage[i]?.Image?.Dispose();
-            DisposeWhenDone(m_placeholders[i]);
-        }
-        DisposeWhenDone(m_rr);
     }
 
     public void NofityMapResLoadFinish() => mapResloadFinish = true;
@@ -78,7 +72,7 @@ public sealed partial class TerrainLayer : Component
             var mini = NewTile("TerrainMini" + row + "-" + column, tile);
             var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, placeholderSprite, row, column);
             // All placeholders at once, each on a worker: they are small, and the map shows without waiting for them.
-            m_placeholders[tile] = library?.RasteriseAsync(name, library.Scale * PlaceholderScale);
+            m_placeholders[tile] = MapRasterCache.Get(name, PlaceholderScale);
             miniImage[tile] = mini;
             var full = NewTile("Terrain" + row + "-" + column, tile);
             full.Node.SetActive(false);
@@ -92,8 +86,9 @@ public sealed partial class TerrainLayer : Component
         node.SetParent(Node, keepWorld: false);
         node.LocalPosition = Corner(tile);
         var image = node.AddComponent<TextureImage>();
-        image.Width = tileSpace;
-        image.Height = tileSpace;
+        // A unit of overlap, so that no seam of the clear colour shows between neighbours at a fraction of a pixel.
+        image.Width = tileSpace + TileOverlap;
+        image.Height = tileSpace + TileOverlap;
         image.Pivot = new Vector2(0f, 1f);
         node.AddComponent<MapVisibleOptimizedObject>();
         return image;
@@ -125,8 +120,7 @@ public sealed partial class TerrainLayer : Component
                 Log.Error("Missing terrain placeholder " + tile + " (" + placeholderSprite + ")");
             if (miniImage[tile] is { } mini)
                 mini.Image = picture;
-            else
-                picture?.Dispose();
+
         }
     }
 
@@ -149,9 +143,7 @@ public sealed partial class TerrainLayer : Component
         var tile = loadIndex[curLoadIndex];
         m_pendingTile = tile;
         var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, tileSprite, tile / w + 1, tile % w + 1);
-        m_rr = SpriteLibrary.Main is { } library
-            ? library.RasteriseAsync(name, library.Scale)
-            : Task.FromResult<SKImage?>(null);
+        m_rr = MapRasterCache.Get(name, 1f);
         return true;
     }
 
@@ -168,7 +160,6 @@ public sealed partial class TerrainLayer : Component
         }
         if (miniImage[tile] is { } mini)
         {
-            mini.Image?.Dispose();
             mini.Node.Destroy();
             miniImage[tile] = null;
         }
@@ -176,10 +167,6 @@ public sealed partial class TerrainLayer : Component
         m_pendingTile = -1;
         curLoadIndex++;
     }
-
-    /// <summary>A picture still being made when the map goes is let go of once it is done.</summary>
-    private static void DisposeWhenDone(Task<SKImage?>? pending) =>
-        pending?.ContinueWith(static t => t.Result?.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
 
     private static Vector3? HeroinePosition() => MapGlobal.MainRole is { } role ? role.Node.LocalPosition : null;
 }
