@@ -9,12 +9,13 @@ public sealed partial class SpriteLibrary
     /// unit, outside the atlas: for large art that streams in (terrain) and is dropped again. The task
     /// answers none for a missing or unreadable sprite; the caller logs it.
     /// </summary>
-    public Task<SKImage?> RasteriseAsync(string name, float scale) => Task.Run(() => Rasterise(m_source.Read(name), scale));
+    /// <remarks>An opaque picture (ground that covers its whole area) is drawn without blending, which is cheaper.</remarks>
+    public Task<SKImage?> RasteriseAsync(string name, float scale, bool opaque = false) => Task.Run(() => Rasterise(m_source.Read(name), scale, opaque));
 
     /// <summary>The same at once, on the calling thread: for small placeholders that must show in the first frame.</summary>
-    public SKImage? RasteriseNow(string name, float scale) => Rasterise(m_source.Read(name), scale);
+    public SKImage? RasteriseNow(string name, float scale, bool opaque = false) => Rasterise(m_source.Read(name), scale, opaque);
 
-    private static SKImage? Rasterise(byte[]? file, float scale)
+    private static SKImage? Rasterise(byte[]? file, float scale, bool opaque)
     {
         if (file is null)
             return null;
@@ -23,10 +24,10 @@ public sealed partial class SpriteLibrary
             using var art = VectorArt.Parse(file);
             var width = Math.Max(1, (int)MathF.Ceiling(art.Width * scale));
             var height = Math.Max(1, (int)MathF.Ceiling(art.Height * scale));
-            using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, opaque ? SKAlphaType.Opaque : SKAlphaType.Premul));
             if (surface is null)
                 return null;
-            surface.Canvas.Clear(SKColors.Transparent);
+            surface.Canvas.Clear(opaque ? SKColors.White : SKColors.Transparent);
             art.Draw(surface.Canvas, new SKRect(0, 0, width, height));
             return surface.Snapshot();
         }

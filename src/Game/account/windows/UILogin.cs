@@ -35,8 +35,8 @@ public sealed class UILogin : UIWindow
             return;
         UIToolkits.FindChild(mUIObject, "TestMode")?.SetActive(GameEnviroment.Instance?.OpenDevModeOnMobile == true);
         ScreenFit.Scale(this, ScreenFit.WidthFactor);
-        m_logo = mUIObject.Search("BG/logo");
-        m_logo2 = mUIObject.Search("BG/logo2");
+        m_logo = mUIObject.Find("BG/logo");
+        m_logo2 = mUIObject.Find("BG/logo2");
         AddButtonClick("LoginBtn", OnPlay);
         m_socialLoginBtn = AddButtonClick("FacebookBtn", OnSocialLogin);
     }

@@ -11,11 +11,11 @@ namespace Bramblekeep.Game.Map;
 /// </summary>
 public static class MapRasterCache
 {
-    private static readonly ConcurrentDictionary<(string Name, float Fraction), Task<SKImage?>> s_pictures = new();
+    private static readonly ConcurrentDictionary<(string Name, float Fraction, bool Opaque), Task<SKImage?>> s_pictures = new();
     private static float s_scale = -1f;
 
     /// <summary>The picture of a sprite at a fraction of the sprites' scale; shared, so callers never dispose it.</summary>
-    public static Task<SKImage?> Get(string sprite, float fraction)
+    public static Task<SKImage?> Get(string sprite, float fraction, bool opaque = false)
     {
         if (SpriteLibrary.Main is not { } library)
             return Task.FromResult<SKImage?>(null);
@@ -25,6 +25,6 @@ public static class MapRasterCache
             s_pictures.Clear();
             s_scale = library.Scale;
         }
-        return s_pictures.GetOrAdd((sprite, fraction), key => library.RasteriseAsync(key.Name, s_scale * key.Fraction));
+        return s_pictures.GetOrAdd((sprite, fraction, opaque), key => library.RasteriseAsync(key.Name, s_scale * key.Fraction, key.Opaque));
     }
 }

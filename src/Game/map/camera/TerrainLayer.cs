@@ -72,7 +72,7 @@ public sealed partial class TerrainLayer : Component
             var mini = NewTile("TerrainMini" + row + "-" + column, tile);
             var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, placeholderSprite, row, column);
             // All placeholders at once, each on a worker: they are small, and the map shows without waiting for them.
-            m_placeholders[tile] = MapRasterCache.Get(name, PlaceholderScale);
+            m_placeholders[tile] = MapRasterCache.Get(name, PlaceholderScale, opaque: true);
             miniImage[tile] = mini;
             var full = NewTile("Terrain" + row + "-" + column, tile);
             full.Node.SetActive(false);
@@ -143,7 +143,7 @@ public sealed partial class TerrainLayer : Component
         var tile = loadIndex[curLoadIndex];
         m_pendingTile = tile;
         var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, tileSprite, tile / w + 1, tile % w + 1);
-        m_rr = MapRasterCache.Get(name, 1f);
+        m_rr = MapRasterCache.Get(name, 1f, opaque: true);
         return true;
     }
 
