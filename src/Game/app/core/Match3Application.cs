@@ -48,7 +48,9 @@ public abstract partial class Match3Application : BaseApplication
         base.DoFixedUpdate();
         if (!m_bLoadingFinished)
             return;
-        // TODO: item expiry, the cloud services, the ranking and the social login time-out, once those managers land.
+        Economy.GameUserItemManager.Instance?.Update();
+        Cloud.CloudStore.Instance?.DoFixedUpdate();
+        // TODO: the ranking and the social login time-out, once those managers land.
         if (Map.HudManager.Exists)
             Map.HudManager.Instance.FixedUpdate();
     }

@@ -61,9 +61,8 @@ public sealed partial class HudManager
 
     private void OnAddHeartBtn()
     {
-        if (HeartManager.HeartCount >= HeartManager.MaxHeartCount)
-            return;
-        // TODO: the out-of-hearts window (UINoMoreHearts, gotoGame false) as a sub-window, once the shop's windows land.
+        if (HeartManager.HeartCount < HeartManager.MaxHeartCount)
+            UINoMoreHearts.Show(false);
     }
 
     private static void OnAddCoinBtn()
@@ -85,15 +84,9 @@ public sealed partial class HudManager
         // TODO: toggles the developer window (UITest) once it lands.
     }
 
-    private static void OnPiggyBankBtn()
-    {
-        // TODO: the piggy bank window (UIPiggyBank) pops up here once the shop's windows land.
-    }
+    private static void OnPiggyBankBtn() => UIPiggyBank.Show();
 
-    private static void OnGiftBtn()
-    {
-        // TODO: the gift package window (UIGiftPackage) pops up here once the shop's windows land.
-    }
+    private static void OnGiftBtn() => UIGiftPackage.Show();
 
     /// <summary>The play button, where item flights end.</summary>
     public Node? PlayButton => m_playBtn;

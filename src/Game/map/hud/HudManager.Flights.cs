@@ -40,7 +40,7 @@ public sealed partial class HudManager
     /// Flies one kind of reward from <paramref name="from"/> into its counter, one flight every 0.2 s; the
     /// first to land credits the reward, the last runs <paramref name="cb"/>.
     /// </summary>
-    public void PlayFlyEffect(HudFlyEffect effect, Node from, int addnum, Action? cb)
+    public void PlayFlyEffect(HudFlyEffect effect, Node? from, int addnum, Action? cb)
     {
         switch (effect)
         {
@@ -70,9 +70,9 @@ public sealed partial class HudManager
         RefreshMenu();
     }
 
-    private void FlyGroup(FlightLook look, Node? target, Node from, int count, Action credit, Action? cb)
+    private void FlyGroup(FlightLook look, Node? target, Node? from, int count, Action credit, Action? cb)
     {
-        if (target == null || Root == null)
+        if (target == null || Root == null || from == null)
         {
             credit();
             cb?.Invoke();
@@ -100,12 +100,12 @@ public sealed partial class HudManager
     }
 
     /// <summary>One flight from a node to a node; it is destroyed on arrival.</summary>
-    private void Fly(string template, Node from, Node to, Action arrived)
+    private void Fly(string template, Node? from, Node to, Action arrived)
     {
         // TODO: the fly-effect engine's flight component (HudFly, FlyBase.SetTp) carries these once it lands;
         // meanwhile the flight is a position tween between the two places.
         var flight = Util.LoadPrefabAtParent(template, Root);
-        if (flight == null || !from.IsAlive || !to.IsAlive)
+        if (flight == null || from is not { IsAlive: true } || !to.IsAlive)
         {
             flight?.Destroy();
             arrived();
@@ -138,10 +138,10 @@ public sealed partial class HudManager
         pop.PlayForward();
     }
 
-    public void PlayFlyRewards(GameRewards rewards, Node from, Action? endCb, float goldDelayTime) =>
+    public void PlayFlyRewards(GameRewards rewards, Node? from, Action? endCb, float goldDelayTime) =>
         PlayFlyRewards(rewards, Enumerable.Repeat(from, Math.Max(1, rewards.Items.Count)).ToArray(), endCb, goldDelayTime);
 
-    public void PlayFlyRewards(GameRewards rewards, Node[] trans, Action? endCb, float goldDelayTime) =>
+    public void PlayFlyRewards(GameRewards rewards, Node?[] trans, Action? endCb, float goldDelayTime) =>
         PlayFlyRewardsWithCountLimit(rewards, trans, int.MaxValue, endCb, goldDelayTime);
 
     /// <summary>
@@ -149,21 +149,21 @@ public sealed partial class HudManager
     /// coin board and are credited when the first lands; other kinds are their callers'. The end
     /// callback runs once, when both have landed.
     /// </summary>
-    public void PlayFlyRewardsWithCountLimit(GameRewards rewards, Node[] trans, int maxCount, Action? endCb, float goldDelayTime)
+    public void PlayFlyRewardsWithCountLimit(GameRewards rewards, Node?[] trans, int maxCount, Action? endCb, float goldDelayTime)
     {
         var coinsDone = true;
         var itemsDone = false;
         var items = new List<PurchasedItem>();
-        var froms = new List<Node>();
+        var froms = new List<Node?>();
         var nums = new List<int>();
         for (var i = 0; i < rewards.Items.Count; i++)
         {
             var reward = rewards.Items[i];
-            var from = trans[Math.Min(i, trans.Length - 1)];
+            var from = trans.Length == 0 ? null : trans[Math.Min(i, trans.Length - 1)];
             if (reward.Type == GameRewardType.Item)
             {
                 var item = reward.ItemId;
-                GameUserItemManager.Instance.AddItem(item, reward.Value, 0);
+                GameUserItemManager.Instance?.AddItem(item, reward.Value, 0);
                 items.Add(item);
                 froms.Add(from);
                 nums.Add(Math.Min(reward.Value, maxCount));
@@ -196,7 +196,7 @@ public sealed partial class HudManager
     }
 
     /// <summary>Each item flies its count of times to the play button; the end callback goes with the first item.</summary>
-    public void PlayFlyItems(List<PurchasedItem> items, List<Node> froms, List<int> nums, Action? endCb)
+    public void PlayFlyItems(List<PurchasedItem> items, List<Node?> froms, List<int> nums, Action? endCb)
     {
         // TODO: the castle's attractor engine (CastleFlyEffectManager, with the "CoinsFly" trail) carries these
         // once it lands; meanwhile each flight is the same position tween as the coins'.

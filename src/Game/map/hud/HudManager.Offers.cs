@@ -63,10 +63,8 @@ public sealed partial class HudManager
             m_piggyBankBtn?.SetActive(false);
             return;
         }
-        if (LocalUser.Current.CanGetPiggyBank())
-        {
-            // TODO: queue the piggy bank window (UIPiggyBank) with GlobalVars.SetPopWindowInMap once the shop's windows land.
-        }
+        if (LocalUser.Current.CanGetPiggyBank() && Ui.UIWindowManager.Singleton?.GetUIWindow<UIPiggyBank>() is { } window)
+            GlobalVars.SetPopWindowInMap(window);
         m_piggyBankBtn?.SetActive(true);
         m_piggyTime?.Node.SetActive(false);
         m_piggyTimeIcon?.SetActive(false);
@@ -165,7 +163,8 @@ public sealed partial class HudManager
             return;
         if (GameEnviroment.Instance?.OffLineMode == true && !SignedIn)
             return;
-        // TODO: queue the gift package window (UIGiftPackage) with GlobalVars.SetPopWindowInMap once the shop's windows land.
+        if (Ui.UIWindowManager.Singleton?.GetUIWindow<UIGiftPackage>() is { } gift)
+            GlobalVars.SetPopWindowInMap(gift);
         DB.SetString("LastPopGiftTime", Util.Now().ToString(DateFormat, CultureInfo.InvariantCulture));
     }
 
