@@ -29,8 +29,8 @@ public sealed partial class LoginState
     /// <summary>One queued map window at most a second, while nothing else is up.</summary>
     private void CheckPopWindowQueue()
     {
-        // TODO: stop while a tutorial runs or a story plays, once they land.
-        if (m_popUpWindow != null)
+        // TODO: stop while a tutorial runs, once it lands.
+        if (m_popUpWindow != null || Story.StoryManager.Singleton.IsPlaying)
             return;
         var now = Timer.GetSysTimeSinceStartUp();
         if (now - LastCheckPopTime < PopCheckInterval)

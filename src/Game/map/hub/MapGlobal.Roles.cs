@@ -24,13 +24,13 @@ public sealed partial class MapGlobal
     /// <summary>Makes the heroine under the terrain; the first time in the process she stands at her chapter's cell.</summary>
     public static void InitMainRole()
     {
-        var template = preloadMainRoleObject is { IsAlive: true } && preloadMainRoleObject.Scene == null
-            ? preloadMainRoleObject
-            : Resources.Load<Node>(MainRolePath);
+        var template = preloadMainRoleObject is { IsAlive: true, Scene: null } ? preloadMainRoleObject : Resources.Load<Node>(MainRolePath);
         if (template == null || MapTerrain == null)
             return;
         var instance = Node.Instantiate(template, MapTerrain);
         instance.LocalScale = Vector3.One;
+        // From now on it names the made heroine; once the scene is gone, the next map loads her template again.
+        preloadMainRoleObject = instance;
         MainRole = instance.ChildCount > 0 ? instance.GetChild(0).GetComponent<MainRoleController>() : null;
         if (MainRole == null)
             return;
