@@ -120,4 +120,11 @@ public sealed class SorterTests
 
         Assert.True(loose.IsAlive);
     }
+
+    [Theory]
+    [InlineData("TWFw", new byte[] { 77, 97, 112 })]
+    [InlineData("TWE=", new byte[] { 77, 97, 0 })]
+    [InlineData("T W\nF w", new byte[] { 77, 97, 112 })]
+    public void LenientBase64KeepsThreeBytesPerFourSymbols(string text, byte[] bytes) =>
+        Assert.Equal(bytes, MapUtil.Base64ToByteArray(text));
 }

@@ -5,6 +5,7 @@ using Bramblekeep.Game.Map;
 
 namespace Bramblekeep.Game.Tests.Map;
 
+[Collection(App.GameStateCollection.Name)]
 public sealed class SpeechBubbleTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using Bramblekeep.Game.Tests.App;
 
 namespace Bramblekeep.Game.Tests.Map;
 
+[Collection(GameStateCollection.Name)]
 public sealed class WalkGridTests
 {
     private static Bramblekeep.Game.Board.Position ToCell(Vector2 v) => new((int)v.X, (int)v.Y);

@@ -78,8 +78,12 @@ public sealed partial class LoginState
     {
         // TODO: hook the tutorial into the closing window once the tutorial lands.
         var closed = base.ClosePopUpWindow(bClose, false);
-        if (m_popUpWindow == null)
-            Map.MapGlobal.MapEnable = Story.StoryManager.Singleton.CurrentStory.Length == 0;
+        // The last pop-up gone, the map takes input again and its HUD comes back (offers slide the bottom out).
+        if (closed && m_popUpWindow == null && !Story.StoryManager.Singleton.IsPlaying && GlobalVars.CurAppFlow == TAppFlow.Map)
+        {
+            Map.MapGlobal.MapEnable = true;
+            Map.HudManager.Instance.ShowMapItems();
+        }
         Util.PlaySound("27UIOut");
         return closed;
     }

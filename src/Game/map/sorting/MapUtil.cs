@@ -42,6 +42,36 @@ public static class MapUtil
         return copy;
     }
 
+    private const string Base64Symbols = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/";
+    private const int SymbolsPerGroup = 4;
+    private const int BytesPerGroup = 3;
+
+    /// <summary>
+    /// Decodes standard base64 leniently: other characters are skipped and "=" counts as 0, so the
+    /// output has three bytes for every four symbols and the padded places come out as zero bytes.
+    /// </summary>
+    public static byte[] Base64ToByteArray(string str)
+    {
+        var values = new List<int>(str.Length);
+        foreach (var c in str)
+        {
+            if (c == '=')
+                values.Add(0);
+            else if (Base64Symbols.IndexOf(c, StringComparison.Ordinal) is var v and >= 0)
+                values.Add(v);
+        }
+        var groups = values.Count / SymbolsPerGroup;
+        var bytes = new byte[groups * BytesPerGroup];
+        for (var g = 0; g < groups; g++)
+        {
+            var n = values[g * 4] << 18 | values[g * 4 + 1] << 12 | values[g * 4 + 2] << 6 | values[g * 4 + 3];
+            bytes[g * 3] = (byte)(n >> 16);
+            bytes[g * 3 + 1] = (byte)(n >> 8);
+            bytes[g * 3 + 2] = (byte)n;
+        }
+        return bytes;
+    }
+
     public static Node NewObject(Node parent, string name)
     {
         var node = new Node(name);
