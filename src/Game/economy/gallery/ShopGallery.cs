@@ -49,11 +49,17 @@ public sealed class ShopGallery : Engine.Scene.Component
         m_items.Text(items == null ? "-" : Invariant.Format(items.GetItemCount(PurchasedItem.ItemPreGame_AddBomb)));
     }
 
-    /// <summary>The package the save names: the map HUD checks the offers when it is made and would have put it away.</summary>
+    /// <summary>
+    /// The package the save names, put on offer at the first press: the map HUD checks the offers when
+    /// it is made and would have put it away. Once bought, the offer stays over.
+    /// </summary>
     private static void ShowGift()
     {
         if (DB.GetInt(GalleryGiftKey) is > 0 and var id)
+        {
             DB.SetInt("CurrentGiftPackageID", id);
+            DB.DeleteKey(GalleryGiftKey);
+        }
         UIGiftPackage.Show();
     }
 

@@ -168,8 +168,7 @@ public sealed partial class HudManager
         DB.SetString("LastPopGiftTime", Util.Now().ToString(DateFormat, CultureInfo.InvariantCulture));
     }
 
-    // TODO: the login manager's state (LoginSuccess) once the login flow lands; until then nobody is signed in.
-    private static bool SignedIn => false;
+    private static bool SignedIn => Account.CloudLoginManager.Instance?.CurrLoginState == Account.KiiLoginState.LoginSuccess;
 
     /// <summary>Shows the gift button while a package is on offer, and hides it when none is left.</summary>
     public void RefreshGiftPackageBtn()

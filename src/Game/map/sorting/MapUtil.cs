@@ -4,7 +4,7 @@ using Bramblekeep.Game.Map.TiledMap;
 
 namespace Bramblekeep.Game.Map;
 
-/// <summary>The two depth formulas of the map and small node helpers.</summary>
+/// <summary>The two depth formulas of the map, and small node and text utilities.</summary>
 public static class MapUtil
 {
     private const int HeightDepthFactor = -10;
