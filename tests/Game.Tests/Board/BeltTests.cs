@@ -76,4 +76,32 @@ public sealed class BeltTests : IDisposable
         var blocks = driver.Board.GetAvailableBlockPosList().Select(p => driver.Board.GetBlock(p)).ToList();
         Assert.Equal(blocks.Count, blocks.Distinct().Count());
     }
+
+    [Fact]
+    public void A_belt_waits_for_a_plane_in_the_air_and_turns_at_the_drop_end_after_its_landing()
+    {
+        var board = new PlaneInFlightBoard { Flying = true };
+        var driver = BoardDriver.FromPicture(Picture, s => Belt(s), board: board);
+        driver.Wait(0.2f);
+        var belts = board.m_gameTransporter!;
+        belts.SetNeedMove();
+
+        board.OnDropEnd();
+        driver.Wait(1f);
+        Assert.Equal(BoardPicture.Normal(Picture), driver.Draw());
+
+        board.Flying = false;
+        board.OnDropEnd();
+        driver.Wait(1f);
+        driver.Settle();
+        Assert.Equal(BoardPicture.Normal("bro\nygv"), driver.Draw());
+    }
+
+    /// <summary>A board whose plane flight lasts as long as the test says.</summary>
+    private sealed class PlaneInFlightBoard : RulesOnlyBoard
+    {
+        public bool Flying { get; set; }
+
+        protected override bool IsPlaneFlying() => Flying;
+    }
 }

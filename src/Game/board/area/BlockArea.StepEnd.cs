@@ -27,7 +27,10 @@ public partial class BlockArea
         if (beltsIdle)
             OnBoardSettled();
         OnComboEnd();
-        m_gameTransporter?.OnDropEnd();
+        // A plane still in the air hits its cells when it lands; a belt turning meanwhile would carry blocks that
+        // then fall as well, leaving one block in two cells. The belts wait for the drop end after the landing.
+        if (!IsPlaneFlying())
+            m_gameTransporter?.OnDropEnd();
         OnDropEndStatistics();
         m_gameEnergy.FinishAddEnergy();
     }
@@ -62,6 +65,9 @@ public partial class BlockArea
     protected virtual void ProcessStageFaile()
     {
     }
+
+    /// <summary>A plane's flight is under way; its hits are still to come. A board without a scene lands them at once.</summary>
+    protected virtual bool IsPlaneFlying() => false;
 
     /// <summary>Pieces are still flying to their targets, so a loss must wait for them.</summary>
     protected virtual bool IsCollectFlying() => false;

@@ -185,10 +185,12 @@ public partial class BlockAreaGame : IBlockAreaEffect
     public void PlaneHitEffect(TBlockColor color, Position from, Position to, float delay, Action<Position>? cb)
     {
         var level = m_levelNumber;
+        m_planesToLaunch++;
         Timer.AddDelayFunc(delay, () =>
         {
             if (level != m_levelNumber)
                 return;
+            m_planesToLaunch--;
             var plane = Node.Instantiate(blockSprite, blockSprite.Parent);
             plane.LocalScale = Vector3.One;
             plane.LocalPosition = new Vector3(GetXPos(from.x), -GetYPos(from.y), 0);
@@ -212,6 +214,9 @@ public partial class BlockAreaGame : IBlockAreaEffect
                     return;
                 cb?.Invoke(to);
                 CellParticle("PlaneHitEffect", to.x, to.y, ParticleLayer);
+                // The drop end that the belts waited for comes once the last plane is down, even if it hit nothing.
+                if (!IsPlaneFlying())
+                    m_dropLogic.needProcessDropDownEnd = true;
             });
         });
     }
@@ -220,8 +225,13 @@ public partial class BlockAreaGame : IBlockAreaEffect
 
     public readonly List<Node> m_flyingPlane = [];
 
+    /// <summary>Planes whose flight waits for its start delay; they take off from their cells later.</summary>
+    private int m_planesToLaunch;
+
     /// <summary>Planes still in the air hold the board.</summary>
     public bool HasPlanesInFlight() => m_flyingPlane.Count > 0;
+
+    protected override bool IsPlaneFlying() => m_planesToLaunch > 0 || HasPlanesInFlight();
 
     /// <summary>The planes of a level that is left are taken off the board.</summary>
     public void ClearFlyingPlanes()
@@ -229,5 +239,6 @@ public partial class BlockAreaGame : IBlockAreaEffect
         foreach (var plane in m_flyingPlane)
             plane.Destroy();
         m_flyingPlane.Clear();
+        m_planesToLaunch = 0;
     }
 }
