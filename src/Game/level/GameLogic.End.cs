@@ -49,6 +49,7 @@ public sealed partial class GameLogic
     {
         if (!IsStageFinish() || m_failReason != TGameFailReason.None)
         {
+            Levelui.LevelWindows.CloseMenu();
             // TODO: the out-of-moves window pops up over the paused level once it exists.
             Log.Info("Level " + GlobalVars.CurStageNum + " lost: " + m_failReason);
             LevelEnded?.Invoke(false);
@@ -77,14 +78,11 @@ public sealed partial class GameLogic
 
     public override void HideUI()
     {
-        // TODO: the head bar and the pause menu hide, the current pop-up closes and the map HUD hides its items.
+        Levelui.LevelWindows.HideUI();
+        // TODO: the current pop-up closes and the map HUD hides its items.
     }
 
-    public void ShowUI()
-    {
-        // TODO: the head bar and the pause menu show, and the head bar shows the remaining moves.
-        OnStepChange(PlayingStageData.StepLimit);
-    }
+    public void ShowUI() => Levelui.LevelWindows.ShowUI(PlayingStageData.StepLimit);
 
     public override void ClearLogic(bool RestartEffectClear)
     {

@@ -62,16 +62,20 @@ public sealed partial class LoginState
 
     public override void PopUpWindow(UIWindow pWindow)
     {
-        // TODO: hide the map HUD, hook the tutorial mask and steps, and stop map input, once they land.
+        // TODO: hide the map HUD and stop map input, once they land.
+        Levelui.FtueWindowSteps.BeforePopUp(pWindow);
         Util.PlaySound("26UIIn");
         base.PopUpWindow(pWindow);
     }
 
     public override bool ClosePopUpWindow(bool bClose, bool bCloseAfterHide)
     {
-        // TODO: end the blurs, restore the map HUD and map input, and hook the tutorial, once they land.
+        // TODO: end the blurs, restore the map HUD and map input, once they land.
+        var window = GetPopUpWindow();
         var closed = base.ClosePopUpWindow(bClose, false);
         Util.PlaySound("27UIOut");
+        if (window != null)
+            Levelui.FtueWindowSteps.AfterClose(window, inLevel: false);
         return closed;
     }
 
