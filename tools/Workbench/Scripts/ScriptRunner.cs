@@ -1,4 +1,5 @@
 using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Text;
 using Bramblekeep.Game.App.Host;
 using Bramblekeep.Workbench.Hosting;
 
@@ -75,6 +76,7 @@ internal sealed partial class ScriptRunner : IDisposable
         switch (line.Command)
         {
             case "content": UseContent(line); break;
+            case "size": UseSize(line); break;
             case "pref": SeedPreference(line); break;
             case "allow": m_errors.Allow(line.RestAfter(1)); break;
             case "start": Start(); break;
@@ -111,6 +113,17 @@ internal sealed partial class ScriptRunner : IDisposable
         {
             throw new ScriptFailure(exception.Message);
         }
+    }
+
+    /// <summary>"size WxH" before "start": the window the game starts in, as --size gives it.</summary>
+    private void UseSize(ScriptLine line)
+    {
+        if (Started)
+            throw new ScriptFailure("\"size\" comes before \"start\"");
+        var parts = line.Word(1, "a size such as 853x640").Split('x');
+        if (parts.Length != 2 || !Invariant.TryParseInt(parts[0], out var width) || !Invariant.TryParseInt(parts[1], out var height) || width <= 0 || height <= 0)
+            throw new ScriptFailure("\"size\" is written WIDTHxHEIGHT, like 853x640");
+        m_session.UseSize(width, height);
     }
 
     private void Start()

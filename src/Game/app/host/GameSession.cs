@@ -117,6 +117,14 @@ public sealed class GameSession : IDisposable
         Options = Options with { Content = folder };
     }
 
+    /// <summary>The window size the game starts with; only before launch, since the screen's width is fixed at start.</summary>
+    public void UseSize(int width, int height)
+    {
+        if (m_loop is not null)
+            throw new InvalidOperationException("The window size is chosen before the game is launched.");
+        Options = Options with { Size = (width, height) };
+    }
+
     /// <summary>Closes the game as its close button does, saves what is left and lets go of the profile.</summary>
     public void Dispose()
     {

@@ -10,12 +10,16 @@ public static class FtueWindowSteps
 {
     private const string MaskWindow = "UIFTUEMask";
 
-    /// <summary>Before a pop-up shows: the mask goes up only while the tutorial in hand has steps for it.</summary>
+    /// <summary>
+    /// Before a pop-up shows: the mask goes up only while the tutorial in hand has steps for it. The steps are asked
+    /// for again once the window has eased in, since showing a window may load a tutorial (the level card does).
+    /// </summary>
     public static void BeforePopUp(UIWindow window)
     {
-        if (FtueManager.Instance is not { } manager || !manager.HasFtue() || manager.CurrentFtue?.HasPopWindowFtue(window.prefabName) != true)
+        if (FtueManager.Instance is not { } manager)
             return;
-        Mask()?.ShowWindow();
+        if (manager.HasFtue() && manager.CurrentFtue?.HasPopWindowFtue(window.prefabName) == true)
+            Mask()?.ShowWindow();
         window.SetShowWindowCallback(() => AfterShown(window));
     }
 
@@ -23,7 +27,7 @@ public static class FtueWindowSteps
     private static void AfterShown(UIWindow window)
     {
         var manager = FtueManager.Instance;
-        var mask = Mask();
+        var mask = UIWindowManager.Singleton?.GetUIWindow(MaskWindow);
         if (manager == null || !manager.HasFtue())
         {
             mask?.HideWindow(true);

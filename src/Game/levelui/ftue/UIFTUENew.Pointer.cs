@@ -20,6 +20,7 @@ public sealed partial class UIFTUENew
     private const long FadeOutAt = 1800;
     private const long GoneAt = 2100;
     private const float AnimSeconds = 1f;
+    private const float SideWidth = 2048f;
     private static readonly Vector2 DefaultFingerArea = new(300, 200);
 
     private long m_pointerStartTime;
@@ -220,15 +221,24 @@ public sealed partial class UIFTUENew
         var ox = app?.SnapX(step.pointAreaPos.X) ?? step.pointAreaPos.X;
         var oy = app?.SnapY(step.pointAreaPos.Y) ?? step.pointAreaPos.Y;
         var wholeH = MathF.Max(1, MathF.Round(h));
-        PlaceBoard(m_top, target, new Vector2(ox, oy + (h / 2)), null, null);
-        PlaceBoard(m_bottom, target, new Vector2(ox, oy - (h / 2)), null, null);
-        PlaceBoard(m_left, target, new Vector2(ox - (w / 2), oy), null, wholeH);
-        PlaceBoard(m_right, target, new Vector2(ox + (w / 2), oy), null, wholeH);
-        PlaceBoard(m_center, target, new Vector2(ox, oy), MathF.Round(w), wholeH);
-        foreach (var side in new[] { m_left, m_right, m_center })
+        PlaceBoard(m_top, target, new Vector2(ox, oy + (h / 2)));
+        PlaceBoard(m_bottom, target, new Vector2(ox, oy - (h / 2)));
+        // The side boards are centred on their nodes, half their width beyond the hole's edges.
+        PlaceBoard(m_left, target, new Vector2(ox - (w / 2) - (SideWidth / 2), oy));
+        PlaceBoard(m_right, target, new Vector2(ox + (w / 2) + (SideWidth / 2), oy));
+        foreach (var side in new[] { m_left, m_right })
         {
-            if (side != null)
-                side.LocalScale = new Vector3(side.LocalScale.X, h / wholeH, side.LocalScale.Z);
+            if (side?.GetComponent<Image>() is not { } image)
+                continue;
+            image.Height = wholeH;
+            side.LocalScale = new Vector3(side.LocalScale.X, h / wholeH, side.LocalScale.Z);
+        }
+        PlaceBoard(m_center, target, new Vector2(ox, oy));
+        if (m_center?.GetComponent<Image>() is { } glow)
+        {
+            glow.Width = MathF.Round(w);
+            glow.Height = wholeH;
+            m_center.LocalScale = new Vector3(m_center.LocalScale.X, h / wholeH, m_center.LocalScale.Z);
         }
         if (m_centerAnim != null)
         {
@@ -240,25 +250,13 @@ public sealed partial class UIFTUENew
         m_background?.SetActive(false);
     }
 
-    private void PlaceBoard(Node? board, Node target, Vector2 shift, float? width, float? height)
+    private static void PlaceBoard(Node? board, Node target, Vector2 shift)
     {
-        if (board == null || mUIObject == null)
+        if (board == null)
             return;
         board.SetActive(true);
         board.Position = target.Position;
         board.LocalPosition += new Vector3(shift, 0);
-        if (board.GetComponent<Image>() is { } image)
-        {
-            if (width is { } wide)
-                image.Width = wide;
-            if (height is { } high)
-                image.Height = high;
-        }
-        if (board.GetComponent<HitBox>() is { } box)
-        {
-            var size = box.Size;
-            box.Size = new Vector2(width ?? size.X, height ?? size.Y);
-        }
     }
 
     /// <summary>Decides what a tap reaches: the pointed object itself, the finger, or the screen below.</summary>

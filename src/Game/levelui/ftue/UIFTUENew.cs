@@ -105,7 +105,7 @@ public sealed partial class UIFTUENew : UIWindow
         var app = App.Core.BaseApplication.BaseSingleton;
         var scale = app == null
             ? System.Numerics.Vector3.One
-            : new System.Numerics.Vector3(app.SnapX(BoardSpan) / BoardSpan, app.SnapY(BoardSpan) / BoardSpan, 0);
+            : new System.Numerics.Vector3(app.SnapX(BoardSpan) / BoardSpan, app.SnapY(BoardSpan) / BoardSpan, 1);
         foreach (var board in Boards())
             board?.LocalScale = scale;
         m_posTxt?.Node.SetActive(false);
