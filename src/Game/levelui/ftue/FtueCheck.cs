@@ -29,6 +29,8 @@ public sealed class FtueCheck : IContentCheck
         var map = FtueManager.Parse(text, out var fault);
         if (map == null)
             return [File + ": " + fault];
+        // The stages of taught moves are found through the level map, as a level start finds them.
+        (Data.CapsConfig.Instance ?? new Data.CapsConfig()).LoadLevelMap();
         var faults = new List<string>();
         CheckCells(text!, faults);
         CheckTriggerOrder(map, faults);

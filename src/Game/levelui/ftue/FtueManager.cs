@@ -147,5 +147,8 @@ public sealed partial class FtueManager : BaseManager
 
     public static bool IsLoadingFinished() => Instance?.loadingProgress == LoadingProgress.Finished;
 
+    /// <summary>Forgets the manager, so a test starts as a new process would.</summary>
+    public static void ResetForTests() => Instance = null;
+
     public static string Key(int stage, FtueType type) => stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + (int)type;
 }
