@@ -50,7 +50,7 @@ public sealed partial class GameLogic
         if (!IsStageFinish() || m_failReason != TGameFailReason.None)
         {
             Levelui.LevelWindows.CloseMenu();
-            // TODO: the out-of-moves window pops up over the paused level once it exists.
+            Levelui.LevelWindows.ShowGameEnd();
             Log.Info("Level " + GlobalVars.CurStageNum + " lost: " + m_failReason);
             LevelEnded?.Invoke(false);
             return;

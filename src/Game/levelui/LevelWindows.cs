@@ -28,6 +28,7 @@ public static class LevelWindows
 
     public static void Reset(int seed)
     {
+        Manager?.GetUIWindowIfExist<UIGameEnd>()?.Reset();
         Head?.Reset(seed);
         Head?.Refresh();
         Manager?.GetUIWindowIfExist<UIGameBackground>()?.Refresh();
@@ -68,6 +69,13 @@ public static class LevelWindows
     public static void SelectTarget(Position p) => Head?.SelectTarget(p);
 
     public static void HideUseItemState() => Manager?.GetUIWindowIfExist<UIGameHead>()?.HideUseItemState();
+
+    /// <summary>The lost level's offers, over the paused board.</summary>
+    public static void ShowGameEnd()
+    {
+        if (Manager?.GetUIWindow<UIGameEnd>() is { } window)
+            App.Core.GameState.Instance?.PopUpWindow(window);
+    }
 
     public static void CloseMenu() => Manager?.GetUIWindowIfExist<UIGameMenu>()?.CloseMenu();
 }
