@@ -57,7 +57,7 @@ public sealed partial class GameLogic
         }
         m_gameTransporter?.Clear();
         ReleaseBackImages();
-        // TODO: the blur of the game area after 1 s and the win window after 1.5 s, once they exist.
+        Levelui.LevelWindows.ShowWin(m_restBombRainbowCount, m_levelNumber, () => m_levelNumber);
         Log.Info("Level " + GlobalVars.CurStageNum + " won in " + m_usedSteps + " moves");
         GameEnd(true);
         LevelEnded?.Invoke(true);
