@@ -31,6 +31,7 @@ public sealed class LevelWindowGallery : Component
         yield return ("CardBtn", UIStageInfo.Show);
         yield return ("RetryCardBtn", UIStageInfo.ShowRetry);
         yield return ("BoosterCardBtn", ShowBoosterCard);
+        yield return ("NoMoreStarBtn", PopUp<UINoMoreStar>);
         yield return ("LanguageBtn", PopUp<UIChangeLanguage>);
         yield return ("QuitBtn", PopUp<UIQuitConfirm>);
         yield return ("CommentBtn", () => UIWindowManager.Singleton?.GetUIWindow<UICommentStar>()?.ShowWindow());
