@@ -25,37 +25,43 @@ public static class CloudServer
     /// Starts the server and answers once it listens; the returned handle stops it. All of the
     /// work, opening the database and reading the seeds included, runs off the caller's thread.
     /// </summary>
-    public static Task<RunningCloudServer> StartAsync(string dataDirectory, string url, CancellationToken cancellationToken, bool logToConsole = false) =>
-        Task.Run(() => Start(dataDirectory, url, logToConsole, cancellationToken), cancellationToken);
+    /// <remarks>
+    /// A server that runs on its own (<paramref name="ownsProcess"/>) logs to the console and ends
+    /// on Ctrl+C or a termination signal; one hosted in the game leaves those signals to the game.
+    /// </remarks>
+    public static Task<RunningCloudServer> StartAsync(string dataDirectory, string url, CancellationToken cancellationToken, bool ownsProcess = false) =>
+        Task.Run(() => Start(dataDirectory, url, ownsProcess, cancellationToken), cancellationToken);
 
-    private static async Task<RunningCloudServer> Start(string dataDirectory, string url, bool logToConsole, CancellationToken cancellationToken)
+    private static async Task<RunningCloudServer> Start(string dataDirectory, string url, bool ownsProcess, CancellationToken cancellationToken)
     {
         var database = new Database(dataDirectory);
         var uri = new Uri(url);
         if (uri.Port != 0)
-            return await StartOn(database, dataDirectory, uri, logToConsole, cancellationToken);
+            return await StartOn(database, dataDirectory, uri, ownsProcess, cancellationToken);
         if (ReadSetting(database, PortSetting) is { } remembered)
         {
             try
             {
-                return await StartOn(database, dataDirectory, WithPort(uri, int.Parse(remembered, CultureInfo.InvariantCulture)), logToConsole, cancellationToken);
+                return await StartOn(database, dataDirectory, WithPort(uri, int.Parse(remembered, CultureInfo.InvariantCulture)), ownsProcess, cancellationToken);
             }
             catch (IOException)
             {
                 // The old port is taken now; a new one is picked and remembered below.
             }
         }
-        var server = await StartOn(database, dataDirectory, uri, logToConsole, cancellationToken);
+        var server = await StartOn(database, dataDirectory, uri, ownsProcess, cancellationToken);
         WriteSetting(database, PortSetting, server.Address.Port.ToString(CultureInfo.InvariantCulture));
         return server;
     }
 
-    private static async Task<RunningCloudServer> StartOn(Database database, string dataDirectory, Uri uri, bool logToConsole, CancellationToken cancellationToken)
+    private static async Task<RunningCloudServer> StartOn(Database database, string dataDirectory, Uri uri, bool ownsProcess, CancellationToken cancellationToken)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
-        if (logToConsole)
+        if (ownsProcess)
             builder.Logging.AddSimpleConsole(options => options.SingleLine = true);
+        else
+            builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;

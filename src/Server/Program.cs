@@ -14,7 +14,7 @@ public static class Program
         var root = new RootCommand("The Bramblekeep cloud server") { urls, data };
         root.SetAction(async (result, cancellationToken) =>
         {
-            await using var server = await CloudServer.StartAsync(Path.GetFullPath(result.GetValue(data)!), result.GetValue(urls)!, cancellationToken, logToConsole: true);
+            await using var server = await CloudServer.StartAsync(Path.GetFullPath(result.GetValue(data)!), result.GetValue(urls)!, cancellationToken, ownsProcess: true);
             Console.WriteLine($"Listening on {server.Address}");
             await server.WaitForShutdownAsync(cancellationToken);
             return 0;

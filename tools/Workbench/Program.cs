@@ -2,6 +2,7 @@ using System.CommandLine;
 using Bramblekeep.Game.App.Host;
 using Bramblekeep.Workbench.Bot;
 using Bramblekeep.Workbench.Checks;
+using Bramblekeep.Workbench.Monkey;
 using Bramblekeep.Workbench.Scripts;
 
 namespace Bramblekeep.Workbench;
@@ -14,7 +15,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var shared = new HostCommandLine();
-        var root = new RootCommand("The game without a window: scripts, content check");
+        var root = new RootCommand("The game without a window: scripts, content check, bot, benchmark, monkey");
         shared.AddTo(root);
 
         var script = new Argument<string>("SCRIPT") { Description = "A script: one command a line, # comments" };
@@ -32,7 +33,8 @@ public static class Program
         bench.SetAction(result => BenchCommand.Run(shared.Read(result), Console.Out));
         root.Subcommands.Add(bench);
 
-        // TODO: the monkey command comes with the game's screens.
+        root.Subcommands.Add(MonkeyCommandLine.Create(shared));
+
         return HostCommandLine.Run(root, args, Console.Error, Name);
     }
 }

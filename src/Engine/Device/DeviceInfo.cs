@@ -52,8 +52,18 @@ public static class DeviceInfo
     public static NetworkReachability Reachability =>
         NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
 
+    /// <summary>The name of the system the game runs on: "Windows", "macOS" or "Linux".</summary>
+    public static string PlatformName =>
+        OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
+
     /// <summary>Milliseconds on the system's tick counter (see <see cref="Clock.TickCount"/>).</summary>
     public static int TickCount => Clock.TickCount;
+
+    /// <summary>
+    /// The device's acceleration in g, x to the right and y up the screen: its tilt. A desktop has
+    /// no sensor, so it reads zero unless the host hands one in.
+    /// </summary>
+    public static System.Numerics.Vector3 Acceleration { get; set; }
 
     internal static string LanguageName(string tag)
     {

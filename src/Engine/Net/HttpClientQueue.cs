@@ -43,13 +43,25 @@ public sealed partial class HttpClientQueue : IDisposable
     /// <summary>Requests still waiting for their outcome (not yet queued for delivery).</summary>
     public int InFlightCount => Volatile.Read(ref m_inFlight);
 
-    public void Send(HttpRequest request, Action<HttpResult> callback)
+    public void Send(HttpRequest request, Action<HttpResult> callback) => SendAfter(Task.CompletedTask, request, callback);
+
+    /// <summary>
+    /// Sends once <paramref name="gate"/> has ended (a server still starting, say); the request
+    /// counts as in flight from now, so <see cref="WaitIdle"/> also waits for the gate. A gate
+    /// that fails does not stop the request: it goes out and meets whatever answers.
+    /// </summary>
+    public void SendAfter(Task gate, HttpRequest request, Action<HttpResult> callback)
     {
+        ArgumentNullException.ThrowIfNull(gate);
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(callback);
         Interlocked.Increment(ref m_inFlight);
         Interlocked.Increment(ref m_undelivered);
-        _ = Task.Run(() => Run(request, callback));
+        _ = Task.Run(async () =>
+        {
+            await gate.ContinueWith(static _ => { }, TaskScheduler.Default);
+            await Run(request, callback);
+        });
     }
 
     /// <summary>Runs the callbacks of every finished request; a callback that throws is logged and the rest still run.</summary>

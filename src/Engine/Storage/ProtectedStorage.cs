@@ -25,7 +25,13 @@ public sealed class ProtectedStorage
 
     public bool Has(string name) => m_store.HasKey(KeyPrefix + name);
 
-    public void Set(string name, string secret)
+    public void Set(string name, string secret) => m_store.SetString(KeyPrefix + name, Seal(name, secret));
+
+    /// <summary>
+    /// The sealed text of a secret, for a caller that keeps it under a key of its own; only
+    /// <see cref="Open"/> with the same name reads it back.
+    /// </summary>
+    public string Seal(string name, string secret)
     {
         var plain = Encoding.UTF8.GetBytes(secret);
         var sealedValue = new byte[NonceLength + TagLength + plain.Length];
@@ -33,13 +39,15 @@ public sealed class ProtectedStorage
         RandomNumberGenerator.Fill(nonce);
         using var aes = new AesGcm(m_key, TagLength);
         aes.Encrypt(nonce, plain, sealedValue.AsSpan(NonceLength + TagLength), sealedValue.AsSpan(NonceLength, TagLength), Encoding.UTF8.GetBytes(name));
-        m_store.SetString(KeyPrefix + name, Convert.ToBase64String(sealedValue));
+        return Convert.ToBase64String(sealedValue);
     }
 
     /// <summary>The secret, or none when there is none or it fails to decrypt.</summary>
-    public string? Get(string name)
+    public string? Get(string name) => Open(name, m_store.GetString(KeyPrefix + name, ""));
+
+    /// <summary>The secret of a sealed text made by <see cref="Seal"/> under the same name; none when it does not decrypt.</summary>
+    public string? Open(string name, string text)
     {
-        var text = m_store.GetString(KeyPrefix + name, "");
         if (text.Length == 0)
             return null;
         try

@@ -10,14 +10,9 @@ public static partial class GlobalVars
     /// <summary>The same in UTC.</summary>
     public static DateTime TimeUtcNow => Clock.UtcNow;
 
-    /// <summary>The server time of the signed-in player, in UTC.</summary>
-    public static DateTime ServerTime
-    {
-        get
-        {
-            // TODO: the signed-in cloud user's server time (device time plus the stored offset) once
-            // the cloud client lands; until then the calendar clock.
-            return Clock.UtcNow;
-        }
-    }
+    /// <summary>
+    /// The server time of the signed-in player, in UTC: the calendar clock moved by the offset
+    /// measured at the last login (none before it).
+    /// </summary>
+    public static DateTime ServerTime => Account.CloudLoginManager.Instance?.CurrentUser.ServerTime ?? Clock.UtcNow;
 }

@@ -12,6 +12,7 @@ public sealed partial class GameLogic
 {
     private const string FailTimesKey = "FailTimes";
     private const string TotalStepKey = "TotalStep";
+    private const float WinBlurDelay = 1f;
 
     /// <summary>The moves the player spent, before the end sequence turns the rest into bombs.</summary>
     private int m_usedSteps;
@@ -56,8 +57,16 @@ public sealed partial class GameLogic
             return;
         }
         m_gameTransporter?.Clear();
+        // TODO: the outline's corner sprites are released and the outline hidden here, once the outline exists.
         ReleaseBackImages();
-        Levelui.LevelWindows.ShowWin(m_restBombRainbowCount, m_levelNumber, () => m_levelNumber);
+        DestoryFruitExitSprites();
+        var level = m_levelNumber;
+        Timer.AddDelayFunc(WinBlurDelay, () =>
+        {
+            if (level == m_levelNumber)
+                Ui.CameraEffectManager.Singleton?.BlurGameArea(true, false, true);
+        });
+        Levelui.LevelWindows.ShowWin(m_restBombRainbowCount, level, () => m_levelNumber);
         Log.Info("Level " + GlobalVars.CurStageNum + " won in " + m_usedSteps + " moves");
         GameEnd(true);
         LevelEnded?.Invoke(true);
@@ -79,7 +88,9 @@ public sealed partial class GameLogic
     public override void HideUI()
     {
         Levelui.LevelWindows.HideUI();
-        // TODO: the current pop-up closes and the map HUD hides its items.
+        // TODO: the map HUD hides its items, once it exists.
+        if (App.Core.GameState.Instance is { } state && state.GetPopUpWindow() != null)
+            state.ClosePopUpWindow(true, true);
     }
 
     public void ShowUI() => Levelui.LevelWindows.ShowUI(PlayingStageData.StepLimit);
@@ -91,5 +102,7 @@ public sealed partial class GameLogic
         m_lastStepRewardTime = 0;
         m_lastHelpTime = 0;
         m_comboCount = 0;
+        // TODO: the head bar hides, the stage editor's edit layer and flag clear, and the sand overlay empties its
+        // map here, once they exist.
     }
 }

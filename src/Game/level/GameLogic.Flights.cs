@@ -22,6 +22,8 @@ public sealed partial class GameLogic
         var target = PlayingStageData.CollectTargets.Find(t => t.CollectIndex == collectIndex);
         if (target == null)
             return;
+        if (m_gameStat != null)
+            m_gameStat.getCollectCurrentStep++;
         m_flyingAnimCount++;
         var wait = StartWait;
         if (m_blocks[x, y] is { } block && block.color != TBlockColor.Fruit && eatPos.IsAvailable())
@@ -72,6 +74,7 @@ public sealed partial class GameLogic
         var moves = block.Hp;
         m_flyingStep += moves;
         var level = m_levelNumber;
+        // TODO: the "EnergyGet" particle flies to the head bar's move counter, once the attractor engine exists.
         Timer.AddDelayFunc(FlightSeconds, () =>
         {
             if (level != m_levelNumber)

@@ -77,17 +77,11 @@ public static class LevelWindows
             App.Core.GameState.Instance?.PopUpWindow(window);
     }
 
-    private const float WinBlurDelay = 1f;
     private const float WinWindowDelay = 1.5f;
 
-    /// <summary>A won level: the board blurs after a second, and the win window opens half a second later.</summary>
+    /// <summary>A won level: the win window opens 1.5 s after the end, unless another level has begun.</summary>
     public static void ShowWin(int specialsFired, int level, Func<int> currentLevel)
     {
-        App.Services.Timer.AddDelayFunc(WinBlurDelay, () =>
-        {
-            if (level == currentLevel())
-                CameraEffectManager.Singleton?.BlurGameArea(true, false, true);
-        });
         App.Services.Timer.AddDelayFunc(WinWindowDelay, () =>
         {
             if (level == currentLevel())

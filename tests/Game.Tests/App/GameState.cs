@@ -24,6 +24,16 @@ internal static class GameState
         TextTable.ResetForTests();
         global::Bramblekeep.Game.Levelui.FtueManager.ResetForTests();
         Timer.Reset();
+        Bramblekeep.Game.Cloud.CloudStore.Forget();
+        Bramblekeep.Game.Cloud.ServerFlag.Forget();
+        Bramblekeep.Game.Cloud.CloudFileBucket.Forget();
+        CloudLoginManager.Forget();
+        Bramblekeep.Game.Economy.PaymentManager.ResetForTests();
+        Bramblekeep.Game.Economy.HeartManager.ResetForTests();
+        Bramblekeep.Game.Economy.GameUserItemManager.ResetForTests();
+        Bramblekeep.Game.Economy.PreGameItem.ResetForTests();
+        Engine.Device.DeviceServices.Store = null;
+        Bramblekeep.Game.Level.GameLogic.ResetForTests();
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;
         GlobalVars.cameraUI = null;

@@ -14,18 +14,20 @@ public sealed class LevelBoard
 {
     public const float Frame = 0.02f;
 
-    public LevelBoard(string picture)
+    public LevelBoard(string picture, Action<StageData>? edit = null)
     {
         Board = new BlockAreaGame(GameArea());
-        Start(picture);
+        Start(picture, edit);
     }
 
     /// <summary>Starts a level of that picture on the same board, clearing the one before.</summary>
-    public void Start(string picture)
+    public void Start(string picture, Action<StageData>? edit = null)
     {
         Board.ReleaseBackImages();
         Board.ClearLogic();
-        var stage = StageData.LoadStageText("Test", StageFile.Write(BoardPicture.ToStage(picture)));
+        var written = BoardPicture.ToStage(picture);
+        edit?.Invoke(written);
+        var stage = StageData.LoadStageText("Test", StageFile.Write(written));
         Board.Init(stage);
         Board.InitBackImages();
         Board.FitBoard(Width, Height);
@@ -62,6 +64,7 @@ public sealed class LevelBoard
         var grid = Child(area, "GridPool");
         Child(grid, "GridInstance").AddComponent<Image>().Width = GameUtil.BlockWidth;
         grid.Find("GridInstance")!.GetComponent<Image>()!.Height = GameUtil.BlockHeight;
+        Child(grid, "GridFish").AddComponent<Image>();
         var caps = Child(area, "CapsPool");
         var body = Child(Child(Child(Child(caps, "CapInstance"), "StaticAnim"), "AnimTrans"), "Body");
         body.AddComponent<Image>().Fill = FillMethod.Vertical;

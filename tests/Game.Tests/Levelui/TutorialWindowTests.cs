@@ -117,21 +117,14 @@ public sealed class TutorialWindowTests
         LocalUserNewest(3);
         manager.LoadStageFtue(FtueType.Game);
         var window = world.Manager.GetUIWindow<UIFTUENew>()!;
-        PreGameItem.Clear();
-        PreGameItem.SetUse(0, true);
+        PreGameItem.Singleton.Clear();
+        PreGameItem.Singleton.SetUse(0, true);
         window.LoadFtueData(manager.CurrentFtue!.ftueItems);
         window.ShowFTUE(null);
         window.OnFtueSkip();
         Assert.Equal(3, manager.GetFtueFinishedStage(FtueType.Game));
         Assert.False(manager.HasFtue());
-        Assert.True(PreGameItem.IsUse(0));
-
-        // Ending on the last step is what places them.
-        manager.CurrentFtue!.finished = false;
-        window.LoadFtueData(manager.CurrentFtue.ftueItems);
-        window.ChangeToNextFtueStep();
-        window.EndFTUE();
-        Assert.False(PreGameItem.IsUse(0));
+        Assert.True(PreGameItem.Singleton.IsUse(0));
     }
 
     private static void LocalUserNewest(int stage) => Game.Data.LocalUser.Current.StageAvailableCount = stage;

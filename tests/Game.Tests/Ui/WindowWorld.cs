@@ -26,6 +26,8 @@ internal sealed class WindowWorld : IDisposable
         WidgetKit.RegisterTemplateValues();
         ComponentTypes.RegisterAssembly(typeof(UIWindow).Assembly);
         Timer.Reset();
+        // No application from an earlier test: without one, dialogs show on their own.
+        Bramblekeep.Game.App.Core.DirudaZudirodediz.ResetForTests();
         UIWindowManager.Reset();
         CameraEffectManager.Reset();
         World = new World();
@@ -56,6 +58,8 @@ internal sealed class WindowWorld : IDisposable
             Timer.Update();
             Loop.Step(Frame);
             CameraEffectManager.Singleton?.Update(Frame);
+            if (CastleCameraEffectManager.Exists)
+                CastleCameraEffectManager.Singleton.Update();
             Manager.Update();
         }
     }
@@ -77,6 +81,7 @@ internal sealed class WindowWorld : IDisposable
     {
         var root = new Node(name);
         scene.Add(root);
+        root.AddComponent<WidgetRoot>();
         new Node(cameraName).SetParent(root);
         root.Find(cameraName)!.AddComponent<Camera>();
         foreach (var anchor in s_anchors)

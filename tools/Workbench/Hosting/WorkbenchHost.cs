@@ -1,5 +1,7 @@
+using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Loop;
+using Bramblekeep.Engine.Net;
 using Bramblekeep.Game.App.Host;
 using SkiaSharp;
 
@@ -14,6 +16,9 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
     /// <summary>The seconds of one workbench frame: the window's 50 frames a second.</summary>
     public const float FrameSeconds = 0.02f;
 
+    // Longer than a request's own time-out, so a hanging server still ends as a time-out first.
+    private static readonly TimeSpan s_requestWait = HttpClientQueue.DefaultTimeout + TimeSpan.FromSeconds(5);
+
     private readonly ManualClock m_clock = new();
     private SKSurface? m_surface;
     private string? m_defaultProfile;
@@ -22,6 +27,10 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
     public string DefaultProfile => m_defaultProfile ??= Directory.CreateTempSubdirectory("bramblekeep-profile-").FullName;
 
     public GameLoop? Loop { get; private set; }
+
+    /// <summary>Every run hosts its own server over its profile, as the window does.</summary>
+    public LocalCloudStarter LocalCloud { get; } = async (folder, address, cancellation) =>
+        await Bramblekeep.Server.CloudServer.StartAsync(folder, address.ToString(), cancellation);
 
     public Renderer? Renderer { get; private set; }
 
@@ -41,10 +50,15 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
             Step();
     }
 
-    /// <summary>Runs one frame of game time; nothing is drawn.</summary>
+    /// <summary>
+    /// Runs one frame of game time; nothing is drawn. Web requests in flight finish first, so a
+    /// reply lands in the same frame on every run and scripts stay repeatable.
+    /// </summary>
     public void Step()
     {
         var loop = Loop ?? throw new InvalidOperationException("The game has not started.");
+        if (!HttpClientQueue.Shared.WaitIdle(s_requestWait))
+            Log.Warning("Web requests still in flight after " + s_requestWait.TotalSeconds + " s; the frame runs without them.");
         m_clock.Advance(FrameSeconds);
         loop.Step(FrameSeconds);
     }

@@ -1,10 +1,13 @@
+using System.Numerics;
 using System.Text;
+using Bramblekeep.Engine.Graphics;
+using Bramblekeep.Engine.Scene;
 using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Level;
 
 namespace Bramblekeep.Workbench.Scripts;
 
-/// <summary>The board as text, a letter a cell, and the test of a board at rest.</summary>
+/// <summary>The board as text, a letter a cell, where its cells show, and the test of a board at rest.</summary>
 internal static class BoardText
 {
     private static readonly string[] s_colourNames = ["none", "red", "yellow", "green", "blue", "violet", "orange"];
@@ -16,6 +19,14 @@ internal static class BoardText
     public static bool AtRest(GameLogic board) =>
         board.m_bAvailable && board.IsMovable() && board.m_dropLogic.CheckDropEnd() && !board.m_dropLogic.HasDropingOrEating()
         && board.m_delayProcessGridMap.Count == 0;
+
+    /// <summary>The screen point of a cell's centre, or none while no game camera shows the board.</summary>
+    public static Vector2? CellPoint(GameLogic board, int x, int y)
+    {
+        var world = board.gameAreaObject.TransformPoint(new Vector3(board.GetXPosF(x), -board.GetYPosF(y), 0));
+        var camera = World.Current?.Find("TesselRootGameArea/Camera")?.GetComponent<Camera>();
+        return camera is null ? null : camera.WorldToScreen(world, Screen.Main!);
+    }
 
     /// <summary>R Y G B V O for the six colours, * a bomb, @ a rainbow, + a plane, # anything else, . an empty cell.</summary>
     public static string Draw(GameLogic board)

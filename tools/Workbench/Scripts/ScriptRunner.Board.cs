@@ -13,7 +13,6 @@ namespace Bramblekeep.Workbench.Scripts;
 /// <summary>The board commands: cells are tapped and swiped through the same input as the mouse.</summary>
 internal sealed partial class ScriptRunner
 {
-    private const int SwipeFrames = 6;
     private const float RestSeconds = 30f;
 
     private static GameLogic Board(ScriptLine line) =>
@@ -42,14 +41,8 @@ internal sealed partial class ScriptRunner
         }
     }
 
-    /// <summary>The screen point of a cell's centre.</summary>
-    private static Vector2 CellPoint(GameLogic board, int x, int y)
-    {
-        var world = board.gameAreaObject.TransformPoint(new Vector3(board.GetXPosF(x), -board.GetYPosF(y), 0));
-        var camera = World.Current?.Find("TesselRootGameArea/Camera")?.GetComponent<Camera>()
-            ?? throw new ScriptFailure("no game camera");
-        return camera.WorldToScreen(world, Screen.Main!);
-    }
+    private static Vector2 CellPoint(GameLogic board, int x, int y) =>
+        BoardText.CellPoint(board, x, y) ?? throw new ScriptFailure("no game camera");
 
     private static Vector2 Cell(ScriptLine line, int index, GameLogic board) =>
         CellPoint(board, CellIndex(line, index), CellIndex(line, index + 1));
@@ -61,16 +54,7 @@ internal sealed partial class ScriptRunner
     }
 
     /// <summary>A finger's swipe from one cell to the next, over a few frames.</summary>
-    private void Swipe(Vector2 from, Vector2 to)
-    {
-        Press(from);
-        for (var i = 1; i <= SwipeFrames; i++)
-        {
-            Input.Push(InputEvent.PointerMove(Vector2.Lerp(from, to, i / (float)SwipeFrames)));
-            Frame();
-        }
-        Release(to);
-    }
+    private void Swipe(Vector2 from, Vector2 to) => m_hand.Drag(from, to, Hand.SwipeFrames);
 
     /// <summary>until rest: a level is in play, at rest, and would accept a move.</summary>
     private void UntilRest(ScriptLine line)

@@ -6,9 +6,6 @@ namespace Bramblekeep.Workbench.Scripts;
 
 internal sealed partial class ScriptRunner
 {
-    // A drag moves the pointer over this many frames, as a hand would.
-    private const int DragFrames = 10;
-
     private InputState Input => m_session.Loop.Input;
 
     private void Tap(ScriptLine line)
@@ -31,14 +28,7 @@ internal sealed partial class ScriptRunner
     {
         var from = new Vector2(Coordinate(line, 1), Coordinate(line, 2));
         var to = new Vector2(Coordinate(line, 3), Coordinate(line, 4));
-        Press(from);
-        for (var i = 1; i <= DragFrames; i++)
-        {
-            Input.Push(InputEvent.PointerMove(Vector2.Lerp(from, to, i / (float)DragFrames)));
-            Frame();
-        }
-
-        Release(to);
+        m_hand.Drag(from, to);
     }
 
     private void Wheel(ScriptLine line)
@@ -54,32 +44,13 @@ internal sealed partial class ScriptRunner
         Frame();
     }
 
-    /// <summary>The back key goes down and up within one frame, as a quick press does.</summary>
-    private void Back()
-    {
-        Input.Push(InputEvent.BackDown());
-        Input.Push(InputEvent.BackUp());
-        Frame();
-    }
+    private void Back() => m_hand.Back();
 
-    private void Press(Vector2 point)
-    {
-        Input.Push(InputEvent.PointerMove(point));
-        Input.Push(InputEvent.PointerDown(point));
-        Frame();
-    }
+    private void Press(Vector2 point) => m_hand.Press(point);
 
-    private void Release(Vector2 point)
-    {
-        Input.Push(InputEvent.PointerUp(point));
-        Frame();
-    }
+    private void Release(Vector2 point) => m_hand.Release(point);
 
-    private void Frame()
-    {
-        m_host.Step();
-        CheckErrors();
-    }
+    private void Frame() => m_hand.Frame();
 
     /// <summary>The node's point on screen; a node off screen cannot be tapped.</summary>
     private Vector2 PointOf(string path)

@@ -17,6 +17,7 @@ internal sealed partial class ScriptRunner : IDisposable
     private readonly WorkbenchHost m_host = new();
     private readonly ErrorWatch m_errors = new();
     private readonly GameSession m_session;
+    private readonly Hand m_hand;
     private ScreenProbe? m_probe;
     private bool m_quit;
 
@@ -25,9 +26,10 @@ internal sealed partial class ScriptRunner : IDisposable
         m_scriptName = Path.GetFileName(scriptPath);
         m_scriptFolder = Path.GetDirectoryName(Path.GetFullPath(scriptPath))!;
         m_output = output;
+        m_hand = new Hand(m_host, CheckErrors);
         try
         {
-            m_session = GameSession.Open(options, options.Profile ?? m_host.DefaultProfile);
+            m_session = GameSession.Open(options, options.Profile ?? m_host.DefaultProfile, m_host.LocalCloud);
         }
         catch
         {

@@ -4,6 +4,7 @@ using Bramblekeep.Engine.Loop;
 using Bramblekeep.Engine.Text;
 using Bramblekeep.Game.Account;
 using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Cloud;
 using Bramblekeep.Game.Data;
 
 namespace Bramblekeep.Game.App.Core;
@@ -38,18 +39,18 @@ public abstract partial class Match3Application
         yield return null;
 
         CheckMemory();
-        Initor.InitPayment();
-        // TODO: initialise the payment manager once the shop lands.
+        InitPaymentGuarded();
         SetLoadingProgress(7);
         yield return null;
 
-        // TODO: construct the cloud services and the sync manager once the cloud client lands.
+        _ = CloudStore.Instance ?? new CloudStore();
+        // TODO: construct the sync manager once it lands.
         _ = CloudLoginManager.Instance ?? new CloudLoginManager();
         SetLoadingProgress(10);
         yield return null;
 
         UpdateVersionKeys();
-        // TODO: fill the downloaded configuration from its stored release once the cloud services land.
+        CloudLoginManager.Instance?.LoadDownloadConfig();
         var config = CapsConfig.Instance ?? new CapsConfig();
         config.LoadGiftBag();
         config.LoadItems();
@@ -81,12 +82,12 @@ public abstract partial class Match3Application
         OnLoadingSteps(4);
         if (Ui.CameraEffectManager.Singleton == null)
             _ = new Ui.CameraEffectManager();
-        // TODO: construct the item inventory once the shop lands.
         _ = FilterWord.Instance ?? new FilterWord();
+        _ = Economy.GameUserItemManager.Instance ?? new Economy.GameUserItemManager();
         SetLoadingProgress(40);
         yield return null;
 
-        // TODO: construct the pet manager and the ranking once the shop lands.
+        // TODO: construct the pet manager and the ranking once pets and the daily challenge land.
         Initor.InitPetScoreColor();
         SetLoadingProgress(45);
         yield return null;
@@ -149,11 +150,27 @@ public abstract partial class Match3Application
         var statistics = Volatile.Read(ref LocalUser.Current.GameStatistics);
         if (statistics == null)
             Log.Info("LocalUser.Current.GameStatistics == null");
-        // TODO: the cloud services' start-up flag once they land; until then they count as ready.
-        const bool cloudReady = true;
+        var cloudReady = CloudStore.isInitFinished;
         var filterReady = FilterWord.isInitFinished;
         Log.Info("************** wait async loading ServerManager.isInitFinished = " + cloudReady + " FilterWord.isInitFinished = " + filterReady);
         return CheckLoadingFinished() && statistics != null && cloudReady && filterReady;
+    }
+
+    /// <summary>
+    /// The catalogue and the store adapter. A failure here is logged and start-up goes on: the
+    /// store then answers every buy request with "not ready", and nothing else depends on it.
+    /// </summary>
+    private static void InitPaymentGuarded()
+    {
+        try
+        {
+            Initor.InitPayment();
+            Economy.PaymentManager.GetInstance().Init();
+        }
+        catch (Exception e)
+        {
+            Log.Error("The store could not be set up", e);
+        }
     }
 
     private static void CheckMemory()

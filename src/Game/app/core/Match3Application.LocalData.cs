@@ -16,7 +16,15 @@ public abstract partial class Match3Application
     public virtual void LoadLocalData()
     {
         var user = LocalUser.Current;
-        // TODO: construct the server-flag map (guarded, "1:" on failure) and move an old cloud token once the cloud client lands.
+        try
+        {
+            _ = new Cloud.ServerFlag();
+        }
+        catch (Exception e)
+        {
+            Log.Error("1:" + e.Message);
+        }
+        MoveOldToken();
         loadLocalDataStep = 1;
         SeedDefaults();
         loadLocalDataStep = 2;
@@ -29,7 +37,7 @@ public abstract partial class Match3Application
             user.StageAvailableCount = CapsConfig.TotalStageCount;
         loadLocalDataStep = 4;
         user.CurStageNum = user.StageAvailableCount;
-        // TODO: hand the purchase total to the payment manager once the shop lands; it is read from the store meanwhile.
+        Economy.PaymentManager.PurchaseInTotal = DB.GetFloat(Economy.PaymentManager.PurchaseInTotalKey);
         loadLocalDataStep = 5;
         user.HasBuyGiftBags = DB.GetIntArray("HasBuyGiftBags", 0, GiftBagCount);
         loadLocalDataStep = 6;
@@ -64,7 +72,26 @@ public abstract partial class Match3Application
         DB.SetInt("LocalTotalStageCount", CapsConfig.TotalStageCount);
         if (!DB.HasKey("MaxHeartCount"))
             DB.SetInt("MaxHeartCount", DefaultMaxHearts);
-        // TODO: the heart maximum and the heart state go to the heart manager once it lands.
+        Economy.HeartManager.MaxHeartCount = DB.GetInt("MaxHeartCount");
+        Economy.HeartManager.ReadHeart();
+    }
+
+    /// <summary>
+    /// A short token under "kiitoken" on the game server is one of the old back end's: it moves to
+    /// "savedtoken" and is not used. A sealed token is far longer and stays.
+    /// </summary>
+    private static void MoveOldToken()
+    {
+        const int LongestOldToken = 59;
+        var settings = Cloud.CloudInitializing.Instance;
+        if (!DB.HasKey(Cloud.CloudToken.Key) || settings == null || settings.ServerType != Cloud.CloudServerType.Nerolith)
+            return;
+        var stored = DB.GetString(Cloud.CloudToken.Key);
+        if (stored.Length > LongestOldToken)
+            return;
+        DB.SetString("savedtoken", stored);
+        DB.DeleteKey(Cloud.CloudToken.Key);
+        settings.Token = "";
     }
 
     private static void SeedDefaults()

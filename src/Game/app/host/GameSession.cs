@@ -18,6 +18,7 @@ public sealed class GameSession : IDisposable
     private readonly ProfileFolder m_profile;
     private readonly LogFile m_log;
     private readonly SqlitePreferenceStore m_store;
+    private HostedCloud? m_cloud;
     private GameLoop? m_loop;
 
     private GameSession(HostOptions options, ProfileFolder profile, LogFile log, SqlitePreferenceStore store)
@@ -49,7 +50,7 @@ public sealed class GameSession : IDisposable
     /// Takes the profile and sets up everything the game needs before its first frame. Throws
     /// <see cref="HostStartException"/> with one line for the player when that is not possible.
     /// </summary>
-    public static GameSession Open(HostOptions options, string defaultProfile)
+    public static GameSession Open(HostOptions options, string defaultProfile, LocalCloudStarter? localCloud = null)
     {
         ProfileFolder profile;
         try
@@ -73,6 +74,7 @@ public sealed class GameSession : IDisposable
             ComponentTypes.RegisterAssembly(typeof(GameSession).Assembly);
             Log.Info($"Profile {profile.Path}");
             Current = new GameSession(options, profile, log, store);
+            Current.ChooseCloud(localCloud);
             return Current;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
@@ -129,6 +131,8 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         m_loop?.Quit();
+        m_cloud?.Dispose();
+        CloudEndpoint.Use(null);
         if (World.Current == m_loop?.World)
             World.Current = null;
         if (Current == this)
@@ -137,6 +141,33 @@ public sealed class GameSession : IDisposable
         Preferences.UseMemory();
         m_log.Dispose();
         m_profile.Dispose();
+    }
+
+    /// <summary>
+    /// "--offline": no cloud; "--cloud URL": that server; otherwise the host's own, started in
+    /// the background. A host without a server and no URL also means no cloud.
+    /// </summary>
+    private void ChooseCloud(LocalCloudStarter? localCloud)
+    {
+        if (Options.Offline)
+        {
+            CloudEndpoint.Use(null);
+            Log.Info("Cloud: none (offline)");
+        }
+        else if (Options.Cloud is { } url)
+        {
+            CloudEndpoint.Use(url);
+            Log.Info($"Cloud: {url}");
+        }
+        else if (localCloud is not null)
+        {
+            m_cloud = HostedCloud.Start(m_profile.Path, localCloud);
+            CloudEndpoint.Use(m_cloud.Address, m_cloud.Ready);
+        }
+        else
+        {
+            CloudEndpoint.Use(null);
+        }
     }
 
     private static void UseContent(string? extra)

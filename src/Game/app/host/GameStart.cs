@@ -20,7 +20,7 @@ public static class GameStart
     {
         try
         {
-            using var session = GameSession.Open(options, host.DefaultProfile);
+            using var session = GameSession.Open(options, host.DefaultProfile, host.LocalCloud);
             var loop = session.Launch(started => host.Attach(started, options));
             host.Run(loop);
             return HostExit.Ok;

@@ -16,4 +16,7 @@ public interface IGameHost
 
     /// <summary>Runs frames until the game closes.</summary>
     void Run(GameLoop loop);
+
+    /// <summary>Starts the cloud server in the game's process; none for a host that carries no server (the game then runs without a cloud unless one is named).</summary>
+    LocalCloudStarter? LocalCloud => null;
 }

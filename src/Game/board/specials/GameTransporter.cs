@@ -116,6 +116,11 @@ public partial class GameTransporter
     {
     }
 
+    /// <summary>The view of a finished move comes to rest at its new cell.</summary>
+    protected virtual void EndMoveView(AutoMoveBlockLogic move)
+    {
+    }
+
     /// <summary>The view's cell sprites of a finished move follow their content.</summary>
     protected virtual void MoveCellSprites(AutoMoveBlockLogic move)
     {

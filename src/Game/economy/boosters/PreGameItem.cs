@@ -1,51 +1,127 @@
-using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Text;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Board;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Level;
 
 namespace Bramblekeep.Game.Economy;
 
-// TODO: spending the chosen boosters from the inventory and placing their blocks on the board at the start of
-// play (CheckPreGameItem, UseGameEndItem). Until the boosters land the choice is kept and cleared, and nothing
-// is placed or spent.
-public static class PreGameItem
+/// <summary>
+/// The boosters chosen on the level card for the next normal level, in three slots. When play
+/// begins they are taken from the inventory and turn random plain blocks into special ones; the
+/// out-of-moves window places bought boosters the same way, without the inventory.
+/// </summary>
+public sealed class PreGameItem : SingletonClass<PreGameItem>
 {
-    public static readonly PurchasedItem[] Items =
+    public const int SlotCount = 3;
+
+    /// <summary>A booster's coin price is split three ways in its analytics value.</summary>
+    private const int PriceShare = 3;
+
+    /// <summary>The blocks each slot places, in order.</summary>
+    private static readonly TBlockColor[][] s_placed =
     {
-        PurchasedItem.ItemPreGame_AddBomb, PurchasedItem.ItemPreGame_AddEatColor, PurchasedItem.ItemPreGame_AddEatColorAndBomb,
+        new[] { TBlockColor.Bomb2, TBlockColor.Bomb2 },
+        new[] { TBlockColor.EatAColor },
+        new[] { TBlockColor.Bomb3, TBlockColor.EatAColor },
     };
 
-    private static bool[] s_useList = new bool[3];
+    private bool[] useList = new bool[SlotCount];
+    private bool isClear = true;
 
-    public static bool isClear { get; private set; } = true;
+    public PreGameItem() => Clear();
 
-    public static void Clear()
+    /// <summary>The item of each slot; the slot order is shared with the unlock stages and the level card.</summary>
+    public PurchasedItem[] Items { get; } =
     {
-        s_useList = new bool[Items.Length];
+        PurchasedItem.ItemPreGame_AddBomb,
+        PurchasedItem.ItemPreGame_AddEatColor,
+        PurchasedItem.ItemPreGame_AddEatColorAndBomb,
+    };
+
+    /// <summary>True while nothing has been chosen since the last clear.</summary>
+    public bool IsClear => isClear;
+
+    public void Clear()
+    {
+        useList = new bool[SlotCount];
         isClear = true;
     }
 
-    public static void SetUse(int index, bool b)
+    public void SetUse(int index, bool b)
     {
-        s_useList[index] = b;
+        useList[index] = b;
         isClear = false;
     }
 
-    public static void SetUse(PurchasedItem id)
+    /// <summary>Chooses the first slot that holds <paramref name="id"/>; nothing for an item that is no booster.</summary>
+    public void SetUse(PurchasedItem id)
     {
-        var index = Array.IndexOf(Items, id);
-        if (index >= 0)
-            SetUse(index, true);
+        var slot = Array.IndexOf(Items, id);
+        if (slot < 0)
+            return;
+        useList[slot] = true;
+        isClear = false;
     }
 
-    public static bool IsUse(int index) => s_useList[index];
+    public bool IsUse(int index) => useList[index];
 
-    /// <summary>The slot of a booster, or -1.</summary>
-    public static int GetPreItemIndex(PurchasedItem item) => Array.IndexOf(Items, item);
+    /// <summary>At the start of a normal level: takes one item of each chosen slot and places its blocks, once.</summary>
+    public void CheckPreGameItem() => CheckPreGameItem(GameLogic.Singleton);
 
-    public static void CheckPreGameItem()
+    /// <summary>The same on <paramref name="board"/>.</summary>
+    public void CheckPreGameItem(BlockArea? board)
     {
-        if (!isClear)
-            Log.Info("The chosen boosters wait for the booster placement");
-        UseGameEndItem();
+        if (isClear || GlobalVars.CurAppFlow != TAppFlow.GameMode_Normal)
+            return;
+        for (var slot = 0; slot < SlotCount; slot++)
+        {
+            if (!useList[slot])
+                continue;
+            var kind = Items[slot];
+            // A booster that ran out meanwhile (a timed one expired) is still placed.
+            GameUserItemManager.Instance?.UseItem(kind, 1);
+            if (GameEnviroment.Instance?.EnableGA != true)
+                continue;
+            var value = (CapsConfig.GameItems.Count > (int)kind ? CapsConfig.GameItems[(int)kind].Price : 0) / PriceShare;
+            GA_Wrapper.AddDesignEvent("UseItemByItem:" + kind, value);
+            GA_Wrapper.AddDesignEvent("UseItemByStage:" + Invariant.Format(GlobalVars.CurStageNum), value);
+            GA_Wrapper.AddResourceEvent(GAResourceFlowType.Sink, kind.ToString().Replace("_", "", StringComparison.Ordinal), 1, "UseInGame", "UseInGame");
+        }
+        UseGameEndItem(board);
+        isClear = true;
     }
 
-    public static void UseGameEndItem() => Clear();
+    /// <summary>Places the blocks of the chosen slots on the playing board, each on its own draw, then clears the choice.</summary>
+    public void UseGameEndItem() => UseGameEndItem(GameLogic.Singleton);
+
+    /// <summary>The same on <paramref name="board"/>.</summary>
+    public void UseGameEndItem(BlockArea? board)
+    {
+        if (board is { } level)
+        {
+            for (var slot = 0; slot < SlotCount; slot++)
+            {
+                if (!useList[slot])
+                    continue;
+                foreach (var color in s_placed[slot])
+                    Place(level, color);
+            }
+        }
+        Clear();
+    }
+
+    private static void Place(BlockArea level, TBlockColor color)
+    {
+        var cell = level.FindPregameItemRandPos();
+        if (!cell.IsAvailable())
+            return;
+        level.GetBlock(cell)?.ChangeColor(color);
+        // TODO: the "PreGameItemEffect" particle at the cell, under CapsPool/GameEffectPool, once the fly-effect engine plays particles.
+    }
+
+    /// <summary>Forgets the choice; for tests.</summary>
+    internal static void ResetForTests() => _Singleton = null;
 }

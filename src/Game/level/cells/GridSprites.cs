@@ -62,5 +62,30 @@ public sealed class GridSprites
         m_tile = null;
         layerFish?.Destroy();
         layerFish = null;
+        ReleaseFruitExit();
+        ReleasePortal();
+    }
+
+    private Node? m_fruitExit;
+
+    /// <summary>A copy of the fruit-exit marker at the cell, under the cell tiles' parent.</summary>
+    public void CreateFruitExit(Node template)
+    {
+        ReleaseFruitExit();
+        var parent = m_board.gridInstance?.Node.Parent ?? m_board.gameAreaObject;
+        m_fruitExit = Node.Instantiate(template, parent);
+        m_fruitExit.SetActive(true);
+        m_fruitExit.LocalPosition = new System.Numerics.Vector3(m_board.GetXPosF(m_x), -m_board.GetYPosF(m_y), 0);
+    }
+
+    public void ReleaseFruitExit()
+    {
+        m_fruitExit?.Destroy();
+        m_fruitExit = null;
+    }
+
+    public void ReleasePortal()
+    {
+        // TODO: the portal markers are released here once the cell layers draw them.
     }
 }

@@ -36,7 +36,7 @@ public partial class BlockAreaGame
             if (m_curSpecialEffect == TSpecialEffect.EResortEffect)
                 ResumeAfterEffect();
             else
-                FinishColorClear();
+                FinishColorClearOnBoard();
             return;
         }
         if (m_curSpecialEffect == TSpecialEffect.EResortEffect)

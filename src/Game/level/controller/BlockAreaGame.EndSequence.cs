@@ -75,7 +75,8 @@ public partial class BlockAreaGame
         {
             for (var y = BlockYStartLine[x]; y <= BlockYEndLine[x]; y++)
             {
-                if (PlayingStageData.IsLocked(x, y) || m_blocks[x, y] is not { } block || !block.IsNormalBlockNoSpecialState())
+                if (PlayingStageData.BoxMap[x, y] > 0 || PlayingStageData.CreamMap[x, y] > 0
+                    || m_blocks[x, y] is not { } block || !block.IsNormalBlockNoSpecialState())
                     continue;
                 candidates.Add(new Position(x, y));
             }

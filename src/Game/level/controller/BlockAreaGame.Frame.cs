@@ -40,6 +40,7 @@ public partial class BlockAreaGame
         TimerWork(dt);
         DrawGraphics();
         RunDropStep();
+        FlyDelayedPlanes(dt);
     }
 
     public override void FixedUpdate()

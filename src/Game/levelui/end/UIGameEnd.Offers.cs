@@ -17,18 +17,17 @@ public sealed partial class UIGameEnd
     private const int TenSteps = 10;
     private const int TwentySteps = 20;
     private const int RecommendEvery = 5;
-    private const int StepGiftPayIndex = 7;
 
     public void OnPlayOn()
     {
-        if (m_needToBuyItemPack == PurchasedItemPack.ItemAfterGame_PlusStep1 && GameUserItemManager.Instance.UseItem(PurchasedItem.ItemAfterGame_PlusStep, 1))
+        if (m_needToBuyItemPack == PurchasedItemPack.ItemAfterGame_PlusStep1 && LevelItems.Use(PurchasedItem.ItemAfterGame_PlusStep, 1))
         {
             GameLogic.Singleton?.AddStep(FreeSteps);
             Add5StepAndResumeGame();
             return;
         }
         var pack = Pack();
-        if (pack == null || !PaymentManager.ConsumeCoins(pack.Coin))
+        if (pack == null || !LevelItems.Payment.ConsumeCoins(pack.Coin))
         {
             UIStore.Show("UIGameEnd");
             return;
@@ -58,8 +57,8 @@ public sealed partial class UIGameEnd
         {
             case PurchasedItem.ItemPreGame_AddEatColor:
             case PurchasedItem.ItemPreGame_AddBomb:
-                PreGameItem.SetUse(item);
-                PreGameItem.UseGameEndItem();
+                PreGameItem.Singleton.SetUse(item);
+                PreGameItem.Singleton.UseGameEndItem();
                 break;
             case PurchasedItem.ItemAfterGame_PlusStep:
                 level?.AddStep(FreeSteps);
@@ -99,7 +98,7 @@ public sealed partial class UIGameEnd
     private void OnBuyGiftBagBtn()
     {
         payGiftBtn?.IsEnabled = false;
-        PaymentManager.BuyGiftBag(StepGiftPayIndex, ProcessBuyGiftBag, PaymentManager.PayingMethod.None);
+        LevelItems.Payment.BuyGiftBag(StepGiftPayIndex, ProcessBuyGiftBag, PurchaseMethod.None);
     }
 
     private void ProcessBuyGiftBag()
@@ -109,9 +108,9 @@ public sealed partial class UIGameEnd
         foreach (var reward in giftBag?.Rewards.Items ?? [])
         {
             if (reward.Type == GameRewardType.Gold)
-                PaymentManager.AddCoins(reward.Value, true);
+                LevelItems.Payment.AddCoins(reward.Value, true);
             else
-                GameUserItemManager.Instance.AddItem(reward);
+                LevelItems.Add(reward);
         }
         UIWindowManager.Singleton?.GetUIWindowIfExist<UIGameHead>()?.RefreshItemNum();
         DB.SetInt("HasBuyStepGift", 1);
@@ -187,7 +186,7 @@ public sealed partial class UIGameEnd
 
     private static void PopRecommendUseItem()
     {
-        var item = PreGameItem.Items.FirstOrDefault(i => GameUserItemManager.Instance.GetItemCount(i) > 0, PreGameItem.Items[0]);
+        var item = PreGameItem.Singleton.Items.FirstOrDefault(i => LevelItems.Count(i) > 0, PreGameItem.Singleton.Items[0]);
         UIGetItem.Show(item, "", false, true);
     }
 }

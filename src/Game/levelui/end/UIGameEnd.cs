@@ -19,6 +19,8 @@ public sealed partial class UIGameEnd : UIWindow
     private const int MaxPackOnStepLimit = 3;
     private const int GiftRewards = 3;
     private const int StepGiftBagId = 333;
+    private const int StepGiftPayIndex = 7;
+    private const int FullPricePayIndex = 1;
 
     private TargetBoards? m_boards;
     private readonly Node?[] m_itemHints = new Node?[TargetBoards.MaxTargets];
@@ -107,7 +109,7 @@ public sealed partial class UIGameEnd : UIWindow
         var pack = Pack();
         var boughtGift = DB.GetInt("HasBuyStepGift") == 1;
         giftBag = null;
-        if (m_needToBuyItemPack == PurchasedItemPack.ItemAfterGame_PlusStep1 && GameUserItemManager.Instance.GetItemCount(PurchasedItem.ItemAfterGame_PlusStep) > 0)
+        if (m_needToBuyItemPack == PurchasedItemPack.ItemAfterGame_PlusStep1 && LevelItems.Count(PurchasedItem.ItemAfterGame_PlusStep) > 0)
         {
             ShowOffer(useFree: true, price: null);
         }
@@ -176,8 +178,8 @@ public sealed partial class UIGameEnd : UIWindow
                 : reward.ItemId == PurchasedItem.ItemInGame_Hammer ? "Hammer" : reward.ItemId.ToString();
             m_plusStepGiftBagLabels[i]?.Text = LevelText.Number(reward.Value);
         }
-        m_giftDiscountPriceTxt?.Text = PaymentManager.GetPaymentItem(7).GetMinOrderSubItem().PriceStr;
-        m_giftPriceTxt?.Text = PaymentManager.GetPaymentItem(1).GetMinOrderSubItem().PriceStr;
+        m_giftDiscountPriceTxt?.Text = LevelItems.Payment.GetPriceText(StepGiftPayIndex);
+        m_giftPriceTxt?.Text = LevelItems.Payment.GetPriceText(FullPricePayIndex);
         payGiftBtn?.IsEnabled = true;
     }
 

@@ -69,7 +69,7 @@ public sealed class UIGetItem : UIWindow
             GA_Wrapper.AddDesignEvent("Item:Recommend:Fail5Show");
             m_itemName?.Text = Localization.Get("RecommendUseItem");
             m_itemDesc?.Text = Localization.Get("RecommendUseItemHint");
-            var owned = GameUserItemManager.Instance.GetItemCount(buyItem) > 0;
+            var owned = LevelItems.Count(buyItem) > 0;
             m_useBtn?.Node.SetActive(owned);
             m_buyBtn?.Node.SetActive(!owned);
             return;
@@ -98,7 +98,7 @@ public sealed class UIGetItem : UIWindow
         if (m_recommend)
             GA_Wrapper.AddDesignEvent("Item:Recommend:Fail5BuyItemStart:" + name);
         var price = Price(buyItem);
-        if (!PaymentManager.ConsumeCoins(price))
+        if (!LevelItems.Payment.ConsumeCoins(price))
         {
             UIStore.Show(m_purchaseCartType);
             return;
@@ -112,7 +112,7 @@ public sealed class UIGetItem : UIWindow
             GA_Wrapper.AddResourceEvent(GAResourceFlowType.Sink, "Coins", price, "InGame", name);
             GA_Wrapper.AddResourceEvent(GAResourceFlowType.Source, name.Replace("_", "", StringComparison.Ordinal), 1, "Purchase", "GamePurchase");
         }
-        GameUserItemManager.Instance.AddItem(buyItem, PackCount, 0);
+        LevelItems.Add(buyItem, PackCount, 0);
         if (UIWindowManager.Singleton?.GetUIWindowIfExist<UIGameHead>() is { Visible: true } head)
             head.RefreshItemNum();
         var bought = buyItem;
@@ -138,7 +138,7 @@ public sealed class UIGetItem : UIWindow
         var item = buyItem;
         BaseApplication.BaseSingleton?.mCurGameState?.ClosePopUpWindow(true, false);
         UIStageInfo.ShowExtension(true, false);
-        var slot = PreGameItem.GetPreItemIndex(item);
+        var slot = LevelItems.Slot(item);
         if (slot >= 0)
             UIWindowManager.Singleton?.GetUIWindowIfExist<UIStageInfo>()?.OnPreGameItemClick(slot);
     }
@@ -148,7 +148,7 @@ public sealed class UIGetItem : UIWindow
     {
         var item = buyItem;
         BaseApplication.BaseSingleton?.mCurGameState?.ClosePopUpWindow(true, false);
-        var slot = PreGameItem.GetPreItemIndex(item);
+        var slot = LevelItems.Slot(item);
         if (slot >= 0)
             UIWindowManager.Singleton?.GetUIWindowIfExist<UIStageInfo>()?.OnPreGameItemClick(slot);
         if (m_recommend)

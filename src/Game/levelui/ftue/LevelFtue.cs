@@ -33,7 +33,7 @@ public static class LevelFtue
             GlobalVars.InvokeStarterStep((StarterStep)((int)StarterStep.Stage1Started + used));
         if (!GameUtil.CheckNeedFTUE())
         {
-            PreGameItem.CheckPreGameItem();
+            PreGameItem.Singleton.CheckPreGameItem();
             return;
         }
         var tutorial = FtueManager.Instance?.CurrentFtue;

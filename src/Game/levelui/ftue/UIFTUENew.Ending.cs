@@ -60,7 +60,7 @@ public sealed partial class UIFTUENew
         {
             if (GameLogic.Singleton is { } level)
                 level.EnableMoveWhenDroping = true;
-            PreGameItem.CheckPreGameItem();
+            PreGameItem.Singleton.CheckPreGameItem();
             manager.FinishedFtue();
         }
         m_waittingObjDisplay = false;

@@ -23,7 +23,7 @@ public sealed partial class UIGameHead
     {
         if (GameLogic.Singleton is { } level && (level.IsFtueState() || !level.IsPlayingGameFlow()))
             return;
-        if (GameUserItemManager.Instance.GetItemCount(PurchasedItem.ItemInGame_Hammer) <= 0)
+        if (LevelItems.Count(PurchasedItem.ItemInGame_Hammer) <= 0)
         {
             UIGetItem.Show(PurchasedItem.ItemInGame_Hammer, "BuyInGameItem", false, false);
             return;
@@ -44,7 +44,7 @@ public sealed partial class UIGameHead
     public void SelectTarget(Position pos)
     {
         var item = GlobalVars.UsingItem;
-        if (m_isItemUsed || item == PurchasedItem.None || GameUserItemManager.Instance.GetItemCount(item) <= 0)
+        if (m_isItemUsed || item == PurchasedItem.None || LevelItems.Count(item) <= 0)
             return;
         if (GameLogic.Singleton is not { } level)
             return;
@@ -59,7 +59,7 @@ public sealed partial class UIGameHead
     private void Strike(GameLogic level, Position pos)
     {
         level.HammerEat(pos);
-        GameUserItemManager.Instance.UseItem(PurchasedItem.ItemInGame_Hammer, 1);
+        LevelItems.Use(PurchasedItem.ItemInGame_Hammer, 1);
         var name = PurchasedItem.ItemInGame_Hammer.ToString();
         var items = CapsConfig.GameItems;
         var price = (int)PurchasedItem.ItemInGame_Hammer < items.Count ? items[(int)PurchasedItem.ItemInGame_Hammer].Price : 0;
@@ -102,7 +102,7 @@ public sealed partial class UIGameHead
 
     public void RefreshItemNum()
     {
-        var count = GameUserItemManager.Instance.GetItemCount(PurchasedItem.ItemInGame_Hammer);
+        var count = LevelItems.Count(PurchasedItem.ItemInGame_Hammer);
         m_bombNum?.Node.SetActive(count > 0);
         m_bombPlus?.SetActive(count <= 0);
         if (count > 0 && m_bombNum != null)

@@ -26,7 +26,7 @@ public sealed partial class UIStageInfo
         var flags = DB.GetIntArray(UnlockKey, 0, stages.Length);
         if (flags.Length < stages.Length)
             flags = flags.Concat(new int[stages.Length - flags.Length]).ToArray();
-        for (var i = 0; i < stages.Length && i < PreGameItem.Items.Length; i++)
+        for (var i = 0; i < stages.Length && i < PreGameItem.Singleton.Items.Length; i++)
         {
             // TODO: skipped while the story runner fast-forwards, once the story runner lands.
             if (stages[i] != GlobalVars.CurStageNum)
@@ -36,9 +36,9 @@ public sealed partial class UIStageInfo
             FtueManager.Instance?.LoadStageFtue(FtueType.Map);
             if (flags[i] == 1)
                 continue;
-            var item = PreGameItem.Items[i];
-            if (GameUserItemManager.Instance.GetItemCount(item) < 1)
-                GameUserItemManager.Instance.AddItem(item, 1, i);
+            var item = PreGameItem.Singleton.Items[i];
+            if (LevelItems.Count(item) < 1)
+                LevelItems.Add(item, 1, i);
             flags[i] = 1;
             DB.SetIntArray(UnlockKey, flags);
             Log.Info(stages[i] + " in Unlock");
@@ -74,8 +74,7 @@ public sealed partial class UIStageInfo
             return;
         if (HeartManager.HeartCount <= 0)
         {
-            UINoMoreHearts.gotoGame = true;
-            UINoMoreHearts.Show();
+            UINoMoreHearts.Show(fromLevelCard: true);
             return;
         }
         m_gotoGame = true;

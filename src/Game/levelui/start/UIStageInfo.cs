@@ -61,7 +61,7 @@ public sealed partial class UIStageInfo : UIWindow
     {
         if (UIWindowManager.Singleton?.GetUIWindow<UIStageInfo>() is not { } card)
             return;
-        PreGameItem.Clear();
+        PreGameItem.Singleton.Clear();
         card.m_isRetry = retry;
         card.m_guide = guide;
         card.m_reduceHeart?.SetActive(retry);
@@ -110,7 +110,7 @@ public sealed partial class UIStageInfo : UIWindow
 
     private void RefreshPreGameItems()
     {
-        var n = PreGameItem.Items.Length;
+        var n = PreGameItem.Singleton.Items.Length;
         for (var i = 0; i < n; i++)
         {
             if (i >= m_preGameItems.Count)
@@ -123,7 +123,7 @@ public sealed partial class UIStageInfo : UIWindow
                 m_preGameItems.Add(slot);
                 m_preGameSelect.Add(slot.FindDescendant("Select", includeInactive: true));
             }
-            RefreshPreGameItem(m_preGameItems[i], PreGameItem.Items[i], PreGameItemsLocked(i), i);
+            RefreshPreGameItem(m_preGameItems[i], PreGameItem.Singleton.Items[i], PreGameItemsLocked(i), i);
             var index = i;
             m_preGameItems[i].GetComponent<Button>()?.SetClick(() => _OnPreGameItemClick(index));
         }
@@ -132,7 +132,7 @@ public sealed partial class UIStageInfo : UIWindow
     private void RefreshPreGameItemSelect()
     {
         for (var i = 0; i < m_preGameSelect.Count; i++)
-            m_preGameSelect[i]?.SetActive(PreGameItem.IsUse(i));
+            m_preGameSelect[i]?.SetActive(PreGameItem.Singleton.IsUse(i));
     }
 
     public void RefreshPreGameItem(Node node, PurchasedItem item, bool locked, int index)
@@ -146,7 +146,7 @@ public sealed partial class UIStageInfo : UIWindow
         var num = node.FindDescendant("Num", includeInactive: true);
         var numBg = node.FindDescendant("NumBg", includeInactive: true);
         var plus = node.FindDescendant("Plus", includeInactive: true);
-        var count = GameUserItemManager.Instance.GetItemCount(item);
+        var count = LevelItems.Count(item);
         num?.SetActive(!locked && count > 0);
         numBg?.SetActive(!locked && count > 0);
         plus?.SetActive(!locked && count <= 0);
@@ -172,18 +172,18 @@ public sealed partial class UIStageInfo : UIWindow
         var guided = ftuePointer?.ActiveSelf == true;
         var used = OnPreGameItemClick(i);
         if (!used)
-            UIGetItem.Show(PreGameItem.Items[i], "BuyPregameItem", true, false);
+            UIGetItem.Show(PreGameItem.Singleton.Items[i], "BuyPregameItem", true, false);
         if (guided && GameEnviroment.Instance?.EnableGA == true)
-            App.Services.GA_Wrapper.AddDesignEvent((used ? "Item:Recommend:Fail3UseItem:" : "Item:Recommend:Fail3BuyItemStart:") + PreGameItem.Items[i]);
+            App.Services.GA_Wrapper.AddDesignEvent((used ? "Item:Recommend:Fail3UseItem:" : "Item:Recommend:Fail3BuyItemStart:") + PreGameItem.Singleton.Items[i]);
     }
 
     /// <summary>Chooses or unchooses an owned booster; false when none is owned.</summary>
     public bool OnPreGameItemClick(int index)
     {
         HideGuide();
-        if (GameUserItemManager.Instance.GetItemCount(PreGameItem.Items[index]) < 1)
+        if (LevelItems.Count(PreGameItem.Singleton.Items[index]) < 1)
             return false;
-        PreGameItem.SetUse(index, !PreGameItem.IsUse(index));
+        PreGameItem.Singleton.SetUse(index, !PreGameItem.Singleton.IsUse(index));
         RefreshPreGameItemSelect();
         App.Services.Util.PlaySound("Button");
         return true;
@@ -204,13 +204,13 @@ public sealed partial class UIStageInfo : UIWindow
             return;
         for (var i = 0; i < m_preGameItems.Count; i++)
         {
-            if (PreGameItem.IsUse(i))
+            if (PreGameItem.Singleton.IsUse(i))
                 return;
         }
         var index = -1;
         for (var i = 0; i < m_preGameItems.Count && index < 0; i++)
         {
-            if (GameUserItemManager.Instance.GetItemCount(PreGameItem.Items[i]) > 0)
+            if (LevelItems.Count(PreGameItem.Singleton.Items[i]) > 0)
                 index = i;
         }
         if (index < 0)

@@ -66,7 +66,7 @@ public sealed partial class UIStageWin
             FillPiggyBank(gold);
         // TODO: the coins and the star fly to the map HUD's counters (HudManager.PlayFlyEffect), crediting on
         // arrival, once the map HUD lands; until then they are credited here, in the same order.
-        PaymentManager.AddCoins(gold, false);
+        LevelItems.Payment.AddCoins(gold, false);
         m_animator?.SetTrigger("end");
         UserData.Singleton.Star += 1;
         Timer.AddDelayFunc(FlyEndDelay, FlyEnd);

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Bramblekeep.Engine.Input;
+
+namespace Bramblekeep.Workbench.Hosting;
+
+/// <summary>
+/// A player's hand on the game: presses, releases, drags and the back key go through the same
+/// input queue as the mouse, a frame at a time, and every frame is followed by the caller's check.
+/// </summary>
+internal sealed class Hand(WorkbenchHost host, Action afterFrame)
+{
+    // A drag moves the pointer over this many frames, as a hand would.
+    public const int DragFrames = 10;
+
+    // A swipe between neighbouring cells is quicker than a drag across the screen.
+    public const int SwipeFrames = 6;
+
+    private InputState Input => host.Loop!.Input;
+
+    public void Tap(Vector2 point)
+    {
+        Press(point);
+        Release(point);
+    }
+
+    public void Press(Vector2 point)
+    {
+        Input.Push(InputEvent.PointerMove(point));
+        Input.Push(InputEvent.PointerDown(point));
+        Frame();
+    }
+
+    public void Release(Vector2 point)
+    {
+        Input.Push(InputEvent.PointerUp(point));
+        Frame();
+    }
+
+    /// <summary>Presses at one point, moves to the other over the given frames, and lets go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = DragFrames)
+    {
+        Press(from);
+        for (var i = 1; i <= frames; i++)
+        {
+            Input.Push(InputEvent.PointerMove(Vector2.Lerp(from, to, i / (float)frames)));
+            Frame();
+        }
+
+        Release(to);
+    }
+
+    /// <summary>The back key goes down and up within one frame, as a quick press does.</summary>
+    public void Back()
+    {
+        Input.Push(InputEvent.BackDown());
+        Input.Push(InputEvent.BackUp());
+        Frame();
+    }
+
+    public void Frame()
+    {
+        host.Step();
+        afterFrame();
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Graphics;
+using Bramblekeep.Engine.Particles;
+using Bramblekeep.Engine.Text;
+using Bramblekeep.Game.App.Host;
+using Bramblekeep.Game.Level;
+using Bramblekeep.Workbench.Hosting;
+using Bramblekeep.Workbench.Scripts;
+
+namespace Bramblekeep.Workbench.Monkey;
+
+/// <summary>
+/// Random input on the real game for a stretch of game time: taps on what can be pressed, swipes
+/// on the board and elsewhere, the back key, and taps anywhere. It stops at the first error logged
+/// or at a screen that has offered no way on for too long.
+/// </summary>
+internal sealed class MonkeyRun : IDisposable
+{
+    // With nothing to press and no board taking moves for this long, the player is stuck.
+    private const float StuckSeconds = 60f;
+
+    // How often the screen is searched for what can be pressed.
+    private const float LookSeconds = 0.5f;
+
+    // The pause between two actions, as a quick but human player takes.
+    private const float ShortestPause = 0.05f;
+    private const float LongestPause = 1.2f;
+
+    private const float TapShare = 0.62f;
+    private const float SwipeShare = 0.22f;
+    private const float BackShare = 0.04f;
+
+    private readonly WorkbenchHost m_host = new();
+    private readonly ErrorWatch m_errors = new();
+    private readonly GameSession m_session;
+    private readonly Hand m_hand;
+    private readonly TextWriter m_output;
+    private readonly int m_seed;
+    private CosmeticRandom m_random;
+    private WayOn? m_wayOn;
+    private float m_time;
+    private float m_stuckFor;
+    private float m_nextLook;
+    private int m_actions;
+
+    public MonkeyRun(HostOptions options, int seed, TextWriter output)
+    {
+        m_seed = seed;
+        m_output = output;
+        m_random = new CosmeticRandom(unchecked((uint)seed * 2654435761u + 1u));
+        m_hand = new Hand(m_host, AfterFrame);
+        try
+        {
+            m_session = GameSession.Open(options, options.Profile ?? m_host.DefaultProfile, m_host.LocalCloud);
+        }
+        catch
+        {
+            m_errors.Dispose();
+            m_host.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Plays for the given game minutes; answers the exit code.</summary>
+    public int Run(float minutes)
+    {
+        try
+        {
+            // The game's own randomness follows the seed too, so a failing run can be replayed.
+            SharedRandom.Seed = m_seed;
+            m_session.Launch(loop => m_host.Attach(loop, m_session.Options));
+            m_wayOn = new WayOn(new ScreenProbe(m_host.Renderer!));
+            var end = minutes * 60f;
+            while (m_time < end)
+            {
+                Act();
+                Pause(m_random.NextFloat() * (LongestPause - ShortestPause) + ShortestPause);
+            }
+
+            m_session.Loop.RequestQuit();
+            m_session.Loop.Quit();
+            m_output.WriteLine($"seed {m_seed}: {m_actions} actions in {Invariant.Format(minutes)} game minutes, no fault");
+            return HostExit.Ok;
+        }
+        catch (MonkeyFault fault)
+        {
+            return Fail(fault.Message);
+        }
+    }
+
+    public void Dispose()
+    {
+        m_session.Dispose();
+        m_errors.Dispose();
+        m_host.Dispose();
+    }
+
+    /// <summary>One action, chosen by chance among what the screen offers.</summary>
+    private void Act()
+    {
+        m_actions++;
+        var roll = m_random.NextFloat();
+        var targets = m_wayOn!.Targets;
+        if (roll < TapShare && targets.Count > 0)
+        {
+            m_hand.Tap(targets[Pick(targets.Count)].Point);
+            return;
+        }
+        if (roll < TapShare + SwipeShare)
+        {
+            Swipe();
+            return;
+        }
+        if (roll < TapShare + SwipeShare + BackShare)
+        {
+            m_hand.Back();
+            return;
+        }
+        m_hand.Tap(AnyPoint());
+    }
+
+    /// <summary>On a board, a swipe from a cell to a neighbour; elsewhere a drag across the screen.</summary>
+    private void Swipe()
+    {
+        if (GameLogic.Singleton is { m_bAvailable: true } board)
+        {
+            var x = board.BlockXStart + Pick(board.BlockXEnd - board.BlockXStart + 1);
+            var y = board.BlockYStart + Pick(board.BlockYEnd - board.BlockYStart + 1);
+            var (dx, dy) = Pick(4) switch { 0 => (1, 0), 1 => (-1, 0), 2 => (0, 1), _ => (0, -1) };
+            if (BoardText.CellPoint(board, x, y) is { } from && BoardText.CellPoint(board, x + dx, y + dy) is { } to)
+            {
+                m_hand.Drag(from, to, Hand.SwipeFrames);
+                return;
+            }
+        }
+        m_hand.Drag(AnyPoint(), AnyPoint());
+    }
+
+    private void Pause(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += WorkbenchHost.FrameSeconds)
+            m_hand.Frame();
+    }
+
+    /// <summary>After every frame: the errors logged, and now and then whether a way on is left.</summary>
+    private void AfterFrame()
+    {
+        m_time += WorkbenchHost.FrameSeconds;
+        if (m_errors.TakeUnexpected() is { } error)
+            throw new MonkeyFault("an error was logged: " + error.Split('\n')[0].Trim());
+        if (m_time < m_nextLook || m_wayOn is null)
+            return;
+        m_nextLook = m_time + LookSeconds;
+        m_wayOn.Find(m_session.World);
+        var boardTakesMoves = GameLogic.Singleton is { } board && BoardText.AtRest(board);
+        m_stuckFor = m_wayOn.Targets.Count > 0 || boardTakesMoves ? 0f : m_stuckFor + LookSeconds;
+        if (m_stuckFor >= StuckSeconds)
+            throw new MonkeyFault($"nothing could be pressed for {Invariant.Format(StuckSeconds)} s");
+    }
+
+    private int Pick(int count) => Math.Min(count - 1, (int)(m_random.NextFloat() * count));
+
+    private Vector2 AnyPoint()
+    {
+        var screen = Screen.Main;
+        return new Vector2(m_random.NextFloat() * screen.Width, m_random.NextFloat() * screen.Height);
+    }
+
+    private int Fail(string reason)
+    {
+        m_output.WriteLine($"seed {m_seed}, game time {Invariant.Format(MathF.Round(m_time, 2))} s, action {m_actions}: {reason}");
+        if (m_host.Renderer is not null)
+        {
+            var path = Path.Combine(m_session.ProfilePath, "shots", $"monkey-seed-{m_seed}.png");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using var picture = m_host.Draw();
+            File.WriteAllBytes(path, picture.Encode(ImageFormat.Png));
+            m_output.WriteLine("screenshot: " + path);
+        }
+
+        return HostExit.Failed;
+    }
+}
