@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bramblekeep.Engine.Particles;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Services;
@@ -75,15 +76,20 @@ public sealed partial class UIGameHead
         HideUseItemState();
     }
 
+    /// <summary>Plays the effect file at the cell, on the bar's item board, and lets it go after a while.</summary>
     private void AddEffect(GameLogic level, string effect, Position pos)
     {
         if (m_itemBoard == null)
             return;
-        var node = Util.LoadPrefabAtParent(effect, m_itemBoard);
-        if (node == null)
-            return;
+        var node = new Node(effect[(effect.LastIndexOf('/') + 1)..]);
+        node.SetParent(m_itemBoard, keepWorld: false);
         node.LocalScale = Vector3.One;
         node.LocalPosition = new Vector3(level.GetBlockX(pos.x), -level.GetBlockY(pos.y), 0);
+        var particles = node.AddComponent<ParticleSystem>();
+        particles.Effect = effect;
+        if (particles.Settings == null)
+            Engine.Device.Log.Error("Missing effect \"" + effect + "\"");
+        particles.Play();
         Timer.AddDelayFunc(EffectSeconds, () =>
         {
             if (node.IsAlive)
