@@ -22,6 +22,7 @@ internal static class GameState
         ResourceManager.ResetForTests();
         FilterWord.ResetForTests();
         TextTable.ResetForTests();
+        global::Bramblekeep.Game.Levelui.FtueManager.ResetForTests();
         Timer.Reset();
         Bramblekeep.Game.Cloud.CloudStore.Forget();
         Bramblekeep.Game.Cloud.ServerFlag.Forget();

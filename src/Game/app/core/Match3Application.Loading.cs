@@ -93,6 +93,8 @@ public abstract partial class Match3Application
         yield return null;
 
         OnLoadingSteps(3);
+        _ = Levelui.FtueManager.Instance ?? new Levelui.FtueManager();
+        // TODO: the map HUD and the attribution counters join this step once they land.
         SetLoadingProgress(50);
         yield return null;
 
@@ -141,7 +143,10 @@ public abstract partial class Match3Application
     /// <summary>The wait: the tutorial configuration, the statistics, the cloud services and the bad-word list.</summary>
     private bool AsyncLoadingDone()
     {
-        // TODO: reload the tutorial configuration when its manager asks, once it lands.
+        if (Levelui.FtueManager.IsNeedReload())
+            Levelui.FtueManager.Instance?.InitFtue();
+        if (!Levelui.FtueManager.IsLoadingFinished())
+            return false;
         var statistics = Volatile.Read(ref LocalUser.Current.GameStatistics);
         if (statistics == null)
             Log.Info("LocalUser.Current.GameStatistics == null");
