@@ -34,7 +34,15 @@ public sealed class UILogin : UIWindow
         if (mUIObject == null)
             return;
         UIToolkits.FindChild(mUIObject, "TestMode")?.SetActive(GameEnviroment.Instance?.OpenDevModeOnMobile == true);
-        ScreenFit.Scale(this, ScreenFit.WidthFactor);
+        var factor = ScreenFit.WidthFactor;
+        ScreenFit.Scale(this, factor);
+        // On a narrower screen the scaled picture would leave bands above and below: it grows to the
+        // screen's height instead and loses a little at the sides.
+        if (factor is > 0f and < 1f && mUIObject.Find("BG")?.GetComponent<Engine.Graphics.Sprite>() is { } picture)
+        {
+            picture.Width = ScreenFit.DesignWidth / factor;
+            picture.Height = ScreenFit.Height / factor;
+        }
         m_logo = mUIObject.Find("BG/logo");
         m_logo2 = mUIObject.Find("BG/logo2");
         AddButtonClick("LoginBtn", OnPlay);
