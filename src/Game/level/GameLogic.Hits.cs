@@ -23,10 +23,14 @@ public sealed partial class GameLogic
                 if (level != m_levelNumber || FindColorCanCollect(TBlockColor.Flower) is not { } target)
                     return;
                 AddCollect(pos.x, pos.y, target.CollectIndex, FlowerSprite, fromPos, FlowerPieceOffsetY, true);
-                // TODO: the "cowshoot-Effect" particle at the cell, once the fly-effect engine plays particles.
+                CellParticle("cowshoot-Effect", pos.x, pos.y, 0);
             });
         }
-        // TODO: the cell's first layer plays "CowShoot" on its "Instance" child, once the cell layers are drawn.
+        if (GameUtil.CheckPosAvailable(pos.x, pos.y) && m_gridBackImage[pos.x, pos.y]?.layer1 is { } flower)
+        {
+            flower.m_instance?.GetComponent<Engine.Motion.ClipPlayer>()?.Play("CowShoot");
+            flower.MarkAsChanged();
+        }
     }
 
     public override bool ProcessSelfGrowIce()

@@ -116,8 +116,8 @@ public sealed partial class GameLogic
         m_touchMoveSelectPos = Position.UnAvailablePos;
         SetClickMoveSelectedPos(Position.UnAvailablePos);
         GlobalVars.Ads?.SetLevel(GlobalVars.CurStageNum);
-        // TODO: the outline, the head bar, the board effects, the out-of-moves window's reset, the fish effect's wait
-        // flag and the sand overlay join the level start once they exist.
+        StartPresentation();
+        // TODO: the head bar and the out-of-moves window's reset join the level start once they exist.
     }
 
     /// <summary>Every board cell with a record draws the layers the stage gave it.</summary>
@@ -176,6 +176,7 @@ public sealed partial class GameLogic
             return;
         m_hasinitLogic = false;
         ReleaseBackImages();
+        ClearPresentation();
         RegisterGestures(false);
         base.ClearLogic();
         m_gameTransporter?.Clear();

@@ -45,7 +45,7 @@ public sealed partial class GameLogic : BlockAreaGameMain
         m_selectFrame?.SetActive(false);
         m_uiCamera = Engine.Scene.World.Current?.Find("TesselRootGameArea/Camera");
         m_gamePool.InitFreeShadowObj();
-        // TODO: the board effects, the playfield outline and the fly engines are made here once they exist.
+        InitPresentation();
         var warm = m_gamePool.GetFreeCapBlock();
         warm.PlayEatAnim();
         m_gamePool.MakeSpriteFree(warm);

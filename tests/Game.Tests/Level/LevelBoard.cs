@@ -32,6 +32,13 @@ public sealed class LevelBoard
         Board.InitBackImages();
         Board.FitBoard(Width, Height);
         Board.InitLogic(-1);
+        // As the level controller does once the rules have started the level: the cells draw their sprites.
+        for (var x = Board.BlockXStart; x <= Board.BlockXEnd; x++)
+        {
+            for (var y = Board.BlockYStart; y <= Board.BlockYEnd; y++)
+                Board.m_gridBackImage[x, y]?.Refresh();
+        }
+        Board.StartPresentation();
         Board.SetGameFlow(TGameFlow.EGameState_Playing);
         Board.DropDown();
         Run(1f);
@@ -64,6 +71,9 @@ public sealed class LevelBoard
         var grid = Child(area, "GridPool");
         Child(grid, "GridInstance").AddComponent<Image>().Width = GameUtil.BlockWidth;
         grid.Find("GridInstance")!.GetComponent<Image>()!.Height = GameUtil.BlockHeight;
+        var tile = Child(Child(area, "GridBgPanel"), "GameZoneGrid").AddComponent<Image>();
+        tile.SpriteName = "GridTileLight";
+        tile.Node.SetActive(false);
         Child(grid, "GridFish").AddComponent<Image>();
         var caps = Child(area, "CapsPool");
         var body = Child(Child(Child(Child(caps, "CapInstance"), "StaticAnim"), "AnimTrans"), "Body");

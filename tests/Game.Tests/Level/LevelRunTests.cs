@@ -68,7 +68,7 @@ public sealed class LevelRunTests : IDisposable
     {
         bool Shown(Engine.Scene.Node n) => n.ActiveInHierarchy && n.LocalPosition.X < Parked;
         var views = board.m_capsPool.Children.Count(n => n.Name.StartsWith("Block", StringComparison.Ordinal) && Shown(n));
-        var tiles = board.gameAreaObject.Find("GridPool")!.Children.Count(n => n.Name == "Grid" && Shown(n));
+        var tiles = board.gameAreaObject.Find("GridBgPanel")!.Children.Count(n => n.Name.StartsWith("Grid(", StringComparison.Ordinal) && Shown(n));
         Assert.Equal((cells, cells), (views, tiles));
         for (var x = board.BlockXStart; x <= board.BlockXEnd; x++)
         {

@@ -21,7 +21,7 @@ public sealed class LevelSequenceTests : IDisposable
 
         var shown = board.m_capsPool.Children.Count(n => n.ActiveSelf && n.Name.StartsWith("Block(", StringComparison.Ordinal)
             && n.LocalPosition.X < Parked);
-        var tiles = board.gameAreaObject.Find("GridPool")!.Children.Count(n => n.ActiveSelf && n.Name == "Grid");
+        var tiles = board.gameAreaObject.Find("GridBgPanel")!.Children.Count(n => n.ActiveSelf && n.Name.StartsWith("Grid(", StringComparison.Ordinal));
         Assert.Equal((6, 6), (shown, tiles));
         for (var x = 0; x < 3; x++)
         {

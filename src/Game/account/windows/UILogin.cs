@@ -100,7 +100,7 @@ public sealed class UILogin : UIWindow
     /// <summary>Enters the map: its interface, the map flow and the scene; a brand-new player is greeted by the opening story.</summary>
     public static void EnterGame()
     {
-        // TODO: make sure the fly-effect managers exist (FlyEffectManager.CheckInit) once they land.
+        Levelui.FlyEffectManager.CheckInit();
         Match3Application.Singleton?.EnterLoading();
         GlobalVars.CurAppFlow = TAppFlow.Map;
         MapGlobal.Load("Map");

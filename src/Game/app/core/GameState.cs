@@ -92,7 +92,8 @@ public sealed partial class GameState : State
         if (LoginState.Instance != null)
             LoginState.Instance.backFromGame = true;
         GlobalVars.CurAppFlow = TAppFlow.Map;
-        // TODO: drop the castle fly effects in flight once they land.
+        if (Levelui.CastleFlyEffectManager.Exists)
+            Levelui.CastleFlyEffectManager.Singleton.RemoveAll();
         Map.HudManager.Instance.ShowMapItems();
         Map.MapGlobal.LoadLastScene();
         BaseApplication.BaseSingleton?.ChangeStateNextFrame((int)StateEnum.Login);

@@ -41,7 +41,7 @@ public sealed class AutoMoveBlock : AutoMoveBlockLogic
         {
             var s = 1 - (2 * lerp);
             block?.SetScale(s, s, 1);
-            // TODO: the cell's sprite record shrinks with the block, once the cell layers ride on belts.
+            // The cell's carried layers shrink with it: the belt view moves them.
             return;
         }
         var g = 2 * (lerp - Half);

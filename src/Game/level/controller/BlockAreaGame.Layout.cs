@@ -28,6 +28,7 @@ public partial class BlockAreaGame
         var app = BaseApplication.BaseSingleton;
         FitBoard(app?.Width ?? DefaultWidth, app?.Height ?? DefaultHeight);
         InitBackImages();
+        LayoutPresentation();
     }
 
     /// <summary>Shrinks the configured cell, keeping its aspect, until the board fits; then centres the board.</summary>

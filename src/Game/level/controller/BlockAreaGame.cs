@@ -46,8 +46,8 @@ public partial class BlockAreaGame : BlockArea, IBlockAreaGame
         blockShadow = Required(m_capsPool, "BlockShadow");
         m_gridFish = gameArea.Find("GridPool/GridFish");
         m_gamePool = new GamePool(this);
-        m_effect = new RulesOnlyEffect();
-        m_gameTransporter = new BoardTransporter(this);
+        m_effect = this;
+        m_gameTransporter = new GameTransporterView(this);
         m_gameStat = new GameStat(this);
         EnableMoveWhenDroping = true;
         m_waittingAnimDropEndTime = LandingWait;
