@@ -34,7 +34,15 @@ public sealed class UILogin : UIWindow
         if (mUIObject == null)
             return;
         UIToolkits.FindChild(mUIObject, "TestMode")?.SetActive(GameEnviroment.Instance?.OpenDevModeOnMobile == true);
-        ScreenFit.Scale(this, ScreenFit.WidthFactor);
+        var factor = ScreenFit.WidthFactor;
+        ScreenFit.Scale(this, factor);
+        // On a narrower screen the scaled picture would leave bands above and below: it grows to the
+        // screen's height instead and loses a little at the sides.
+        if (factor is > 0f and < 1f && mUIObject.Find("BG")?.GetComponent<Engine.Graphics.Sprite>() is { } picture)
+        {
+            picture.Width = ScreenFit.DesignWidth / factor;
+            picture.Height = ScreenFit.Height / factor;
+        }
         m_logo = mUIObject.Find("BG/logo");
         m_logo2 = mUIObject.Find("BG/logo2");
         AddButtonClick("LoginBtn", OnPlay);
@@ -92,7 +100,7 @@ public sealed class UILogin : UIWindow
     /// <summary>Enters the map: its interface, the map flow and the scene; a brand-new player is greeted by the opening story.</summary>
     public static void EnterGame()
     {
-        // TODO: make sure the fly-effect managers exist (FlyEffectManager.CheckInit) once they land.
+        Levelui.FlyEffectManager.CheckInit();
         Match3Application.Singleton?.EnterLoading();
         GlobalVars.CurAppFlow = TAppFlow.Map;
         MapGlobal.Load("Map");
