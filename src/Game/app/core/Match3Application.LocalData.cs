@@ -52,7 +52,7 @@ public abstract partial class Match3Application
         user.PayScoresCountArray = DB.GetIntArray("PayScoresCountArray", 0, ScoreCounterCount);
         user.HasPassedChallenge = DB.GetIntArray("HasPassedChallenge", 0, ChallengeLevelCount);
         loadLocalDataStep = 9;
-        // TODO: the challenge's open flag once the challenge lands.
+        Economy.ChallengeManager.Load();
         loadLocalDataStep = 10;
         if (GameEnviroment.Instance != null)
             GameEnviroment.Instance.UseShaderEffects = DB.GetInt("MoreEffect") > 0;

@@ -50,7 +50,9 @@ public abstract partial class Match3Application : BaseApplication
             return;
         Economy.GameUserItemManager.Instance?.Update();
         Cloud.CloudStore.Instance?.DoFixedUpdate();
-        // TODO: the ranking, the social login time-out and the map HUD, once those managers land.
+        Economy.RankManager.Singleton?.DoFixedUpdate();
+        Account.SocialLoginManager.Instance?.DoFixedUpdate();
+        // TODO: the map HUD, once it lands.
     }
 
     /// <summary>Forgets the application; for tests.</summary>

@@ -50,7 +50,8 @@ public sealed partial class GameUserItemManager
                 ReportUse(entry, count);
                 break;
             case UserItemType.PetItem:
-                // TODO: the pet that makes this item (PetManager.GetPetByItem) has its collected power set to 0 once pets land.
+                if (PetManager.Singleton?.GetPetByItem(item) is { } pet)
+                    pet.collectPower = 0;
                 if (GameEnviroment.Instance?.EnableGA == true)
                     GA_Wrapper.AddDesignEvent("Pet:" + item + "_Used");
                 break;
