@@ -62,7 +62,8 @@ public abstract partial class Match3Application
         CheckFirstRun();
         LoadPlayTime();
         RefreshLoginCount();
-        // TODO: create the social login manager and register the sync manager's custom methods once they land.
+        Account.SocialLoginManager.Init();
+        // TODO: register the sync manager's custom methods once the sync lands.
         SetLoadingProgress(20);
         yield return null;
 
