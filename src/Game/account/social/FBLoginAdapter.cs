@@ -94,6 +94,13 @@ public sealed partial class FBLoginAdapter : SocialLoginAdapter
         return (int)(new DateTime(ticks) - Clock.Now).TotalDays <= 0;
     }
 
+    /// <summary>Forgets the token and the graph's address, for a test that starts over.</summary>
+    internal static void Forget()
+    {
+        Token = "";
+        APIUrl = "";
+    }
+
     public void SetToken(string token)
     {
     }
