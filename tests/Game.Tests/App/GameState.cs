@@ -39,6 +39,7 @@ internal static class GameState
         SocialLoginManager.Forget();
         SocialDatas.Forget();
         FBLoginAdapter.Forget();
+        Bramblekeep.Game.Level.GameLogic.ResetForTests();
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;
         GlobalVars.cameraUI = null;
