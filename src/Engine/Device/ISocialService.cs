@@ -27,6 +27,12 @@ public interface ISocialService
 
     void LogOut();
 
+    /// <summary>True once <see cref="Initialize"/> has completed.</summary>
+    bool IsInitialized { get; }
+
+    /// <summary>Tells the social network of a purchase, for its own statistics.</summary>
+    void LogPurchase(decimal amount, string currency);
+
     /// <summary>Fetches a picture of the graph, such as "/me/picture", as encoded image bytes.</summary>
     void GetPicture(string graphPath, Action<SocialPictureResult> callback);
 }

@@ -44,13 +44,23 @@ public sealed class LocalSocial : ISocialService
     /// <summary>The name last signed in with, offered again by the next sheet.</summary>
     public string LastName { get; private set; } = "";
 
+    public bool IsInitialized { get; private set; }
+
     public void Initialize(string graphUrl, Action onInitComplete, Action<bool> onHideGame)
     {
         m_graph = Uri.TryCreate(graphUrl, UriKind.Absolute, out var graph) ? graph : null;
         m_onHideGame = onHideGame;
         RestoreSession();
-        Post(onInitComplete);
+        Post(() =>
+        {
+            IsInitialized = true;
+            onInitComplete();
+        });
     }
+
+    /// <summary>The practice network keeps no statistics; a purchase is noted in the log.</summary>
+    public void LogPurchase(decimal amount, string currency) =>
+        Log.Info("[social] purchase of " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + currency);
 
     public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<SocialLoginResult> callback)
     {

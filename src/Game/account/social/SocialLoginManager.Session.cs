@@ -78,6 +78,7 @@ public sealed partial class SocialLoginManager
         LeaveAccounts();
         // TODO: the cloud services clear the local progress here (ClearLocalProgress) once the backup service lands.
         LocalUser.Current.StageAvailableCount = 1;
+        // TODO: the local data is read again and the statistics rebuilt from "GameStatistics" once the account reset of the login flow lands.
         App.Core.BaseManager.ReloadAll();
         CloudLoginManager.Instance?.AutoLogin();
         m_state = SocialLoginState.UnLogin;

@@ -54,7 +54,8 @@ public sealed partial class SocialLoginManager
         public Hashtable? Data { get; set; }
     }
 
-    /// <summary>Every state change the windows show: the social connection window and the title window's button listen.</summary>
+    /// <summary>Every state change the windows show.</summary>
+    /// <remarks>TODO: the social connection window (UISocialLoginConnect.RefreshLoginingState) and the title window (UILogin.RefreshLoginUI) listen here once the login windows land.</remarks>
     public static event Action<SocialLoginState>? StateRefreshed;
 
     public static SocialLoginManager? Instance { get; private set; }

@@ -1,5 +1,3 @@
-using Bramblekeep.Game.Ui;
-
 namespace Bramblekeep.Game.Economy;
 
 /// <summary>The room's leaderboard window. It has no behaviour of its own beyond the close button.</summary>
@@ -18,9 +16,7 @@ public sealed class UIChallengeList : UIChallengeWindow
     }
 
     /// <summary>Asked to redraw the pet positions when one is unlocked; the window draws none.</summary>
-    public static void RefreshPetPosition() => UIWindowManager.Singleton?.GetUIWindowIfExist<UIChallengeList>()?.RedrawPetPosition();
-
-    private void RedrawPetPosition()
+    public void RefreshPetPosition()
     {
     }
 }

@@ -50,10 +50,11 @@ public sealed partial class GameUserItemManager
                 ReportUse(entry, count);
                 break;
             case UserItemType.PetItem:
-                if (PetManager.Singleton?.GetPetByItem(item) is { } pet)
+                var pet = PetManager.Singleton?.GetPetByItem(item);
+                if (pet != null)
                     pet.collectPower = 0;
-                if (GameEnviroment.Instance?.EnableGA == true)
-                    GA_Wrapper.AddDesignEvent("Pet:" + item + "_Used");
+                if (GameEnviroment.Instance?.EnableGA == true && pet != null)
+                    GA_Wrapper.AddDesignEvent("Pet:" + pet.petData.id + "_Used");
                 break;
             case UserItemType.FreeBox:
                 if (GameEnviroment.Instance?.EnableGA == true)

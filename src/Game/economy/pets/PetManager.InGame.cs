@@ -39,7 +39,7 @@ public sealed partial class PetManager
     {
         LocalUser.Current.ChallengeTakePetCount++;
         DB.SetInt(ChallengeTakePetCountKey, LocalUser.Current.ChallengeTakePetCount);
-        UIChallengeList.RefreshPetPosition();
+        Ui.UIWindowManager.Singleton?.GetUIWindowIfExist<UIChallengeList>()?.RefreshPetPosition();
     }
 
     public int GetNeedPower(PetObj pet) => pet.petData.needPowerPoint - (PowerPerLevel * (pet.level - 1));
