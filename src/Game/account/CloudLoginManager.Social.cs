@@ -48,6 +48,12 @@ public sealed partial class CloudLoginManager
     /// </summary>
     public void RegeisterToLoginWithSocial(string platformid, string nickName, string headUrl, Action? onSuccess, Action? onError)
     {
+        if (CloudInitializing.Instance is not { ServerType: not CloudServerType.None })
+        {
+            CloudLog.Log("[kiicloud] bind social account failed!");
+            ChangeLoginState(KiiLoginState.LoginFailed);
+            return;
+        }
         var probe = new CloudGameUser { Account = platformid, Passward = DefaultPassword };
         probe.Login((user, _) =>
         {
