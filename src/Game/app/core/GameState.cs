@@ -28,6 +28,7 @@ public sealed partial class GameState : State
     {
         // TODO: the stage tutorial and the game background window once the level windows land; hide the connection banner once the login flow lands.
         CameraEffectManager.Singleton?.EndBlurRapid();
+        Map.MapGlobal.DisableMapTouchParam();
         if (Data.CapsConfig.Instance != null)
             Data.CapsConfig.Instance.GameSpeed = 1f;
         GameArea?.SetActive(true);
@@ -93,7 +94,8 @@ public sealed partial class GameState : State
         GlobalVars.CurAppFlow = TAppFlow.Map;
         if (Levelui.CastleFlyEffectManager.Exists)
             Levelui.CastleFlyEffectManager.Singleton.RemoveAll();
-        // TODO: show the map HUD and reload the map scene once they land.
+        Map.HudManager.Instance.ShowMapItems();
+        Map.MapGlobal.LoadLastScene();
         BaseApplication.BaseSingleton?.ChangeStateNextFrame((int)StateEnum.Login);
     }
 }

@@ -45,7 +45,7 @@ public sealed partial class LoginState : State
         if (backFromGame)
             GreetAfterLevel();
         backFromGame = false;
-        // TODO: switch on the map's touch parameters once the map lands.
+        Map.MapGlobal.SetMapTouchParam();
     }
 
     protected override void DoDeInitState()

@@ -211,19 +211,15 @@ public abstract partial class Match3Application
             EnterGame();
             return;
         }
-        // TODO: show the title window UILogin once the account windows land; it marks start-up
-        // finished when it shows, which is done here meanwhile.
-        GlobalVars.InitFinished = true;
-        if (GlobalVars.UseMusic)
-            Util.PlayMusic("MapMusic");
+        Util.PlayMusic("MapMusic");
+        if (Ui.UIWindowManager.Singleton?.GetUIWindow<UILogin>() is { } title)
+            title.ShowWindow();
+        else
+            GlobalVars.InitFinished = true;
     }
 
     /// <summary>Enters the game from the title, or at once for a new player.</summary>
-    protected virtual void EnterGame()
-    {
-        // TODO: the title window's entry (load the map scene, show the map HUD) once the map lands.
-        EnterLoading();
-    }
+    protected virtual void EnterGame() => UILogin.EnterGame();
 
     /// <summary>Replaces the interface texts of the language with those of the downloaded configuration, when it has them.</summary>
     public void LoadServerLocalization()

@@ -52,7 +52,8 @@ public abstract partial class Match3Application : BaseApplication
         Cloud.CloudStore.Instance?.DoFixedUpdate();
         Economy.RankManager.Singleton?.DoFixedUpdate();
         Account.SocialLoginManager.Instance?.DoFixedUpdate();
-        // TODO: the map HUD, once it lands.
+        if (Map.HudManager.Exists)
+            Map.HudManager.Instance.FixedUpdate();
     }
 
     /// <summary>Forgets the application; for tests.</summary>

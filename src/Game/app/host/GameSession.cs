@@ -72,6 +72,8 @@ public sealed class GameSession : IDisposable
             var store = new SqlitePreferenceStore(profile.FileIn("save.db"));
             Preferences.Install(store, key);
             ComponentTypes.RegisterAssembly(typeof(GameSession).Assembly);
+            Engine.Machines.MachineScript.Register();
+            Engine.Machines.MachineActions.RegisterAssembly(typeof(GameSession).Assembly);
             Log.Info($"Profile {profile.Path}");
             Current = new GameSession(options, profile, log, store);
             Current.ChooseCloud(localCloud);
@@ -111,6 +113,9 @@ public sealed class GameSession : IDisposable
     /// Searches this content folder before the game's own, in place of the one named at start;
     /// only before launch, since a running game has loaded from the folders it had.
     /// </summary>
+    /// <summary>Sets the window size before the game starts, as the command line's "--size" does.</summary>
+    public void UseSize(int width, int height) => Options = Options with { Size = (width, height) };
+
     public void UseContentFolder(string folder)
     {
         if (m_loop is not null)
