@@ -30,6 +30,8 @@ public sealed partial class SocialLoginManager
         }
         if (m_state != SocialLoginState.UnLogin)
             StateRefreshed?.Invoke(state);
+        if (Ui.UIWindowManager.Singleton?.IsVisible<UILogin>() == true)
+            UILogin.RefreshLoginUI(state);
     }
 
     /// <summary>A cloud login that fails during or after a social sign-in ends it and signs the cloud account out.</summary>

@@ -55,7 +55,7 @@ public sealed partial class SocialLoginManager
     }
 
     /// <summary>Every state change the windows show.</summary>
-    /// <remarks>TODO: the social connection window (UISocialLoginConnect.RefreshLoginingState) and the title window (UILogin.RefreshLoginUI) listen here once the login windows land.</remarks>
+    /// <remarks>TODO: the social connection window (UISocialLoginConnect.RefreshLoginingState) listens here once it lands.</remarks>
     public static event Action<SocialLoginState>? StateRefreshed;
 
     public static SocialLoginManager? Instance { get; private set; }
