@@ -33,6 +33,13 @@ internal static class GameState
         Bramblekeep.Game.Economy.GameUserItemManager.ResetForTests();
         Bramblekeep.Game.Economy.PreGameItem.ResetForTests();
         Engine.Device.DeviceServices.Store = null;
+        Engine.Device.DeviceServices.Social = null;
+        Bramblekeep.Game.Economy.PetManager.Forget();
+        Bramblekeep.Game.Economy.RankManager.Forget();
+        Bramblekeep.Game.Economy.ChallengeManager.Load();
+        SocialLoginManager.Forget();
+        SocialDatas.Forget();
+        FBLoginAdapter.Forget();
         Bramblekeep.Game.Level.GameLogic.ResetForTests();
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;

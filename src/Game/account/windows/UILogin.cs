@@ -62,8 +62,12 @@ public sealed class UILogin : UIWindow
             m_logo2?.SetActive(true);
         });
         GlobalVars.InitFinished = true;
-        // TODO: the social login manager's state decides this button once social sign-in lands; with none, it stays hidden.
-        m_socialLoginBtn?.Node.SetActive(false);
+        if (m_socialLoginBtn != null)
+        {
+            RefreshSocialLoginBtn(m_socialLoginBtn, Account.SocialLoginManager.Instance?.CurrentLoginState ?? Account.SocialLoginState.Success);
+            if (Account.SocialLoginManager.Instance?.HasLogined() != false)
+                m_socialLoginBtn.Node.SetActive(false);
+        }
     }
 
     public override void OnUpdate()
@@ -92,9 +96,22 @@ public sealed class UILogin : UIWindow
         });
     }
 
-    private static void OnSocialLogin()
+    private static void OnSocialLogin() => Account.SocialLoginManager.Instance?.Login(null, null, -1);
+
+    /// <summary>The title's social button follows a state of the social sign-in.</summary>
+    public static void RefreshLoginUI(Account.SocialLoginState state)
     {
-        // TODO: the social login manager's login (no actions, platform -1) once social sign-in lands.
+        if (UIWindowManager.Singleton?.GetUIWindowIfExist<UILogin>() is { m_socialLoginBtn: { } button })
+            RefreshSocialLoginBtn(button, state);
+    }
+
+    /// <summary>Hidden without a network, once signed in, or while a sign-in is under way; otherwise shown.</summary>
+    public static void RefreshSocialLoginBtn(Button button, Account.SocialLoginState state)
+    {
+        var hidden = Engine.Device.DeviceInfo.Reachability == Engine.Device.NetworkReachability.NotReachable
+            || state is Account.SocialLoginState.Success or Account.SocialLoginState.LoginingToSDK or Account.SocialLoginState.LoginingToKii
+            || DB.HasKey(Account.FBLoginAdapter.IdKey);
+        button.Node.SetActive(!hidden);
     }
 
     /// <summary>Enters the map: its interface, the map flow and the scene; a brand-new player is greeted by the opening story.</summary>

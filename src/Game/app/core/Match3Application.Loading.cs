@@ -62,7 +62,8 @@ public abstract partial class Match3Application
         CheckFirstRun();
         LoadPlayTime();
         RefreshLoginCount();
-        // TODO: create the social login manager and register the sync manager's custom methods once they land.
+        Account.SocialLoginManager.Init();
+        // TODO: register the sync manager's custom methods once the sync lands.
         SetLoadingProgress(20);
         yield return null;
 
@@ -87,8 +88,11 @@ public abstract partial class Match3Application
         SetLoadingProgress(40);
         yield return null;
 
-        // TODO: construct the pet manager and the ranking once pets and the daily challenge land.
+        if (Economy.PetManager.Singleton == null)
+            _ = new Economy.PetManager();
         Initor.InitPetScoreColor();
+        if (Economy.RankManager.Singleton == null)
+            _ = new Economy.RankManager();
         SetLoadingProgress(45);
         yield return null;
 
@@ -128,7 +132,7 @@ public abstract partial class Match3Application
         SetLoadingProgress(90);
         yield return null;
 
-        // TODO: the pet manager's second stage once it lands.
+        Economy.PetManager.Singleton?.InitStage2();
         LoadServerLocalization();
         m_bLoadingFinished = true;
         SetLoadingProgress(100);
