@@ -101,6 +101,7 @@ public static class CloudServer
         BucketEndpoints.Map(app);
         ServerFunctions.Map(app);
         BodyEndpoints.MapPublished(app);
+        Graph.GraphEndpoints.Map(app);
         app.MapFallback(() => Results.Json(new { errorCode = "NOT_FOUND", message = "no such path" }, statusCode: StatusCodes.Status404NotFound));
     }
 

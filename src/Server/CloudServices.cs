@@ -24,6 +24,9 @@ public sealed class CloudServices(Database database, UserStore users, RecordStor
 
     public TimeProvider Time { get; } = time;
 
+    /// <summary>The small social graph that the game's sign-in sheet signs in to.</summary>
+    public Graph.GraphStore Graph { get; } = new(database, time);
+
     /// <summary>The caller of a request, or 401 when its token is missing or unknown.</summary>
     public Caller Authenticate(HttpRequest request)
     {

@@ -2,6 +2,7 @@ using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Loop;
 using Bramblekeep.Services.Ads;
 using Bramblekeep.Services.Analytics;
+using Bramblekeep.Services.Social;
 using Bramblekeep.Services.Store;
 
 namespace Bramblekeep.Services;
@@ -18,5 +19,6 @@ public static class StandIns
         DeviceServices.Attribution = new JsonLineFile(Path.Combine(profileFolder, AttributionFile));
         DeviceServices.Ads = new LocalAdHost(loop);
         DeviceServices.Store = new LocalStore(loop);
+        DeviceServices.Social = new LocalSocial(loop);
     }
 }

@@ -58,6 +58,12 @@ public sealed class AccessTests(TestServer server) : IClassFixture<TestServer>
         Assert.Equal(200, profile.Status);
         Assert.Null(profile.Json!["loginName"]);
         Assert.DoesNotContain("private-owner", profile.Text);
+
+        // A phone-fare claim holds a phone number: only its writer reads it back.
+        var claim = (await owner.Create("PhoneFareRewardBucket", new JsonObject { ["PhoneNumber"] = "5550100", ["Money"] = 10 })).Json!["objectID"]!.GetValue<string>();
+        Assert.Single((await owner.Query("PhoneFareRewardBucket", GameClient.All())).Results);
+        Assert.Empty((await other.Query("PhoneFareRewardBucket", GameClient.All())).Results);
+        Assert.Equal(404, (await other.Send(HttpMethod.Get, $"{Api}/buckets/PhoneFareRewardBucket/objects/{claim}")).Status);
     }
 
     [Fact]

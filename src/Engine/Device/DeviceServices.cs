@@ -10,4 +10,6 @@ public static class DeviceServices
     public static IAnalyticsSink? Attribution { get; set; }
 
     public static IPurchaseService? Store { get; set; }
+
+    public static ISocialService? Social { get; set; }
 }

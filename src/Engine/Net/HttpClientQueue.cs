@@ -78,7 +78,8 @@ public sealed partial class HttpClientQueue : IDisposable
             }
             catch (Exception failure)
             {
-                Log.Error($"HTTP callback of {done.Result.Request.Uri} failed", failure);
+                // The query is left out: it may carry an access token.
+                Log.Error($"HTTP callback of {done.Result.Request.Uri.GetLeftPart(UriPartial.Path)} failed", failure);
             }
         }
         return delivered;

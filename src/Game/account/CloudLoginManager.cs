@@ -6,7 +6,7 @@ using Bramblekeep.Game.Data;
 namespace Bramblekeep.Game.Account;
 
 /// <summary>The login, the signed-in user and the downloaded configuration.</summary>
-public sealed class CloudLoginManager
+public sealed partial class CloudLoginManager
 {
     // TODO: the login flow, its events and the upload of the player record are not built yet;
     // this holds the signed-in user, the login state and the downloaded-configuration lookup.

@@ -35,7 +35,12 @@ public static class Initor
     /// <summary>Binds the block colours to the pets whose score they feed.</summary>
     public static void InitPetScoreColor()
     {
-        // TODO: Block1 to Pet_Anole1, Block2 to Pet_Anole2, Block6 to Pet_Anole3 and Block4 to Pet_Anole4, once the pet manager lands.
+        if (Economy.PetManager.Singleton is not { } pets)
+            return;
+        pets.AddPetScoreColorMapping(Board.TBlockColor.Block1, Economy.PetEnum.Pet_Anole1);
+        pets.AddPetScoreColorMapping(Board.TBlockColor.Block2, Economy.PetEnum.Pet_Anole2);
+        pets.AddPetScoreColorMapping(Board.TBlockColor.Block6, Economy.PetEnum.Pet_Anole3);
+        pets.AddPetScoreColorMapping(Board.TBlockColor.Block4, Economy.PetEnum.Pet_Anole4);
     }
 
     public static void CheckMapInit()

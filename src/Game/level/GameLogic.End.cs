@@ -50,7 +50,8 @@ public sealed partial class GameLogic
     {
         if (!IsStageFinish() || m_failReason != TGameFailReason.None)
         {
-            // TODO: the out-of-moves window pops up over the paused level once it exists.
+            Levelui.LevelWindows.CloseMenu();
+            Levelui.LevelWindows.ShowGameEnd();
             Log.Info("Level " + GlobalVars.CurStageNum + " lost: " + m_failReason);
             LevelEnded?.Invoke(false);
             return;
@@ -65,7 +66,7 @@ public sealed partial class GameLogic
             if (level == m_levelNumber)
                 Ui.CameraEffectManager.Singleton?.BlurGameArea(true, false, true);
         });
-        // TODO: the win window shows 1.5 s after the end with the fired bombs and rainbows, once it exists.
+        Levelui.LevelWindows.ShowWin(m_restBombRainbowCount, level, () => m_levelNumber);
         Log.Info("Level " + GlobalVars.CurStageNum + " won in " + m_usedSteps + " moves");
         GameEnd(true);
         LevelEnded?.Invoke(true);
@@ -86,16 +87,13 @@ public sealed partial class GameLogic
 
     public override void HideUI()
     {
-        // TODO: the head bar and the pause menu hide with their effects, and the map HUD hides its items, once they exist.
+        Levelui.LevelWindows.HideUI();
+        // TODO: the map HUD hides its items, once it exists.
         if (App.Core.GameState.Instance is { } state && state.GetPopUpWindow() != null)
             state.ClosePopUpWindow(true, true);
     }
 
-    public void ShowUI()
-    {
-        // TODO: the head bar and the pause menu show, and the head bar shows the remaining moves.
-        OnStepChange(PlayingStageData.StepLimit);
-    }
+    public void ShowUI() => Levelui.LevelWindows.ShowUI(PlayingStageData.StepLimit);
 
     public override void ClearLogic(bool RestartEffectClear)
     {

@@ -52,7 +52,7 @@ public sealed partial class GameLogic
     public override void OnCollectFinished(int collectIndex, StageType stageType, string spriteName)
     {
         base.OnCollectFinished(collectIndex, stageType, spriteName);
-        // TODO: the head bar counts the arrived piece once it exists.
+        Levelui.LevelWindows.Collected(collectIndex, spriteName);
         m_flyingAnimCount = Math.Max(0, m_flyingAnimCount - 1);
         if (IsStageFinish())
         {
@@ -117,8 +117,5 @@ public sealed partial class GameLogic
         return base.DropDown();
     }
 
-    public override void OnStepChange(int step)
-    {
-        // TODO: the head bar shows the remaining moves once it exists.
-    }
+    public override void OnStepChange(int step) => Levelui.LevelWindows.OnStepChange(step);
 }

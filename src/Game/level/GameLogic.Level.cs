@@ -16,8 +16,8 @@ public sealed partial class GameLogic
     private const float BannerDelay = 1f;
     private const string BrokenStageKey = "UIStageBroken";
 
-    // TODO: the target banner's show and hide; until it exists play begins when the banner would have hidden.
-    private const float BannerSeconds = 1.5f;
+    /// <summary>Without a banner to show, play begins when the banner would have hidden.</summary>
+    private const float BannerSeconds = Levelui.UIStageTarget.ShowSeconds;
 
     /// <summary>The board clock starts every level at this, so an active hint check never reads as "off".</summary>
     private const float FirstBoardTime = 0.001f;
@@ -115,9 +115,9 @@ public sealed partial class GameLogic
         m_gameStat?.GameStart();
         m_touchMoveSelectPos = Position.UnAvailablePos;
         SetClickMoveSelectedPos(Position.UnAvailablePos);
+        Levelui.LevelWindows.Reset(seed);
         GlobalVars.Ads?.SetLevel(GlobalVars.CurStageNum);
         StartPresentation();
-        // TODO: the head bar and the out-of-moves window's reset join the level start once they exist.
     }
 
     /// <summary>Every board cell with a record draws the layers the stage gave it.</summary>
@@ -152,13 +152,19 @@ public sealed partial class GameLogic
         });
         SetGameFlow(TGameFlow.EGameState_StageTarget);
         DropDown();
-        Timer.AddDelayFunc(BannerDelay + BannerSeconds, () =>
+        Timer.AddDelayFunc(BannerDelay, () =>
         {
-            // Only the start banner hands over to play; an early win keeps its end sequence.
-            if (level != m_levelNumber || m_gameFlow != TGameFlow.EGameState_StageTarget)
+            // The banner hands over to play when it hides.
+            if (level == m_levelNumber && Levelui.LevelWindows.ShowBanner())
                 return;
-            SetGameFlow(TGameFlow.EGameState_Playing);
-            CheckFTUE();
+            Timer.AddDelayFunc(BannerSeconds, () =>
+            {
+                // Only the start banner hands over to play; an early win keeps its end sequence.
+                if (level != m_levelNumber || m_gameFlow != TGameFlow.EGameState_StageTarget)
+                    return;
+                SetGameFlow(TGameFlow.EGameState_Playing);
+                CheckFTUE();
+            });
         });
         PlayingStageData.RefreshJellyCount();
         if (GlobalVars.AutoJumpStage)

@@ -21,6 +21,9 @@ public sealed class BucketRules(IReadOnlySet<string> seededBuckets)
     // Share records nobody but their owner reads: redeemed codes and backups.
     private static readonly HashSet<int> s_privateTypes = [3, 4];
 
+    // Buckets of personal data that only the writer reads: phone-fare claims hold phone numbers.
+    private static readonly HashSet<string> s_ownerOnly = ["PhoneFareRewardBucket"];
+
     // Leaderboards and counters that any player moves on or takes over.
     private static readonly HashSet<string> s_sharedWrite = ["NewGameLevel", "StageCommentCount", "ChallengeWeekRank"];
 
@@ -32,7 +35,7 @@ public sealed class BucketRules(IReadOnlySet<string> seededBuckets)
     public bool IsReadOnly(string bucket) => seededBuckets.Contains(bucket) || bucket == ChallengeResults || bucket == ChallengeMembers;
 
     public bool CanRead(Caller caller, RecordRow row) =>
-        row.Owner == caller.UserId || row.Bucket != ShareBucket || !s_privateTypes.Contains(DataType(row.Data));
+        row.Owner == caller.UserId || (!s_ownerOnly.Contains(row.Bucket) && (row.Bucket != ShareBucket || !s_privateTypes.Contains(DataType(row.Data))));
 
     /// <summary>The owner a new record gets; a foreign owner only where a sender writes for a receiver.</summary>
     public string OwnerOfNew(Caller caller, string bucket, JsonObject body)

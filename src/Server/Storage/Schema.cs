@@ -51,6 +51,19 @@ internal static class Schema
             expires INTEGER NOT NULL)
         """,
         """
+        CREATE TABLE IF NOT EXISTS graph_people (
+            id TEXT PRIMARY KEY,
+            name TEXT NOT NULL UNIQUE COLLATE NOCASE,
+            picture INTEGER NOT NULL,
+            created INTEGER NOT NULL)
+        """,
+        """
+        CREATE TABLE IF NOT EXISTS graph_tokens (
+            hash TEXT PRIMARY KEY,
+            person_id TEXT NOT NULL,
+            expires INTEGER NOT NULL)
+        """,
+        """
         CREATE TABLE IF NOT EXISTS settings (
             name TEXT PRIMARY KEY,
             value TEXT NOT NULL)

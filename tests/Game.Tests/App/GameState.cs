@@ -22,6 +22,7 @@ internal static class GameState
         ResourceManager.ResetForTests();
         FilterWord.ResetForTests();
         TextTable.ResetForTests();
+        global::Bramblekeep.Game.Levelui.FtueManager.ResetForTests();
         Timer.Reset();
         Bramblekeep.Game.Cloud.CloudStore.Forget();
         Bramblekeep.Game.Cloud.ServerFlag.Forget();
@@ -32,6 +33,13 @@ internal static class GameState
         Bramblekeep.Game.Economy.GameUserItemManager.ResetForTests();
         Bramblekeep.Game.Economy.PreGameItem.ResetForTests();
         Engine.Device.DeviceServices.Store = null;
+        Engine.Device.DeviceServices.Social = null;
+        Bramblekeep.Game.Economy.PetManager.Forget();
+        Bramblekeep.Game.Economy.RankManager.Forget();
+        Bramblekeep.Game.Economy.ChallengeManager.Load();
+        SocialLoginManager.Forget();
+        SocialDatas.Forget();
+        FBLoginAdapter.Forget();
         Bramblekeep.Game.Level.GameLogic.ResetForTests();
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;

@@ -21,6 +21,7 @@ internal sealed class CloudHarness : IDisposable
     private readonly Action<LogLevel, string> m_sink;
     private RunningCloudServer m_server;
     private Node? m_settingsNode;
+    private bool m_stopped;
 
     private CloudHarness(string data, RunningCloudServer server, CloudServerType kind, bool debug)
     {
@@ -141,13 +142,22 @@ internal sealed class CloudHarness : IDisposable
         while (CloudRequestQueue.DeliverCompleted() > 0 || CloudRequestQueue.PendingCount > 0);
     }
 
+    /// <summary>Stops the server for good, as a server lost in the middle of something.</summary>
+    public void Stop()
+    {
+        if (m_stopped)
+            return;
+        m_stopped = true;
+        m_server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
     public void Dispose()
     {
         Drain();
         Log.RemoveSink(m_sink);
         m_settingsNode?.Destroy();
         CloudEndpoint.Use(null);
-        m_server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Stop();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(DataDirectory, recursive: true);
     }

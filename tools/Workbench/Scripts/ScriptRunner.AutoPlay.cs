@@ -1,5 +1,7 @@
 using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Level;
+using Bramblekeep.Game.Levelui;
+using Bramblekeep.Game.Ui;
 using Bramblekeep.Workbench.Bot;
 
 namespace Bramblekeep.Workbench.Scripts;
@@ -7,6 +9,8 @@ namespace Bramblekeep.Workbench.Scripts;
 internal sealed partial class ScriptRunner
 {
     private const int MoveLimit = 400;
+    private const int TutorialFrames = 3000;
+
     /// <summary>How long a won level's end sequence (the leftover specials, the moves turned into bombs) may take.</summary>
     private const float EndSeconds = 120f;
 
@@ -23,10 +27,16 @@ internal sealed partial class ScriptRunner
         var shuffles = 0;
         for (var moves = 0; moves < MoveLimit; moves++)
         {
-            if (!WaitForMoveOrEnd(board))
+            // A tutorial holds the board in its own flow, which never counts as at rest.
+            for (var frames = 0; frames < TutorialFrames && FollowTutorial(board); frames++)
+            {
+            }
+            if (!WaitForRestOrTutorial(board))
                 throw new ScriptFailure("the board never came to rest:\n" + BoardText.Draw(board));
             if (LevelEnding(board))
                 break;
+            if (TutorialShows())
+                continue;
             if (chooser.Choose(board) is not { } move)
             {
                 // A board without a move is the game's to reshuffle, a moment after it has come to rest.
@@ -55,19 +65,51 @@ internal sealed partial class ScriptRunner
             throw new ScriptFailure("the level did not end:\n" + BoardText.Draw(board));
     }
 
+    private static bool TutorialShows() => UIWindowManager.Singleton?.GetUIWindowIfExist<UIFTUENew>() is { Visible: true };
+
     /// <summary>
-    /// Runs frames until the board would take a move, or the level has ended or begun its end sequence, which may
-    /// run for longer than a move takes to come to rest.
+    /// Runs frames until the board would take a move, a tutorial shows, or the level has ended or begun its end
+    /// sequence, which may run for longer than a move takes to come to rest.
     /// </summary>
-    private bool WaitForMoveOrEnd(GameLogic board)
+    private bool WaitForRestOrTutorial(GameLogic board)
     {
         for (var t = 0f; t < RestSeconds; t += Hosting.WorkbenchHost.FrameSeconds)
         {
-            if (LevelEnding(board) || BoardText.AtRest(board))
+            if (LevelEnding(board) || TutorialShows() || BoardText.AtRest(board))
                 return true;
             Frame();
         }
         return false;
+    }
+
+    /// <summary>A tutorial on screen is followed as a player would: its pages are tapped and its move is made.</summary>
+    private bool FollowTutorial(GameLogic board)
+    {
+        if (UIWindowManager.Singleton?.GetUIWindowIfExist<UIFTUENew>() is not { Visible: true } tutorial)
+            return false;
+        if (tutorial.CurrentStep is not { } step)
+        {
+            // The tutorial has ended and is easing out.
+            Frame();
+            return true;
+        }
+        switch (tutorial.CurrentState)
+        {
+            case UIFTUENew.State.WaittingMoveBlock:
+                var from = CellPoint(board, step.from.x, step.from.y);
+                Swipe(from, CellPoint(board, step.to.x, step.to.y));
+                break;
+            case UIFTUENew.State.EndingDialog:
+            case UIFTUENew.State.WaittingDialogClick:
+                var point = PointOf("UIFTUENew/DialogBoard");
+                Press(point);
+                Release(point);
+                break;
+            default:
+                Frame();
+                break;
+        }
+        return true;
     }
 
     /// <summary>Runs frames until the game starts a reshuffle (or ends the level that cannot be reshuffled).</summary>

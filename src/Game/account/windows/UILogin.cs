@@ -34,7 +34,15 @@ public sealed class UILogin : UIWindow
         if (mUIObject == null)
             return;
         UIToolkits.FindChild(mUIObject, "TestMode")?.SetActive(GameEnviroment.Instance?.OpenDevModeOnMobile == true);
-        ScreenFit.Scale(this, ScreenFit.WidthFactor);
+        var factor = ScreenFit.WidthFactor;
+        ScreenFit.Scale(this, factor);
+        // On a narrower screen the scaled picture would leave bands above and below: it grows to the
+        // screen's height instead and loses a little at the sides.
+        if (factor is > 0f and < 1f && mUIObject.Find("BG")?.GetComponent<Engine.Graphics.Sprite>() is { } picture)
+        {
+            picture.Width = ScreenFit.DesignWidth / factor;
+            picture.Height = ScreenFit.Height / factor;
+        }
         m_logo = mUIObject.Find("BG/logo");
         m_logo2 = mUIObject.Find("BG/logo2");
         AddButtonClick("LoginBtn", OnPlay);
@@ -54,8 +62,12 @@ public sealed class UILogin : UIWindow
             m_logo2?.SetActive(true);
         });
         GlobalVars.InitFinished = true;
-        // TODO: the social login manager's state decides this button once social sign-in lands; with none, it stays hidden.
-        m_socialLoginBtn?.Node.SetActive(false);
+        if (m_socialLoginBtn != null)
+        {
+            RefreshSocialLoginBtn(m_socialLoginBtn, Account.SocialLoginManager.Instance?.CurrentLoginState ?? Account.SocialLoginState.Success);
+            if (Account.SocialLoginManager.Instance?.HasLogined() != false)
+                m_socialLoginBtn.Node.SetActive(false);
+        }
     }
 
     public override void OnUpdate()
@@ -84,15 +96,28 @@ public sealed class UILogin : UIWindow
         });
     }
 
-    private static void OnSocialLogin()
+    private static void OnSocialLogin() => Account.SocialLoginManager.Instance?.Login(null, null, -1);
+
+    /// <summary>The title's social button follows a state of the social sign-in.</summary>
+    public static void RefreshLoginUI(Account.SocialLoginState state)
     {
-        // TODO: the social login manager's login (no actions, platform -1) once social sign-in lands.
+        if (UIWindowManager.Singleton?.GetUIWindowIfExist<UILogin>() is { m_socialLoginBtn: { } button })
+            RefreshSocialLoginBtn(button, state);
+    }
+
+    /// <summary>Hidden without a network, once signed in, or while a sign-in is under way; otherwise shown.</summary>
+    public static void RefreshSocialLoginBtn(Button button, Account.SocialLoginState state)
+    {
+        var hidden = Engine.Device.DeviceInfo.Reachability == Engine.Device.NetworkReachability.NotReachable
+            || state is Account.SocialLoginState.Success or Account.SocialLoginState.LoginingToSDK or Account.SocialLoginState.LoginingToKii
+            || DB.HasKey(Account.FBLoginAdapter.IdKey);
+        button.Node.SetActive(!hidden);
     }
 
     /// <summary>Enters the map: its interface, the map flow and the scene; a brand-new player is greeted by the opening story.</summary>
     public static void EnterGame()
     {
-        // TODO: make sure the fly-effect managers exist (FlyEffectManager.CheckInit) once they land.
+        Levelui.FlyEffectManager.CheckInit();
         Match3Application.Singleton?.EnterLoading();
         GlobalVars.CurAppFlow = TAppFlow.Map;
         MapGlobal.Load("Map");

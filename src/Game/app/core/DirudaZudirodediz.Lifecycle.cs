@@ -16,14 +16,14 @@ public sealed partial class DirudaZudirodediz
         {
             StatisticsData.Save();
             AudioPlayer.Current.PauseSounds();
-            // TODO: tell the social login manager the pause time once it lands.
+            Account.SocialLoginManager.Instance?.OnPause();
             if (GlobalVars.UseMusic)
                 AudioPlayer.Current.StopMusic();
             AdjustManager.Singleton.OnPause();
             GlobalVars.Ads?.OnPause();
             return;
         }
-        // TODO: shift the social login's time-out by the pause once it lands.
+        Account.SocialLoginManager.Instance?.OnResume();
         AudioPlayer.Current.ResumeSounds();
         if (GlobalVars.UseMusic)
             Util.PlayMusic(GlobalVars.CurAppFlow is TAppFlow.GameMode_Challenge or TAppFlow.GameMode_Normal or TAppFlow.GameMode_Riddle ? "match" : "MapMusic");

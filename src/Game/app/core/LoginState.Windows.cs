@@ -68,15 +68,15 @@ public sealed partial class LoginState
 
     public override void PopUpWindow(UIWindow pWindow)
     {
-        // TODO: hook the tutorial mask and steps once the tutorial lands.
         Map.MapGlobal.MapEnable = false;
+        Levelui.FtueWindowSteps.BeforePopUp(pWindow);
         Util.PlaySound("26UIIn");
         base.PopUpWindow(pWindow);
     }
 
     public override bool ClosePopUpWindow(bool bClose, bool bCloseAfterHide)
     {
-        // TODO: hook the tutorial into the closing window once the tutorial lands.
+        var window = GetPopUpWindow();
         var closed = base.ClosePopUpWindow(bClose, false);
         // The last pop-up gone, the map takes input again and its HUD comes back (offers slide the bottom out).
         if (closed && m_popUpWindow == null && !Story.StoryManager.Singleton.IsPlaying && GlobalVars.CurAppFlow == TAppFlow.Map)
@@ -85,6 +85,8 @@ public sealed partial class LoginState
             Map.HudManager.Instance.ShowMapItems();
         }
         Util.PlaySound("27UIOut");
+        if (window != null)
+            Levelui.FtueWindowSteps.AfterClose(window, inLevel: false);
         return closed;
     }
 

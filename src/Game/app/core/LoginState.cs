@@ -37,7 +37,7 @@ public sealed partial class LoginState : State
 
     protected override void DoInitState()
     {
-        // TODO: select the map tutorial once the tutorial manager lands.
+        Levelui.FtueManager.Instance?.LoadStageFtue(Levelui.FtueType.Map);
         GlobalVars.InvokeStarterStep(StarterStep.ShowLogin);
         CameraEffectManager.Singleton?.EndBlurRapid();
         if (Data.CapsConfig.Instance != null)

@@ -62,7 +62,8 @@ public abstract partial class Match3Application
         CheckFirstRun();
         LoadPlayTime();
         RefreshLoginCount();
-        // TODO: create the social login manager and register the sync manager's custom methods once they land.
+        Account.SocialLoginManager.Init();
+        // TODO: register the sync manager's custom methods once the sync lands.
         SetLoadingProgress(20);
         yield return null;
 
@@ -87,12 +88,17 @@ public abstract partial class Match3Application
         SetLoadingProgress(40);
         yield return null;
 
-        // TODO: construct the pet manager and the ranking once pets and the daily challenge land.
+        if (Economy.PetManager.Singleton == null)
+            _ = new Economy.PetManager();
         Initor.InitPetScoreColor();
+        if (Economy.RankManager.Singleton == null)
+            _ = new Economy.RankManager();
         SetLoadingProgress(45);
         yield return null;
 
         OnLoadingSteps(3);
+        _ = Levelui.FtueManager.Instance ?? new Levelui.FtueManager();
+        // TODO: the map HUD and the attribution counters join this step once they land.
         SetLoadingProgress(50);
         yield return null;
 
@@ -126,7 +132,7 @@ public abstract partial class Match3Application
         SetLoadingProgress(90);
         yield return null;
 
-        // TODO: the pet manager's second stage once it lands.
+        Economy.PetManager.Singleton?.InitStage2();
         LoadServerLocalization();
         m_bLoadingFinished = true;
         SetLoadingProgress(100);
@@ -141,7 +147,10 @@ public abstract partial class Match3Application
     /// <summary>The wait: the tutorial configuration, the statistics, the cloud services and the bad-word list.</summary>
     private bool AsyncLoadingDone()
     {
-        // TODO: reload the tutorial configuration when its manager asks, once it lands.
+        if (Levelui.FtueManager.IsNeedReload())
+            Levelui.FtueManager.Instance?.InitFtue();
+        if (!Levelui.FtueManager.IsLoadingFinished())
+            return false;
         var statistics = Volatile.Read(ref LocalUser.Current.GameStatistics);
         if (statistics == null)
             Log.Info("LocalUser.Current.GameStatistics == null");

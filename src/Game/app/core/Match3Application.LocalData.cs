@@ -52,7 +52,8 @@ public abstract partial class Match3Application
         user.PayScoresCountArray = DB.GetIntArray("PayScoresCountArray", 0, ScoreCounterCount);
         user.HasPassedChallenge = DB.GetIntArray("HasPassedChallenge", 0, ChallengeLevelCount);
         loadLocalDataStep = 9;
-        // TODO: the challenge's open flag once the challenge lands.
+        Economy.ChallengeManager.Load();
+        OpenChallengeWhenReached(user);
         loadLocalDataStep = 10;
         if (GameEnviroment.Instance != null)
             GameEnviroment.Instance.UseShaderEffects = DB.GetInt("MoreEffect") > 0;
@@ -151,5 +152,20 @@ public abstract partial class Match3Application
         user.VipGetRewardDay = DB.GetInt("VipGetRewardDay", -1);
         user.DailyRewardedDay = DB.GetInt("DailyRewardedDay");
         user.DailyGetRewardDay = DB.GetInt("DailyGetRewardDay", -1);
+    }
+
+    /// <summary>The challenge opens once the player reaches its stage, and stays open; with challenges off it is shut.</summary>
+    private static void OpenChallengeWhenReached(LocalUser user)
+    {
+        if (GameEnviroment.Instance?.UseChallenge == false)
+        {
+            Economy.ChallengeManager.HasOpenChallenge = 0;
+            return;
+        }
+        var opening = CapsConfig.Instance?.OpenChallengeStageNum ?? 0;
+        if (Economy.ChallengeManager.HasOpenChallenge != 0 || opening <= 0 || user.StageAvailableCount < opening)
+            return;
+        Economy.ChallengeManager.HasOpenChallenge = 1;
+        DB.SetInt(Economy.ChallengeManager.HasOpenChallengeKey, 1);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bramblekeep.Engine.Device;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Data;
 
@@ -49,7 +50,8 @@ public abstract partial class Match3Application
         if (!analytics)
             return;
         GA_Wrapper.AddDesignEvent("UserLogin:" + band + " User");
-        // TODO: the challenge's "no challenge yesterday" event once the challenge's open flag lands.
+        if (Economy.ChallengeManager.HasOpenChallenge == 1 && user.LastClickChallengeStartDay + 1 != Clock.Today.DayOfYear)
+            GA_Wrapper.AddDesignEvent("Challenge:NoChallengeYesterday:" + band + " User");
     }
 
     private static void SendRate(string format, int baseCount, int partner, bool invert)

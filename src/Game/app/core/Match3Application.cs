@@ -50,7 +50,8 @@ public abstract partial class Match3Application : BaseApplication
             return;
         Economy.GameUserItemManager.Instance?.Update();
         Cloud.CloudStore.Instance?.DoFixedUpdate();
-        // TODO: the ranking and the social login time-out, once those managers land.
+        Economy.RankManager.Singleton?.DoFixedUpdate();
+        Account.SocialLoginManager.Instance?.DoFixedUpdate();
         if (Map.HudManager.Exists)
             Map.HudManager.Instance.FixedUpdate();
     }

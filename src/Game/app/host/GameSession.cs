@@ -113,15 +113,20 @@ public sealed class GameSession : IDisposable
     /// Searches this content folder before the game's own, in place of the one named at start;
     /// only before launch, since a running game has loaded from the folders it had.
     /// </summary>
-    /// <summary>Sets the window size before the game starts, as the command line's "--size" does.</summary>
-    public void UseSize(int width, int height) => Options = Options with { Size = (width, height) };
-
     public void UseContentFolder(string folder)
     {
         if (m_loop is not null)
             throw new InvalidOperationException("The content folders are chosen before the game is launched.");
         UseContent(folder);
         Options = Options with { Content = folder };
+    }
+
+    /// <summary>The window size the game starts with; only before launch, since the screen's width is fixed at start.</summary>
+    public void UseSize(int width, int height)
+    {
+        if (m_loop is not null)
+            throw new InvalidOperationException("The window size is chosen before the game is launched.");
+        Options = Options with { Size = (width, height) };
     }
 
     /// <summary>Closes the game as its close button does, saves what is left and lets go of the profile.</summary>

@@ -16,8 +16,6 @@ public sealed partial class CloudStore
     private const string NoticeKey = "ServerNotice";
     private const string ActivityKey = "ServerActivitys";
 
-    // TODO: the rankings, comments, leaderboards and challenge lists come with the challenge and the further cloud services.
-
     // Other players' records, read by the friend services.
     private readonly Dictionary<string, CloudGameUser> m_otherUserMap = new(StringComparer.Ordinal);
 

@@ -130,7 +130,7 @@ public sealed partial class UserData
     private void MigrateOldStars()
     {
         DB.DeleteKey("HasOpenChallenge");
-        // TODO: clear the challenge's open flag once the challenge lands.
+        Economy.ChallengeManager.HasOpenChallenge = 0;
         m_star = DB.GetInt("TotalStar");
         DB.DeleteKey("TotalStar");
         DB.SetInt(StarKey, m_star);

@@ -73,7 +73,18 @@ public sealed class ShopGallery : Engine.Scene.Component
         yield return ("DailyBtn", UIDailyRewards.Show);
         yield return ("SpendHeartBtn", SpendHeart);
         yield return ("FillPiggyBtn", () => UserData.Singleton.AddPiggyBankCoin(PiggyFill, false));
+        yield return ("ChallengeBtn", () => Show<UIChallengeNotice>());
+        yield return ("ChallengeRewardBtn", () => Show<UIChallengeReward>());
+        yield return ("ChallengeListBtn", () => Show<UIChallengeList>());
+        yield return ("SignInBtn", () => Account.SocialLoginManager.Instance?.Login(null, null, -1));
         yield return ("TimedBombBtn", () => GameUserItemManager.Instance?.AddItem(PurchasedItem.ItemPreGame_AddBomb, 1, TimedHours));
+    }
+
+    private static void Show<T>()
+        where T : UIWindow, new()
+    {
+        if (UIWindowManager.Singleton?.GetUIWindow<T>() is { } window)
+            DialogStates.Open(window, sub: true);
     }
 
     private static void SpendHeart()

@@ -35,8 +35,7 @@ public static partial class HeartManager
     public static int GetHeartInterval()
     {
         var interval = CapsConfig.Instance?.GetHeartInterval ?? CapsConfig.DefaultHeartInterval;
-        // TODO: less the pet manager's reduction (GetReduceHeartInterval) once pets land.
-        return interval;
+        return interval - (PetManager.Singleton?.GetReduceHeartInterval() ?? 0);
     }
 
     public static bool CanUseHeart() => HeartCount > 0;

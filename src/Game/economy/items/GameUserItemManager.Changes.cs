@@ -50,9 +50,11 @@ public sealed partial class GameUserItemManager
                 ReportUse(entry, count);
                 break;
             case UserItemType.PetItem:
-                // TODO: the pet that makes this item (PetManager.GetPetByItem) has its collected power set to 0 once pets land.
-                if (GameEnviroment.Instance?.EnableGA == true)
-                    GA_Wrapper.AddDesignEvent("Pet:" + item + "_Used");
+                var pet = PetManager.Singleton?.GetPetByItem(item);
+                if (pet != null)
+                    pet.collectPower = 0;
+                if (GameEnviroment.Instance?.EnableGA == true && pet != null)
+                    GA_Wrapper.AddDesignEvent("Pet:" + pet.petData.id + "_Used");
                 break;
             case UserItemType.FreeBox:
                 if (GameEnviroment.Instance?.EnableGA == true)

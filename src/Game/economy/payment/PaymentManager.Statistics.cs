@@ -39,11 +39,12 @@ public sealed partial class PaymentManager
         {
             var (json, signature) = ReadReceipt(receipt);
             GA_Wrapper.AddBusinessEventGooglePlay(currency, cents, itemType, item.ItemName, CartType, json, signature);
-            // TODO: the social network's purchase log (4.99, 9.99 and 19.99 in "USD") once the social sign-in lands.
+            // The social network hears of the three middle prices only.
+            if (DeviceServices.Social is { IsInitialized: true } social && cents is 499 or 999 or 1999)
+                social.LogPurchase(cents / (decimal)CentsPerDollar, "USD");
         }
         var stage = string.Format(CultureInfo.InvariantCulture, "Stage{0:D3}", LocalUser.Current.StageAvailableCount);
-        // TODO: the challenge flow names its progress (ChallengeManager.CurrChallengeProgress) once the challenge lands.
-        var where = GlobalVars.CurAppFlow == TAppFlow.GameMode_Challenge ? "BuyCoins:Challenge" : "BuyCoins:" + stage;
+        var where = GlobalVars.CurAppFlow == TAppFlow.GameMode_Challenge ? "BuyCoins:Challenge" + Engine.Text.Invariant.Format(ChallengeManager.CurrChallengeProgress) : "BuyCoins:" + stage;
         GA_Wrapper.AddDesignEvent(where, sub.Price);
         if (totalBefore < FirstPurchaseBelow)
         {

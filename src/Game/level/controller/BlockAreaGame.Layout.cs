@@ -23,8 +23,8 @@ public partial class BlockAreaGame
     public override void Init()
     {
         base.Init();
-        // TODO: the head bar, combo banner, pause menu, target banner and "UIShowTime" windows are fetched here once
-        // the level windows exist.
+        Levelui.LevelWindows.Fetch();
+        // TODO: the "UIShowTime" celebration window is made here once it exists.
         var app = BaseApplication.BaseSingleton;
         FitBoard(app?.Width ?? DefaultWidth, app?.Height ?? DefaultHeight);
         InitBackImages();

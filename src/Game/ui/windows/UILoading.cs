@@ -80,8 +80,11 @@ public sealed class UILoading : UIWindow
         {
             m_timeOutTime = Timer.GetSysTimeSinceStartUp() + timeOutTime;
             m_timeOutCallBack = callback;
-            // TODO: hide the tip while the ranking has fresh cached data (RankManager.IsCachedDataAvailable) once the ranking lands.
-            RandChallengeTip();
+            // Fresh ranking data shows at once, so there is no wait to fill with a tip.
+            if (Economy.RankManager.Singleton?.IsCachedDataAvailable() == true)
+                HideTips();
+            else
+                RandChallengeTip();
             return;
         }
         m_timeOutTime = 0f;

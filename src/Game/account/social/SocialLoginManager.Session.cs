@@ -1,0 +1,117 @@
+using System.Collections;
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Data;
+
+namespace Bramblekeep.Game.Account;
+
+public sealed partial class SocialLoginManager
+{
+    /// <summary>The adapter's report of the player: kept in memory and in the local store. The picture address is kept without its token.</summary>
+    public void FillUserData(string nickName, string ID, string headUrl, Hashtable? data)
+    {
+        Log.Info("[Social] id:" + ID + "  nickName:" + nickName);
+        MyInfo.Id = ID;
+        MyInfo.NickName = nickName;
+        MyInfo.PlatformHeadUrl = WithoutToken(headUrl);
+        MyInfo.Data = data;
+        LocalUser.Current.DisplayName = nickName;
+        DB.SetString(AdapterKey("_Id"), ID);
+        DB.SetString(AdapterKey("_NickName"), nickName);
+        DB.SetString(AdapterKey("_HeadUrl"), MyInfo.PlatformHeadUrl);
+    }
+
+    /// <summary>Every fixed step after loading: a binding that waited for the cloud login goes on, and a wait that ran too long fails.</summary>
+    public void DoFixedUpdate()
+    {
+        if (m_needWaittingKii && CloudLoginManager.Instance?.CurrLoginState == KiiLoginState.LoginSuccess && m_state == SocialLoginState.LoginingToKii)
+        {
+            m_needWaittingKii = false;
+            Enter(SocialLoginState.LoginingToKii);
+            StateRefreshed?.Invoke(m_state);
+        }
+        if (m_state is SocialLoginState.LoginingToSDK or SocialLoginState.LoginingToKii
+            && m_curLoginStateStartTime > 0f && Now - m_curLoginStateStartTime > TimeOutSeconds)
+        {
+            GA_Wrapper.AddDesignEvent("SocialLogin:Time out");
+            Log.Info("[socialLogin]time out!");
+            ChangeSDKState(SocialLoginState.Failed);
+        }
+    }
+
+    public void OnPause()
+    {
+        Log.Info("Social Login Pause");
+        m_pauseTime = Now;
+    }
+
+    /// <summary>Time in the background does not count towards the time-out; a suspended time-out stays suspended.</summary>
+    public void OnResume()
+    {
+        var paused = Now - m_pauseTime;
+        Log.Info("[socialLogin]resume time delay " + Engine.Text.Invariant.Format(paused));
+        if (m_curLoginStateStartTime > 0f)
+            m_curLoginStateStartTime += paused;
+    }
+
+    public void CancelSDKLogin()
+    {
+        DB.DeleteKey(AdapterKey("_Id"));
+        DB.DeleteKey(AdapterKey("_NickName"));
+        DB.DeleteKey(AdapterKey("_HeadUrl"));
+        m_curLoginAdapter.CancelAuthorize();
+    }
+
+    /// <summary>The settings window's sign-out: the social and cloud accounts are left, the local progress cleared, and the game ends.</summary>
+    public void LogOut()
+    {
+        LeaveAccounts();
+        // TODO: the cloud services clear the local progress here (ClearLocalProgress) once the backup service lands.
+        LocalUser.Current.GameStatistics = null;
+        DB.Save();
+        // TODO: the game ends here through the quit path of the system dialogs once they land.
+    }
+
+    /// <summary>Starts over as a new player on this device.</summary>
+    public void ResetAccountToNewUser()
+    {
+        LeaveAccounts();
+        // TODO: the cloud services clear the local progress here (ClearLocalProgress) once the backup service lands.
+        LocalUser.Current.StageAvailableCount = 1;
+        // TODO: the local data is read again and the statistics rebuilt from "GameStatistics" once the account reset of the login flow lands.
+        App.Core.BaseManager.ReloadAll();
+        CloudLoginManager.Instance?.AutoLogin();
+        m_state = SocialLoginState.UnLogin;
+    }
+
+    /// <summary>TODO: back to the title window once the login windows land; until then the callback runs at once.</summary>
+    public void LogOutToLoginUI(Action? callback) => callback?.Invoke();
+
+    /// <summary>A social button: the platform's face, and "Logout" or "Login" by the authorization.</summary>
+    public void RefreshLoginBtn(Engine.Scene.Node obj)
+    {
+        if (obj.Find("Background")?.GetComponent<Engine.Widgets.Image>() is { } background)
+            background.SpriteName = "BtnFacebook";
+        if (obj.Find("SocialText")?.GetComponent<Engine.Widgets.Label>() is { } text)
+            text.Text = m_curLoginAdapter.IsAuthorizedValid() ? "Logout" : "Login";
+        obj.Find("Icon")?.SetActive(false);
+    }
+
+    /// <summary>A picture address without its access token, which must not be stored or sent on.</summary>
+    public static string WithoutToken(string url)
+    {
+        var query = url.IndexOf('?', StringComparison.Ordinal);
+        if (query < 0)
+            return url;
+        var kept = url[(query + 1)..].Split('&').Where(part => !part.StartsWith("access_token=", StringComparison.Ordinal)).ToArray();
+        return kept.Length == 0 ? url[..query] : url[..query] + "?" + string.Join("&", kept);
+    }
+
+    private void LeaveAccounts()
+    {
+        DB.DeleteKey(SdkKey("LoginType"));
+        DB.DeleteKey(SdkKey("LoginState"));
+        m_curLoginAdapter.CancelAuthorize();
+        CloudLoginManager.Instance?.LogOut();
+    }
+}

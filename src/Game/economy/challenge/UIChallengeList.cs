@@ -1,0 +1,22 @@
+namespace Bramblekeep.Game.Economy;
+
+/// <summary>The room's leaderboard window. It has no behaviour of its own beyond the close button.</summary>
+public sealed class UIChallengeList : UIChallengeWindow
+{
+    public void OnBack(Action? callback)
+    {
+    }
+
+    public void InitCloudData()
+    {
+    }
+
+    public void RefreshList()
+    {
+    }
+
+    /// <summary>Asked to redraw the pet positions when one is unlocked; the window draws none.</summary>
+    public void RefreshPetPosition()
+    {
+    }
+}
