@@ -57,7 +57,7 @@ public sealed partial class DirudaZudirodediz : Match3Application
         if (!m_bLoadingFinished)
             return;
         base.DoUpdate();
-        // TODO: the mission timers, before the castle camera effects, once the missions land.
+        Story.CastleMissionManager.Singleton.Update();
         CastleCameraEffectManager.Singleton.Update();
         if (Levelui.CastleFlyEffectManager.Exists)
             Levelui.CastleFlyEffectManager.Singleton.Update(FrameDeltaTime);

@@ -15,7 +15,9 @@ public sealed partial class UserData
     /// <summary>Copies the totals into the record's server fields and asks for an upload.</summary>
     public void UploadUserData()
     {
-        // TODO: let the choice missions, memory missions, buildings and castle missions save first, once they land.
+        // TODO: let the choice missions and memory missions save first, once they land.
+        Story.BuildingManager.Singleton.SaveData();
+        Story.CastleMissionManager.Singleton.SaveData();
         var user = LocalUser.Current;
         user.Star_Server = m_star;
         user.Coins_Server = user.Coins;

@@ -1,10 +1,195 @@
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Text;
+using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Economy;
 
 namespace Bramblekeep.Game.Story;
 
-/// <summary>Building groups, their variants and attachments.</summary>
-public sealed class BuildingManager : SingletonClass<BuildingManager>
+/// <summary>Building groups: which are restored, in which variant, with which attachments, and what is being built.</summary>
+public sealed partial class BuildingManager : SingletonClass<BuildingManager>
 {
-    // TODO: the building groups, variants, attachments, unlocking timers and their saving are not built
-    // yet; the map only makes sure the manager exists when it starts.
+    public const string GroupTable = "BuildingGroup";
+    public const int VariantFactor = 10;
+    private const int MillisecondsPerSecond = 1000;
+    private const int PriceColumn = 4;
+
+    public enum PayType
+    {
+        COIN = 0,
+        STAR = 1,
+    }
+
+    public readonly List<BuildingGroupData> BuildingGroups = new();
+    public static int GroupMax = 1;
+    public int[] GroupSelect;
+    private readonly HashSet<int> m_unlockedBuildingGroups = new();
+    private readonly HashSet<int> m_unlockedBuildings = new();
+    private readonly HashSet<int> m_unlockedBuildingAttachs = new();
+    private readonly Dictionary<int, UnlockingBuildingGroup> m_unlockingBuildingGroup = new();
+
+    public BuildingManager()
+    {
+        GroupMax = 1;
+        ReadTable(BuildingGroups);
+        foreach (var g in BuildingGroups)
+            GroupMax = Math.Max(GroupMax, g.id + 1);
+        GroupSelect = Enumerable.Repeat(-1, GroupMax).ToArray();
+        var stored = DB.GetString("BuildingGroupSelect").Split('|', StringSplitOptions.RemoveEmptyEntries).Select(Invariant.ParseInt).ToArray();
+        Array.Copy(stored, GroupSelect, Math.Min(stored.Length, GroupSelect.Length));
+        m_unlockedBuildingGroups.UnionWith(DB.GetIntArray("BuildingGroupUnlock"));
+        m_unlockedBuildings.UnionWith(DB.GetIntArray("BuildingUnlock"));
+        m_unlockedBuildingAttachs.UnionWith(DB.GetIntArray("BuildingAttachUnlock"));
+        if (DB.HasKey("BuildingUnlockingBuildingGroup"))
+            AddTimers(DB.GetString("BuildingUnlockingBuildingGroup"), _ => true);
+        DropStaleTimers();
+    }
+
+    public static void ResetForTests() => _Singleton = null;
+
+    /// <summary>Reads the group table; the content check reads it the same way.</summary>
+    public static void ReadTable(List<BuildingGroupData> groups) =>
+        CapsConfig.LoadConfigFile(GroupTable, cells => groups.Add(new BuildingGroupData
+        {
+            id = Invariant.ParseInt(cells[0]),
+            chapter = Invariant.ParseInt(cells[1]),
+            buildingCount = Invariant.ParseInt(cells[2]),
+            name = cells[3],
+            pay = cells.Length > PriceColumn ? CapsConfig.TranslateStrToRewards(cells[PriceColumn]).Items.FirstOrDefault() : null,
+        }), null);
+
+    public bool IsBuildingGroupUnlock(int group) => m_unlockedBuildingGroups.Contains(group);
+
+    public bool IsBuildingUnlock(int group, int index) => IsBuildingGroupUnlock(group) && m_unlockedBuildings.Contains(GetBuildingId(group, index));
+
+    public static int GetBuildingId(int group, int index) => group * VariantFactor + index;
+
+    public static int GetAttachDataId(int group, int attachIndex) => group * VariantFactor + attachIndex;
+
+    public bool IsAttachUnlocked(int group, int attachIndex) => m_unlockedBuildingAttachs.Contains(GetAttachDataId(group, attachIndex));
+
+    public bool UnlockBuildingGroup(int group)
+    {
+        if (group < 0 || group >= GroupMax)
+            return false;
+        m_unlockedBuildingGroups.Add(group);
+        m_unlockingBuildingGroup.Remove(group);
+        Design("Building:Unlock Group:" + Invariant.Format(group));
+        return true;
+    }
+
+    public void UnlockBuilding(int group, int index)
+    {
+        if (group < 0 || group >= GroupMax)
+            return;
+        var id = GetBuildingId(group, index);
+        m_unlockedBuildings.Add(id);
+        Design("Building:Unlocked:" + Invariant.Format(id));
+    }
+
+    public void UnlockBuildingAttach(int group, int attachIndex)
+    {
+        var id = GetAttachDataId(group, attachIndex);
+        m_unlockedBuildingAttachs.Add(id);
+        Design("Building:Unlock Attach:" + Invariant.Format(id));
+    }
+
+    public bool ChangeBuilding(int group, int index)
+    {
+        var notEnoughCoin = false;
+        return ChangeBuilding(group, index, ref notEnoughCoin);
+    }
+
+    /// <summary>Selects a variant: the first of a locked group is free, a further one costs the group's price, an owned one is free.</summary>
+    public bool ChangeBuilding(int group, int index, ref bool notEnoughCoin)
+    {
+        if (group < 0 || group >= GroupMax || index < 0 || index >= BuildingGroups[group].buildingCount)
+            return false;
+        if (!IsBuildingUnlock(group, index))
+        {
+            if (IsBuildingGroupUnlock(group))
+            {
+                if (BuildingGroups[group].pay is { } price)
+                {
+                    if (price.Type == GameRewardType.Gold)
+                    {
+                        notEnoughCoin = !PaymentManager.GetInstance().ConsumeCoins(price.Value);
+                        if (notEnoughCoin)
+                            return false;
+                    }
+                    else if (notEnoughCoin)
+                    {
+                        return false;
+                    }
+                    if (GameEnviroment.Instance?.EnableGA == true)
+                        GA_Wrapper.AddResourceEvent(GAResourceFlowType.Sink, "Coins", price.Value, "Building", "UnlockBuilding");
+                }
+                UnlockBuilding(group, index);
+            }
+            else
+            {
+                UnlockBuilding(group, index);
+                UnlockBuildingGroup(group);
+            }
+        }
+        GroupSelect[group] = index;
+        return true;
+    }
+
+    public void AddUnlockingBuildingGroup(int groupId, int chapter, int missionId, int cd)
+    {
+        var timer = new UnlockingBuildingGroup(groupId, chapter, missionId, Util.Now().AddSeconds(cd));
+        Design("Building:Unlocking:" + Invariant.Format(groupId));
+        m_unlockingBuildingGroup.TryAdd(groupId, timer);
+    }
+
+    public bool IsUnlocking(int group) => m_unlockingBuildingGroup.ContainsKey(group);
+
+    public UnlockingBuildingGroup? GetUnlockingBuildingGroup(int group) => m_unlockingBuildingGroup.GetValueOrDefault(group);
+
+    /// <summary>Whole seconds left of a construction; negative once passed.</summary>
+    public int GetUnlokingRestTime(int group) =>
+        m_unlockingBuildingGroup.TryGetValue(group, out var t) ? (t.endTick - Clock.TickCount) / MillisecondsPerSecond : 0;
+
+    /// <summary>Ends the construction of a timed mission collected on the mission board.</summary>
+    public void FinishUnlockingBuilding(int chapterId, int missionId)
+    {
+        var timer = m_unlockingBuildingGroup.Values.FirstOrDefault(t => t.chapter == chapterId && t.missionId == missionId);
+        if (timer is null)
+            return;
+        GroupSelect[timer.group] = 0;
+        var building = BuildingGroups[timer.group].buidingComponent;
+        building?.Unlock(null);
+        m_unlockedBuildingGroups.Remove(timer.group);
+        SaveData();
+        building?.DestroyBuildAnim();
+    }
+
+    private void AddTimers(string? text, Func<UnlockingBuildingGroup, bool> accept)
+    {
+        if (string.IsNullOrEmpty(text))
+            return;
+        foreach (var record in text.Split('|', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var timer = UnlockingBuildingGroup.Parse(record);
+            if (accept(timer))
+                m_unlockingBuildingGroup[timer.group] = timer;
+        }
+    }
+
+    private void DropStaleTimers()
+    {
+        var missions = CastleMissionManager.Singleton;
+        foreach (var stale in m_unlockingBuildingGroup.Values.Where(t => t.chapter < missions.CurrentChapter
+                     || (t.chapter == missions.CurrentChapter && t.missionId / CastleMissionManager.MajorFactor < missions.MajorProgress)).ToList())
+            m_unlockingBuildingGroup.Remove(stale.group);
+    }
+
+    private static void Design(string name)
+    {
+        if (GameEnviroment.Instance?.EnableGA == true)
+            GA_Wrapper.AddDesignEvent(name);
+    }
 }

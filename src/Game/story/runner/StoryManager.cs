@@ -17,4 +17,16 @@ public sealed class StoryManager : SingletonClass<StoryManager>
 
     /// <summary>The opening story of a brand-new player; answers whether it started.</summary>
     public bool StartStory(string name, Action? finishCallback) => false;
+
+    // TODO: the three mission stories below (chapter-major-minor, its "S" steps and its "F" timed finish)
+    // answer that no script exists until the story runner lands; the missions then save at once.
+
+    /// <summary>The story of a finished mission; answers whether it started.</summary>
+    public bool StartStory(int chapter, int id, Action? finishCallback) => false;
+
+    /// <summary>The story of one paid step of a step mission; answers whether it started.</summary>
+    public bool StartStory(int chapter, int id, int step) => false;
+
+    /// <summary>The story of a collected timed mission; answers whether it started.</summary>
+    public bool TimedFinishStory(int chapter, int id, Action? finishCallback) => false;
 }

@@ -9,4 +9,9 @@ public static class UIMission
     public static void PopUpOnCurrentState()
     {
     }
+
+    /// <summary>Rebuilds the board's rows when the board is visible (a timer ended).</summary>
+    public static void RefreshMissionItems()
+    {
+    }
 }

@@ -1,0 +1,71 @@
+using Bramblekeep.Game.Data;
+
+namespace Bramblekeep.Game.Story;
+
+/// <summary>The rules the mission and building tables must keep for the castle to be finished from the stages.</summary>
+public static class MissionRules
+{
+    public const int MajorLimit = 100;
+    public const int VariantLimit = 10;
+    public const int AttachmentLimit = 9;
+    public const int TutorialGroup = 6;
+    private const int ForbiddenChapter = 3;
+    private const int ForbiddenMajor = 20;
+
+    /// <summary>One line per broken rule.</summary>
+    public static IEnumerable<string> Check(IReadOnlyList<Chapter> chapters, IReadOnlyList<BuildingGroupData> groups,
+        IReadOnlyList<GameRewards> chapterRewards, int stageCount, int[] catProgress)
+    {
+        var totalStars = 0;
+        for (var c = 0; c < chapters.Count; c++)
+        {
+            var chapter = chapters[c];
+            var number = c + 1;
+            if (!chapter.missionTree.ContainsKey(1))
+                yield return $"chapter {number} has no major 1";
+            foreach (var major in chapter.missionTree.Keys.Where(m => m < 1 || m >= MajorLimit))
+                yield return $"chapter {number}: major {major} is not between 1 and {MajorLimit - 1}";
+            if (number == ForbiddenChapter && chapter.missionTree.ContainsKey(ForbiddenMajor))
+                yield return $"chapter {number} has a major {ForbiddenMajor}";
+            if (chapter.missionTree.TryGetValue(chapter.max, out var last))
+            {
+                var only = last.Count == 1 ? chapter.missions[last[0]] : null;
+                if (only is null || only.type != MissionType.Common || only.cd > 0)
+                    yield return $"chapter {number}: the last major {chapter.max} must be one untimed common mission";
+            }
+            foreach (var mission in chapter.missions.Values)
+            {
+                totalStars += mission.star * Math.Max(1, mission.step);
+                foreach (var prev in mission.prevMissions.Where(p => p != 0 && !chapter.missions.ContainsKey(p)))
+                    yield return $"chapter {number}: mission {mission.id} needs {prev}, which is not in the chapter";
+                if (mission.type == MissionType.Step && mission.step < 1)
+                    yield return $"chapter {number}: step mission {mission.id} has no steps";
+            }
+        }
+        if (totalStars > stageCount)
+            yield return $"the missions cost {totalStars} stars; the {stageCount} stages give only {stageCount}";
+        if (catProgress.Length != 2 || catProgress[0] < 1 || catProgress[0] > chapters.Count
+            || !chapters[catProgress[0] - 1].missionTree.ContainsKey(catProgress[1]))
+            yield return $"the cat arrives at chapter {string.Join(", major ", catProgress)}, which has no such major";
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var group = groups[i];
+            if (group.id != i)
+                yield return $"building group {group.id} stands at row {i}: ids run from 0 without gaps";
+            if (group.buildingCount < 1 || group.buildingCount > VariantLimit)
+                yield return $"building group {group.id} has {group.buildingCount} variants; 1 to {VariantLimit} are allowed";
+            if (group.pay is { } pay && pay.Type != GameRewardType.Gold)
+                yield return $"building group {group.id} is priced in {pay.Type}, not gold";
+        }
+        if (groups.Count <= TutorialGroup)
+            yield return $"there is no building group {TutorialGroup} to carry the construction tutorial";
+        for (var r = 0; r < chapterRewards.Count; r++)
+        {
+            var items = chapterRewards[r].Items;
+            if (!items.Any(v => v.Type == GameRewardType.Item))
+                yield return $"chapter {r + 1}'s reward holds no item";
+            if (items.Count(v => v.Type == GameRewardType.Gold) > 1)
+                yield return $"chapter {r + 1}'s reward holds more than one gold entry";
+        }
+    }
+}
