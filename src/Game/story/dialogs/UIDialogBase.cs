@@ -20,8 +20,8 @@ public sealed class UIDialogBase : UIDialogScale
     }
 
     private Label? m_dialogTxt;
-    private Label? m_nameL;
-    private Label? m_nameR;
+    private Node? m_nameL;
+    private Node? m_nameR;
     private Node? m_headL;
     private Node? m_headR;
     private Typewriter? m_typeWriter;
@@ -51,8 +51,8 @@ public sealed class UIDialogBase : UIDialogScale
         Instance = this;
         m_dialogTxt = GetChildComponent<Label>("DialogTxt");
         m_typeWriter = GetChildComponent<Typewriter>("DialogTxt");
-        m_nameL = GetChildComponent<Label>("NameL");
-        m_nameR = GetChildComponent<Label>("NameR");
+        m_nameL = UIToolkits.FindChild(mUIObject!, "NameL");
+        m_nameR = UIToolkits.FindChild(mUIObject!, "NameR");
         m_headL = UIToolkits.FindChild(mUIObject!, "HeadL");
         m_headR = UIToolkits.FindChild(mUIObject!, "HeadR");
         m_bg = UIToolkits.FindChild(mUIObject!, "BG");
@@ -64,8 +64,8 @@ public sealed class UIDialogBase : UIDialogScale
         var ui = Ensure();
         ui.m_headL?.SetActive(false);
         ui.m_headR?.SetActive(false);
-        ui.m_nameL?.Node.SetActive(false);
-        ui.m_nameR?.Node.SetActive(false);
+        ui.m_nameL?.SetActive(false);
+        ui.m_nameR?.SetActive(false);
         var head = info.isLeft ? ui.m_headL : ui.m_headR;
         var name = info.isLeft ? ui.m_nameL : ui.m_nameR;
         if (head != null)
@@ -75,8 +75,8 @@ public sealed class UIDialogBase : UIDialogScale
         }
         if (name != null)
         {
-            name.Node.SetActive(true);
-            name.Text(info.name);
+            name.SetActive(true);
+            name.GetComponentInChildren<Label>(includeInactive: true).Text(info.name);
         }
         ui.Flip(info.isLeft);
         ui.m_dialogTxt.Text("");
