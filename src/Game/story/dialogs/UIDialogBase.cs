@@ -56,7 +56,7 @@ public sealed class UIDialogBase : UIDialogScale
         m_headL = UIToolkits.FindChild(mUIObject!, "HeadL");
         m_headR = UIToolkits.FindChild(mUIObject!, "HeadR");
         m_bg = UIToolkits.FindChild(mUIObject!, "BG");
-        AddChildComponentMouseClick("CloseBtn", OnBackKey);
+        AddButtonClick("CloseBtn", OnBackKey);
     }
 
     public static UIDialogBase SetInfo(DialogInfo info)
