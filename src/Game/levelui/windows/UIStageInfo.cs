@@ -24,6 +24,9 @@ public static class UIStageInfo
         Timer.AddDelayFunc(() => GameLogic.Singleton != null, ListenForTheEnd);
     }
 
+    /// <summary>A level started without the card (the opening story) gets the same way back to the map.</summary>
+    public static void WatchLevelEnd() => Timer.AddDelayFunc(() => GameLogic.Singleton != null, ListenForTheEnd);
+
     private static void ListenForTheEnd()
     {
         if (s_listening || GameLogic.Singleton is not { } level)

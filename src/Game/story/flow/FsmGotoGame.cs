@@ -3,6 +3,7 @@ using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Economy;
+using Bramblekeep.Game.Map;
 
 namespace Bramblekeep.Game.Story;
 
@@ -15,8 +16,19 @@ public sealed class FsmGotoGame : MachineAction
     {
         HeartManager.UseHeart();
         GlobalVars.CurStageNum = FirstStage;
-        GameUtil.GameFinishCallBack = FinishLater();
+        var finish = FinishLater();
+        GameUtil.GameFinishCallBack = () =>
+        {
+            // The map made anew after the stage starts in play; the story still runs, so it is put back in story mode.
+            HudManager.Instance.HideAllItem();
+            MapGlobal.MapEnable = false;
+            MapGlobal.DestroyIdleFsm();
+            MapGlobal.SetRoleIdle();
+            finish();
+        };
         LoginState.Instance?.GotoGame();
+        // TODO: the win window leads back to the map once it lands; until then the card's stand-in does.
+        Levelui.UIStageInfo.WatchLevelEnd();
         GlobalVars.InvokeStarterStep(StarterStep.FinishComic);
     }
 }
