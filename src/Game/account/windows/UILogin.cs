@@ -127,7 +127,11 @@ public sealed class UILogin : UIWindow
             return;
         }
         if (!LocalUser.Current.IsDefaultName())
+        {
+            // Named in an opening story that was left before its stage: the map goes on from here.
+            HudManager.Instance.ShowMapItems();
             return;
+        }
         MapGlobal.lastMapZoom = NewPlayerZoom;
         HudManager.Instance.HideAllItem();
         Timer.AddDelayFunc(NewPlayerStoryDelay, () =>
