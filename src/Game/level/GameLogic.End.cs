@@ -88,6 +88,8 @@ public sealed partial class GameLogic
 
     public override void ClearLogic(bool RestartEffectClear)
     {
+        base.ClearLogic(RestartEffectClear);
+        ClearEditor();
         if (!RestartEffectClear)
             m_curGameFlowStartTime = 0;
         m_lastStepRewardTime = 0;

@@ -33,6 +33,7 @@ public sealed partial class GameLogic
             return;
         InitRes();
         InitLogic(seed);
+        AfterEditorLevelStart();
         var level = m_levelNumber;
         Timer.AddDelayFunc(MusicDelay, () =>
         {
@@ -156,8 +157,10 @@ public sealed partial class GameLogic
         g.DoubleTap -= OnDoubleTapGesture;
         g.Swipe -= OnTouchMoveGesture;
         g.TouchStart -= OnTouchBeginGesture;
+        g.TouchUp -= OnTouchUpGesture;
         if (!on)
             return;
+        g.TouchUp += OnTouchUpGesture;
         g.SimpleTap += OnTapGesture;
         g.DoubleTap += OnDoubleTapGesture;
         g.Swipe += OnTouchMoveGesture;
