@@ -21,6 +21,20 @@ public partial class BlockAreaGameMain
     /// <summary>A stage the editor has just loaded, which the next level start takes instead of reading the file again.</summary>
     protected StageData? m_editorReload;
 
+    /// <summary>The screen width the tool window takes at the right, and the margin the board keeps beside it.</summary>
+    public const int EditorWindowWidth = 480;
+
+    private const int EditorBoardMargin = 24;
+
+    /// <summary>Under the editor's start the board fits the room left of the tool window, so both are seen whole.</summary>
+    protected override int BoardSideRoom(ref int width)
+    {
+        if (!EditorPlatform.IsOn)
+            return base.BoardSideRoom(ref width);
+        width -= EditorWindowWidth;
+        return EditorBoardMargin;
+    }
+
     protected override StageData LoadStage()
     {
         var stage = m_editorReload;

@@ -73,6 +73,9 @@ public partial class BlockAreaGameMain
     {
         var stage = PlayingStageData;
         var key = p.ToInt();
+        // A fixed block from the file takes the painted colour, or none for one drawn at play time.
+        if (stage.StaticBlockMap.TryGetValue(key, out var fixedBlock))
+            fixedBlock.BlockColor = color;
         if (stage.FixupStageInit == 1)
         {
             if (color == TBlockColor.None && stage.FixedStageDynamicBlock.Add(key))

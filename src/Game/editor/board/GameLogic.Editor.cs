@@ -33,7 +33,8 @@ public sealed partial class GameLogic
     public void ShowEditorWindow()
     {
         UIStageEditor.Show(this, m_editLayer!, PlayingStageData);
-        gameAreaObject.LocalPosition = new Vector3(EditorBoardShift, 0, 0);
+        // A board fitted beside the window stays where it is; otherwise it moves left to make room.
+        gameAreaObject.LocalPosition = EditorPlatform.IsOn ? Vector3.Zero : new Vector3(EditorBoardShift, 0, 0);
         for (var x = 0; x < m_gridBackImage.GetLength(0); x++)
         {
             for (var y = 0; y < m_gridBackImage.GetLength(1); y++)

@@ -38,7 +38,7 @@ public sealed partial class UIStageEditor
         }
         Apply(stage, form);
         if (m_blockArea != null)
-            StageSaveRules.BuildStaticBlocks(stage, m_blockArea.GetBlock, b => b is CapBlock view && view.IsEditorStaticBlock());
+            StageSaveRules.BuildStaticBlocks(stage, m_blockArea.GetBlock, StageSaveRules.IsEditorStaticKind);
         if (!Write(stage, form.Level, out var written))
             return;
         GlobalVars.CurStageNum = form.Level;
@@ -174,10 +174,10 @@ public sealed partial class UIStageEditor
         form.Seed = Field("SeedInput");
         form.WindmillHp = Field("WindmillHp");
         form.WindmillMinCount = Field("Windmill");
+        var shown = new List<int>();
         for (var i = 0; i < TotalColorCount && i < form.ColorCount; i++)
-            form.ColorWeights.Add(Number("ColorWeight" + (i + 1), m_colorWeightInput[i]?.Text ?? ""));
-        if (form.ColorWeights.All(w => w == 0))
-            form.ColorWeights.Clear();
+            shown.Add(Number("ColorWeight" + (i + 1), m_colorWeightInput[i]?.Text ?? ""));
+        form.ColorWeights.AddRange(StageSaveRules.WeightsAsSaved(shown, form.ColorCount));
         ReadRandBox(form.RandBox);
         form.Fixed = Named<Toggle>("UseColorArrayCheck")?.IsOn == true;
         form.Hard = Named<Toggle>("HardStageCheck")?.IsOn == true;
@@ -239,12 +239,10 @@ public sealed partial class UIStageEditor
     private void ReadTargets(List<CollectData> targets)
     {
         var loaded = GlobalVars.CurStageData?.CollectTargets ?? [];
+        var counts = new List<int>();
         for (var i = 0; i < loaded.Count && i < m_collectItems.Count; i++)
-        {
-            var count = Number("Collect" + i, m_collectItems[i].numInput?.Text ?? "");
-            if (count > 0)
-                targets.Add(new CollectData { BlockColor = loaded[i].BlockColor, CollectCount = count, CollectIndex = targets.Count });
-        }
+            counts.Add(Number("Collect" + i, m_collectItems[i].numInput?.Text ?? ""));
+        targets.AddRange(StageSaveRules.TargetsAsSaved(loaded, counts));
     }
 
     private int Field(string name) => Number(name, Named<TextInput>(name)?.Text ?? "");

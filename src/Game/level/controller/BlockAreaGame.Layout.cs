@@ -26,12 +26,19 @@ public partial class BlockAreaGame
         // TODO: the head bar, combo banner, pause menu, target banner and "UIShowTime" windows are fetched here once
         // the level windows exist.
         var app = BaseApplication.BaseSingleton;
-        FitBoard(app?.Width ?? DefaultWidth, app?.Height ?? DefaultHeight);
+        var width = app?.Width ?? DefaultWidth;
+        var sideRoom = BoardSideRoom(ref width);
+        FitBoard(width, app?.Height ?? DefaultHeight, sideRoom);
         InitBackImages();
     }
 
     /// <summary>Shrinks the configured cell, keeping its aspect, until the board fits; then centres the board.</summary>
-    public void FitBoard(int width, int height)
+    public void FitBoard(int width, int height) => FitBoard(width, height, SideRoom);
+
+    /// <summary>The width kept free beside the board, and the screen width it stands in (the stage editor takes a part).</summary>
+    protected virtual int BoardSideRoom(ref int width) => SideRoom;
+
+    public void FitBoard(int width, int height, int sideRoom)
     {
         var rows = BlockYEnd - BlockYStart + 1;
         if (CurBlockHeight * rows > MaxBoardHeight)
@@ -40,7 +47,7 @@ public partial class BlockAreaGame
             CurBlockWidth = GameUtil.BlockWidth * CurBlockHeight / GameUtil.BlockHeight;
         }
         var cols = BlockXEnd - BlockXStart + 1;
-        var room = width - SideRoom;
+        var room = width - sideRoom;
         if (CurBlockWidth * cols > room)
         {
             CurBlockWidth = (float)room / cols;

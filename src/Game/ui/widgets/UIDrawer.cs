@@ -151,7 +151,11 @@ public sealed partial class UIDrawer
             data.yPos = y;
             data.transform.LocalPosition = new Vector3(x, -y, CurZ);
         }
-        if (parent != null)
-            data.transform.SetParent(parent);
+        // The position is the widget's place under its parent, so it moves with the parent.
+        if (parent != null && data.transform.Parent != parent)
+        {
+            data.transform.SetParent(parent, keepWorld: false);
+            data.transform.LocalPosition = new Vector3(x, -y, CurZ);
+        }
     }
 }
