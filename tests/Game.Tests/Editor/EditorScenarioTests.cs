@@ -2,8 +2,8 @@ using Bramblekeep.Engine.Storage;
 using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Tests.Board;
-using HostWorkbench = Bramblekeep.Game.Tests.App.Host.Workbench;
 using Bramblekeep.Workbench.Bot;
+using HostWorkbench = Bramblekeep.Game.Tests.App.Host.Workbench;
 
 namespace Bramblekeep.Game.Tests.Editor;
 
@@ -38,11 +38,26 @@ public sealed class EditorScenarioTests : IDisposable
             "--editor", Stage.ToString(System.Globalization.CultureInfo.InvariantCulture), "--content", Content, "--profile", Path.Combine(m_folder, "profile"));
     }
 
+    /// <summary>Stage 5 read from a draft file of its own, as a stage of the level map can be.</summary>
+    private void MapStageToDraft()
+    {
+        var config = Path.Combine(Content, "Config");
+        Directory.CreateDirectory(config);
+        var shipped = Path.Combine(HostWorkbench.Checkout, "content", "Config");
+        File.Copy(Path.Combine(shipped, "Level5.json"), Path.Combine(config, "Level5Draft.json"));
+        var map = File.ReadAllLines(Path.Combine(shipped, "LevelMap.txt")).Select(l => l == "5\tLevel5" ? "5\tLevel5Draft" : l);
+        File.WriteAllLines(Path.Combine(config, "LevelMap.txt"), map);
+    }
+
     [Fact]
     public void A_stage_built_by_clicking_is_saved_checked_and_won()
     {
+        MapStageToDraft();
         var (exit, output) = Play("build-stage.play");
         Assert.True(exit == 0, output);
+        Assert.Equal(File.ReadAllText(Path.Combine(HostWorkbench.Checkout, "content", "Config", "Level5.json")), File.ReadAllText(Path.Combine(Content, "Config", "Level5Draft.json")));
+        File.Delete(Path.Combine(Content, "Config", "LevelMap.txt"));
+        File.Delete(Path.Combine(Content, "Config", "Level5Draft.json"));
 
         var stage = StageFile.Parse("Level5", File.ReadAllText(Saved));
         Assert.Single(stage.PortalFromMap);
@@ -54,6 +69,7 @@ public sealed class EditorScenarioTests : IDisposable
         Assert.Equal([Position.ToInt(5, 4), 8, Position.ToInt(5, 5), 8], stage.Ropes);
         Assert.Equal([TBlockColor.Block4, TBlockColor.Bomb1, TBlockColor.Fish], stage.CollectTargets.Select(t => t.BlockColor));
         Assert.Equal(210, stage.StepLimit);
+        Assert.Equal([301, 5], stage.RandBoxConfig ?? []);
 
         var check = HostWorkbench.Run("check", "--content", Content);
         Assert.True(check.Exit == 0, check.Output);

@@ -12,6 +12,7 @@ public sealed partial class UIStageEditor
     private const int TargetRows = 4;
     private const string NoTargetSprite = "Selected";
     private const string UnknownTargetSprite = "None";
+    private const string FishSprite = "FishOnGround";
 
     private readonly List<CollectItem> m_collectItems = new();
     private int m_collectTargetIndex;
@@ -90,7 +91,7 @@ public sealed partial class UIStageEditor
     /// <summary>The icon of a target colour; a kind without art of its own shows the blank block.</summary>
     public static string TargetIcon(TBlockColor colour)
     {
-        var name = GameUtil.GetCollectIconSpriteName(colour);
+        var name = colour == TBlockColor.Fish ? FishSprite : GameUtil.GetCollectIconSpriteName(colour);
         return Engine.Graphics.SpriteLibrary.Main?.Exists(name) != false ? name : UnknownTargetSprite;
     }
 
