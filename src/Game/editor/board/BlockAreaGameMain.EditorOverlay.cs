@@ -19,6 +19,9 @@ public partial class BlockAreaGameMain
     private const int InfoFontSize = 20;
     private const int FishTargetOffset = 20;
 
+    /// <summary>Half the portal rings' size: the drawer places a sprite by its top-left corner.</summary>
+    private const int PortalMarkerHalf = 20;
+
     private static readonly (GridFlag Flag, string Prefix, string Sprite, int Dx, int Dy)[] s_birthMarkers =
     [
         (GridFlag.Birth, "Birth_", "Birth", 0, 0),
@@ -113,8 +116,8 @@ public partial class BlockAreaGameMain
         foreach (var (key, portal) in PlayingStageData.PortalToMap)
         {
             var id = key.ToString(CultureInfo.InvariantCulture);
-            drawer.DrawSprite("InviPortalStart" + id, CellX(portal.from.x), CellY(portal.from.y), "InviPortalStart", 0, 0, m_capsPool);
-            drawer.DrawSprite("InviPortalEnd" + id, CellX(portal.to.x), CellY(portal.to.y), "InviPortalEnd", 0, 0, m_capsPool);
+            drawer.DrawSprite("InviPortalStart" + id, CellX(portal.from.x) - PortalMarkerHalf, CellY(portal.from.y) - PortalMarkerHalf, "InviPortalStart", 0, 0, m_capsPool);
+            drawer.DrawSprite("InviPortalEnd" + id, CellX(portal.to.x) - PortalMarkerHalf, CellY(portal.to.y) - PortalMarkerHalf, "InviPortalEnd", 0, 0, m_capsPool);
         }
     }
 }
