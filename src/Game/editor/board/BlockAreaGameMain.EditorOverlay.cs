@@ -13,8 +13,9 @@ namespace Bramblekeep.Game.Level;
 public partial class BlockAreaGameMain
 {
     private const int MarkerDepth = 20000;
-    private const int FishTargetDepth = 200;
-    private const int InfoDepth = 150;
+    // Every marker sits under the block pool, above the blocks; the text above the markers.
+    private const int FishTargetDepth = MarkerDepth + 200;
+    private const int InfoDepth = MarkerDepth + 150;
     private const int InfoOffset = 30;
     private const int InfoFontSize = 20;
     private const int FishTargetOffset = 20;
@@ -97,8 +98,10 @@ public partial class BlockAreaGameMain
                 var top = CellY(y) - InfoOffset;
                 if (GlobalVars.ShowFlagInfo)
                 {
+                    drawer.CurDepth = InfoDepth;
                     var text = (stage.CheckGridFlag(x, y, GridFlag.Ice) ? "JL," : "") + (stage.CheckGridFlag(x, y, GridFlag.IceDouble) ? "JL2," : "");
                     drawer.DrawText("FlagInfo" + Position.ToInt(x, y).ToString(CultureInfo.InvariantCulture), left, top, text, m_capsPool, InfoFontSize);
+                    drawer.CurDepth = 0;
                 }
                 if (GlobalVars.ShowXYInfo && stage.GridData[x, y] != 0)
                 {
@@ -113,11 +116,14 @@ public partial class BlockAreaGameMain
 
     private void DrawPortalEnds(UIDrawer drawer)
     {
+        // Over the blocks, as the spawn markers are.
+        drawer.CurDepth = MarkerDepth;
         foreach (var (key, portal) in PlayingStageData.PortalToMap)
         {
             var id = key.ToString(CultureInfo.InvariantCulture);
             drawer.DrawSprite("InviPortalStart" + id, CellX(portal.from.x) - PortalMarkerHalf, CellY(portal.from.y) - PortalMarkerHalf, "InviPortalStart", 0, 0, m_capsPool);
             drawer.DrawSprite("InviPortalEnd" + id, CellX(portal.to.x) - PortalMarkerHalf, CellY(portal.to.y) - PortalMarkerHalf, "InviPortalEnd", 0, 0, m_capsPool);
         }
+        drawer.CurDepth = 0;
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class BlockAreaEditLayer
         if ((m_portalEditingPoint.IsAvailable() && m_portalEditingPoint == here) || Stage.TransporterFromMap.ContainsKey(key) || Stage.TransporterToMap.ContainsKey(key))
             return false;
         var label = StateLabel(i, j, "Transporter({0},{1})");
-        label.Depth = 1;
+        label.Depth = LabelDepth + 1;
         if (!m_transporterStartPoint.IsAvailable())
         {
             m_transporterStartPoint = here;
@@ -56,6 +56,8 @@ public sealed partial class BlockAreaEditLayer
             if (m_transporterStartLabel != null)
             {
                 m_transporterStartLabel.Color = new SKColor(0x3B, 0x24, 0x40);
+                m_transporterStartLabel.OutlineColor = SKColors.White;
+                m_transporterStartLabel.Node.LocalPosition += new System.Numerics.Vector3(-BoxLabelOffset, BoxLabelOffset, 0);
                 m_transporterStartLabel.Text = "S";
             }
             m_portalEditingPoint = here;

@@ -17,6 +17,9 @@ public sealed partial class BlockAreaEditLayer
 {
     private const int BoxLabelOffset = 20;
 
+    /// <summary>Above every block and cell sprite of the board.</summary>
+    private const int LabelDepth = 9000;
+
     private readonly BlockAreaGameMain m_blockArea;
     private readonly Node? editLayer;
     private readonly Node? baseLabel;
@@ -75,7 +78,10 @@ public sealed partial class BlockAreaEditLayer
         node.LocalScale = Vector3.One;
         node.SetActive(true);
         node.LocalPosition = new Vector3(m_blockArea.GetXPosF(i), -m_blockArea.GetYPosF(j), 0);
-        return node.GetComponent<Label>();
+        var label = node.GetComponent<Label>();
+        if (label != null)
+            label.Depth = LabelDepth;
+        return label;
     }
 
     /// <summary>A box's hit points beside its cell; 0 removes the label, and a label once made keeps its text.</summary>
