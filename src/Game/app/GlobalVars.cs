@@ -67,6 +67,7 @@ public static partial class GlobalVars
             m_flow = value;
             // The map draws with its own camera; every other flow shows the game area.
             cameraGame?.SetActive(value != TAppFlow.Map);
+            cameraMap?.SetActive(value == TAppFlow.Map);
             cameraUI?.SetActive(true);
         }
     }

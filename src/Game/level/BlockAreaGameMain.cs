@@ -24,30 +24,24 @@ public partial class BlockAreaGameMain : BlockAreaGame
     /// <summary>Fetches the tutorial window, when it is gone, and binds its move tests.</summary>
     protected void BindTutorial()
     {
-        // TODO: the tutorial window binds TriggerFTUECheckMoveFrom and TriggerFTUECheckMoveTo to its tests once it
-        // exists; until then no move is tested against a tutorial step.
-        TriggerFTUECheckMoveFrom = null;
-        TriggerFTUECheckMoveTo = null;
+        Levelui.LevelFtue.Bind(this);
     }
 
-    public override void CheckFTUE()
-    {
-        // TODO: the first-play funnel steps and the in-level tutorial (its items for the used moves, the tutorial
-        // panel, the tutorial flow) once the tutorial manager exists; without one, the boosters place themselves.
-        PreGameItem.Singleton.CheckPreGameItem();
-    }
+    public override void CheckFTUE() => Levelui.LevelFtue.Check(this);
 
-    public override void CheckFTUEHold(bool stepChange)
-    {
-        if (stepChange)
-            CheckFTUE();
-    }
+    public override void CheckFTUEHold(bool stepChange) => Levelui.LevelFtue.CheckHold(this, stepChange);
+
+    public override void EndFTUE() => Levelui.LevelFtue.Window?.EndFTUE();
+
+    public override void FTUEHideHighLight() => Levelui.LevelFtue.Window?.HideHighLight();
 
     public override void ShowCombo(int comboCount)
     {
-        // TODO: the combo banner shows here once the level windows exist; it is hidden 2.5 s later on the board clock.
-        timer.AddDelayFunc(ComboBannerSeconds, static () => { });
+        Levelui.LevelWindows.ShowCombo(comboCount);
+        timer.AddDelayFunc(ComboBannerSeconds, Levelui.LevelWindows.HideCombo);
     }
+
+    public override void GameHeadHideUserItemState() => Levelui.LevelWindows.HideUseItemState();
 
     public override bool OnTapUseItem(Position p)
     {
@@ -58,7 +52,8 @@ public partial class BlockAreaGameMain : BlockAreaGame
             GameHeadHideUserItemState();
             return true;
         }
-        // TODO: the hammer hands a cell it can hit to the head bar, once the head bar exists.
+        if (GlobalVars.UsingItem == PurchasedItem.ItemInGame_Hammer && CanHammerEat(p))
+            Levelui.LevelWindows.SelectTarget(p);
         return false;
     }
 

@@ -12,6 +12,7 @@ public sealed partial class GameLogic
 {
     private const string FailTimesKey = "FailTimes";
     private const string TotalStepKey = "TotalStep";
+    private const float WinBlurDelay = 1f;
 
     /// <summary>The moves the player spent, before the end sequence turns the rest into bombs.</summary>
     private int m_usedSteps;
@@ -49,14 +50,23 @@ public sealed partial class GameLogic
     {
         if (!IsStageFinish() || m_failReason != TGameFailReason.None)
         {
-            // TODO: the out-of-moves window pops up over the paused level once it exists.
+            Levelui.LevelWindows.CloseMenu();
+            Levelui.LevelWindows.ShowGameEnd();
             Log.Info("Level " + GlobalVars.CurStageNum + " lost: " + m_failReason);
             LevelEnded?.Invoke(false);
             return;
         }
         m_gameTransporter?.Clear();
+        // TODO: the outline's corner sprites are released and the outline hidden here, once the outline exists.
         ReleaseBackImages();
-        // TODO: the blur of the game area after 1 s and the win window after 1.5 s, once they exist.
+        DestoryFruitExitSprites();
+        var level = m_levelNumber;
+        Timer.AddDelayFunc(WinBlurDelay, () =>
+        {
+            if (level == m_levelNumber)
+                Ui.CameraEffectManager.Singleton?.BlurGameArea(true, false, true);
+        });
+        Levelui.LevelWindows.ShowWin(m_restBombRainbowCount, level, () => m_levelNumber);
         Log.Info("Level " + GlobalVars.CurStageNum + " won in " + m_usedSteps + " moves");
         GameEnd(true);
         LevelEnded?.Invoke(true);
@@ -77,13 +87,17 @@ public sealed partial class GameLogic
 
     public override void HideUI()
     {
-        // TODO: the head bar and the pause menu hide, the current pop-up closes and the map HUD hides its items.
+        Levelui.LevelWindows.HideUI();
+        // TODO: the map HUD hides its items, once it exists.
+        if (App.Core.GameState.Instance is { } state && state.GetPopUpWindow() != null)
+            state.ClosePopUpWindow(true, true);
     }
 
+    /// <summary>The head bar and the menu; while the stage editor is open its window stands there instead.</summary>
     public void ShowUI()
     {
-        // TODO: the head bar and the pause menu show, and the head bar shows the remaining moves.
-        OnStepChange(PlayingStageData.StepLimit);
+        if (!GlobalVars.EditStageMode)
+            Levelui.LevelWindows.ShowUI(PlayingStageData.StepLimit);
     }
 
     public override void ClearLogic(bool RestartEffectClear)
@@ -95,5 +109,7 @@ public sealed partial class GameLogic
         m_lastStepRewardTime = 0;
         m_lastHelpTime = 0;
         m_comboCount = 0;
+        // TODO: the head bar hides, the stage editor's edit layer and flag clear, and the sand overlay empties its
+        // map here, once they exist.
     }
 }

@@ -14,9 +14,10 @@ public sealed partial class GameLogic
     private const float MusicDelay = 1f;
     private const float ShowUIDelay = 0.01f;
     private const float BannerDelay = 1f;
+    private const string BrokenStageKey = "UIStageBroken";
 
-    // TODO: the target banner's show and hide; until it exists play begins when the banner would have hidden.
-    private const float BannerSeconds = 1.5f;
+    /// <summary>Without a banner to show, play begins when the banner would have hidden.</summary>
+    private const float BannerSeconds = Levelui.UIStageTarget.ShowSeconds;
 
     /// <summary>The board clock starts every level at this, so an active hint check never reads as "off".</summary>
     private const float FirstBoardTime = 0.001f;
@@ -32,7 +33,18 @@ public sealed partial class GameLogic
         if (!TryLoadStage())
             return;
         InitRes();
-        InitLogic(seed);
+        try
+        {
+            InitLogic(seed);
+        }
+        catch (StageRefusedException e)
+        {
+            // A stage that loads but can never start a board is as broken as a bad file.
+            m_hasinitLogic = true;
+            ClearGame();
+            RefuseStage(e);
+            return;
+        }
         AfterEditorLevelStart();
         var level = m_levelNumber;
         Timer.AddDelayFunc(MusicDelay, () =>
@@ -52,13 +64,21 @@ public sealed partial class GameLogic
         }
         catch (StageRefusedException e)
         {
-            Log.Error("Stage " + GlobalVars.CurStageNum + " cannot be played: " + e.Message);
-            m_bAvailable = false;
-            // TODO: a message box tells the player before the map comes back, once the message boxes land; the
-            // heart spent on the stage is given back by the level card once hearts exist.
-            App.Core.GameState.Instance?.BackToMap();
+            RefuseStage(e);
             return false;
         }
+    }
+
+    /// <summary>
+    /// A stage that cannot be played ends the level before its start: the player is told and goes back to the map.
+    /// No move was made, so the level is not counted as tried or lost and nothing is taken from the player.
+    /// </summary>
+    private void RefuseStage(StageRefusedException e)
+    {
+        Log.Error("Stage " + GlobalVars.CurStageNum + " cannot be played: " + e.Message);
+        m_bAvailable = false;
+        // TODO: once the level card spends a heart on Play, the heart spent on this stage is given back here.
+        ShowMessageThenMap(BrokenStageKey);
     }
 
     private void InitRes()
@@ -82,7 +102,11 @@ public sealed partial class GameLogic
         m_comboCount = 0;
         m_failReason = TGameFailReason.None;
         m_hasinitLogic = true;
+        if (PlayingStageData.IsFruitStage())
+            InitFruitExitSprites();
         m_gameStat?.InitLogic();
+        RefreshCellRecords();
+        GenerateFishObject();
         if (CapsConfig.Instance != null)
             CapsConfig.Instance.GameSpeed = 1;
         RefreshBlockCollectFlag();
@@ -92,8 +116,25 @@ public sealed partial class GameLogic
         m_gameStat?.GameStart();
         m_touchMoveSelectPos = Position.UnAvailablePos;
         SetClickMoveSelectedPos(Position.UnAvailablePos);
-        // TODO: fruit exits, ground fish, the outline, the head bar, the board effects, the out-of-moves window's reset,
-        // the ads adapter's stage number and the sand overlay join the level start once they exist.
+        Levelui.LevelWindows.Reset(seed);
+        GlobalVars.Ads?.SetLevel(GlobalVars.CurStageNum);
+        StartPresentation();
+    }
+
+    /// <summary>Every board cell with a record draws the layers the stage gave it.</summary>
+    private void RefreshCellRecords()
+    {
+        var loaded = GlobalVars.CurStageData;
+        if (loaded == null)
+            return;
+        for (var x = BlockXStart; x <= BlockXEnd; x++)
+        {
+            for (var y = BlockYStart; y <= BlockYEnd; y++)
+            {
+                if (loaded.GridData[x, y] != 0)
+                    m_gridBackImage[x, y]?.Refresh();
+            }
+        }
     }
 
     /// <summary>Shows the head bar, starts the first drop and, after a moment, the target banner.</summary>
@@ -112,13 +153,19 @@ public sealed partial class GameLogic
         });
         SetGameFlow(TGameFlow.EGameState_StageTarget);
         DropDown();
-        Timer.AddDelayFunc(BannerDelay + BannerSeconds, () =>
+        Timer.AddDelayFunc(BannerDelay, () =>
         {
-            // Only the start banner hands over to play; an early win keeps its end sequence.
-            if (level != m_levelNumber || m_gameFlow != TGameFlow.EGameState_StageTarget)
+            // The banner hands over to play when it hides.
+            if (level == m_levelNumber && Levelui.LevelWindows.ShowBanner())
                 return;
-            SetGameFlow(TGameFlow.EGameState_Playing);
-            CheckFTUE();
+            Timer.AddDelayFunc(BannerSeconds, () =>
+            {
+                // Only the start banner hands over to play; an early win keeps its end sequence.
+                if (level != m_levelNumber || m_gameFlow != TGameFlow.EGameState_StageTarget)
+                    return;
+                SetGameFlow(TGameFlow.EGameState_Playing);
+                CheckFTUE();
+            });
         });
         PlayingStageData.RefreshJellyCount();
         if (GlobalVars.AutoJumpStage)
@@ -136,12 +183,15 @@ public sealed partial class GameLogic
             return;
         m_hasinitLogic = false;
         ReleaseBackImages();
+        ClearPresentation();
         RegisterGestures(false);
         base.ClearLogic();
         m_gameTransporter?.Clear();
         m_failReason = TGameFailReason.None;
         m_bAvailable = false;
         Economy.GameUserItemManager.Instance?.ClearTemporaryFreeBoxItem();
+        // TODO: a challenge level hides the head bar and the pause menu hides here, once they exist; the fly engine's
+        // particles and the outline's corners go with them.
         m_selectFrame?.SetActive(false);
     }
 
@@ -160,10 +210,10 @@ public sealed partial class GameLogic
         g.TouchUp -= OnTouchUpGesture;
         if (!on)
             return;
-        g.TouchUp += OnTouchUpGesture;
         g.SimpleTap += OnTapGesture;
         g.DoubleTap += OnDoubleTapGesture;
         g.Swipe += OnTouchMoveGesture;
         g.TouchStart += OnTouchBeginGesture;
+        g.TouchUp += OnTouchUpGesture;
     }
 }

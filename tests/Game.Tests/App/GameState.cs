@@ -22,6 +22,7 @@ internal static class GameState
         ResourceManager.ResetForTests();
         FilterWord.ResetForTests();
         TextTable.ResetForTests();
+        global::Bramblekeep.Game.Levelui.FtueManager.ResetForTests();
         Timer.Reset();
         Bramblekeep.Game.Cloud.CloudStore.Forget();
         Bramblekeep.Game.Cloud.ServerFlag.Forget();
@@ -32,6 +33,7 @@ internal static class GameState
         Bramblekeep.Game.Economy.GameUserItemManager.ResetForTests();
         Bramblekeep.Game.Economy.PreGameItem.ResetForTests();
         Engine.Device.DeviceServices.Store = null;
+        Bramblekeep.Game.Level.GameLogic.ResetForTests();
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;
         GlobalVars.cameraUI = null;

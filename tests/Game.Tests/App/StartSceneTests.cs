@@ -26,7 +26,12 @@ public sealed class StartSceneTests
 
         var scene = world.LoadScene("Scenes/Start");
         for (var frame = 0; frame < 60; frame++)
+        {
             loop.Step(0.02f);
+            // A worker of one frame ends before the next, as it would in a frame's time in the game.
+            if (DirudaZudirodediz.Singleton is { } app)
+                SpinWait.SpinUntil(() => !app.HasRunningWorkers, 5000);
+        }
 
         Assert.NotNull(scene);
         var settings = GameEnviroment.Instance!;

@@ -1,4 +1,5 @@
 using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Text;
 using Bramblekeep.Game.App.Host;
 using Bramblekeep.Workbench.Hosting;
 
@@ -77,6 +78,7 @@ internal sealed partial class ScriptRunner : IDisposable
         switch (line.Command)
         {
             case "content": UseContent(line); break;
+            case "size": UseSize(line); break;
             case "pref": SeedPreference(line); break;
             case "allow": m_errors.Allow(line.RestAfter(1)); break;
             case "start": Start(); break;
@@ -113,6 +115,18 @@ internal sealed partial class ScriptRunner : IDisposable
         {
             throw new ScriptFailure(exception.Message);
         }
+    }
+
+    /// <summary>size WxH: before "start", the screen's size in pixels (its width fixes the game's aspect).</summary>
+    private void UseSize(ScriptLine line)
+    {
+        if (Started)
+            throw new ScriptFailure("\"size\" sets the screen and comes before \"start\"");
+        var text = line.Word(1, "a size WxH");
+        var parts = text.Split('x');
+        if (parts.Length != 2 || !Invariant.TryParseInt(parts[0], out var width) || !Invariant.TryParseInt(parts[1], out var height) || width <= 0 || height <= 0)
+            throw new ScriptFailure($"\"{text}\" is not a size such as 853x640");
+        m_session.UseSize(width, height);
     }
 
     private void Start()

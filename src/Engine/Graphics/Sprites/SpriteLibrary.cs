@@ -7,7 +7,7 @@ namespace Bramblekeep.Engine.Graphics;
 /// shared atlas of that scale; when the window scale changes the atlas is dropped and sprites are
 /// rasterised again on their next use, so art stays sharp at any window size.
 /// </summary>
-public sealed class SpriteLibrary : IDisposable
+public sealed partial class SpriteLibrary : IDisposable
 {
     private readonly ISpriteSource m_source;
     private readonly Dictionary<string, VectorArt?> m_art = new(StringComparer.Ordinal);

@@ -59,6 +59,9 @@ public sealed partial class Animator : Component
 
     public bool IsInState(string name) => CurrentState == name;
 
+    /// <summary>Playback speed of every state, 1 as authored; a character walking faster steps faster.</summary>
+    public float Speed { get; set; } = 1f;
+
     /// <summary>Goes to a state at once, without a fade.</summary>
     public void Play(string state)
     {
@@ -79,11 +82,11 @@ public sealed partial class Animator : Component
         if (m_controller is not { } controller || m_state < 0)
             return;
         var state = controller.States[m_state];
-        m_cursor.Advance(state.Clip, time.Delta * state.Speed, Cache.Raise);
+        m_cursor.Advance(state.Clip, time.Delta * Speed * state.Speed, Cache.Raise);
         if (m_previous >= 0)
         {
             var previous = controller.States[m_previous];
-            m_previousCursor.Advance(previous.Clip, time.Delta * previous.Speed, NoEvents);
+            m_previousCursor.Advance(previous.Clip, time.Delta * Speed * previous.Speed, NoEvents);
             m_fadeElapsed += time.Delta;
             if (m_fadeElapsed >= m_fade)
                 EndFade();

@@ -21,6 +21,16 @@ public abstract partial class BaseApplication
         }
     }
 
+    /// <summary>Some worker is still running; tests wait on it so that work ends before the next frame.</summary>
+    public bool HasRunningWorkers
+    {
+        get
+        {
+            lock (m_threadBindsLock)
+                return m_threadBinds.Any(bind => bind.thread is { IsAlive: true });
+        }
+    }
+
     public void StartCoroutine(IEnumerator routine)
     {
         if (mCoroutineStarter == null)

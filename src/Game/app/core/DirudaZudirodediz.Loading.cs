@@ -72,7 +72,8 @@ public sealed partial class DirudaZudirodediz
                 config?.LoadPayScores();
                 break;
             case 5:
-                // TODO: the tutorial manager and the map HUD's menu once they land.
+                // TODO: the tutorial manager once it lands.
+                _ = Map.HudManager.Instance;
                 AdjustInit.Init();
                 AdjustManager.Singleton.TimeStart("time");
                 AdjustManager.Singleton.OnLogin();
@@ -80,7 +81,8 @@ public sealed partial class DirudaZudirodediz
                     GlobalVars.Ads.HasBuyRemoveAds = true;
                 break;
             case 6:
-                // TODO: preload the map's heroine for a new player once the map lands.
+                if (LocalUser.Current.StageAvailableCount == 1)
+                    Map.MapGlobal.PreloadMainRole();
                 break;
         }
     }

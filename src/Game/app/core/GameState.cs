@@ -26,8 +26,15 @@ public sealed partial class GameState : State
 
     protected override void DoInitState()
     {
-        // TODO: the stage tutorial and the game background window once the level windows land; hide the connection banner once the login flow lands.
+        // TODO: hide the connection banner once the login flow lands.
+        if (Levelui.FtueManager.Instance is { } tutorials)
+        {
+            tutorials.InitFtue();
+            tutorials.LoadStageFtue(Levelui.FtueType.Game);
+        }
+        Levelui.UIGameBackground.ShowGameBackground();
         CameraEffectManager.Singleton?.EndBlurRapid();
+        Map.MapGlobal.DisableMapTouchParam();
         if (Data.CapsConfig.Instance != null)
             Data.CapsConfig.Instance.GameSpeed = 1f;
         GameArea?.SetActive(true);
@@ -36,7 +43,7 @@ public sealed partial class GameState : State
 
     protected override void DoDeInitState()
     {
-        // TODO: hide the game background once the level windows land.
+        UIWindowManager.Singleton?.GetUIWindowIfExist<Levelui.UIGameBackground>()?.HideWindow(false);
         Level.GameLogic.Singleton?.ClearGame();
         GameArea?.SetActive(false);
     }
@@ -46,7 +53,7 @@ public sealed partial class GameState : State
 
     public override void PopUpWindow(UIWindow pWindow)
     {
-        // TODO: the tutorial mask and steps, once the tutorial lands.
+        Levelui.FtueWindowSteps.BeforePopUp(pWindow);
         base.PopUpWindow(pWindow);
         Util.PlaySound("26UIIn");
         Level.GameLogic.Singleton?.PauseGame();
@@ -56,14 +63,17 @@ public sealed partial class GameState : State
 
     public override bool ClosePopUpWindow(bool bClose, bool bCloseAfterHide)
     {
-        // TODO: hook the tutorial into the closing window, once the tutorial lands.
         // The level card is shown before the level runs, so closing it resumes nothing.
         if (GetPopUpWindow() is { } open && open.GetType().Name != LevelCardWindow)
             Level.GameLogic.Singleton?.ResumeGame();
         if (GetPopUpWindow() is UIMessageBox)
             CameraEffectManager.Singleton?.BlurGameArea(false, false, false);
         Util.PlaySound("27UIOut");
-        return base.ClosePopUpWindow(bClose, false);
+        var window = GetPopUpWindow();
+        var closed = base.ClosePopUpWindow(bClose, false);
+        if (window != null)
+            Levelui.FtueWindowSteps.AfterClose(window, inLevel: true);
+        return closed;
     }
 
     public override void OnBackKey()
@@ -91,7 +101,10 @@ public sealed partial class GameState : State
         if (LoginState.Instance != null)
             LoginState.Instance.backFromGame = true;
         GlobalVars.CurAppFlow = TAppFlow.Map;
-        // TODO: drop the castle fly effects in flight, show the map HUD and reload the map scene once they land.
+        if (Levelui.CastleFlyEffectManager.Exists)
+            Levelui.CastleFlyEffectManager.Singleton.RemoveAll();
+        Map.HudManager.Instance.ShowMapItems();
+        Map.MapGlobal.LoadLastScene();
         BaseApplication.BaseSingleton?.ChangeStateNextFrame((int)StateEnum.Login);
     }
 }

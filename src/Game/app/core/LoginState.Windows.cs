@@ -29,8 +29,8 @@ public sealed partial class LoginState
     /// <summary>One queued map window at most a second, while nothing else is up.</summary>
     private void CheckPopWindowQueue()
     {
-        // TODO: stop while a tutorial runs or a story plays, once they land.
-        if (m_popUpWindow != null)
+        // TODO: stop while a tutorial runs, once it lands.
+        if (m_popUpWindow != null || Story.StoryManager.Singleton.IsPlaying)
             return;
         var now = Timer.GetSysTimeSinceStartUp();
         if (now - LastCheckPopTime < PopCheckInterval)
@@ -68,16 +68,25 @@ public sealed partial class LoginState
 
     public override void PopUpWindow(UIWindow pWindow)
     {
-        // TODO: hide the map HUD, hook the tutorial mask and steps, and stop map input, once they land.
+        Map.MapGlobal.MapEnable = false;
+        Levelui.FtueWindowSteps.BeforePopUp(pWindow);
         Util.PlaySound("26UIIn");
         base.PopUpWindow(pWindow);
     }
 
     public override bool ClosePopUpWindow(bool bClose, bool bCloseAfterHide)
     {
-        // TODO: end the blurs, restore the map HUD and map input, and hook the tutorial, once they land.
+        var window = GetPopUpWindow();
         var closed = base.ClosePopUpWindow(bClose, false);
+        // The last pop-up gone, the map takes input again and its HUD comes back (offers slide the bottom out).
+        if (closed && m_popUpWindow == null && !Story.StoryManager.Singleton.IsPlaying && GlobalVars.CurAppFlow == TAppFlow.Map)
+        {
+            Map.MapGlobal.MapEnable = true;
+            Map.HudManager.Instance.ShowMapItems();
+        }
         Util.PlaySound("27UIOut");
+        if (window != null)
+            Levelui.FtueWindowSteps.AfterClose(window, inLevel: false);
         return closed;
     }
 
@@ -118,7 +127,9 @@ public sealed partial class LoginState
     {
         GlobalVars.CurAppFlow = TAppFlow.GameMode_Normal;
         CloseAllPopUpWindow();
-        // TODO: hide the map HUD, drop the tap feedback and unload the map scene once the map lands.
+        Map.HudManager.Instance.HideAllItem();
+        Map.FeedbackManager.Singleton.DestroyCurrent();
+        Map.MapGlobal.UnloadMap();
         Engine.Storage.Resources.UnloadUnused();
         BaseApplication.BaseSingleton?.ChangeState((int)StateEnum.Game);
     }

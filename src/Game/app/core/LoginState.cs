@@ -32,12 +32,12 @@ public sealed partial class LoginState : State
         base.OnCreate();
         Instance = this;
         m_loadingPanel = World.Current?.Find("LoadingPanel");
-        // TODO: prepare the castle fly effects for the map once they land.
+        Levelui.CastleFlyEffectManager.Singleton.InitInMap();
     }
 
     protected override void DoInitState()
     {
-        // TODO: select the map tutorial once the tutorial manager lands.
+        Levelui.FtueManager.Instance?.LoadStageFtue(Levelui.FtueType.Map);
         GlobalVars.InvokeStarterStep(StarterStep.ShowLogin);
         CameraEffectManager.Singleton?.EndBlurRapid();
         if (Data.CapsConfig.Instance != null)
@@ -45,7 +45,7 @@ public sealed partial class LoginState : State
         if (backFromGame)
             GreetAfterLevel();
         backFromGame = false;
-        // TODO: switch on the map's touch parameters once the map lands.
+        Map.MapGlobal.SetMapTouchParam();
     }
 
     protected override void DoDeInitState()

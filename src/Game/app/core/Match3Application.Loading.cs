@@ -93,6 +93,8 @@ public abstract partial class Match3Application
         yield return null;
 
         OnLoadingSteps(3);
+        _ = Levelui.FtueManager.Instance ?? new Levelui.FtueManager();
+        // TODO: the map HUD and the attribution counters join this step once they land.
         SetLoadingProgress(50);
         yield return null;
 
@@ -141,7 +143,10 @@ public abstract partial class Match3Application
     /// <summary>The wait: the tutorial configuration, the statistics, the cloud services and the bad-word list.</summary>
     private bool AsyncLoadingDone()
     {
-        // TODO: reload the tutorial configuration when its manager asks, once it lands.
+        if (Levelui.FtueManager.IsNeedReload())
+            Levelui.FtueManager.Instance?.InitFtue();
+        if (!Levelui.FtueManager.IsLoadingFinished())
+            return false;
         var statistics = Volatile.Read(ref LocalUser.Current.GameStatistics);
         if (statistics == null)
             Log.Info("LocalUser.Current.GameStatistics == null");
@@ -207,19 +212,15 @@ public abstract partial class Match3Application
             EnterGame();
             return;
         }
-        // TODO: show the title window UILogin once the account windows land; it marks start-up
-        // finished when it shows, which is done here meanwhile.
-        GlobalVars.InitFinished = true;
-        if (GlobalVars.UseMusic)
-            Util.PlayMusic("MapMusic");
+        Util.PlayMusic("MapMusic");
+        if (Ui.UIWindowManager.Singleton?.GetUIWindow<UILogin>() is { } title)
+            title.ShowWindow();
+        else
+            GlobalVars.InitFinished = true;
     }
 
     /// <summary>Enters the game from the title, or at once for a new player.</summary>
-    protected virtual void EnterGame()
-    {
-        // TODO: the title window's entry (load the map scene, show the map HUD) once the map lands.
-        EnterLoading();
-    }
+    protected virtual void EnterGame() => UILogin.EnterGame();
 
     /// <summary>Replaces the interface texts of the language with those of the downloaded configuration, when it has them.</summary>
     public void LoadServerLocalization()

@@ -50,7 +50,9 @@ public abstract partial class Match3Application : BaseApplication
             return;
         Economy.GameUserItemManager.Instance?.Update();
         Cloud.CloudStore.Instance?.DoFixedUpdate();
-        // TODO: the ranking, the social login time-out and the map HUD, once those managers land.
+        // TODO: the ranking and the social login time-out, once those managers land.
+        if (Map.HudManager.Exists)
+            Map.HudManager.Instance.FixedUpdate();
     }
 
     /// <summary>Forgets the application; for tests.</summary>

@@ -74,6 +74,8 @@ public sealed class GameSession : IDisposable
             var store = new SqlitePreferenceStore(profile.FileIn("save.db"));
             Preferences.Install(store, key);
             ComponentTypes.RegisterAssembly(typeof(GameSession).Assembly);
+            Engine.Machines.MachineScript.Register();
+            Engine.Machines.MachineActions.RegisterAssembly(typeof(GameSession).Assembly);
             Log.Info($"Profile {profile.Path}");
             Current = new GameSession(options, profile, log, store);
             Current.ChooseCloud(localCloud);
@@ -121,6 +123,14 @@ public sealed class GameSession : IDisposable
         if (Editor.EditorPlatform.IsOn)
             ContentFiles.UseEditorRoot(Resources.Folders.Roots[0]);
         Options = Options with { Content = folder };
+    }
+
+    /// <summary>The window size the game starts with; only before launch, since the screen's width is fixed at start.</summary>
+    public void UseSize(int width, int height)
+    {
+        if (m_loop is not null)
+            throw new InvalidOperationException("The window size is chosen before the game is launched.");
+        Options = Options with { Size = (width, height) };
     }
 
     /// <summary>Closes the game as its close button does, saves what is left and lets go of the profile.</summary>

@@ -35,9 +35,7 @@ public static partial class GameUtil
     /// <summary>Whether the stage in hand still has its tutorial to show.</summary>
     public static bool CheckNeedFTUE()
     {
-        // TODO: false without a current tutorial of the tutorial manager, and false in a challenge level;
-        // the manager is not built yet, so there is never a current tutorial.
-        const bool hasCurrentTutorial = false;
+        var hasCurrentTutorial = Levelui.FtueManager.Instance?.CurrentFtue != null;
         if (!hasCurrentTutorial || GlobalVars.CurAppFlow == TAppFlow.GameMode_Challenge)
             return false;
         if (GlobalVars.DeveloperMode)

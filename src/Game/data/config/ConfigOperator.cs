@@ -69,6 +69,9 @@ public sealed partial class ConfigOperator
         _dictValues.TryAdd(pieces[0], new ConfigItem { Value = pieces[1], Description = description, LineIndex = index });
     }
 
+    /// <summary>The configuration's whole text from the first source that has it; none when no source has it.</summary>
+    public string? ReadText() => FindText(askDownloaded: true);
+
     /// <summary>A line feed, a carriage return or both end a line; empty lines keep their number.</summary>
     internal static string[] SplitLines(string content) => content.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
 

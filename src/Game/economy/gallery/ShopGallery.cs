@@ -16,6 +16,9 @@ public sealed class ShopGallery : Engine.Scene.Component
     private const int PiggyFill = 1500;
     private const int TimedHours = 1;
 
+    /// <summary>The save key of the package the gallery shows.</summary>
+    private const string GalleryGiftKey = "GalleryGiftPackage";
+
     private Label? m_coins;
     private Label? m_hearts;
     private Label? m_items;
@@ -46,10 +49,24 @@ public sealed class ShopGallery : Engine.Scene.Component
         m_items.Text(items == null ? "-" : Invariant.Format(items.GetItemCount(PurchasedItem.ItemPreGame_AddBomb)));
     }
 
+    /// <summary>
+    /// The package the save names, put on offer at the first press: the map HUD checks the offers when
+    /// it is made and would have put it away. Once bought, the offer stays over.
+    /// </summary>
+    private static void ShowGift()
+    {
+        if (DB.GetInt(GalleryGiftKey) is > 0 and var id)
+        {
+            DB.SetInt("CurrentGiftPackageID", id);
+            DB.DeleteKey(GalleryGiftKey);
+        }
+        UIGiftPackage.Show();
+    }
+
     private static IEnumerable<(string Name, Action Action)> Actions()
     {
         yield return ("StoreBtn", () => UIStore.Show("Gallery"));
-        yield return ("GiftBtn", UIGiftPackage.Show);
+        yield return ("GiftBtn", ShowGift);
         yield return ("PiggyBtn", UIPiggyBank.Show);
         yield return ("HeartsBtn", () => UINoMoreHearts.Show(false));
         yield return ("HeartsPlayBtn", () => UINoMoreHearts.Show(true));

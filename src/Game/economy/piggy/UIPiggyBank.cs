@@ -186,7 +186,7 @@ public sealed class UIPiggyBank : UIWindow
         PaymentManager.GetInstance().AddCoins(coins, true);
         user.PiggyBank = 0;
         user.PiggyBank_Server = 0;
-        HudManager.IsPiggyBankBuyed = true;
+        HudManager.Instance.IsPiggyBankBuyed = true;
         DB.SetInt("PiggyBank", 0);
         DB.SetInt(BoughtKey, level);
         DB.SetString(OnFullNowKey, "OnClose");

@@ -20,6 +20,8 @@ public sealed partial class GameLogic
     public void OnEditMode()
     {
         GlobalVars.EditStageMode = true;
+        // The level's head bar and menu give way to the tool window.
+        Levelui.LevelWindows.HideUI();
         m_editLayer ??= new BlockAreaEditLayer(this);
         SetEditLayerVisible(true);
         EnsureEditorMouse();

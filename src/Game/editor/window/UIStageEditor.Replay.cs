@@ -66,6 +66,7 @@ public sealed partial class UIStageEditor
             board.HideEditorWindow();
             board.DropDown();
             board.CloseEditState();
+            board.ShowUI();
         }
     }
 }

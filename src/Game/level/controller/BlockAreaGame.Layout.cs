@@ -23,13 +23,14 @@ public partial class BlockAreaGame
     public override void Init()
     {
         base.Init();
-        // TODO: the head bar, combo banner, pause menu, target banner and "UIShowTime" windows are fetched here once
-        // the level windows exist.
+        Levelui.LevelWindows.Fetch();
+        // TODO: the "UIShowTime" celebration window is made here once it exists.
         var app = BaseApplication.BaseSingleton;
         var width = app?.Width ?? DefaultWidth;
         var sideRoom = BoardSideRoom(ref width);
         FitBoard(width, app?.Height ?? DefaultHeight, sideRoom);
         InitBackImages();
+        LayoutPresentation();
     }
 
     /// <summary>Shrinks the configured cell, keeping its aspect, until the board fits; then centres the board.</summary>
@@ -96,6 +97,8 @@ public partial class BlockAreaGame
     /// <summary>The selection frame scales with the cells.</summary>
     public override void InitLogic(int seed)
     {
+        // Planes still waiting from the last level's clear do not fly in this one.
+        m_delayEatAColorPlane.Clear();
         base.InitLogic(seed);
         if (m_selectFrame != null)
             m_selectFrame.LocalScale = new System.Numerics.Vector3(BlockScaleX, BlockScaleY, 1);

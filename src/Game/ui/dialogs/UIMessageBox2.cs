@@ -98,8 +98,7 @@ public sealed class UIMessageBox2 : UIWindow
         m_rightAction = null;
     }
 
-    // TODO: the map's own blur switch (MapGlobal.Blur) once the castle map lands; until then the camera effects' mask alone.
-    private static void MapBlur(bool on) => CameraEffectManager.Singleton?.BlurGameArea(false, false, on);
+    private static void MapBlur(bool on) => Map.MapGlobal.Blur(on);
 
     private void SetButtons(bool middle)
     {

@@ -151,11 +151,7 @@ public sealed partial class UIDrawer
             data.yPos = y;
             data.transform.LocalPosition = new Vector3(x, -y, CurZ);
         }
-        // The position is the widget's place under its parent, so it moves with the parent.
-        if (parent != null && data.transform.Parent != parent)
-        {
-            data.transform.SetParent(parent, keepWorld: false);
-            data.transform.LocalPosition = new Vector3(x, -y, CurZ);
-        }
+        if (parent != null)
+            data.transform.SetParent(parent);
     }
 }

@@ -1,0 +1,34 @@
+using Bramblekeep.Engine.Text;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Ui;
+
+namespace Bramblekeep.Game.Levelui;
+
+/// <summary>The map's word that a mission needs more stars, with the next level offered instead.</summary>
+public sealed class UINoMoreStar : UIWindow
+{
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        AddButtonClick("CloseBtn", OnBackKey);
+        AddButtonClick("PlayBtn", OnPlay);
+    }
+
+    // TODO: the map's own blur (MapGlobal.Blur) on show and off on hide, once the castle map lands.
+    public void OnPlay()
+    {
+        var user = LocalUser.Current;
+        if (CapsConfig.TotalStageCount < user.StageAvailableCount)
+        {
+            BaseApplication.BaseSingleton?.mCurGameState?.ClosePopUpWindow(true, false);
+            UIMessageBoxConfirm.Show(Localization.Get("MissionComplete"), null, null, Localization.Get("Comming_Soon"));
+            return;
+        }
+        // TODO: the map HUD hides its items (HudManager.HideAllItem) once the map HUD lands.
+        user.CurStageNum = user.StageAvailableCount;
+        GlobalVars.CurStageNum = user.StageAvailableCount;
+        UIStageInfo.Show();
+    }
+}

@@ -1,0 +1,126 @@
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Motion;
+using Bramblekeep.Game.Account;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Economy;
+using Bramblekeep.Game.Ui;
+
+namespace Bramblekeep.Game.Levelui;
+
+/// <summary>The piggy bank, and Collect: the coins, the star, then the stage counters and back to the map.</summary>
+public sealed partial class UIStageWin
+{
+    private const float FlyEndDelay = 1f;
+    private const string FullKey = "PiggyBankOnFullNow";
+    private const string Full = "IsFull";
+    private const int PayerLevel = 3;
+
+    /// <summary>The player's piggy-bank tier; none when the table has no such tier, and then the bank stays hidden.</summary>
+    private static PiggyBank? Tier()
+    {
+        var index = LocalUser.Current.PiggyBankLevel - 1;
+        var tiers = CustomConfig.PiggyBanks;
+        return index >= 0 && index < tiers.Length ? tiers[index] : null;
+    }
+
+    private void ShowPiggyBank()
+    {
+        var tiers = CustomConfig.PiggyBanks;
+        var user = LocalUser.Current;
+        if (tiers.Length == 0 || GlobalVars.CurStageNum < tiers[0].levelBack || Tier() == null)
+        {
+            m_piggyBankBtn?.SetActive(false);
+            return;
+        }
+        var level = user.PiggyBankLevel;
+        if (level < tiers.Length && tiers[level].levelBack < GlobalVars.CurStageNum && DB.GetInt("PiggyBankBought") >= level)
+        {
+            user.PiggyBankLevel = level + 1;
+            user.PiggyBankLevel_Server = level + 1;
+            DB.SetInt("PiggyBankLevel", level + 1);
+            DB.Save();
+            Log.Info("The piggy bank rises to tier " + (level + 1));
+        }
+        m_piggyBankBtn?.SetActive(true);
+        m_piggyBankBtn?.GetComponent<Animator>()?.SetTrigger("null");
+        m_piggyPDots?.SetActive(false);
+        m_piggyGold = Math.Min(user.PiggyBank, Tier()!.maxGold);
+        m_piggyTxt?.Text = LevelText.Number(m_piggyGold);
+    }
+
+    /// <summary>Collect, once: the gold shown now is what is paid, even before the count-up has finished.</summary>
+    public override void OnBackKey()
+    {
+        var manager = UIWindowManager.Singleton;
+        if (manager?.IsVisible<UICommentStar>() == true || manager?.IsVisible<UIMessageBoxConfirm>() == true || manager?.IsVisible<UIMessageBox>() == true)
+            return;
+        m_plusRewardBtn?.Node.SetActive(false);
+        if (m_isEffect)
+            return;
+        m_isEffect = true;
+        var gold = m_goldNum;
+        if (m_piggyBankBtn?.ActiveSelf == true)
+            FillPiggyBank(gold);
+        // TODO: the coins and the star fly to the map HUD's counters (HudManager.PlayFlyEffect), crediting on
+        // arrival, once the map HUD lands; until then they are credited here, in the same order.
+        LevelItems.Payment.AddCoins(gold, false);
+        m_animator?.SetTrigger("end");
+        UserData.Singleton.Star += 1;
+        Timer.AddDelayFunc(FlyEndDelay, FlyEnd);
+    }
+
+    private void FillPiggyBank(int gold)
+    {
+        if (Tier() is not { } tier)
+            return;
+        var user = LocalUser.Current;
+        m_piggyPDots?.SetActive(true);
+        if (m_piggyBankBtn?.GetComponent<Animator>() is { } animator)
+        {
+            animator.ResetTrigger("null");
+            animator.SetTrigger("loop");
+        }
+        var add = gold * tier.multiple;
+        if (user.PiggyBank + add < tier.maxGold)
+        {
+            UserData.Singleton.AddPiggyBankCoin(add, false);
+            Log.Info("The piggy bank holds " + user.PiggyBank);
+            user.PiggyBank_Server = user.PiggyBank;
+            // TODO: the map HUD refreshes its menu once it lands.
+            return;
+        }
+        UserData.Singleton.AddPiggyBankCoin(tier.maxGold - user.PiggyBank, false);
+        m_piggyGold = user.PiggyBank;
+        m_piggyTxt?.Text = Engine.Text.Localization.Get("OnFull");
+        if (DB.GetString(FullKey, "") != Full)
+        {
+            DB.SetString("currentPiggyBankStartTime", GlobalVars.ServerTime.AddHours(tier.endTime).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            DB.SetString(FullKey, Full);
+            // TODO: the map HUD's IsPiggyBankIsFull flag once the map HUD lands.
+        }
+        if (GameEnviroment.Instance?.EnableGA == true)
+            GA_Wrapper.AddDesignEvent("PiggBankOnFull");
+    }
+
+    /// <summary>The win is saved: on the newest stage the counters rise and the progress is uploaded; then the map.</summary>
+    private static void FlyEnd()
+    {
+        var user = LocalUser.Current;
+        if (GlobalVars.CurStageNum == user.StageAvailableCount)
+        {
+            user.FinishedStageCount++;
+            DB.SetInt("FinishedStageCount", user.FinishedStageCount);
+            user.StageAvailableCount++;
+            DB.SetInt("StageAvailableCount", user.StageAvailableCount);
+            AdjustManager.Singleton.SetCount("pass_lv", user.FinishedStageCount);
+            if (user.GetPayLevel() == PayerLevel)
+                AdjustManager.Singleton.SetCount("pay_user_lv", user.FinishedStageCount);
+            UserData.Singleton.UploadUserData();
+        }
+        // TODO: the map HUD's IsGameWin flag once the map HUD lands.
+        GameState.Instance?.BackToMap();
+    }
+}

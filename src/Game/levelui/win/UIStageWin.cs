@@ -1,0 +1,188 @@
+using Bramblekeep.Engine.Motion;
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Widgets;
+using Bramblekeep.Game.Account;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Economy;
+using Bramblekeep.Game.Ui;
+
+namespace Bramblekeep.Game.Levelui;
+
+/// <summary>
+/// The won level: the gold earned counts up (doubled on hard stages, doubled again for a video), the piggy bank
+/// fills, and Collect pays the coins and a star and saves the progress before the map comes back.
+/// </summary>
+public sealed partial class UIStageWin : UIWindow
+{
+    private const int HardStageShift = 1;
+
+    private Label? m_goldTxt;
+    private Node? m_star;
+    private Node? m_coin;
+    private Animator? m_animator;
+    private Button? m_plusRewardBtn;
+    private Node? m_piggyBankBtn;
+    private Label? m_piggyTxt;
+    private Node? m_piggyPDots;
+    private int m_goldNum;
+    private int m_nextGoldNum;
+    private int m_piggyGold;
+    private bool m_isEffect;
+
+    public int GoldShown => m_goldNum;
+
+    public int GoldEarned => m_nextGoldNum;
+
+    public bool PiggyBankShown => m_piggyBankBtn?.ActiveSelf == true;
+
+    /// <summary>The gold of a win with <paramref name="bombNum"/> specials fired at its end: base plus one each, doubled on a hard stage.</summary>
+    public static int Gold(int bombNum, bool hard) => (bombNum + CustomConfig.LevelPassBaseGold) << (hard ? HardStageShift : 0);
+
+    /// <summary>Opens on the level state with the gold earned, and gives back the heart the level took.</summary>
+    public static void Show(int bombNum)
+    {
+        if (UIWindowManager.Singleton?.GetUIWindow<UIStageWin>() is not { } window)
+            return;
+        window.m_goldNum = Gold(bombNum, GlobalVars.CurStageData?.IsHardStage == true);
+        window.m_nextGoldNum = window.m_goldNum;
+        GameState.Instance?.PopUpWindow(window);
+        HeartManager.AddHeart(1);
+    }
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        var root = mUIObject!;
+        m_goldTxt = GetChildComponent<Label>("GoldTxt");
+        m_star = root.FindDescendant("Star", includeInactive: true);
+        m_coin = root.FindDescendant("Coin", includeInactive: true);
+        m_animator = root.FindDescendant("Ani", includeInactive: true)?.GetComponent<Animator>();
+        m_plusRewardBtn = AddButtonClick("PlusRewardBtn", OnPlusRewardBtn);
+        m_piggyBankBtn = root.FindDescendant("PiggyBankBtn", includeInactive: true);
+        m_piggyTxt = root.Search("PiggyBankBtn/Label")?.GetComponent<Label>();
+        m_piggyPDots = root.Search("PiggyBankBtn/PDots");
+        if (root.FindDescendant("DarkSide", includeInactive: true)?.GetComponent<Image>() is { } dark && BaseApplication.BaseSingleton is { } app)
+        {
+            dark.Width = app.Width + 2;
+            dark.Height = app.Height + 2;
+        }
+        AddButtonClick("CloseBtn", OnBackKey);
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        m_coin?.SetActive(true);
+        m_goldTxt?.Node.SetActive(true);
+        m_star?.SetActive(true);
+        ShowGold();
+        // TODO: the map HUD shows its resource bar (HudManager.ShowRes) once the map HUD lands.
+        m_isEffect = false;
+        Engine.Audio.AudioPlayer.Current.StopMusic();
+        Util.PlaySound("38UIWin");
+        OfferRatingOrAd();
+        ReportWin();
+        ShowPiggyBank();
+        m_plusRewardBtn?.Node.SetActive(GlobalVars.Ads?.CanPlayVideo("") == true);
+        m_animator?.Play("Normal");
+    }
+
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (m_goldNum < m_nextGoldNum)
+        {
+            m_goldNum++;
+            ShowGold();
+        }
+        if (Tier() is { } tier && LocalUser.Current.PiggyBank < tier.maxGold && m_piggyGold < LocalUser.Current.PiggyBank)
+        {
+            // The label counts up, but never past what the bank really holds.
+            m_piggyGold = Math.Min(m_piggyGold + (tier.multiple * 10 / 2), LocalUser.Current.PiggyBank);
+            m_piggyTxt?.Text = LevelText.Number(m_piggyGold);
+        }
+    }
+
+    private void ShowGold() => m_goldTxt?.Text = LevelText.Number(m_goldNum);
+
+    /// <summary>The rating window on a comment stage, else the store's rating page once five stars were given, else an interstitial.</summary>
+    private static void OfferRatingOrAd()
+    {
+        var stage = GlobalVars.CurStageNum;
+        if (CustomConfig.CommentStage.Contains(stage) && !DB.HasKey("UICommentHasGoToStore"))
+        {
+            UIWindowManager.Singleton?.GetUIWindow<UICommentStar>()?.ShowWindow();
+            return;
+        }
+        if (DB.HasKey(UICommentStar.GoToStoreKey))
+        {
+            DB.DeleteKey(UICommentStar.GoToStoreKey);
+            GA_Wrapper.AddDesignEvent("Comment:ShowGotoStore_Level" + stage);
+            // TODO: the store's rating page (AppStoreBinding.GotoComment at GameEnviroment.RateUrl) once the shop lands.
+            UIMessageBoxConfirm.Show(Engine.Text.Localization.Get("GoToCommentText"), () =>
+            {
+                DB.SetInt("UICommentHasGoToStore", 1);
+                GA_Wrapper.AddDesignEvent("Comment:GotoStore_Level" + stage);
+            }, () => GA_Wrapper.AddDesignEvent("Comment:CancleGotoStore_Level" + stage), Engine.Text.Localization.Get("GoToCommentTitle"));
+            return;
+        }
+        ShowAds("success", () =>
+        {
+            if (GameEnviroment.Instance?.EnableGA == true)
+                GA_Wrapper.AddDesignEvent(LevelText.Invariant("Ads:ShowInsertAd:success:{0:D3}", stage));
+        });
+    }
+
+    private static void ReportWin()
+    {
+        var tries = DB.GetInt("StageTryTime");
+        DB.DeleteKey("StageTryTime");
+        var stage = GlobalVars.CurStageNum;
+        if (GlobalVars.CurAppFlow == TAppFlow.GameMode_Normal && GameEnviroment.Instance?.EnableGA == true)
+        {
+            GA_Wrapper.AddDesignEvent(LevelText.Invariant("Stage:{0}:Win", stage));
+            GA_Wrapper.AddDesignEvent(LevelText.Invariant("Stage:{0}:Win,TryTime:{1}", stage, tries));
+            GameStat.GALevelProgressEvent(GAProgressionStatus.Complete);
+        }
+        if (stage == 1)
+        {
+            GlobalVars.InvokeStarterStep(StarterStep.Stage1UseStep1);
+            GlobalVars.InvokeStarterStep(StarterStep.Stage1UseStep2);
+            GlobalVars.InvokeStarterStep(StarterStep.Stage1UseStep3);
+            GlobalVars.InvokeStarterStep(StarterStep.Stage1Win);
+        }
+    }
+
+    /// <summary>Asks for an interstitial at <paramref name="id"/>; once it shows, the music pauses and <paramref name="cb"/> runs.</summary>
+    public static void ShowAds(string id, Action? cb)
+    {
+        GlobalVars.RefreshADInterval();
+        GlobalVars.Ads?.ShowInsertAD(id, () =>
+        {
+            Util.PauseMusic();
+            cb?.Invoke();
+        });
+    }
+
+    private void OnPlusRewardBtn()
+    {
+        Util.PauseMusic();
+        GlobalVars.Ads?.ShowVideo(() =>
+        {
+            var stage = GlobalVars.CurStageNum;
+            if (GameEnviroment.Instance?.EnableGA == true)
+            {
+                GA_Wrapper.AddDesignEvent("Ads:ShowVideo:StageWin");
+                GA_Wrapper.AddDesignEvent("Ads:PlusRewardWatchVideoByStage:" + LevelText.Invariant("{0:D3}", stage));
+                GA_Wrapper.AddDesignEvent("Ads:PlusRewardWatchVideoCoin", m_nextGoldNum);
+                GA_Wrapper.AddResourceEvent(GAResourceFlowType.Source, "Coins", m_nextGoldNum, "PlusRewardWatchVideo", "PlusRewardWatchVideo");
+            }
+            m_nextGoldNum *= 2;
+            m_plusRewardBtn?.Node.SetActive(false);
+            Util.ResumeMusic();
+        }, "");
+    }
+}

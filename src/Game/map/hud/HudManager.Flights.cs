@@ -1,0 +1,251 @@
+using System.Numerics;
+using Bramblekeep.Engine.Motion;
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Economy;
+
+namespace Bramblekeep.Game.Map;
+
+public sealed partial class HudManager
+{
+    private const float FlightSpacing = 0.2f;
+    private const float FlightSeconds = 0.7f;
+    private const float ItemsDelay = 0.3f;
+    private const int FewCoins = 50;
+    private const int CoinFlightBase = 8;
+    private const int CoinFlightShrink = 5;
+    private const int CoinFlightLimit = 254;
+    private static readonly Vector3 s_flightStart = Vector3.One;
+
+    /// <summary>What one kind of flight looks like and sounds like, and where it lands.</summary>
+    private sealed record FlightLook(string Template, string StartSound, string ArrivalSound);
+
+    private static readonly FlightLook s_coinLook = new("Map/Prefab/CoinFlight", "31CoinFly", "32CoinFlyEnd");
+    private static readonly FlightLook s_starLook = new("Map/Prefab/StarFlight", "31StarFly", "31StarFlyEnd");
+
+    /// <summary>Flights for n coins: √n up to 50 (at least one), then 8 and one more for each fifth above 254.</summary>
+    public static int CoinFlightCount(int n)
+    {
+        if (n <= FewCoins)
+            return Math.Max(1, (int)MathF.Sqrt(n));
+        var count = CoinFlightBase;
+        for (var left = n; left > CoinFlightLimit; left /= CoinFlightShrink)
+            count++;
+        return count;
+    }
+
+    /// <summary>
+    /// Flies one kind of reward from <paramref name="from"/> into its counter, one flight every 0.2 s; the
+    /// first to land credits the reward, the last runs <paramref name="cb"/>.
+    /// </summary>
+    public void PlayFlyEffect(HudFlyEffect effect, Node? from, int addnum, Action? cb)
+    {
+        switch (effect)
+        {
+            case HudFlyEffect.Coin:
+                FlyGroup(s_coinLook, m_coinImage, from, CoinFlightCount(addnum), () => CreditCoins(addnum), cb);
+                break;
+            case HudFlyEffect.Star:
+                FlyGroup(s_starLook, m_starImage, from, Math.Max(1, addnum), () => CreditStars(addnum), cb);
+                break;
+            default:
+                cb?.Invoke();
+                break;
+        }
+    }
+
+    private void CreditCoins(int n)
+    {
+        PaymentManager.GetInstance().AddCoins(n, true);
+        RefreshMenu();
+        if (GameEnviroment.Instance?.EnableGA == true)
+            GA_Wrapper.AddResourceEvent(GAResourceFlowType.Source, "Coins", n, "Level", "Level");
+    }
+
+    private void CreditStars(int n)
+    {
+        UserData.Singleton.Star += n;
+        RefreshMenu();
+    }
+
+    private void FlyGroup(FlightLook look, Node? target, Node? from, int count, Action credit, Action? cb)
+    {
+        if (target == null || Root == null || from == null)
+        {
+            credit();
+            cb?.Invoke();
+            return;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var index = i;
+            Timer.AddDelayFunc(index * FlightSpacing, () =>
+            {
+                if (index == count - 1 && from.IsAlive)
+                    from.SetActive(false);
+                Util.PlaySound(look.StartSound);
+                Fly(look.Template, from, target, () =>
+                {
+                    Util.PlaySound(look.ArrivalSound);
+                    Bounce(target);
+                    if (index == 0)
+                        credit();
+                    if (index == count - 1)
+                        cb?.Invoke();
+                });
+            });
+        }
+    }
+
+    /// <summary>One flight from a node to a node; it is destroyed on arrival.</summary>
+    private void Fly(string template, Node? from, Node to, Action arrived)
+    {
+        // TODO: the fly-effect engine's flight component (HudFly, FlyBase.SetTp) carries these once it lands;
+        // meanwhile the flight is a position tween between the two places.
+        var flight = Util.LoadPrefabAtParent(template, Root);
+        if (flight == null || from is not { IsAlive: true } || !to.IsAlive)
+        {
+            flight?.Destroy();
+            arrived();
+            return;
+        }
+        flight.LocalPosition = s_flightStart;
+        var start = flight.Parent!.InverseTransformPoint(from.Position);
+        var end = flight.Parent.InverseTransformPoint(to.Position);
+        flight.LocalPosition = start;
+        var tween = flight.AddComponent<TweenPosition>();
+        tween.From = start;
+        tween.To = end;
+        tween.Duration = FlightSeconds;
+        tween.Curve = Curve.EaseInOut;
+        tween.AddOnFinished(() =>
+        {
+            flight.Destroy();
+            arrived();
+        });
+        tween.ResetToBeginning();
+        tween.PlayForward();
+    }
+
+    /// <summary>The counter's icon pops as something lands in it.</summary>
+    private static void Bounce(Node target)
+    {
+        if (target.GetComponent<TweenScale>() is not { } pop)
+            return;
+        pop.ResetToBeginning();
+        pop.PlayForward();
+    }
+
+    public void PlayFlyRewards(GameRewards rewards, Node? from, Action? endCb, float goldDelayTime) =>
+        PlayFlyRewards(rewards, Enumerable.Repeat(from, Math.Max(1, rewards.Items.Count)).ToArray(), endCb, goldDelayTime);
+
+    public void PlayFlyRewards(GameRewards rewards, Node?[] trans, Action? endCb, float goldDelayTime) =>
+        PlayFlyRewardsWithCountLimit(rewards, trans, int.MaxValue, endCb, goldDelayTime);
+
+    /// <summary>
+    /// Flies a reward set: items are credited at once and fly to the play button, coins fly into the
+    /// coin board and are credited when the first lands; other kinds are their callers'. The end
+    /// callback runs once, when both have landed.
+    /// </summary>
+    public void PlayFlyRewardsWithCountLimit(GameRewards rewards, Node?[] trans, int maxCount, Action? endCb, float goldDelayTime)
+    {
+        var coinsDone = true;
+        var itemsDone = false;
+        var items = new List<PurchasedItem>();
+        var froms = new List<Node?>();
+        var nums = new List<int>();
+        for (var i = 0; i < rewards.Items.Count; i++)
+        {
+            var reward = rewards.Items[i];
+            var from = trans.Length == 0 ? null : trans[Math.Min(i, trans.Length - 1)];
+            if (reward.Type == GameRewardType.Item)
+            {
+                var item = reward.ItemId;
+                GameUserItemManager.Instance?.AddItem(item, reward.Value, 0);
+                items.Add(item);
+                froms.Add(from);
+                nums.Add(Math.Min(reward.Value, maxCount));
+            }
+            else if (reward.Type == GameRewardType.Gold)
+            {
+                coinsDone = false;
+                PlayFlyEffect(HudFlyEffect.Coin, from, reward.Value, () =>
+                {
+                    coinsDone = true;
+                    if (itemsDone)
+                        endCb?.Invoke();
+                });
+            }
+        }
+        if (items.Count == 0)
+        {
+            itemsDone = true;
+            if (coinsDone)
+                endCb?.Invoke();
+            return;
+        }
+        Slide(m_bottomRight, true);
+        Timer.AddDelayFunc(ItemsDelay, () => PlayFlyItems(items, froms, nums, () =>
+        {
+            itemsDone = true;
+            if (coinsDone)
+                endCb?.Invoke();
+        }));
+    }
+
+    /// <summary>Each item flies its count of times to the play button; the end callback goes with the first item.</summary>
+    public void PlayFlyItems(List<PurchasedItem> items, List<Node?> froms, List<int> nums, Action? endCb)
+    {
+        // TODO: the castle's attractor engine (CastleFlyEffectManager, with the "CoinsFly" trail) carries these
+        // once it lands; meanwhile each flight is the same position tween as the coins'.
+        if (m_playBtn == null)
+        {
+            endCb?.Invoke();
+            return;
+        }
+        for (var i = 0; i < items.Count; i++)
+        {
+            var count = Math.Max(1, nums[i]);
+            var landed = 0;
+            var callback = i == 0 ? endCb : null;
+            var from = froms[i];
+            var target = m_playBtn;
+            for (var k = 0; k < count; k++)
+            {
+                Timer.AddDelayFunc(k * FlightSpacing, () => Fly("Map/Prefab/ItemFlight", from, target, () =>
+                {
+                    Bounce(target);
+                    if (++landed == count)
+                        callback?.Invoke();
+                }));
+            }
+        }
+    }
+
+    /// <summary>Stars fly from the star counter to a mission; each landing runs <paramref name="hitCb"/>.</summary>
+    public void PlayFlyStarToDest(Node dest, int flyCount, Action? hitCb, Action? cb)
+    {
+        if (m_starImage == null)
+        {
+            cb?.Invoke();
+            return;
+        }
+        for (var i = 0; i < flyCount; i++)
+        {
+            var index = i;
+            Timer.AddDelayFunc(index * FlightSpacing, () =>
+            {
+                Util.PlaySound("29StarFly");
+                Fly("Map/Prefab/MissionStarFlight", m_starImage, dest, () =>
+                {
+                    hitCb?.Invoke();
+                    if (index == flyCount - 1)
+                        cb?.Invoke();
+                    Util.PlaySound("30StarFlyEnd");
+                });
+            });
+        }
+    }
+}

@@ -1,0 +1,36 @@
+namespace Bramblekeep.Game.Map;
+
+/// <summary>The heroine's animations; each name is also her animator's trigger.</summary>
+public enum EMainRoleAnimation
+{
+    idle,
+    sit,
+    read_book,
+    greeting,
+    walk,
+    read_letter,
+    clean,
+    dig,
+    phone_call,
+    nod,
+    shake_head,
+    watch_step,
+    think,
+    celebrate,
+    eat_cake,
+    watch_grass,
+    watering,
+    drink,
+    play_piano,
+    hair,
+    photo_self,
+    paint,
+    write,
+    music,
+    play_phone,
+    stretch,
+    open_box,
+    mini_piano,
+    look_screen,
+    greeting_look_screen,
+}
