@@ -93,10 +93,17 @@ public sealed partial class GameLogic
             state.ClosePopUpWindow(true, true);
     }
 
-    public void ShowUI() => Levelui.LevelWindows.ShowUI(PlayingStageData.StepLimit);
+    /// <summary>The head bar and the menu; while the stage editor is open its window stands there instead.</summary>
+    public void ShowUI()
+    {
+        if (!GlobalVars.EditStageMode)
+            Levelui.LevelWindows.ShowUI(PlayingStageData.StepLimit);
+    }
 
     public override void ClearLogic(bool RestartEffectClear)
     {
+        base.ClearLogic(RestartEffectClear);
+        ClearEditor();
         if (!RestartEffectClear)
             m_curGameFlowStartTime = 0;
         m_lastStepRewardTime = 0;
