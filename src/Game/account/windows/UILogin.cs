@@ -136,6 +136,9 @@ public sealed class UILogin : UIWindow
         HudManager.Instance.HideAllItem();
         Timer.AddDelayFunc(NewPlayerStoryDelay, () =>
         {
+            // A developer's start stage leaves the map for its level at once; the story and the HUD stay away from it.
+            if (GlobalVars.CurAppFlow != TAppFlow.Map)
+                return;
             GlobalVars.InvokeStarterStep(StarterStep.ClickPlayBtn);
             HudManager.Instance.RefreshMenu();
             // A new player whose opening story cannot play still gets the map's buttons.
