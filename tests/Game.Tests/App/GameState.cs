@@ -41,6 +41,10 @@ internal static class GameState
         SocialDatas.Forget();
         FBLoginAdapter.Forget();
         Bramblekeep.Game.Level.GameLogic.ResetForTests();
+        Bramblekeep.Game.Story.StoryManager.ResetForTests();
+        Bramblekeep.Game.Story.CastleMissionManager.ResetForTests();
+        Bramblekeep.Game.Story.BuildingManager.ResetForTests();
+        Bramblekeep.Game.Story.JungleManager.ResetForTests();
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;
         GlobalVars.cameraUI = null;

@@ -11,7 +11,8 @@ public sealed class MapStateTests
 {
     private static StartedGame Loaded()
     {
-        var game = new StartedGame(adHost: true);
+        // A returning player: a new one is greeted by the opening story, which holds the map's pop-ups back.
+        var game = new StartedGame(() => DB.SetInt("StageAvailableCount", 2), adHost: true);
         game.Step(40);
         Assert.IsType<LoginState>(DirudaZudirodediz.Singleton!.mCurGameState);
         return game;

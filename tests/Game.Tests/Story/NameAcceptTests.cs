@@ -11,9 +11,7 @@ public sealed class NameAcceptTests : IDisposable
 
     public NameAcceptTests()
     {
-        Engine.Storage.Preferences.UseMemory();
-        DB.ResetForTests();
-        LocalUser.ResetForTests();
+        App.GameState.Fresh();
         // The first coins are paid already, so only the name itself is under test.
         DB.SetInt("NewPlayerCoin", 1);
         DB.SetString("DisplayName", "User");
