@@ -59,7 +59,7 @@ public sealed class UIGetItem : UIWindow
     public override void OnShow()
     {
         base.OnShow();
-        // TODO: the map's own blur (MapGlobal.Blur) once the castle map lands.
+        Map.MapGlobal.Blur(true);
         CameraEffectManager.Singleton?.BlurGameArea(true, false, true);
         m_itemPrice?.Text = LevelText.Number(Price(buyItem));
         m_itemNum?.Text = LevelText.Number(PackCount);
@@ -83,6 +83,7 @@ public sealed class UIGetItem : UIWindow
     public override void OnHide()
     {
         base.OnHide();
+        Map.MapGlobal.Blur(false);
         CameraEffectManager.Singleton?.BlurGameArea(false, false, false);
     }
 

@@ -16,7 +16,18 @@ public sealed class UINoMoreStar : UIWindow
         AddButtonClick("PlayBtn", OnPlay);
     }
 
-    // TODO: the map's own blur (MapGlobal.Blur) on show and off on hide, once the castle map lands.
+    public override void OnShow()
+    {
+        base.OnShow();
+        Map.MapGlobal.Blur(true);
+    }
+
+    public override void OnHide()
+    {
+        base.OnHide();
+        Map.MapGlobal.Blur(false);
+    }
+
     public void OnPlay()
     {
         var user = LocalUser.Current;
@@ -26,7 +37,7 @@ public sealed class UINoMoreStar : UIWindow
             UIMessageBoxConfirm.Show(Localization.Get("MissionComplete"), null, null, Localization.Get("Comming_Soon"));
             return;
         }
-        // TODO: the map HUD hides its items (HudManager.HideAllItem) once the map HUD lands.
+        Map.HudManager.Instance.HideAllItem();
         user.CurStageNum = user.StageAvailableCount;
         GlobalVars.CurStageNum = user.StageAvailableCount;
         UIStageInfo.Show();

@@ -81,7 +81,7 @@ public sealed partial class UIStageInfo : UIWindow
         RefreshItems();
         RefreshPreGameItems();
         RefreshPreGameItemSelect();
-        // TODO: the map's own blur (MapGlobal.Blur) once the castle map lands.
+        Map.MapGlobal.Blur(true);
         CameraEffectManager.Singleton?.BlurGameArea(true, false, true);
         ReportShow();
         m_gotoGame = false;
@@ -93,6 +93,7 @@ public sealed partial class UIStageInfo : UIWindow
     public override void OnHide()
     {
         base.OnHide();
+        Map.MapGlobal.Blur(false);
         CameraEffectManager.Singleton?.BlurGameArea(false, false, false);
         if (UIWindowManager.Singleton?.GetUIWindowIfExist<UIFailedAnim>() is { Visible: true } figure)
             figure.HideWindow(true);
