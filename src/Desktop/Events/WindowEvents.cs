@@ -7,7 +7,7 @@ namespace Bramblekeep.Desktop;
 
 /// <summary>
 /// Turns the window system's events into the game's input and into what the host must do:
-/// the left button is the finger, the wheel is the pinch, Escape is the back key, minimising
+/// the left button is the finger, the right button (with Ctrl) serves the stage editor, the wheel is the pinch, Escape is the back key, minimising
 /// pauses, and closing the window quits.
 /// </summary>
 internal sealed class WindowEvents
@@ -63,10 +63,16 @@ internal sealed class WindowEvents
                 m_screen.Resize(m_window.PixelWidth, m_window.PixelHeight);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                m_input.Push(InputEvent.PointerDown(ToScreen(e.button.x, e.button.y)));
+                m_input.Push(InputEvent.PointerDown(ToScreen(e.button.x, e.button.y), ControlHeld()));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                m_input.Push(InputEvent.PointerUp(ToScreen(e.button.x, e.button.y)));
+                m_input.Push(InputEvent.PointerUp(ToScreen(e.button.x, e.button.y), ControlHeld()));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.Button == SDLButton.SDL_BUTTON_RIGHT:
+                m_input.Push(InputEvent.SecondaryDown(ToScreen(e.button.x, e.button.y), ControlHeld()));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_RIGHT:
+                m_input.Push(InputEvent.SecondaryUp(ToScreen(e.button.x, e.button.y), ControlHeld()));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                 Moved(ToScreen(e.motion.x, e.motion.y));
@@ -89,6 +95,9 @@ internal sealed class WindowEvents
                 break;
         }
     }
+
+    /// <summary>Whether either Ctrl key is down now; a click with it is the stage editor's rectangle or terrain erase.</summary>
+    private static bool ControlHeld() => (SDL3.SDL_GetModState() & SDL_Keymod.SDL_KMOD_CTRL) != 0;
 
     private void KeyDown(in SDL_KeyboardEvent key)
     {

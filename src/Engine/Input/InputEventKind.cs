@@ -26,4 +26,9 @@ public enum InputEventKind
 
     /// <summary>An editing key of a text field went down.</summary>
     EditKey,
+
+    /// <summary>The secondary (right) button went down at a position; no touch screen has it.</summary>
+    SecondaryDown,
+
+    SecondaryUp,
 }

@@ -27,6 +27,9 @@ public sealed class InputState
 
     public bool PointerWentUp { get; private set; }
 
+    /// <summary>Whether Ctrl was held at the last button event.</summary>
+    public bool ControlHeld { get; private set; }
+
     /// <summary>The wheel's turn this frame, summed.</summary>
     public float Wheel { get; private set; }
 
@@ -95,11 +98,18 @@ public sealed class InputState
                 PointerPosition = e.Position;
                 PointerHeld = true;
                 PointerWentDown = true;
+                ControlHeld = e.Control;
                 break;
             case InputEventKind.PointerUp:
                 PointerPosition = e.Position;
                 PointerHeld = false;
                 PointerWentUp = true;
+                ControlHeld = e.Control;
+                break;
+            case InputEventKind.SecondaryDown:
+            case InputEventKind.SecondaryUp:
+                PointerPosition = e.Position;
+                ControlHeld = e.Control;
                 break;
             case InputEventKind.PointerMove:
                 PointerPosition = e.Position;

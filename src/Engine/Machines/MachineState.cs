@@ -16,6 +16,9 @@ public sealed class MachineState
     /// <summary>Event name to the index of the next state.</summary>
     public IReadOnlyDictionary<string, int> Transitions => TransitionTable;
 
+    /// <summary>The types of this state's actions, in the order they run.</summary>
+    public IEnumerable<Type> ActionTypes => Actions.Select(a => a.Type);
+
     internal Dictionary<string, int> TransitionTable { get; } = new(StringComparer.Ordinal);
 
     internal List<ActionRecipe> Actions { get; } = new();

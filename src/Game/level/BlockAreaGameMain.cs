@@ -5,8 +5,8 @@ using Bramblekeep.Game.Economy;
 
 namespace Bramblekeep.Game.Level;
 
-/// <summary>The board's tutorial, combo and item hooks.</summary>
-public class BlockAreaGameMain : BlockAreaGame
+/// <summary>The board's tutorial, combo and item hooks; the stage editor's operations are in its own folder.</summary>
+public partial class BlockAreaGameMain : BlockAreaGame
 {
     private const float ComboBannerSeconds = 2.5f;
 
@@ -26,8 +26,6 @@ public class BlockAreaGameMain : BlockAreaGame
     {
         Levelui.LevelFtue.Bind(this);
     }
-
-    public override void Update(float dt) => base.Update(dt);
 
     public override void CheckFTUE() => Levelui.LevelFtue.Check(this);
 

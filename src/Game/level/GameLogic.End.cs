@@ -57,7 +57,8 @@ public sealed partial class GameLogic
             return;
         }
         m_gameTransporter?.Clear();
-        // TODO: the outline's corner sprites are released and the outline hidden here, once the outline exists.
+        m_gameZone?.ReleaseAngles();
+        m_gameZone?.Hide();
         ReleaseBackImages();
         DestoryFruitExitSprites();
         var level = m_levelNumber;
@@ -93,16 +94,23 @@ public sealed partial class GameLogic
             state.ClosePopUpWindow(true, true);
     }
 
-    public void ShowUI() => Levelui.LevelWindows.ShowUI(PlayingStageData.StepLimit);
+    /// <summary>The head bar and the menu; while the stage editor is open its window stands there instead.</summary>
+    public void ShowUI()
+    {
+        if (!GlobalVars.EditStageMode)
+            Levelui.LevelWindows.ShowUI(PlayingStageData.StepLimit);
+    }
 
     public override void ClearLogic(bool RestartEffectClear)
     {
+        base.ClearLogic(RestartEffectClear);
+        ClearEditor();
         if (!RestartEffectClear)
             m_curGameFlowStartTime = 0;
         m_lastStepRewardTime = 0;
         m_lastHelpTime = 0;
         m_comboCount = 0;
-        // TODO: the head bar hides, the stage editor's edit layer and flag clear, and the sand overlay empties its
-        // map here, once they exist.
+        m_gameSandLayer?.Clear();
+        // TODO: the head bar hides, and the stage editor's edit layer and flag clear here, once they exist.
     }
 }

@@ -10,9 +10,17 @@ public sealed partial class GameLogic
     {
         if (g.IsOverWidget || g.Finger != 0)
             return;
+        // While editing, a click edits the cell and never selects or swaps a block.
+        if (GlobalVars.EditStageMode)
+        {
+            OnLeftClick(g.Position, Engine.Scene.World.Current?.Input.ControlHeld == true);
+            OnTapEditor(g);
+            return;
+        }
         OnTap(TranslateTouch(g.Position.X, g.Position.Y));
-        // TODO: the stage editor's tap handler.
     }
+
+    private void OnTouchUpGesture(Gesture g) => OnTouchUpEditor();
 
     private void OnDoubleTapGesture(Gesture g)
     {
@@ -29,13 +37,9 @@ public sealed partial class GameLogic
         OnTouchBegin(cell, x, y);
     }
 
-    private void OnTouchUpGesture(Gesture g)
-    {
-        // TODO: the stage editor's touch-up handler; the board itself does nothing when a finger lifts.
-    }
-
     private void OnTouchMoveGesture(Gesture g)
     {
+        OnTouchMoveEditor(g);
         if (g.IsOverWidget || g.Finger != 0 || GlobalVars.EditStageMode)
             return;
         var cell = TranslateTouch(g.Position.X, g.Position.Y, out var x, out var y);

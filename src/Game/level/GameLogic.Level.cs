@@ -45,6 +45,7 @@ public sealed partial class GameLogic
             RefuseStage(e);
             return;
         }
+        AfterEditorLevelStart();
         var level = m_levelNumber;
         Timer.AddDelayFunc(MusicDelay, () =>
         {

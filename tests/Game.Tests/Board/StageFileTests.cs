@@ -162,7 +162,7 @@ public sealed class StageFileTests : IDisposable
             ContentFiles.Configure(m_settings.Root, overlay);
             stage.SaveStageData(4);
             Assert.Contains("Level 4 Saved", logged);
-            Assert.True(File.Exists(Path.Combine(overlay, "Config", "Level4.txt")));
+            Assert.True(File.Exists(Path.Combine(overlay, "Config", "Level4.json")));
         }
         finally
         {

@@ -65,7 +65,7 @@ public sealed class LevelBoard
     public string Draw() => BoardPicture.Draw(Board);
 
     /// <summary>The nodes the board finds under its game area, as the level's template has them.</summary>
-    private static Node GameArea()
+    internal static Node GameArea()
     {
         var area = new Node("GameArea");
         var grid = Child(area, "GridPool");

@@ -144,4 +144,21 @@ public sealed class LevelRunTests : IDisposable
             Assert.NotEqual(TGameFlow.EGameState_Playing, board.m_gameFlow);
         }
     }
+
+    [Fact]
+    public void A_developers_start_stage_opens_its_level_without_the_maps_buttons_or_the_opening_story_over_it()
+    {
+        // A brand-new player's save goes through the map, whose delayed greeting must not follow into the level.
+        using var game = new StartedGame(() =>
+        {
+            ContentFiles.Configure(App.GameState.RepositoryContent, m_content.Root);
+            DB.SetInt(DirudaZudirodediz.DevStartStageKey, NineByNine);
+        });
+        StepUntil(game, () => GameLogic.Singleton is { m_bAvailable: true });
+        game.Step(60);
+
+        Assert.Equal(TAppFlow.GameMode_Normal, GlobalVars.CurAppFlow);
+        Assert.False(Bramblekeep.Game.Map.HudManager.Instance.IsStageButtonShown);
+        Assert.False(Bramblekeep.Game.Story.StoryManager.Singleton.IsPlaying);
+    }
 }

@@ -89,9 +89,20 @@ public sealed class LevelWindowTests
         Engine.Text.Localization.Language = "English";
         UIChangeLanguage.Choose("English", Language.English);
         Assert.False(DB.HasKey("MultiLanguageConfig"));
+        // A hidden window is rebuilt in the new language, but an offer waiting to pop up on the map stays whole.
+        var hidden = UIWindowManager.Singleton!.GetUIWindow<UIQuitConfirm>()!;
+        var waiting = UIWindowManager.Singleton.GetUIWindow<UICommentStar>()!;
+        world.Step(2);
+        Assert.NotNull(hidden.mUIObject);
+        GlobalVars.InMapNeedPopWindowQueue.Clear();
+        GlobalVars.SetPopWindowInMap(waiting);
         UIChangeLanguage.Choose("Korean", Language.Korean);
+        GlobalVars.InMapNeedPopWindowQueue.Clear();
         Assert.Equal("Korean", DB.GetString("MultiLanguageConfig"));
         Assert.Equal(Language.Korean, GameEnviroment.Instance!.CurLanguage);
+        Assert.Null(hidden.mUIObject);
+        Assert.NotNull(waiting.mUIObject);
+        Assert.Same(waiting, UIWindowManager.Singleton.GetUIWindowIfExist<UICommentStar>());
         Engine.Text.Localization.Language = "English";
     }
 

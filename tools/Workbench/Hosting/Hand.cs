@@ -23,16 +23,26 @@ internal sealed class Hand(WorkbenchHost host, Action afterFrame)
         Release(point);
     }
 
-    public void Press(Vector2 point)
+    public void Press(Vector2 point, bool control = false)
     {
         Input.Push(InputEvent.PointerMove(point));
-        Input.Push(InputEvent.PointerDown(point));
+        Input.Push(InputEvent.PointerDown(point, control));
         Frame();
     }
 
-    public void Release(Vector2 point)
+    public void Release(Vector2 point, bool control = false)
     {
-        Input.Push(InputEvent.PointerUp(point));
+        Input.Push(InputEvent.PointerUp(point, control));
+        Frame();
+    }
+
+    /// <summary>A click of the right button: down in one frame, up in the next, as a mouse gives it.</summary>
+    public void RightClick(Vector2 point, bool control = false)
+    {
+        Input.Push(InputEvent.PointerMove(point));
+        Input.Push(InputEvent.SecondaryDown(point, control));
+        Frame();
+        Input.Push(InputEvent.SecondaryUp(point, control));
         Frame();
     }
 

@@ -25,9 +25,7 @@ internal sealed partial class ScriptRunner
         switch (line.Command)
         {
             case "cell":
-                var p = Cell(line, 1, board);
-                Press(p);
-                Release(p);
+                ClickCell(line, board);
                 break;
             case "swap":
                 Swipe(Cell(line, 1, board), Cell(line, 3, board));
@@ -39,6 +37,35 @@ internal sealed partial class ScriptRunner
                 AutoPlay(board);
                 break;
         }
+    }
+
+    /// <summary>cell X Y [right] [ctrl]: a left click by default, the right button with "right", Ctrl held with "ctrl".</summary>
+    private void ClickCell(ScriptLine line, GameLogic board)
+    {
+        var p = Cell(line, 1, board);
+        var right = false;
+        var control = false;
+        for (var i = 3; i < line.Words.Length; i++)
+        {
+            switch (line.Words[i])
+            {
+                case "right":
+                    right = true;
+                    break;
+                case "ctrl":
+                    control = true;
+                    break;
+                default:
+                    throw new ScriptFailure($"\"{line.Words[i]}\" is neither \"right\" nor \"ctrl\"");
+            }
+        }
+        if (right)
+        {
+            m_hand.RightClick(p, control);
+            return;
+        }
+        m_hand.Press(p, control);
+        m_hand.Release(p, control);
     }
 
     private static Vector2 CellPoint(GameLogic board, int x, int y) =>

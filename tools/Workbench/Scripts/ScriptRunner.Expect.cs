@@ -6,6 +6,8 @@ namespace Bramblekeep.Workbench.Scripts;
 
 internal sealed partial class ScriptRunner
 {
+    private const string AtLeast = ">=";
+
     private void Expect(ScriptLine line)
     {
         var what = line.Word(1, "what to expect: text or pref");
@@ -37,6 +39,16 @@ internal sealed partial class ScriptRunner
     private static void ExpectPreference(string key, string expected)
     {
         var stored = StoredText(key) ?? throw new ScriptFailure($"the save has no \"{key}\"");
+        // ">=N" for a number that a game's own course decides, such as the gold of a win, with a floor it can't be below.
+        if (expected.StartsWith(AtLeast, StringComparison.Ordinal))
+        {
+            var floor = expected[AtLeast.Length..];
+            if (!Invariant.TryParseFloat(floor, out var least))
+                throw new ScriptFailure($"\"{expected}\" is not a number after \"{AtLeast}\"");
+            if (!Invariant.TryParseFloat(stored, out var value) || value < least)
+                throw new ScriptFailure($"the save has {key} = \"{stored}\", not at least {floor}");
+            return;
+        }
         var same = stored == expected ||
             (Invariant.TryParseFloat(stored, out var a) && Invariant.TryParseFloat(expected, out var b) && a == b);
         if (!same)

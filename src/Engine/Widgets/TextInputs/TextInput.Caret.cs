@@ -18,6 +18,7 @@ public sealed partial class TextInput
     {
         if (Target is null)
             return;
+        TakeTextColor();
         var empty = m_text.Length == 0 && m_composition.Length == 0;
         Target.Color = empty && !m_focused ? m_textColor.WithAlpha((byte)(m_textColor.Alpha / 2)) : m_textColor;
         Target.Text = !m_focused && empty ? Placeholder : TextElements.Insert(m_text, m_caret, m_composition);

@@ -20,7 +20,8 @@ public sealed partial class TextInput : Component, ITextListener
     private int m_caret;
     private bool m_focused;
     private float m_blink;
-    private SKColor m_textColor;
+    private SKColor m_textColor = SKColors.White;
+    private bool m_textColorTaken;
 
     /// <summary>The label that shows the text; the one on the node when none is set.</summary>
     public Label? Target { get; set; }
@@ -56,8 +57,20 @@ public sealed partial class TextInput : Component, ITextListener
     protected internal override void OnCreate()
     {
         Target ??= Node.GetComponent<Label>();
-        m_textColor = Target?.Color ?? SKColors.White;
+        TakeTextColor();
         Refresh();
+    }
+
+    /// <summary>
+    /// The label's own colour, read once before the field first changes it: text set while the field is still inactive
+    /// must not fade the label for good.
+    /// </summary>
+    private void TakeTextColor()
+    {
+        if (m_textColorTaken || Target is null)
+            return;
+        m_textColor = Target.Color;
+        m_textColorTaken = true;
     }
 
     protected internal override void OnUpdate(in FrameTime time)

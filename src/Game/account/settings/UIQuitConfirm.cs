@@ -14,17 +14,16 @@ public sealed class UIQuitConfirm : UIWindow
         AddButtonClick("CancelBtn", OnCancel);
     }
 
-    // TODO: the map's own blur (MapGlobal.Blur) once the castle map lands; the game area's stands in.
     public override void OnShow()
     {
         base.OnShow();
-        CameraEffectManager.Singleton?.BlurGameArea(true, false, true);
+        Map.MapGlobal.Blur(true);
     }
 
     public override void OnHide()
     {
         base.OnHide();
-        CameraEffectManager.Singleton?.BlurGameArea(false, false, false);
+        Map.MapGlobal.Blur(false);
     }
 
     private static void OnConfirm() => UILoading.ShowLoading(() => GameSession.Current?.Loop.RequestQuit());

@@ -127,11 +127,18 @@ public sealed class UILogin : UIWindow
             return;
         }
         if (!LocalUser.Current.IsDefaultName())
+        {
+            // Named in an opening story that was left before its stage: the map goes on from here.
+            HudManager.Instance.ShowMapItems();
             return;
+        }
         MapGlobal.lastMapZoom = NewPlayerZoom;
         HudManager.Instance.HideAllItem();
         Timer.AddDelayFunc(NewPlayerStoryDelay, () =>
         {
+            // A developer's start stage leaves the map for its level at once; the story and the HUD stay away from it.
+            if (GlobalVars.CurAppFlow != TAppFlow.Map)
+                return;
             GlobalVars.InvokeStarterStep(StarterStep.ClickPlayBtn);
             HudManager.Instance.RefreshMenu();
             // A new player whose opening story cannot play still gets the map's buttons.

@@ -12,7 +12,8 @@ public sealed partial class DirudaZudirodediz
 
     private void EnterDevStartStage()
     {
-        var stage = DB.GetInt(DevStartStageKey, 0);
+        // The stage editor's start names its stage on the command line.
+        var stage = Editor.EditorPlatform.IsOn ? Editor.EditorPlatform.Stage : DB.GetInt(DevStartStageKey, 0);
         if (stage <= 0)
             return;
         GlobalVars.CurStageNum = stage;

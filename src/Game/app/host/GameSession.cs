@@ -2,6 +2,7 @@ using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Loop;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Storage;
+using Bramblekeep.Game.App.Services;
 
 namespace Bramblekeep.Game.App.Host;
 
@@ -68,6 +69,7 @@ public sealed class GameSession : IDisposable
             log = LogFile.Attach(profile.FileIn("log.txt"));
             DeviceInfo.Configure(profile.Path);
             UseContent(options.Content);
+            Editor.EditorPlatform.Configure(options.Editor, Resources.Folders.Roots[0]);
             var key = ProfileKey.LoadOrCreate(profile.FileIn("profile.key"));
             var store = new SqlitePreferenceStore(profile.FileIn("save.db"));
             Preferences.Install(store, key);
@@ -118,6 +120,8 @@ public sealed class GameSession : IDisposable
         if (m_loop is not null)
             throw new InvalidOperationException("The content folders are chosen before the game is launched.");
         UseContent(folder);
+        if (Editor.EditorPlatform.IsOn)
+            ContentFiles.UseEditorRoot(Resources.Folders.Roots[0]);
         Options = Options with { Content = folder };
     }
 

@@ -33,13 +33,16 @@ public sealed class HostCommandLine
         Uri? cloudUri = null;
         if (cloud is not null && (!Uri.TryCreate(cloud, UriKind.Absolute, out cloudUri) || cloudUri.Scheme is not ("http" or "https")))
             throw new FormatException($"--cloud needs an http or https address, not \"{cloud}\".");
+        var editor = result.GetValue(m_editor);
+        if (editor is not null)
+            Editor.EditorPlatform.ParseStage(editor);
         return new HostOptions(
             Profile: result.GetValue(m_profile),
             Cloud: cloudUri,
             Offline: result.GetValue(m_offline),
             Size: ReadSize(result.GetValue(m_size)),
             Content: result.GetValue(m_content),
-            Editor: result.GetValue(m_editor));
+            Editor: editor);
     }
 
     /// <summary>

@@ -23,6 +23,9 @@ public static class ContentFiles
         EditorRoot = overlay;
     }
 
+    /// <summary>The stage editor's start names the folder it writes to; none stops all writing.</summary>
+    public static void UseEditorRoot(string? root) => EditorRoot = root;
+
     /// <summary>The text of the resource at <paramref name="path"/>, or none when no folder has it.</summary>
     public static string? ReadText(string path) =>
         IsSafePath(path) && Resources.Exists<string>(path) ? Resources.Load<string>(path) : null;

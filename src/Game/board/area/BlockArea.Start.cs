@@ -15,7 +15,10 @@ public partial class BlockArea
     private const int SelfGrowCreatorWait = 2;
 
     /// <summary>Loads the stage of the current level and measures the board.</summary>
-    public virtual void Init() => Init(StageData.LoadStageData(GlobalVars.CurStageNum));
+    public virtual void Init() => Init(LoadStage());
+
+    /// <summary>The stage of the current level; the stage editor hands in the file it has just written.</summary>
+    protected virtual StageData LoadStage() => StageData.LoadStageData(GlobalVars.CurStageNum);
 
     /// <summary>Takes a loaded pristine record (with its playing copy) and measures the board for it.</summary>
     public void Init(StageData pristine)

@@ -16,6 +16,7 @@ public partial class StageData
     private const int GroupB = 1;
     private const int GroupC = 2;
     private const string TargetsKey = "\"CollectTargets\"";
+    private const string StageFileExtension = ".json";
 
     /// <summary>The name of the stage file: the "LevelMap" row of the level, its difficulty and test-group variants.</summary>
     public static string GetStageFileName(int levelNum)
@@ -106,11 +107,21 @@ public partial class StageData
         }
     }
 
-    /// <summary>Writes the record as "Level" + the number; the log says so only when it was written.</summary>
-    public void SaveStageData(int levelNum)
+    /// <summary>The name a level's stage file is saved under.</summary>
+    public static string SavedFileName(int levelNum) => DefaultNamePrefix + levelNum.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Writes the record as "Level" + the number and answers whether it was written (only the stage editor's start
+    /// writes); the log says so only then. A failed write throws and leaves the old file.
+    /// </summary>
+    public bool SaveStageData(int levelNum)
     {
-        var name = DefaultNamePrefix + levelNum.ToString(CultureInfo.InvariantCulture);
-        if (new ConfigOperator(name).Save(StageFile.Write(this)))
-            Log.Info("Level " + levelNum.ToString(CultureInfo.InvariantCulture) + " Saved");
+        if (!new ConfigOperator(SavedFileName(levelNum)).Save(StageFile.Write(this), StageFileExtension))
+            return false;
+        Log.Info("Level " + levelNum.ToString(CultureInfo.InvariantCulture) + " Saved");
+        return true;
     }
+
+    /// <summary>Reads a stage file by its own name, as the editor does after writing it.</summary>
+    public static StageData LoadStageFile(string name) => LoadStageText(name, ReadStageText(name));
 }

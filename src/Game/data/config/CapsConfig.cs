@@ -31,6 +31,8 @@ public sealed partial class CapsConfig
     public int OpenMissionStageNum;
     public int OpenDailyRewardsStageNum;
     public int OpenActivityStageNum;
+    public string DevAccessCode = "";
+    public string ResetAccessCode = "";
     public int OpenGiftBagState;
     public int ChallengePetOpenLevel;
     public int ChallengeModeStepReduce;
@@ -106,6 +108,8 @@ public sealed partial class CapsConfig
         OpenMissionStageNum = config.GetIntValue("OpenMissionStageNum");
         OpenDailyRewardsStageNum = config.GetIntValue("OpenDailyRewardsStageNum");
         OpenActivityStageNum = config.GetIntValue("OpenActivityStageNum");
+        DevAccessCode = config.GetStringValue("DevAccessCode");
+        ResetAccessCode = config.GetStringValue("ResetAccessCode");
     }
 
     private static void ReadChallengeValues(ConfigOperator config)

@@ -7,6 +7,7 @@ public sealed partial class ConfigOperator
 {
     private const string ValueGap = "\t\t\t";
     private const string DescriptionGap = "\t\t\t\t";
+    private const string SettingsExtension = ".txt";
 
     /// <summary>Writes the entries back to the file, comment lines as they were read. Editors only.</summary>
     public void Save()
@@ -27,7 +28,13 @@ public sealed partial class ConfigOperator
     /// Writes <paramref name="content"/> as the whole file and answers whether it did: only an
     /// editor's build, which has a writable content folder, writes.
     /// </summary>
-    public bool Save(string content)
+    public bool Save(string content) => Save(content, SettingsExtension);
+
+    /// <summary>
+    /// The same with the file's extension (a stage file is ".json"). The file is replaced whole or not at all: the
+    /// text goes to a file beside it, which then takes its place, so a failed write leaves the old file as it was.
+    /// </summary>
+    public bool Save(string content, string extension)
     {
         var root = ContentFiles.EditorRoot;
         if (root == null)
@@ -37,7 +44,18 @@ public sealed partial class ConfigOperator
             throw new ArgumentException("Not a configuration name: " + _path);
         var folder = Path.Combine(root, "Config");
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, _path + ".txt"), content, new UTF8Encoding(false));
+        var target = Path.Combine(folder, _path + extension);
+        var temporary = target + ".saving";
+        try
+        {
+            File.WriteAllText(temporary, content, new UTF8Encoding(false));
+            File.Move(temporary, target, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(temporary))
+                File.Delete(temporary);
+        }
         return true;
     }
 

@@ -1,4 +1,5 @@
 using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Economy;
 
@@ -89,7 +90,12 @@ public partial class BlockAreaGame
         if (lightType is < 0 or > 2)
             return;
         GetBlock(x, y)?.SetHighLight();
-        // TODO: the cell sprites' raise (whole cell for 1 and 2, block layers for 0) once the cell layers exist.
+        if (!GameUtil.CheckPosAvailable(x, y) || m_gridBackImage[x, y] is not { } cell)
+            return;
+        if (lightType == 0)
+            cell.SetBlockHighLight();
+        else
+            cell.SetHighLight();
     }
 
     public void HideHighLight()
@@ -99,7 +105,7 @@ public partial class BlockAreaGame
             for (var y = BlockYStart; y <= BlockYEnd; y++)
             {
                 GetBlock(x, y)?.HideHighLight(x, y);
-                // TODO: the cell's sprite record lowers its raised layers, once the cell layers exist.
+                m_gridBackImage[x, y]?.HideHighLight();
             }
         }
     }

@@ -26,13 +26,20 @@ public partial class BlockAreaGame
         Levelui.LevelWindows.Fetch();
         // TODO: the "UIShowTime" celebration window is made here once it exists.
         var app = BaseApplication.BaseSingleton;
-        FitBoard(app?.Width ?? DefaultWidth, app?.Height ?? DefaultHeight);
+        var width = app?.Width ?? DefaultWidth;
+        var sideRoom = BoardSideRoom(ref width);
+        FitBoard(width, app?.Height ?? DefaultHeight, sideRoom);
         InitBackImages();
         LayoutPresentation();
     }
 
     /// <summary>Shrinks the configured cell, keeping its aspect, until the board fits; then centres the board.</summary>
-    public void FitBoard(int width, int height)
+    public void FitBoard(int width, int height) => FitBoard(width, height, SideRoom);
+
+    /// <summary>The width kept free beside the board, and the screen width it stands in (the stage editor takes a part).</summary>
+    protected virtual int BoardSideRoom(ref int width) => SideRoom;
+
+    public void FitBoard(int width, int height, int sideRoom)
     {
         var rows = BlockYEnd - BlockYStart + 1;
         if (CurBlockHeight * rows > MaxBoardHeight)
@@ -41,7 +48,7 @@ public partial class BlockAreaGame
             CurBlockWidth = GameUtil.BlockWidth * CurBlockHeight / GameUtil.BlockHeight;
         }
         var cols = BlockXEnd - BlockXStart + 1;
-        var room = width - SideRoom;
+        var room = width - sideRoom;
         if (CurBlockWidth * cols > room)
         {
             CurBlockWidth = (float)room / cols;

@@ -1,32 +1,159 @@
+using System.Globalization;
+using Bramblekeep.Engine.Machines;
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Storage;
 using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Map;
 
 namespace Bramblekeep.Game.Story;
 
-/// <summary>The story runner: which story plays and in which mode.</summary>
+/// <summary>
+/// The story runner: finds the script of a mission or a name under "Map/Story/", places it, hands it the
+/// characters, and when its last action reports the end runs the caller's callback and saves the progress.
+/// </summary>
 public sealed class StoryManager : SingletonClass<StoryManager>
 {
-    // TODO: starting, finishing and saving stories (the scripts under "Map/Story/") are not built yet;
-    // these are the fields the map and the story actions read.
+    public const string Folder = "Map/Story/";
+    public const string NewPlayer = "NewPlayer";
+    private const string CatNameKey = "CatName";
+    private const string FastStoryGlobal = "FastStory";
+
+    public bool saveBuildingData;
     public bool FastStory;
     public int CurrentChapter = -1;
     public int CurrentId = -1;
     public string CurrentStory = "";
 
+    private Action? m_curCallback;
+    private string m_catName;
+    private Node? m_curFsm;
+
+    public StoryManager()
+    {
+        m_catName = DB.GetString(CatNameKey);
+        LocalUser.Current.CatName = m_catName;
+    }
+
     /// <summary>Whether a story is playing now.</summary>
     public bool IsPlaying => CurrentStory.Length > 0;
 
-    /// <summary>The opening story of a brand-new player; answers whether it started.</summary>
-    public bool StartStory(string name, Action? finishCallback) => false;
+    /// <summary>The running story's instance, while one runs.</summary>
+    public Node? CurrentInstance => m_curFsm is { IsAlive: true } node ? node : null;
 
-    // TODO: the three mission stories below (chapter-major-minor, its "S" steps and its "F" timed finish)
-    // answer that no script exists until the story runner lands; the missions then save at once.
+    public string CatName
+    {
+        get => m_catName;
+        set
+        {
+            m_catName = value;
+            LocalUser.Current.CatName = value;
+            DB.SetString(CatNameKey, value);
+        }
+    }
 
-    /// <summary>The story of a finished mission; answers whether it started.</summary>
-    public bool StartStory(int chapter, int id, Action? finishCallback) => false;
+    /// <summary>After a download: a cat named only in the cloud copy takes that name; a local name stays.</summary>
+    public void SyncDataFromServer()
+    {
+        if (string.IsNullOrEmpty(m_catName) && !string.IsNullOrEmpty(LocalUser.Current.CatName))
+            CatName = LocalUser.Current.CatName;
+    }
 
-    /// <summary>The story of one paid step of a step mission; answers whether it started.</summary>
-    public bool StartStory(int chapter, int id, int step) => false;
+    public static string MissionStoryName(int chapter, int id) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2}", chapter, id / 100, id % 100);
 
-    /// <summary>The story of a collected timed mission; answers whether it started.</summary>
-    public bool TimedFinishStory(int chapter, int id, Action? finishCallback) => false;
+    public bool StartStory(int chapter, int id, Action? finishCallback)
+    {
+        SetMission(chapter, id);
+        return StartStory(MissionStoryName(chapter, id), finishCallback);
+    }
+
+    public bool StartStory(int chapter, int id, int step)
+    {
+        SetMission(chapter, id);
+        return StartStory(MissionStoryName(chapter, id) + "S" + step.ToString(CultureInfo.InvariantCulture), null);
+    }
+
+    public bool TimedFinishStory(int chapter, int id, Action? finishCallback)
+    {
+        SetMission(chapter, id);
+        return StartStory(MissionStoryName(chapter, id) + "F", finishCallback);
+    }
+
+    public void SelectionStory(int chapter, int id, int selIndex)
+    {
+        SetMission(chapter, id);
+        StartStory(MissionStoryName(chapter, id) + "A" + (selIndex + 1).ToString(CultureInfo.InvariantCulture), null);
+    }
+
+    /// <summary>Starts the named story; false, changing nothing, when it has no script.</summary>
+    public bool StartStory(string name, Action? finishCallback)
+    {
+        var path = Folder + name;
+        if (!Resources.Exists<Node>(path) || Resources.Load<Node>(path) is not { } template)
+            return false;
+        MapGlobal.MapEnable = false;
+        HudManager.Instance.HideAllItem();
+        // TODO: the feedback sequencer's empty placeholder (FeedbackManager.FillEmpty) once it lands.
+        FeedbackManager.Singleton.DestroyCurrent();
+        MapGlobal.DestroyIdleFsm();
+        MapGlobal.SetRoleIdle();
+        CurrentStory = name;
+        m_curFsm = Place(template);
+        MapGlobal.SetStoryFsmVar(m_curFsm);
+        m_curCallback = finishCallback;
+        MachineGlobals.Set(FastStoryGlobal, FastStory);
+        return true;
+    }
+
+    // Placed in the map but kept across scene loads: the opening story sends the player into a level,
+    // which unloads the map, and goes on when the map is back.
+    private static Node Place(Node template)
+    {
+        var node = Node.Instantiate(template, MapGlobal.MapTerrain);
+        node.Name = template.Name;
+        node.World?.KeepAcrossLoads(node);
+        return node;
+    }
+
+    /// <summary>Called by the story's last action, after it destroyed the story's instance.</summary>
+    public void NotifyStoryFinish()
+    {
+        var callback = m_curCallback;
+        callback?.Invoke();
+        m_curCallback = null;
+        // TODO: BuildingManager.SaveData when saveBuildingData is set, MemoryMission.SaveData and
+        // CastleMissionManager.SaveAndUpload, once the buildings, memories and missions land.
+        saveBuildingData = false;
+        FeedbackManager.Singleton.DestroyCurrent();
+        m_curFsm = null;
+        CurrentChapter = -1;
+        CurrentId = -1;
+        CurrentStory = "";
+    }
+
+    /// <summary>Ends the running story without its callback and without saving (the map is about to be rebuilt).</summary>
+    public void DestroyCurrent()
+    {
+        if (m_curFsm is { IsAlive: true } node)
+            node.Destroy();
+        m_curFsm = null;
+        CurrentChapter = -1;
+        CurrentId = -1;
+        saveBuildingData = false;
+        CurrentStory = "";
+        m_curCallback = null;
+    }
+
+    public void PauseStory()
+    {
+        if (CurrentStory.Length > 0 && m_curFsm is { IsAlive: true } node && node.GetComponent<Machine>() is { } machine)
+            machine.Enabled = false;
+    }
+
+    private void SetMission(int chapter, int id)
+    {
+        CurrentChapter = chapter;
+        CurrentId = id;
+    }
 }

@@ -62,10 +62,15 @@ public sealed partial class UIWindowManager
             mWindowList.RemoveAt(index);
     }
 
-    /// <summary>Destroys every hidden window not named in <paramref name="except"/>, so it is rebuilt with new texts.</summary>
+    /// <summary>
+    /// Destroys every hidden window not named in <paramref name="except"/>, so it is rebuilt with new texts. A window
+    /// waiting in the map's pop-up queue is kept, since the queue would later show it destroyed; its labels follow the
+    /// language all the same.
+    /// </summary>
     public void DestroyInvisibleWindow(ISet<string> except)
     {
-        var doomed = mWindowList.FindAll(w => w.uiWindowState == UIWindowStateEnum.Hide && !except.Contains(w.GetType().Name));
+        var waiting = App.GlobalVars.InMapNeedPopWindowQueue;
+        var doomed = mWindowList.FindAll(w => w.uiWindowState == UIWindowStateEnum.Hide && !except.Contains(w.GetType().Name) && !waiting.Contains(w));
         foreach (var window in doomed)
             DestroyWindow(window);
     }

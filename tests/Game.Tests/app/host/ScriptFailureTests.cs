@@ -10,6 +10,7 @@ public sealed class ScriptFailureTests : IDisposable
     [Theory]
     [InlineData("start\nexpect text LoadingPanel/Title Castle\nquit", 2, "shows \"Bramblekeep\", not \"Castle\"", true)]
     [InlineData("# seeded\npref Coins int 5\nstart\nexpect pref Coins 6", 4, "Coins = \"5\", not \"6\"", true)]
+    [InlineData("pref Coins int 5\nstart\nexpect pref Coins >=5\nexpect pref Coins >=6", 4, "Coins = \"5\", not at least 6", true)]
     [InlineData("start\nuntil visible NoSuchNode 1", 2, "\"NoSuchNode\" is not visible after 1 s", true)]
     [InlineData("start\nuntil hidden LoadingPanel/Title 0.5", 2, "\"LoadingPanel/Title\" is not hidden after 0.5 s", true)]
     [InlineData("start\ntap Nowhere", 2, "no active node \"Nowhere\"", true)]

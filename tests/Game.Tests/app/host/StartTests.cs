@@ -12,6 +12,7 @@ public sealed class StartTests : IDisposable
     [InlineData(new[] { "check", "--size", "big" }, 2, "--size is written WIDTHxHEIGHT")]
     [InlineData(new[] { "check", "--cloud", "ftp://x" }, 2, "--cloud needs an http or https address")]
     [InlineData(new[] { "check", "--content", "/no/such/folder" }, 3, "does not exist")]
+    [InlineData(new[] { "check", "--editor", "twelve" }, 2, "--editor needs a stage number from 1 on")]
     public void ABadCommandLineGivesOneLine(string[] args, int exit, string message) =>
         AssertOneLine(Workbench.Run(args), exit, message);
 

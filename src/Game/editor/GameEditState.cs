@@ -1,0 +1,35 @@
+namespace Bramblekeep.Game.Editor;
+
+/// <summary>The stage editor's tools; the numbers are the tool window's own.</summary>
+public enum GameEditState
+{
+    None = 0,
+    ChangeColor = 1,
+    ChangeSpecial = 2,
+    EditStageGrid = 3,
+    EditPowerDown = 4,
+    EditBigGrid = 5,
+    Eat = 6,
+    EditPortal = 7,
+    EditPortalInvisible = 8,
+    EditPortalTransporter = 9,
+    DelPortalIce = 10,
+    EditBear = 11,
+    DeleteBear = 12,
+    EditIce = 13,
+    EditTerrain = 14,
+    EditRope = 15,
+    DeleteRope = 16,
+    DeleteNormalBlockLayer = 17,
+    EditSpecialLayerBox = 18,
+    EditSpecialLayerCage = 19,
+    EditSpecialLayerCageIce = 20,
+    EditSpecialLayerSand = 21,
+    EditSpecialLayerCream = 22,
+    EditSpecialLayerCreamEmpty = 23,
+    EditSpecialLayerPlaneApron = 24,
+    EditSpecialLayerSelfGrowIce = 25,
+    EditSpecialLayerColorBox = 26,
+    DeleteSpecialLayerCream = 27,
+    DeleteSpecialLayerBox = 28,
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Bramblekeep.Engine.Input;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Board;
+using Bramblekeep.Game.Editor;
+
+namespace Bramblekeep.Game.Level;
+
+/// <summary>Terrain strokes, which add and erase cells, and the right-click deletes.</summary>
+public partial class BlockAreaGameMain
+{
+    public void OnTapEditor(Gesture g)
+    {
+        if (!GlobalVars.EditStageMode || UIStageEditor.EditState != GameEditState.EditTerrain)
+            return;
+        editChanged = false;
+        oldDataTerrain = new GameEditRecord(this);
+        OnEditorTerrain(g);
+        if (editChanged)
+            m_historyStageData.Push(oldDataTerrain);
+    }
+
+    public void OnTouchMoveEditor(Gesture g)
+    {
+        if (!GlobalVars.EditStageMode || UIStageEditor.EditState != GameEditState.EditTerrain)
+            return;
+        if (oldDataTerrain == null)
+        {
+            editChanged = false;
+            oldDataTerrain = new GameEditRecord(this);
+        }
+        OnEditorTerrain(g);
+    }
+
+    public void OnTouchUpEditor()
+    {
+        if (oldDataTerrain != null && editChanged && !m_historyStageData.Contains(oldDataTerrain))
+            m_historyStageData.Push(oldDataTerrain);
+        oldDataTerrain = null;
+        editChanged = false;
+    }
+
+    /// <summary>Paints one cell with the terrain word; painting does not ask whether the cell was on the board.</summary>
+    public void OnEditorTerrain(Gesture g)
+    {
+        if (g.IsOverWidget || g.Finger != 0 || !IsMovable())
+            return;
+        var p = TranslateTouch(g.Position.X, g.Position.Y);
+        if (!GameUtil.CheckPosAvailable(p))
+            return;
+        PaintTerrain(p, GlobalVars.EditingGrid);
+    }
+
+    private void PaintTerrain(Position p, int word)
+    {
+        var stage = PlayingStageData;
+        if (word == (int)GridFlag.NotGenerateCap)
+        {
+            MakeSpriteFree(p);
+            stage.RemoveFlag(p.x, p.y, GridFlag.GenerateCap);
+            stage.AddFlag(p.x, p.y, GridFlag.NotGenerateCap);
+        }
+        else if (word != 0)
+        {
+            stage.AddFlag(p.x, p.y, word);
+            EditorGridData(p);
+        }
+        else
+        {
+            EraseCell(p);
+        }
+        RefreshBackImageEditor(p);
+        RefreshOutline();
+        editChanged = true;
+    }
+
+    /// <summary>Takes a cell off the board: flags, block, fixed block, obstacle, layers and a fish over it.</summary>
+    private void EraseCell(Position p)
+    {
+        var stage = PlayingStageData;
+        stage.RemoveAllFlags(p.x, p.y);
+        MakeSpriteFree(p);
+        stage.StaticBlockMap.Remove(p.ToInt());
+        stage.SetPowerDown(p.x, p.y, PowerDownEnum.None);
+        stage.DelSpecialLayers(p);
+        m_editLayer?.DeleteFish(p.x, p.y);
+    }
+
+    private void RefreshOutline()
+    {
+        // TODO: the playfield outline is rebuilt here (release, the four-way corners, the baked background) once it
+        // is drawn; the checkered tiles alone show the board's shape meanwhile.
+    }
+
+    public void RightClickDeleteTerrain(Position p)
+    {
+        if (!GameUtil.CheckPosAvailable(p))
+            return;
+        EraseCell(p);
+        RefreshBackImageEditor(p);
+        RefreshOutline();
+        editChanged = true;
+    }
+
+    public void RightClickDeleteBlock(Position p)
+    {
+        if (!GlobalVars.EditStageMode || !GameUtil.CheckPosAvailable(p))
+            return;
+        if (GetBlock(p) != null)
+            MakeSpriteFree(p);
+        PlayingStageData.DelSpecialLayers(p);
+        PlayingStageData.RemoveAllIce(p);
+        m_editLayer?.RefreshBoxHp(p.x, p.y, 0);
+        RefreshBackImageEditor(p);
+        editChanged = true;
+    }
+
+    /// <summary>The right click of the editor: Ctrl erases the cell, otherwise its block and layers go; undo keeps the step.</summary>
+    public void OnRightClickEditor(Vector2 pos, bool control)
+    {
+        if (!GlobalVars.EditStageMode)
+            return;
+        var p = TranslateTouch(pos.X, pos.Y);
+        if (!IsBoardCell(p))
+            return;
+        var record = new GameEditRecord(this);
+        editChanged = false;
+        if (control)
+            RightClickDeleteTerrain(p);
+        else
+            RightClickDeleteBlock(p);
+        if (editChanged)
+            m_historyStageData.Push(record);
+        editChanged = false;
+    }
+}

@@ -1,0 +1,137 @@
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Widgets;
+using Bramblekeep.Game.Ui;
+
+namespace Bramblekeep.Game.Story;
+
+/// <summary>
+/// The speech window every story conversation shows its lines in: the text types itself out; a first tap
+/// completes it and a second calls the story back.
+/// </summary>
+public sealed class UIDialogBase : UIDialogScale
+{
+    public sealed class DialogInfo
+    {
+        public string dialog = "";
+        public bool isLeft = true;
+        public Action? callback;
+        public string head = "";
+        public string name = "";
+    }
+
+    private Label? m_dialogTxt;
+    private Node? m_nameL;
+    private Node? m_nameR;
+    private Node? m_headL;
+    private Node? m_headR;
+    private Typewriter? m_typeWriter;
+    private Node? m_bg;
+    private bool m_isFinish;
+    private Action? m_cb;
+    private string? m_text;
+
+    /// <summary>Set by the window that owns this one; closes it after the line's callback.</summary>
+    public Action? closeWinAction;
+
+    public static UIDialogBase? Instance { get; private set; }
+
+    /// <summary>Whether the typing of the line has finished.</summary>
+    public bool IsFinish => m_isFinish;
+
+    public static UIDialogBase Ensure()
+    {
+        if (Instance == null)
+            UIWindowManager.Singleton?.CreateWindow<UIDialogBase>();
+        return Instance ?? throw new InvalidOperationException("the speech window needs the window manager");
+    }
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        Instance = this;
+        m_dialogTxt = GetChildComponent<Label>("DialogTxt");
+        m_typeWriter = GetChildComponent<Typewriter>("DialogTxt");
+        m_nameL = UIToolkits.FindChild(mUIObject!, "NameL");
+        m_nameR = UIToolkits.FindChild(mUIObject!, "NameR");
+        m_headL = UIToolkits.FindChild(mUIObject!, "HeadL");
+        m_headR = UIToolkits.FindChild(mUIObject!, "HeadR");
+        m_bg = UIToolkits.FindChild(mUIObject!, "BG");
+        AddButtonClick("CloseBtn", OnBackKey);
+    }
+
+    public static UIDialogBase SetInfo(DialogInfo info)
+    {
+        var ui = Ensure();
+        ui.m_headL?.SetActive(false);
+        ui.m_headR?.SetActive(false);
+        ui.m_nameL?.SetActive(false);
+        ui.m_nameR?.SetActive(false);
+        var head = info.isLeft ? ui.m_headL : ui.m_headR;
+        var name = info.isLeft ? ui.m_nameL : ui.m_nameR;
+        if (head != null)
+        {
+            head.SetActive(true);
+            StoryHeads.Apply(head, info.head);
+        }
+        if (name != null)
+        {
+            name.SetActive(true);
+            name.GetComponentInChildren<Label>(includeInactive: true).Text(info.name);
+        }
+        ui.Flip(info.isLeft);
+        ui.m_dialogTxt.Text("");
+        ui.m_text = info.dialog;
+        ui.m_cb = info.callback;
+        return ui;
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        m_isFinish = false;
+        if (!string.IsNullOrEmpty(m_text))
+        {
+            m_typeWriter?.Play(m_text, () => m_isFinish = true);
+            m_text = null;
+        }
+    }
+
+    /// <summary>The next line of a conversation, in the same window.</summary>
+    public void NextDialog(bool isLeft, string dialog, string headChange, Action? callback)
+    {
+        m_cb = callback;
+        m_isFinish = false;
+        m_typeWriter?.Play(dialog, () => m_isFinish = true);
+        Flip(isLeft);
+        var head = isLeft ? m_headL : m_headR;
+        if (head != null && headChange.Length > 0)
+            StoryHeads.Apply(head, headChange);
+    }
+
+    /// <summary>The first tap completes the typing; the next goes on.</summary>
+    public override void OnBackKey()
+    {
+        if (!m_isFinish)
+        {
+            m_typeWriter?.Finish();
+            m_isFinish = true;
+            return;
+        }
+        var cb = m_cb;
+        m_cb = null;
+        cb?.Invoke();
+        m_typeWriter?.Clear();
+        var close = closeWinAction;
+        closeWinAction = null;
+        close?.Invoke();
+    }
+
+    private void Flip(bool isLeft)
+    {
+        if (m_bg == null)
+            return;
+        var scale = m_bg.LocalScale;
+        scale.X = isLeft ? MathF.Abs(scale.X) : -MathF.Abs(scale.X);
+        m_bg.LocalScale = scale;
+    }
+}

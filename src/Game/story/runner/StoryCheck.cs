@@ -1,0 +1,85 @@
+using Bramblekeep.Engine.Machines;
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Storage;
+using Bramblekeep.Game.App.Host;
+
+namespace Bramblekeep.Game.Story;
+
+/// <summary>
+/// Every story under "Map/Story/" keeps the runner's contract: it begins with <see cref="FsmStoryStart"/> and
+/// every way through it ends in <see cref="FsmStoryFinish"/>. The opening story also names the heroine, sends
+/// her into her first stage and, once the map was made anew for that stage, reaches her only through the global.
+/// </summary>
+public sealed class StoryCheck : IContentCheck
+{
+    private const string ScriptFolder = "Machines/Story/";
+    private const string BoundHeroine = "$MainRole";
+
+    public string Name => "stories";
+
+    public IReadOnlyList<string> YamlFolders => [ScriptFolder];
+
+    public IEnumerable<string> Run()
+    {
+        var names = new List<string>();
+        foreach (var (path, _) in Resources.Folders.List([".yaml"]))
+        {
+            if (path.StartsWith(StoryManager.Folder, StringComparison.Ordinal))
+                names.Add(path[StoryManager.Folder.Length..]);
+        }
+        if (!names.Contains(StoryManager.NewPlayer))
+            yield return $"{StoryManager.Folder}{StoryManager.NewPlayer}: the opening story is missing";
+        foreach (var name in names)
+        {
+            foreach (var fault in CheckStory(name))
+                yield return fault;
+        }
+    }
+
+    private static IEnumerable<string> CheckStory(string name)
+    {
+        var path = StoryManager.Folder + name;
+        var (asset, error) = Resources.TryLoad(typeof(Node), path);
+        if (error is not null)
+        {
+            yield return error;
+            yield break;
+        }
+        if ((asset as Node)?.GetComponent<Machine>() is not { } machine || machine.Script.Length == 0)
+        {
+            yield return $"{path}: a story needs a machine with a script";
+            yield break;
+        }
+        if (MachineScript.Load(machine.Script) is not { } script)
+        {
+            yield return $"{path}: its script {machine.Script} cannot be read";
+            yield break;
+        }
+        foreach (var fault in StoryPaths.Faults(script))
+            yield return fault;
+        if (name == StoryManager.NewPlayer)
+        {
+            var text = Resources.Folders.Find(machine.Script, [".yaml"]) is { } file ? System.Text.Encoding.UTF8.GetString(file.ReadAllBytes()) : "";
+            foreach (var fault in OpeningFaults(script, text))
+                yield return fault;
+        }
+    }
+
+    /// <summary>The opening story names the heroine, plays the first stage, and afterwards uses only the global heroine.</summary>
+    public static IEnumerable<string> OpeningFaults(MachineScript script, string text)
+    {
+        if (!StoryPaths.Holds<FsmChangeName>(script))
+            yield return $"{script.File}: the opening story must ask for the heroine's name ({nameof(FsmChangeName)})";
+        var play = script.States.ToList().FindIndex(s => s.ActionTypes.Contains(typeof(FsmGotoGame)));
+        if (play < 0)
+        {
+            yield return $"{script.File}: the opening story must send the player into the first stage ({nameof(FsmGotoGame)})";
+            yield break;
+        }
+        foreach (var state in StoryPaths.ReachableFrom(script, script.States[play].Transitions.Values))
+        {
+            if (StoryPaths.StateText(script, text, state).Contains(BoundHeroine, StringComparison.Ordinal))
+                yield return $"{script.File}:{script.States[state].Line}: after the stage the map's heroine is new; use \"@MainRole\", not {BoundHeroine}";
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using Bramblekeep.Engine.Storage;
+using Bramblekeep.Game.Board;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Tests.Board;
+using Bramblekeep.Workbench.Bot;
+using HostWorkbench = Bramblekeep.Game.Tests.App.Host.Workbench;
+
+namespace Bramblekeep.Game.Tests.Editor;
+
+/// <summary>
+/// The editor's scripts run in the real workbench with "--editor" and a content folder of their own: a stage built by
+/// clicking is saved there, passes the content check and is won by the bot; refused input writes nothing.
+/// </summary>
+[Collection(BoardCollection.Name)]
+public sealed class EditorScenarioTests : IDisposable
+{
+    private const int Stage = 5;
+    private const int Seeds = 8;
+
+    private readonly string m_folder = Directory.CreateTempSubdirectory("editor-").FullName;
+    private readonly ContentFolders m_folders = Resources.Folders;
+
+    private string Content => Path.Combine(m_folder, "content");
+
+    private string Saved => Path.Combine(Content, "Config", "Level" + Stage + ".json");
+
+    public void Dispose()
+    {
+        Resources.Folders = m_folders;
+        BoardDriver.ResetGlobals();
+        Directory.Delete(m_folder, recursive: true);
+    }
+
+    private (int Exit, string Output) Play(string script)
+    {
+        Directory.CreateDirectory(Content);
+        return HostWorkbench.Run("play", Path.Combine(HostWorkbench.Checkout, "tests", "Scenarios", "editor", script),
+            "--editor", Stage.ToString(System.Globalization.CultureInfo.InvariantCulture), "--content", Content, "--profile", Path.Combine(m_folder, "profile"));
+    }
+
+    /// <summary>Stage 5 read from a draft file of its own, as a stage of the level map can be.</summary>
+    private void MapStageToDraft()
+    {
+        var config = Path.Combine(Content, "Config");
+        Directory.CreateDirectory(config);
+        var shipped = Path.Combine(HostWorkbench.Checkout, "content", "Config");
+        File.Copy(Path.Combine(shipped, "Level5.json"), Path.Combine(config, "Level5Draft.json"));
+        var map = File.ReadAllLines(Path.Combine(shipped, "LevelMap.txt")).Select(l => l == "5\tLevel5" ? "5\tLevel5Draft" : l);
+        File.WriteAllLines(Path.Combine(config, "LevelMap.txt"), map);
+    }
+
+    [Fact]
+    public void A_stage_built_by_clicking_is_saved_checked_and_won()
+    {
+        MapStageToDraft();
+        var (exit, output) = Play("build-stage.play");
+        Assert.True(exit == 0, output);
+        Assert.Equal(File.ReadAllText(Path.Combine(HostWorkbench.Checkout, "content", "Config", "Level5.json")), File.ReadAllText(Path.Combine(Content, "Config", "Level5Draft.json")));
+        File.Delete(Path.Combine(Content, "Config", "LevelMap.txt"));
+        File.Delete(Path.Combine(Content, "Config", "Level5Draft.json"));
+
+        var stage = StageFile.Parse("Level5", File.ReadAllText(Saved));
+        Assert.Single(stage.PortalFromMap);
+        Assert.Equal(4, stage.TransporterFromMap.Count);
+        Assert.Null(Bramblekeep.Game.Editor.StageSaveRules.FindOpenBelt(stage));
+        var fish = Assert.Single(Assert.Single(stage.BearSourceMap).Value);
+        Assert.Equal((3, 2, 2, 2), (fish.StartPos.x, fish.StartPos.y, fish.Range.x, fish.Range.y));
+        // Two ropes stay; the third was undone.
+        Assert.Equal([Position.ToInt(5, 4), 8, Position.ToInt(5, 5), 8], stage.Ropes);
+        Assert.Equal([TBlockColor.Block4, TBlockColor.Bomb1, TBlockColor.Fish], stage.CollectTargets.Select(t => t.BlockColor));
+        Assert.Equal(210, stage.StepLimit);
+        Assert.Equal([301, 5], stage.RandBoxConfig ?? []);
+
+        var check = HostWorkbench.Run("check", "--content", Content);
+        Assert.True(check.Exit == 0, check.Output);
+
+        Resources.Folders = ContentFolders.Create(Content);
+        (CapsConfig.Instance ?? new CapsConfig()).LoadLevelMap();
+        var bot = new LevelBot();
+        var outcomes = Enumerable.Range(1, Seeds).Select(seed => bot.Play(Stage, seed)).ToList();
+        Assert.DoesNotContain(GameOutcome.Hang, outcomes);
+        Assert.Contains(GameOutcome.Won, outcomes);
+    }
+
+    [Fact]
+    public void Refused_input_says_why_and_writes_nothing()
+    {
+        var (exit, output) = Play("refusals.play");
+        Assert.True(exit == 0, output);
+        Assert.False(File.Exists(Saved), "a refused save wrote the stage");
+    }
+}

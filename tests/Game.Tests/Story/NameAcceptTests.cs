@@ -1,0 +1,58 @@
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Story;
+
+namespace Bramblekeep.Game.Tests.Stories;
+
+/// <summary>What an accepted name does during the opening story, while nobody is signed in.</summary>
+[Collection(App.GameStateCollection.Name)]
+public sealed class NameAcceptTests : IDisposable
+{
+    private const string DevCode = "QorMbVeN_47_2095";
+
+    public NameAcceptTests()
+    {
+        Engine.Storage.Preferences.UseMemory();
+        DB.ResetForTests();
+        LocalUser.ResetForTests();
+        // The first coins are paid already, so only the name itself is under test.
+        DB.SetInt("NewPlayerCoin", 1);
+        DB.SetString("DisplayName", "User");
+        LocalUser.Current.DisplayName = "User";
+        (CapsConfig.Instance ?? new CapsConfig()).DevAccessCode = DevCode;
+        StoryManager.Singleton.CurrentStory = StoryManager.NewPlayer;
+    }
+
+    public void Dispose()
+    {
+        StoryManager.Singleton.CurrentStory = "";
+        CapsConfig.Instance!.DevAccessCode = "";
+    }
+
+    [Fact]
+    public void ANameTypedBeforeSigningInIsKeptOnThisDevice()
+    {
+        UIChangeName.Accept("Rosalind", isChangePetName: false);
+
+        Assert.Equal("Rosalind", DB.GetString("DisplayName"));
+        Assert.Equal("Rosalind", LocalUser.Current.DisplayName);
+    }
+
+    [Fact]
+    public void AnAccessCodeIsActedOnAndNeverBecomesTheName()
+    {
+        UIChangeName.Accept(DevCode, isChangePetName: false);
+
+        Assert.Equal("User", DB.GetString("DisplayName"));
+        Assert.Equal("User", LocalUser.Current.DisplayName);
+    }
+
+    [Fact]
+    public void WithTheCodeSettingEmptyTheSameTextIsAnOrdinaryName()
+    {
+        CapsConfig.Instance!.DevAccessCode = "";
+
+        UIChangeName.Accept(DevCode, isChangePetName: false);
+
+        Assert.Equal(DevCode, DB.GetString("DisplayName"));
+    }
+}
