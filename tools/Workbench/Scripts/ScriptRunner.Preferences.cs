@@ -5,13 +5,16 @@ namespace Bramblekeep.Workbench.Scripts;
 
 internal sealed partial class ScriptRunner
 {
-    /// <summary>pref KEY int|float|string VALUE: seeds the save before the game starts.</summary>
+    /// <summary>
+    /// pref KEY int|float|string|obscured VALUE: seeds the save before the game starts; "obscured" writes a whole
+    /// number in the scrambled form the game keeps its guarded counters in (coins, stage counters).
+    /// </summary>
     private void SeedPreference(ScriptLine line)
     {
         if (Started)
             throw new ScriptFailure("\"pref\" seeds the save and comes before \"start\"");
         var key = line.Word(1, "a key");
-        var kind = line.Word(2, "a type: int, float or string");
+        var kind = line.Word(2, "a type: int, float, string or obscured");
         var text = kind == "string" ? line.RestAfter(3) : line.Word(3, "a value");
         var store = Preferences.Store;
         switch (kind)
@@ -25,8 +28,11 @@ internal sealed partial class ScriptRunner
             case "string":
                 store.SetString(key, text);
                 break;
+            case "obscured":
+                Preferences.Obscured.SetInt(key, Invariant.TryParseInt(text, out var guarded) ? guarded : throw new ScriptFailure($"\"{text}\" is not a whole number"));
+                break;
             default:
-                throw new ScriptFailure($"\"{kind}\" is not a type of preference: int, float or string");
+                throw new ScriptFailure($"\"{kind}\" is not a type of preference: int, float, string or obscured");
         }
 
         m_session.Store.Flush();

@@ -37,7 +37,7 @@ public sealed class UINoMoreStar : UIWindow
             UIMessageBoxConfirm.Show(Localization.Get("MissionComplete"), null, null, Localization.Get("Comming_Soon"));
             return;
         }
-        // TODO: the map HUD hides its items (HudManager.HideAllItem) once the map HUD lands.
+        Map.HudManager.Instance.HideAllItem();
         user.CurStageNum = user.StageAvailableCount;
         GlobalVars.CurStageNum = user.StageAvailableCount;
         UIStageInfo.Show();

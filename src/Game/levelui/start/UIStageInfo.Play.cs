@@ -28,8 +28,8 @@ public sealed partial class UIStageInfo
             flags = flags.Concat(new int[stages.Length - flags.Length]).ToArray();
         for (var i = 0; i < stages.Length && i < PreGameItem.Singleton.Items.Length; i++)
         {
-            // TODO: skipped while the story runner fast-forwards, once the story runner lands.
-            if (stages[i] != GlobalVars.CurStageNum)
+            // A story fast-forwarded for testing teaches no booster on the way.
+            if (stages[i] != GlobalVars.CurStageNum || Story.StoryManager.Singleton.FastStory)
                 continue;
             GlobalVars.CurStageNum = stages[i] + MapTutorialKeys;
             FtueManager.Instance?.ClearFtue();

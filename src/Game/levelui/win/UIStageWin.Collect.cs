@@ -6,6 +6,7 @@ using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Economy;
+using Bramblekeep.Game.Map;
 using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.Levelui;
@@ -64,12 +65,14 @@ public sealed partial class UIStageWin
         var gold = m_goldNum;
         if (m_piggyBankBtn?.ActiveSelf == true)
             FillPiggyBank(gold);
-        // TODO: the coins and the star fly to the map HUD's counters (HudManager.PlayFlyEffect), crediting on
-        // arrival, once the map HUD lands; until then they are credited here, in the same order.
-        LevelItems.Payment.AddCoins(gold, false);
+        // The HUD credits each on arrival: the coins with the first coin to land, the star with the star.
+        HudManager.Instance.PlayFlyEffect(HudFlyEffect.Coin, m_coin, gold, FlyStar);
+    }
+
+    private void FlyStar()
+    {
         m_animator?.SetTrigger("end");
-        UserData.Singleton.Star += 1;
-        Timer.AddDelayFunc(FlyEndDelay, FlyEnd);
+        HudManager.Instance.PlayFlyEffect(HudFlyEffect.Star, m_star, 1, () => Timer.AddDelayFunc(FlyEndDelay, FlyEnd));
     }
 
     private void FillPiggyBank(int gold)
@@ -89,7 +92,7 @@ public sealed partial class UIStageWin
             UserData.Singleton.AddPiggyBankCoin(add, false);
             Log.Info("The piggy bank holds " + user.PiggyBank);
             user.PiggyBank_Server = user.PiggyBank;
-            // TODO: the map HUD refreshes its menu once it lands.
+            HudManager.Instance.RefreshMenu();
             return;
         }
         UserData.Singleton.AddPiggyBankCoin(tier.maxGold - user.PiggyBank, false);
@@ -99,7 +102,7 @@ public sealed partial class UIStageWin
         {
             DB.SetString("currentPiggyBankStartTime", GlobalVars.ServerTime.AddHours(tier.endTime).ToString(System.Globalization.CultureInfo.InvariantCulture));
             DB.SetString(FullKey, Full);
-            // TODO: the map HUD's IsPiggyBankIsFull flag once the map HUD lands.
+            HudManager.Instance.IsPiggyBankIsFull = true;
         }
         if (GameEnviroment.Instance?.EnableGA == true)
             GA_Wrapper.AddDesignEvent("PiggBankOnFull");
@@ -120,7 +123,7 @@ public sealed partial class UIStageWin
                 AdjustManager.Singleton.SetCount("pay_user_lv", user.FinishedStageCount);
             UserData.Singleton.UploadUserData();
         }
-        // TODO: the map HUD's IsGameWin flag once the map HUD lands.
+        HudManager.Instance.IsGameWin = true;
         GameState.Instance?.BackToMap();
     }
 }

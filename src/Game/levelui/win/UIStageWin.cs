@@ -7,6 +7,7 @@ using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Economy;
+using Bramblekeep.Game.Map;
 using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.Levelui;
@@ -79,7 +80,7 @@ public sealed partial class UIStageWin : UIWindow
         m_goldTxt?.Node.SetActive(true);
         m_star?.SetActive(true);
         ShowGold();
-        // TODO: the map HUD shows its resource bar (HudManager.ShowRes) once the map HUD lands.
+        HudManager.Instance.ShowRes();
         m_isEffect = false;
         Engine.Audio.AudioPlayer.Current.StopMusic();
         Util.PlaySound("38UIWin");

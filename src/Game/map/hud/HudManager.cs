@@ -57,6 +57,9 @@ public sealed partial class HudManager : SingletonClass<HudManager>
     public float m_lastGiftRefreshTime;
     public bool IsPiggyBankBuyed;
     public bool IsGameWin;
+
+    /// <summary>Set by a win that filled the piggy bank, for the bank's offer on the map.</summary>
+    public bool IsPiggyBankIsFull;
     public bool UIMissionClose;
     public bool m_bShowMainMenu;
 
