@@ -2,6 +2,7 @@ using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Loop;
 using Bramblekeep.Services.Ads;
 using Bramblekeep.Services.Analytics;
+using Bramblekeep.Services.Store;
 
 namespace Bramblekeep.Services;
 
@@ -16,5 +17,6 @@ public static class StandIns
         DeviceServices.Analytics = new JsonLineFile(Path.Combine(profileFolder, AnalyticsFile));
         DeviceServices.Attribution = new JsonLineFile(Path.Combine(profileFolder, AttributionFile));
         DeviceServices.Ads = new LocalAdHost(loop);
+        DeviceServices.Store = new LocalStore(loop);
     }
 }

@@ -59,6 +59,12 @@ public static class DeviceInfo
     /// <summary>Milliseconds on the system's tick counter (see <see cref="Clock.TickCount"/>).</summary>
     public static int TickCount => Clock.TickCount;
 
+    /// <summary>
+    /// The device's acceleration in g, x to the right and y up the screen: its tilt. A desktop has
+    /// no sensor, so it reads zero unless the host hands one in.
+    /// </summary>
+    public static System.Numerics.Vector3 Acceleration { get; set; }
+
     internal static string LanguageName(string tag)
     {
         CultureInfo culture;

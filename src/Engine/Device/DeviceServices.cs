@@ -8,4 +8,6 @@ public static class DeviceServices
     public static IAnalyticsSink? Analytics { get; set; }
 
     public static IAnalyticsSink? Attribution { get; set; }
+
+    public static IPurchaseService? Store { get; set; }
 }

@@ -55,6 +55,10 @@ public sealed class Routine
                 return;
             }
 
+            // The step may have stopped its own routine, say by switching off the node that runs it.
+            if (!IsRunning)
+                return;
+
             if (!moved)
             {
                 // A nested routine has ended: the one that yielded it goes on at once.

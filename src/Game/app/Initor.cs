@@ -27,7 +27,9 @@ public static class Initor
     /// <summary>Registers the catalogue with the payment manager.</summary>
     public static void InitPayment()
     {
-        // TODO: hand each product to the payment manager (with purchase method None) once it lands.
+        var payment = Economy.PaymentManager.GetInstance();
+        foreach (var product in Catalogue)
+            payment.AddPaymentItem(product.Index, product.Name, product.ProductId, product.PriceText, product.Price, product.Coins, Economy.PurchaseMethod.None);
     }
 
     /// <summary>Binds the block colours to the pets whose score they feed.</summary>

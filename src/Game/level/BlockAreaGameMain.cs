@@ -36,6 +36,7 @@ public class BlockAreaGameMain : BlockAreaGame
     {
         // TODO: the first-play funnel steps and the in-level tutorial (its items for the used moves, the tutorial
         // panel, the tutorial flow) once the tutorial manager exists; without one, the boosters place themselves.
+        PreGameItem.Singleton.CheckPreGameItem();
     }
 
     public override void CheckFTUEHold(bool stepChange)

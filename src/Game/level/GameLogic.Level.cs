@@ -140,6 +140,7 @@ public sealed partial class GameLogic
         m_gameTransporter?.Clear();
         m_failReason = TGameFailReason.None;
         m_bAvailable = false;
+        Economy.GameUserItemManager.Instance?.ClearTemporaryFreeBoxItem();
         m_selectFrame?.SetActive(false);
     }
 

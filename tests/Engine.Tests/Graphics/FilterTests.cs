@@ -68,6 +68,19 @@ public sealed class FilterTests
     }
 
     [Fact]
+    public void ARipplesClockRunsWithTheFramesDrawnOrNot()
+    {
+        var world = new Bramblekeep.Engine.Scene.World();
+        var camera = new Bramblekeep.Engine.Scene.Node("Camera");
+        world.CreateScene("Test").Add(camera);
+        var ripple = camera.AddComponent<ShockWaveFilter>();
+        var loop = new Bramblekeep.Engine.Loop.GameLoop(world);
+        for (var i = 0; i < 10; i++)
+            loop.Step(0.02f);
+        Assert.Equal(0.2f, ripple.Time, 3);
+    }
+
+    [Fact]
     public void LetterboxBarsArePlumNeverBlack()
     {
         using var source = Stripes();
@@ -100,6 +113,8 @@ public sealed class FilterTests
         pass.Height = Height;
         pass.SourceArea = new SKRectI(0, 0, Width, Height);
         pass.Delta = 0.02f;
+        // One frame passes first, as in the game, so the filters that animate have moved on.
+        filter.OnUpdate(new Bramblekeep.Engine.Loop.FrameTime(0.02f, 0.02, 0.02, 1));
         filter.Apply(pass);
         var result = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var snapshot = output.Snapshot();

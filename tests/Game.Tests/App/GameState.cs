@@ -27,6 +27,11 @@ internal static class GameState
         Bramblekeep.Game.Cloud.ServerFlag.Forget();
         Bramblekeep.Game.Cloud.CloudFileBucket.Forget();
         CloudLoginManager.Forget();
+        Bramblekeep.Game.Economy.PaymentManager.ResetForTests();
+        Bramblekeep.Game.Economy.HeartManager.ResetForTests();
+        Bramblekeep.Game.Economy.GameUserItemManager.ResetForTests();
+        Bramblekeep.Game.Economy.PreGameItem.ResetForTests();
+        Engine.Device.DeviceServices.Store = null;
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;
         GlobalVars.cameraUI = null;

@@ -54,6 +54,19 @@ public sealed class PopUpStackTests
     }
 
     [Fact]
+    public void AWindowCoveredByASubWindowIsStillHeld()
+    {
+        // A purchase that did not go through checks this, so the out-of-moves window comes back once.
+        m_state.PopUpWindow(Make("UIGameEnd"));
+        Assert.True(m_state.HoldsPopUp("UIGameEnd"));
+        m_state.PopUpSubWindow(Make("UIMessageBox"));
+        Assert.True(m_state.HoldsPopUp("UIGameEnd"));
+        m_state.ClosePopUpWindow(true, false);
+        m_state.ClosePopUpWindow(true, false);
+        Assert.False(m_state.HoldsPopUp("UIGameEnd"));
+    }
+
+    [Fact]
     public void ClosingWithNothingOpenAnswersFalseAndASubWindowWithNothingOpenPushesNothing()
     {
         Assert.False(m_state.ClosePopUpWindow(true, false));

@@ -32,7 +32,7 @@ public sealed class LevelBotTests : IDisposable
         Assert.Equal(first, Games(bot));
     }
 
-    /// <summary>A stage where bombs fill the energy gauge and it places rainbows, on a few seeds.</summary>
+    /// <summary>A four-colour stage where bombs fill the energy gauge and it places rainbows, on a few seeds.</summary>
     private static List<(GameOutcome, int)> Games(LevelBot bot) =>
-        Enumerable.Range(60, 6).Select(seed => (bot.Play(20, seed), bot.Moves)).ToList();
+        Enumerable.Range(60, 6).Select(seed => (bot.Play(22, seed), bot.Moves)).ToList();
 }

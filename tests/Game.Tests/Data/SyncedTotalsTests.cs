@@ -11,6 +11,7 @@ public sealed class SyncedTotalsTests
     {
         GameState.Fresh();
         UserData.ResetForTests();
+        GameUserItemManager.ResetForTests();
         return UserData.Singleton;
     }
 

@@ -102,6 +102,28 @@ public sealed class CameraEffectTests : IDisposable
         Assert.Equal(3, twirls.Count);
     }
 
+    [Fact]
+    public void AMapCameraThatComesAfterTheEffectsStillZoomsAndComesBack()
+    {
+        var map = new Node("MapCamera");
+        var camera = map.AddComponent<Camera>();
+        try
+        {
+            // The map loads after the effects were made, and names its camera then.
+            GlobalVars.cameraMap = map;
+            m_effects.BlurGameArea(false, true, true);
+            Run(2f);
+            // Eased to within a twentieth of a degree of the focus view: 28 / 24 shows as a zoom of 1.167.
+            Assert.InRange(camera.Zoom, 1.16f, 1.17f);
+            m_effects.EndBlurRapid();
+            Assert.Equal(1f, camera.Zoom);
+        }
+        finally
+        {
+            GlobalVars.cameraMap = null;
+        }
+    }
+
     [Theory]
     [InlineData(568, 320, 0.5f, 0.5f)]
     [InlineData(0, 0, 0f, 1f)]

@@ -78,6 +78,25 @@ public sealed class DialogTests
     }
 
     [Fact]
+    public void AWaitStartedAsAPopUpLeavesThroughTheStackEvenAfterADirectOne()
+    {
+        using var world = new WindowWorld();
+        var wait = world.Manager.GetUIWindow<UIWait>()!;
+        wait.StartWaitWithoutPop(30f, "Saving", null, null);
+        world.Step(Settle);
+        // Hidden by hand: the direct wait's flag is left behind.
+        wait.OnCancel();
+        world.Step(Settle);
+        var finished = 0;
+        wait.StartWait(30f, "Buying", () => finished++, null);
+        world.Step(Settle);
+        wait.EndWait();
+        // Closing a pop-up is the stack's work, and this world has none: a stale flag would hide it here.
+        Assert.Equal(1, finished);
+        Assert.Equal(UIWindowStateEnum.Show, wait.uiWindowState);
+    }
+
+    [Fact]
     public void ShowingTheLoadingWindowDuringItsOwnHideKeepsTheGameLoading()
     {
         using var world = new WindowWorld();

@@ -27,12 +27,16 @@ public sealed class WindowChurnTests
                 errors.Add(message);
         }
         Log.AddSink(Sink);
-        var windows = new UIWindow[]
+        var makers = new Func<UIWindow>[]
         {
-            world.Manager.CreateWindow<UIMessageBox>()!,
-            world.Manager.CreateWindow<UIWait>()!,
-            world.Manager.CreateWindow("UIFTUEMask", UIWindowManager.Anchor.Center, false, true),
+            () => world.Manager.CreateWindow<UIMessageBox>()!,
+            () => world.Manager.CreateWindow<UIWait>()!,
+            () => world.Manager.CreateWindow<UIMessageBox2>()!,
+            () => world.Manager.CreateWindow<UIMessageBoxConfirm>()!,
+            () => world.Manager.CreateWindow<UILoading>()!,
+            () => world.Manager.CreateWindow("UIFTUEMask", UIWindowManager.Anchor.Center, false, true),
         };
+        var windows = makers.Select(make => make()).ToArray();
         var runs = new Dictionary<int, int>();
         var nextId = 0;
         SharedRandom.Seed = seed;
@@ -42,13 +46,19 @@ public sealed class WindowChurnTests
             var id = nextId++;
             runs[id] = 0;
             void Callback() => runs[id]++;
-            switch (SharedRandom.Range(0, 6))
+            switch (SharedRandom.Range(0, 7))
             {
                 case 0: window.ShowWindow(Callback); break;
                 case 1: window.HideWindow(Callback); break;
                 case 2: window.HideWindow(false); break;
                 case 3: window.Visible = !window.Visible; break;
                 case 4: world.Manager.CreateWindow<UIWait>(); break;
+                case 5:
+                    // As a language switch does: the hidden windows go, and are made anew when next asked for.
+                    world.Manager.DestroyInvisibleWindow(new HashSet<string>());
+                    for (var i = 0; i < windows.Length; i++)
+                        windows[i] = windows[i].mUIObject == null ? makers[i]() : windows[i];
+                    break;
                 default: world.Step(SharedRandom.Range(1, 8)); break;
             }
             foreach (var w in windows)

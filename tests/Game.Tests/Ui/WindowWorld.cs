@@ -56,6 +56,8 @@ internal sealed class WindowWorld : IDisposable
             Timer.Update();
             Loop.Step(Frame);
             CameraEffectManager.Singleton?.Update(Frame);
+            if (CastleCameraEffectManager.Exists)
+                CastleCameraEffectManager.Singleton.Update();
             Manager.Update();
         }
     }
@@ -77,6 +79,7 @@ internal sealed class WindowWorld : IDisposable
     {
         var root = new Node(name);
         scene.Add(root);
+        root.AddComponent<WidgetRoot>();
         new Node(cameraName).SetParent(root);
         root.Find(cameraName)!.AddComponent<Camera>();
         foreach (var anchor in s_anchors)

@@ -37,6 +37,24 @@ public sealed class Camera : Component
     /// <summary>Where the camera draws: a render texture, or the screen when none.</summary>
     public RenderTexture? Target { get; set; }
 
+    /// <summary>
+    /// Raised after the camera has drawn a frame (into its target or onto the screen), for
+    /// whoever waits for a picture it drew.
+    /// </summary>
+    public event Action<Camera>? Rendered;
+
+    internal void RaiseRendered()
+    {
+        try
+        {
+            Rendered?.Invoke(this);
+        }
+        catch (Exception exception)
+        {
+            Device.Log.Error($"A listener of the camera \"{Node.Path}\" failed", exception);
+        }
+    }
+
     /// <summary>Whether the camera sees a panel of this layer.</summary>
     public bool Sees(int layer) => (CullingMask & (1u << (layer & 31))) != 0;
 

@@ -20,6 +20,7 @@ public sealed partial class Renderer
     private readonly List<DrawGroup> m_sorted = new();
     private readonly List<Camera> m_cameras = new();
     private readonly List<CameraFilter> m_filters = new();
+    private readonly List<Camera> m_raising = new();
     private readonly DrawContext m_context = new();
     private readonly FilterPass m_filterPass;
     private int m_groupsUsed;
@@ -61,7 +62,32 @@ public sealed partial class Renderer
             DrawCamera(camera, screen);
         screen.Canvas.ResetMatrix();
         screen.Flush();
+        RaiseRendered();
         DrawSeconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
+    }
+
+    /// <summary>
+    /// Draws one camera's view into its render texture now, whether or not the host draws frames
+    /// (the workbench draws only for screenshots), and tells the camera's listeners.
+    /// </summary>
+    public void RenderCamera(World world, Camera camera)
+    {
+        if (camera.Target is not { IsDisposed: false } target)
+            return;
+        Collect(world);
+        m_filterPass.Delta = 0f;
+        DrawCamera(camera, target.Surface);
+        target.Surface.Flush();
+        camera.RaiseRendered();
+    }
+
+    // After the whole frame, so a listener that changes a camera's target affects only the next one.
+    private void RaiseRendered()
+    {
+        m_raising.Clear();
+        m_raising.AddRange(m_cameras);
+        foreach (var camera in m_raising)
+            camera.RaiseRendered();
     }
 
     /// <summary>

@@ -24,8 +24,6 @@ public sealed class EarthquakeFilter : CameraFilter
 
     protected internal override void Apply(FilterPass pass)
     {
-        // Kept small so the trembling stays exact however long the game runs.
-        m_time = (m_time + pass.Delta) % TimeWrap;
         var phase = m_time * Speed * RadiansPerSpeed;
         var reach = pass.Height * AmplitudeOfOne;
         // Two unrelated rates on the two axes, so the shake never settles into a line.
@@ -38,6 +36,10 @@ public sealed class EarthquakeFilter : CameraFilter
         pass.Destination.DrawRect(0, 0, pass.Width, pass.Height, paint);
         paint.Shader = null;
     }
+
+    // Kept small so the trembling stays exact however long the game runs; it moves with the
+    // frames, drawn or not, so an occasional screenshot catches the shake where the game has it.
+    protected internal override void OnUpdate(in Loop.FrameTime time) => m_time = (m_time + time.Delta) % TimeWrap;
 
     protected internal override void OnDestroy() => Owned<SKPaint>.Free(ref m_paint, this);
 }

@@ -44,7 +44,7 @@ public sealed class ShockWaveFilter : ShaderFilter
 
     public float CenterY { get; set; } = 0.5f;
 
-    /// <summary>Seconds since the ring started; advanced by every drawn frame.</summary>
+    /// <summary>Seconds since the ring started; advanced by every frame, drawn or not.</summary>
     public float Time { get; set; }
 
     internal override ShaderProgram Program => s_program;
@@ -53,11 +53,9 @@ public sealed class ShockWaveFilter : ShaderFilter
 
     private float Radius => Time * RingSpeed;
 
-    protected internal override void Apply(FilterPass pass)
-    {
-        base.Apply(pass);
-        Time += pass.Delta;
-    }
+    // The clock runs with the frames, not with the drawing: a host that draws only now and then
+    // (the workbench, for a screenshot) still shows the ring where the game has it.
+    protected internal override void OnUpdate(in Loop.FrameTime time) => Time += time.Delta;
 
     protected override void SetUniforms(SKRuntimeEffectUniforms uniforms, int width, int height)
     {

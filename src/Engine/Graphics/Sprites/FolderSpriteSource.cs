@@ -11,6 +11,8 @@ public sealed class FolderSpriteSource : ISpriteSource
     private const string Extension = ".svg";
 
     private readonly Dictionary<string, string> m_files = new(StringComparer.Ordinal);
+    // Sign sprites are named in lower case ("x", "colon"); digit widgets ask for "X" and "Colon".
+    private readonly Dictionary<string, string> m_byCaseless = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<string> m_fullNames = new();
 
     public FolderSpriteSource(IEnumerable<string> contentRoots)
@@ -40,13 +42,16 @@ public sealed class FolderSpriteSource : ISpriteSource
             if (name is not null)
                 m_files.TryAdd(bare, m_files[name]);
         }
+        foreach (var (name, file) in m_files)
+            m_byCaseless.TryAdd(name, file);
     }
 
     /// <summary>Every sprite by its full name.</summary>
     public IReadOnlyList<string> Names => m_fullNames;
 
     // The index is built once and only read afterwards, so templates loading on workers may ask too.
-    public bool Contains(string name) => m_files.ContainsKey(name);
+    public bool Contains(string name) => m_files.ContainsKey(name) || m_byCaseless.ContainsKey(name);
 
-    public byte[]? Read(string name) => m_files.TryGetValue(name, out var file) ? File.ReadAllBytes(file) : null;
+    public byte[]? Read(string name) =>
+        m_files.TryGetValue(name, out var file) || m_byCaseless.TryGetValue(name, out file) ? File.ReadAllBytes(file) : null;
 }

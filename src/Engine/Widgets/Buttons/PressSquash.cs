@@ -6,7 +6,8 @@ namespace Bramblekeep.Engine.Widgets;
 
 /// <summary>
 /// Squashes its node while it is pressed and lets it spring back with a small overshoot on
-/// release: everything pressed squashes. It runs on the node's scale tween.
+/// release: everything pressed squashes. It runs on a scale tween of its own, so a scale tween
+/// that a template gives the node (a button that grows in) keeps its settings and handlers.
 /// </summary>
 public sealed class PressSquash : Component, IPointerListener
 {
@@ -32,18 +33,31 @@ public sealed class PressSquash : Component, IPointerListener
             m_baseScale = Node.LocalScale;
         m_squashed = true;
         var width = 1f - (1f - Pressed) * WidthShare;
-        m_tween = TweenScale.Begin(Node, PressSeconds, m_baseScale * new Vector3(width, Pressed, 1f));
-        m_tween.Curve = Curve.EaseInOut;
-        m_tween.ClearOnFinished();
+        Play(PressSeconds, m_baseScale * new Vector3(width, Pressed, 1f), Curve.EaseInOut);
     }
 
     void IPointerListener.OnRelease(Vector2 screen)
     {
         if (!m_squashed)
             return;
-        m_tween = TweenScale.Begin(Node, ReleaseSeconds, m_baseScale);
-        m_tween.Curve = Curve.Overshoot;
-        m_tween.SetOnFinished(() => m_squashed = false);
+        Play(ReleaseSeconds, m_baseScale, Curve.Overshoot);
+    }
+
+    private void Play(float seconds, Vector3 to, Curve curve)
+    {
+        if (m_tween is not { IsAlive: true })
+        {
+            m_tween = Node.AddComponent<TweenScale>();
+            m_tween.AddOnFinished(() => m_squashed = m_tween.To != m_baseScale);
+        }
+        m_tween.Duration = seconds;
+        m_tween.Delay = 0f;
+        m_tween.Style = TweenStyle.Once;
+        m_tween.Curve = curve;
+        m_tween.From = Node.LocalScale;
+        m_tween.To = to;
+        m_tween.ResetToBeginning();
+        m_tween.PlayForward();
     }
 
     protected internal override void OnDisable()

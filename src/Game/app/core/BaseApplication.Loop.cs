@@ -67,8 +67,9 @@ public abstract partial class BaseApplication
     /// <summary>The application's fixed-step work: effect clean-up, buffered loads, purchases and pools.</summary>
     protected virtual void DoFixedUpdate()
     {
-        // TODO: the board fly effects' clean-up and the purchase queue, once they land.
+        // TODO: the board fly effects' clean-up, once they land.
         ResourceManager.Singleton?.FixedUpdate();
+        Economy.PaymentManager.GetInstance().Update();
         Ui.WindowHelper.FixedUpdate();
         GameObjectPool.Instance.PoolUpdate();
     }

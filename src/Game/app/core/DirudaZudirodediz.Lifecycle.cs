@@ -37,8 +37,23 @@ public sealed partial class DirudaZudirodediz
         base.OnApplicationQuit();
         if (!GlobalVars.InitFinished)
             return;
-        // TODO: record a quit with no hearts left (pay score and statistics) once the heart manager lands.
+        if (Economy.HeartManager.HeartCount == 0)
+            RecordQuitWithoutHearts();
         if (LocalUser.Current.GameStatistics != null)
             StatisticsData.Save();
+    }
+
+    /// <summary>A quit with no hearts: whether a heart item or enough coins would have let the player go on.</summary>
+    private static void RecordQuitWithoutHearts()
+    {
+        LocalUser.Current.ChangePayScore(PayScores.NoHeartQuit, 0);
+        if (LocalUser.Current.GameStatistics is not { } statistics)
+            return;
+        var items = Economy.GameUserItemManager.Instance;
+        var owned = (items?.GetItemCount(Economy.PurchasedItem.Item_AddOneHeart) ?? 0) + (items?.GetItemCount(Economy.PurchasedItem.Item_Hearts) ?? 0);
+        if (owned > 0)
+            statistics.NoHeartWithItemCount++;
+        else if (Economy.PaymentManager.GetInstance().Coins > CapsConfig.Instance?.GetItemPrice(Economy.PurchasedItem.Item_AddOneHeart))
+            statistics.NoHeartWithCoinsCount++;
     }
 }

@@ -37,8 +37,7 @@ public sealed partial class DirudaZudirodediz
         Log.Info("ChannelName = " + settings?.ChannelName);
         Log.Info("Sys Mem = " + Invariant.Format(DeviceInfo.MemoryMegabytes));
         StartCoroutine(LoadingSequence());
-        // TODO: ClipRoot from "StartObjects/TesselClip" (a "Camera" child with the render-to-texture component and a
-        // "Root" child for the outline sprites) once the board outline renderer and its render texture land.
+        MakeClipRoot(world);
         var bleedHeight = Height + PanelBleed;
         SizePanel(panel, isNarrowScreen ? bleedHeight * WideAspect : Width + PanelBleed, bleedHeight);
         UserData.Singleton.CheckDataUpdate();

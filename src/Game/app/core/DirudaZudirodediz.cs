@@ -2,6 +2,7 @@ using System.Drawing;
 using Bramblekeep.Engine.Storage;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.App.Core;
 
@@ -56,7 +57,9 @@ public sealed partial class DirudaZudirodediz : Match3Application
         if (!m_bLoadingFinished)
             return;
         base.DoUpdate();
-        // TODO: the mission timers, castle camera effects and castle fly effects, once those managers land.
+        // TODO: the mission timers, before the castle camera effects, once the missions land.
+        CastleCameraEffectManager.Singleton.Update();
+        // TODO: the castle fly effects, once they land.
         if (CastleNotification.Exists)
             CastleNotification.Singleton.Update();
         AdjustManager.Singleton.Update(FrameDeltaTime);

@@ -41,6 +41,9 @@ public sealed partial class GameState : State
         GameArea?.SetActive(false);
     }
 
+    /// <summary>The coin store over the level's pop-up, with the cart type it had.</summary>
+    public override void PopUpStoreUI() => Economy.UIStore.PopUpOverCurrent();
+
     public override void PopUpWindow(UIWindow pWindow)
     {
         // TODO: the tutorial mask and steps, once the tutorial lands.

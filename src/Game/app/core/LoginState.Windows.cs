@@ -54,11 +54,17 @@ public sealed partial class LoginState
             m_isPopedDailyReward = true;
             return false;
         }
+        if (LocalUser.Current.StageAvailableCount < (CapsConfig.Instance?.OpenDailyRewardsStageNum ?? 0))
+            return false;
         Log.Info("弹出窗口");
-        // TODO: queue UIDailyRewards once the shop's windows land.
+        if (UIWindowManager.Singleton?.GetUIWindow<Economy.UIDailyRewards>() is { } daily)
+            GlobalVars.SetPopWindowInMap(daily);
         m_isPopedDailyReward = true;
         return true;
     }
+
+    /// <summary>The HUD's add-coin button: the coin store over whatever is open, with the cart type it had.</summary>
+    public override void PopUpStoreUI() => Economy.UIStore.PopUpOverCurrent();
 
     public override void PopUpWindow(UIWindow pWindow)
     {

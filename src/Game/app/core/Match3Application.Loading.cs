@@ -39,8 +39,7 @@ public abstract partial class Match3Application
         yield return null;
 
         CheckMemory();
-        Initor.InitPayment();
-        // TODO: initialise the payment manager once the shop lands.
+        InitPaymentGuarded();
         SetLoadingProgress(7);
         yield return null;
 
@@ -83,12 +82,12 @@ public abstract partial class Match3Application
         OnLoadingSteps(4);
         if (Ui.CameraEffectManager.Singleton == null)
             _ = new Ui.CameraEffectManager();
-        // TODO: construct the item inventory once the shop lands.
         _ = FilterWord.Instance ?? new FilterWord();
+        _ = Economy.GameUserItemManager.Instance ?? new Economy.GameUserItemManager();
         SetLoadingProgress(40);
         yield return null;
 
-        // TODO: construct the pet manager and the ranking once the shop lands.
+        // TODO: construct the pet manager and the ranking once pets and the daily challenge land.
         Initor.InitPetScoreColor();
         SetLoadingProgress(45);
         yield return null;
@@ -150,6 +149,23 @@ public abstract partial class Match3Application
         var filterReady = FilterWord.isInitFinished;
         Log.Info("************** wait async loading ServerManager.isInitFinished = " + cloudReady + " FilterWord.isInitFinished = " + filterReady);
         return CheckLoadingFinished() && statistics != null && cloudReady && filterReady;
+    }
+
+    /// <summary>
+    /// The catalogue and the store adapter. A failure here is logged and start-up goes on: the
+    /// store then answers every buy request with "not ready", and nothing else depends on it.
+    /// </summary>
+    private static void InitPaymentGuarded()
+    {
+        try
+        {
+            Initor.InitPayment();
+            Economy.PaymentManager.GetInstance().Init();
+        }
+        catch (Exception e)
+        {
+            Log.Error("The store could not be set up", e);
+        }
     }
 
     private static void CheckMemory()

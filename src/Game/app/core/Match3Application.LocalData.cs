@@ -37,7 +37,7 @@ public abstract partial class Match3Application
             user.StageAvailableCount = CapsConfig.TotalStageCount;
         loadLocalDataStep = 4;
         user.CurStageNum = user.StageAvailableCount;
-        // TODO: hand the purchase total to the payment manager once the shop lands; it is read from the store meanwhile.
+        Economy.PaymentManager.PurchaseInTotal = DB.GetFloat(Economy.PaymentManager.PurchaseInTotalKey);
         loadLocalDataStep = 5;
         user.HasBuyGiftBags = DB.GetIntArray("HasBuyGiftBags", 0, GiftBagCount);
         loadLocalDataStep = 6;
@@ -72,7 +72,8 @@ public abstract partial class Match3Application
         DB.SetInt("LocalTotalStageCount", CapsConfig.TotalStageCount);
         if (!DB.HasKey("MaxHeartCount"))
             DB.SetInt("MaxHeartCount", DefaultMaxHearts);
-        // TODO: the heart maximum and the heart state go to the heart manager once it lands.
+        Economy.HeartManager.MaxHeartCount = DB.GetInt("MaxHeartCount");
+        Economy.HeartManager.ReadHeart();
     }
 
     /// <summary>

@@ -48,8 +48,9 @@ public abstract partial class Match3Application : BaseApplication
         base.DoFixedUpdate();
         if (!m_bLoadingFinished)
             return;
-        // TODO: item expiry, the ranking, the social login time-out and the map HUD, once those managers land.
+        Economy.GameUserItemManager.Instance?.Update();
         Cloud.CloudStore.Instance?.DoFixedUpdate();
+        // TODO: the ranking, the social login time-out and the map HUD, once those managers land.
     }
 
     /// <summary>Forgets the application; for tests.</summary>

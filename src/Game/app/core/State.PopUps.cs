@@ -49,6 +49,10 @@ public partial class State
         return true;
     }
 
+    /// <summary>Whether the window of that template name is the current pop-up or waits beneath it.</summary>
+    public bool HoldsPopUp(string prefabName) =>
+        m_popUpWindow?.prefabName == prefabName || m_popWindowMap.ContainsKey(prefabName);
+
     /// <summary>Closes the current pop-up after its hide effect and forgets the suspended ones, which stay hidden.</summary>
     public void CloseAllPopUpWindow()
     {

@@ -49,6 +49,20 @@ public static class GA_Wrapper
             ["cartType"] = cartType,
         });
 
+    /// <summary>A business event with the store's purchase data and signature, for the service to check.</summary>
+    public static void AddBusinessEventGooglePlay(string currency, int amountInCents, string itemType, string itemId, string cartType, string receipt, string signature) =>
+        Send(new JsonObject
+        {
+            ["type"] = "business",
+            ["currency"] = currency,
+            ["amount"] = amountInCents,
+            ["itemType"] = itemType,
+            ["itemId"] = itemId,
+            ["cartType"] = cartType,
+            ["receipt"] = receipt,
+            ["signature"] = signature,
+        });
+
     /// <summary>Sets custom dimension 1, 2 or 3 for the events that follow.</summary>
     public static void SetCustomDimension(int index, string value) =>
         Send(new JsonObject { ["type"] = "dimension", ["index"] = index, ["value"] = value });

@@ -21,7 +21,9 @@ public sealed partial class CapsConfig
     public float EatAniTime;
     public float MoveTime;
     public float ExchangeItemMoveTimePerBlock;
-    public int GetHeartInterval = 1800;
+    public const int DefaultHeartInterval = 1800;
+
+    public int GetHeartInterval = DefaultHeartInterval;
     public int WatchVideoInterval = 1800;
     public int VipReduceGetHeartTime = 300;
     public int NewPlayerGiftReduceGetHeartTime;

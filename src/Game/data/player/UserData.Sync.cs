@@ -74,6 +74,7 @@ public sealed partial class UserData
             m_coinLocalChange = 0;
             DB.SetInt(CoinChangeKey, 0);
             DB.SetInt("Coins", user.Coins);
+            Economy.PaymentManager.GetInstance().ReloadCoins();
             refresh = true;
         }
         if (user.PiggyBank_Server + m_piggyBankLocalChange != user.PiggyBank)
@@ -103,7 +104,7 @@ public sealed partial class UserData
             m_localItemsChange = Array.Empty<int>();
             DB.DeleteKey(ItemChangeKey);
             DB.SetString("FreeItems", user.Items_Server ?? "");
-            // TODO: the item inventory reloads once it lands.
+            Economy.GameUserItemManager.Instance?.ReloadItemData();
             return true;
         }
         return false;

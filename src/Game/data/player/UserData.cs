@@ -88,19 +88,28 @@ public sealed partial class UserData : SingletonClass<UserData>
         DB.SetInt(PiggyChangeKey, m_piggyBankLocalChange);
     }
 
+    /// <summary>A use of permanent items: its analytics events and the synced delta.</summary>
     public void UseItem(Economy.PurchasedItem item, int count)
     {
-        if (App.GameEnviroment.Instance?.EnableGA == true)
-        {
-            var flow = App.GlobalVars.CurAppFlow;
-            var prefix = flow == App.TAppFlow.GameMode_Normal
-                ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "UseItem_Stage{0}:", App.GlobalVars.CurStageNum)
-                : string.Format(System.Globalization.CultureInfo.InvariantCulture, "UseItem_In_{0}:", flow);
-            for (var i = 0; i < count; i++)
-                GA_Wrapper.AddDesignEvent(prefix + item);
-        }
-        ChangeItem(item, count);
+        SendItemUseEvents(item, count);
+        RecordItemUse(item, count);
     }
+
+    /// <summary>The design events of a use, one per item: by stage in a normal level, else by app flow.</summary>
+    public void SendItemUseEvents(Economy.PurchasedItem item, int count)
+    {
+        if (App.GameEnviroment.Instance?.EnableGA != true)
+            return;
+        var flow = App.GlobalVars.CurAppFlow;
+        var prefix = flow == App.TAppFlow.GameMode_Normal
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "UseItem_Stage{0}:", App.GlobalVars.CurStageNum)
+            : string.Format(System.Globalization.CultureInfo.InvariantCulture, "UseItem_In_{0}:", flow);
+        for (var i = 0; i < count; i++)
+            GA_Wrapper.AddDesignEvent(prefix + item);
+    }
+
+    /// <summary>Records that <paramref name="count"/> permanent items left the inventory.</summary>
+    public void RecordItemUse(Economy.PurchasedItem item, int count) => ChangeItem(item, count);
 
     public void AddItem(Economy.PurchasedItem item, int count) => ChangeItem(item, -count);
 
@@ -120,7 +129,7 @@ public sealed partial class UserData : SingletonClass<UserData>
         DB.SetInt(CoinChangeKey, m_coinLocalChange);
         DB.SetInt("Coins", LocalUser.Current.Coins);
         DB.SetInt("PiggyBank", LocalUser.Current.PiggyBank);
-        // TODO: the coin wallet reloads its value from "Coins" once the shop lands.
+        Economy.PaymentManager.GetInstance().ReloadCoins();
     }
 
     /// <summary>Another account takes over the device: nothing of the old one may come back.</summary>

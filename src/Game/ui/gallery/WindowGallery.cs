@@ -10,9 +10,11 @@ namespace Bramblekeep.Game.Ui;
 /// </summary>
 public sealed partial class WindowGallery : Component
 {
-    private const int CellX = 568;
-    private const int CellY = 320;
+    // The bursts go off in the middle of the screen, whatever its width.
+    private static int CellX => ScreenFit.Width / 2;
+    private static int CellY => ScreenFit.Height / 2;
     private const float LoadingSeconds = 1.5f;
+    private const float LetterboxSeconds = 1f;
 
     protected override void OnStart()
     {
@@ -31,7 +33,7 @@ public sealed partial class WindowGallery : Component
             App.GlobalVars.CurAppFlow = App.TAppFlow.LoginScreen;
     }
 
-    private static IEnumerable<(string Name, Action Action)> Actions()
+    private IEnumerable<(string Name, Action Action)> Actions()
     {
         yield return ("MessageBtn", () => UIMessageBox.Show("The bridge to the east tower is mended. The gardener thanks you!", false));
         yield return ("ConfirmBtn", () => UIMessageBox.ShowConfirm("Spend 30 coins for five more moves?", false, CloseTop, CloseTop, "No", "Buy"));
@@ -49,14 +51,52 @@ public sealed partial class WindowGallery : Component
         yield return ("TwirlBtn", () => CameraEffectManager.Singleton?.AddShpereEffect(CellX, CellY));
         yield return ("RippleBtn", () => CameraEffectManager.Singleton?.AddShockWavesEffect(CellX, CellY));
         yield return ("FocusBtn", Punch);
-        yield return ("LetterboxBtn", () => CameraEffectManager.Singleton?.StartFrameEffect());
+        yield return ("LetterboxBtn", Letterbox);
+        yield return ("CastleBtn", () => CastleCameraEffectManager.Singleton.AddShockWavesEffect(CellX, CellY, 1));
+        yield return ("ZoomBtn", ZoomPunch);
+        yield return ("JoltBtn", () => Gallery.GetComponent<UIShaker>()?.AddAShake(0.5f, 0.4f, 20f));
+        yield return ("CaptureBtn", Capture);
+        yield return ("GermanBtn", () => Engine.Text.Localization.Language = "German");
+        yield return ("EnglishBtn", () => Engine.Text.Localization.Language = Engine.Text.Localization.English);
     }
+
+    private Node Gallery => Node;
 
     private static void CloseTop() => DialogStates.CloseTop();
 
+    // The bars close in, as a level's end would open them again.
+    private static void Letterbox()
+    {
+        CameraEffectManager.Singleton?.StartFrameEffect();
+        Timer.AddDelayFunc(LetterboxSeconds, () => CameraEffectManager.Singleton?.EndFrameEffect());
+    }
+
+    // The punch of the game camera: it closes in by a tenth and opens out again.
+    private static void ZoomPunch()
+    {
+        if (App.GlobalVars.cameraGame is not { } camera)
+            return;
+        var shaker = camera.GetComponent<UICameraShaker>() ?? camera.AddComponent<UICameraShaker>();
+        shaker.Shake(0.5f, 0.1f, 1);
+    }
+
+    // The screen as a JPEG, shown small under the buttons.
+    private void Capture()
+    {
+        if (Gallery.GetComponent<GameScreenshot>() is not { } capture)
+            return;
+        capture.StartRoutine(capture.Screenshot(jpeg =>
+        {
+            using var picture = Engine.Graphics.Texture.Decode(jpeg);
+            if (picture != null && Gallery.Find("CapturePicture")?.GetComponent<Engine.Graphics.TextureImage>() is { } shown)
+                shown.Image = SkiaSharp.SKImage.FromBitmap(SkiaSharp.SKBitmap.FromImage(picture.Image));
+        }));
+    }
+
     private static void ShowSwapped()
     {
-        UIMessageBox.ShowConfirm("Swap places: OK on the left, Cancel on the right.", false, CloseTop, CloseTop, "OK", "Cancel");
+        // The right button (OK) trades places with the left one (Cancel).
+        UIMessageBox.ShowConfirm("Swapped: OK on the left, Cancel on the right.", false, CloseTop, CloseTop, "Cancel", "OK");
         UIMessageBox.MessageMode = UIMessageBox.ButtonMode.LeftOk_RightCancle;
     }
 

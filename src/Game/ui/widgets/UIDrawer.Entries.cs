@@ -64,7 +64,36 @@ public sealed partial class UIDrawer
         return data;
     }
 
-    // TODO: DrawNumber and CreateNumber (digit-sprite numbers from the number template) have no caller yet and are not built.
+    /// <summary>
+    /// A number of digit places from the number template: its first child is the first place,
+    /// copied for each further one every <paramref name="xInterval"/> units to the right.
+    /// </summary>
+    public UIDrawerData? CreateNumber(string id, int x, int y, string imageNameStart, float xInterval, int maxIntLenth, int floatLenth)
+    {
+        var data = CreateWidget(id, x, y, numDefaultPrefabID);
+        if (data?.transform is not { ChildCount: > 0 } instance)
+        {
+            if (data != null)
+                Log.Error("The number template of the drawer has no digit place, drawing " + id);
+            return data;
+        }
+        var first = instance.GetChild(0);
+        first.SetActive(false);
+        first.LocalPosition = Vector3.Zero;
+        data.m_numSpriteList.Add(first);
+        var count = floatLenth > 0 ? maxIntLenth + floatLenth + 1 : maxIntLenth;
+        for (var k = 1; k < count; k++)
+        {
+            var place = Node.Instantiate(first, instance);
+            place.LocalScale = first.LocalScale;
+            place.LocalPosition = new Vector3(k * (int)xInterval, 0f, 0f);
+            place.SetActive(false);
+            data.m_numSpriteList.Add(place);
+        }
+        data.numberStartName = imageNameStart;
+        data.Show();
+        return data;
+    }
 
     public void DestoryObj(string id)
     {

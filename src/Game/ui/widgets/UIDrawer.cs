@@ -89,6 +89,58 @@ public sealed partial class UIDrawer
     public Image? DrawSprite(string id, int x, int y, string spriteName, int width, int height, Node? parent) =>
         DrawSprite(id, x, y, spriteName, spriteDefaultPrefabID, width, height, parent);
 
+    /// <summary>
+    /// Draws a number in digit sprites named <paramref name="imageNameStart"/> + digit, with
+    /// <paramref name="floatLenth"/> decimals after a "Point" sprite. A place that a longer number
+    /// switched on stays on and shows 0.
+    /// </summary>
+    public void DrawNumber(string id, int x, int y, float numberValue, string imageNameStart, float xInterval, int maxIntLenth, int floatLenth)
+    {
+        if (!mDrawDataMap.TryGetValue(id, out var data) && (data = CreateNumber(id, x, y, imageNameStart, xInterval, maxIntLenth, floatLenth)) == null)
+            return;
+        Place(data, x, y, null);
+        if (numberValue != data.curNumber)
+            SetDigits(data, numberValue, maxIntLenth, floatLenth);
+        data.DidDrawLastFrame = true;
+    }
+
+    private void SetDigits(UIDrawerData data, float numberValue, int maxIntLenth, int floatLenth)
+    {
+        data.curNumber = numberValue;
+        var places = data.m_numSpriteList;
+        var n = (int)numberValue;
+        var first = maxIntLenth - 1;
+        var power = 1;
+        for (var i = 0; i < maxIntLenth; i++, power *= 10)
+        {
+            var digit = n % (power * 10) / power;
+            var at = maxIntLenth - 1 - i;
+            SetPlace(places, at, data.numberStartName + digit);
+            if (digit != 0)
+                first = at;
+        }
+        if (floatLenth > 0)
+        {
+            SetPlace(places, maxIntLenth, data.numberStartName + "Point");
+            var scale = 1.0;
+            for (var k = 1; k <= floatLenth; k++)
+            {
+                scale *= 10;
+                SetPlace(places, maxIntLenth + k, data.numberStartName + (int)(scale * numberValue) % 10);
+            }
+        }
+        for (var i = first; i < places.Count; i++)
+            places[i].SetActive(true);
+    }
+
+    private void SetPlace(List<Node> places, int at, string sprite)
+    {
+        if (at < 0 || at >= places.Count || places[at].GetComponent<Image>() is not { } image)
+            return;
+        image.SpriteName = sprite;
+        image.Depth = CurDepth;
+    }
+
     private void Place(UIDrawerData data, int x, int y, Node? parent)
     {
         if (data.transform == null)

@@ -19,7 +19,8 @@ public sealed class UIFrameDriver : Component
 
     protected override void OnStart()
     {
-        // TODO: the loading sequence makes these itself once it is built; until then the scene does.
+        // The application's start-up makes these too; whichever comes first makes them, and a
+        // scene that runs without the application (a test's) has them from here alone.
         GlobalVars.cameraGame ??= World?.Find("TesselRootGameArea/Camera");
         GlobalVars.cameraUI ??= World?.Find("TesselRootUI/CameraUI");
         if (UIWindowManager.Singleton == null && World != null)
@@ -58,13 +59,15 @@ public sealed class UIFrameDriver : Component
         UIDrawer.Singleton?.Update();
     }
 
-    // The drawer's text and sprite templates, which the stage editor's overlay draws with.
+    // The drawer's text, sprite and number templates, which the stage editor's overlay draws with.
     private static void RegisterDrawerTemplates(UIDrawer drawer)
     {
         if (Resources.Load<Node>("UIPrefab/Drawer/DrawerText") is { } text)
             drawer.fontDefaultPrefabID = drawer.AddPrefab(text);
         if (Resources.Load<Node>("UIPrefab/Drawer/DrawerSprite") is { } sprite)
             drawer.spriteDefaultPrefabID = drawer.AddPrefab(sprite);
+        if (Resources.Load<Node>("UIPrefab/Drawer/DrawerNumber") is { } number)
+            drawer.numDefaultPrefabID = drawer.AddPrefab(number);
     }
 
     // Hidden windows are made anew on their next use, with the new language's texts.

@@ -71,9 +71,7 @@ public sealed class UILoading : UIWindow
         });
         window.m_timeOutTime = 0f;
         if (LocalUser.Current.StageAvailableCount > NativeAdFromStage)
-        {
-            // TODO: GlobalVars.Ads.HideNativeAD() once the ads bridge offers it.
-        }
+            GlobalVars.Ads?.HideNativeAD();
     }
 
     private void SetUpTimeOut(float timeOutTime, Action? callback)
@@ -87,8 +85,11 @@ public sealed class UILoading : UIWindow
             return;
         }
         m_timeOutTime = 0f;
-        // TODO: the tip is hidden while a level controller exists (GameLogic.Singleton) once the level controller lands.
-        ShowTips();
+        // In a level the window only covers a quick change; the tip is for the longer waits on the map.
+        if (Level.GameLogic.Singleton != null)
+            HideTips();
+        else
+            ShowTips();
     }
 
     public void ShowTips() => m_helpLoading?.SetActive(true);

@@ -54,7 +54,18 @@ public partial class UIWindow
         mUIObject.LocalScale = Vector3.One;
     }
 
-    // TODO: GetChildRect and GetRect wait for the screen rectangles of the interface utilities.
+    /// <summary>The screen rectangle of an active descendant (top-left corner, y up); empty when absent.</summary>
+    public SkiaSharp.SKRect GetChildRect(string name)
+    {
+        if (mUIObject == null || CurCamera == null)
+            return SkiaSharp.SKRect.Empty;
+        var child = UIToolkits.FindChildCheckActive(mUIObject, name);
+        return child == null ? SkiaSharp.SKRect.Empty : UIToolkits.GetUIObjectScreenRect(child, CurCamera);
+    }
+
+    /// <summary>The screen rectangle of the whole tree.</summary>
+    public SkiaSharp.SKRect GetRect() =>
+        mUIObject == null || CurCamera == null ? SkiaSharp.SKRect.Empty : UIToolkits.GetUIObjectScreenRect(mUIObject, CurCamera);
 
     /// <summary>The screen position of an active descendant, in screen units from the top-left; (0, 0) when absent.</summary>
     public Vector2 GetChildPos(string name)

@@ -12,6 +12,9 @@ public sealed partial class UIWindowManager
     public T? CreateWindow<T>()
         where T : UIWindow, new() => CreateWindow<T>("", Anchor.Center, false, true);
 
+    /// <summary>The window registered under <paramref name="key"/>, or null when none has been made.</summary>
+    public UIWindow? FindWindow(string key) => Lookup(key);
+
     /// <summary>A plain window with no behaviour of its own, keyed and templated by <paramref name="prefabName"/>.</summary>
     public UIWindow CreateWindow(string prefabName, Anchor UIAnchor, bool bOnGameCamera, bool bFromPrefab) =>
         CreateWindow<UIWindow>(prefabName, UIAnchor, bOnGameCamera, bFromPrefab)!;

@@ -44,6 +44,17 @@ public sealed partial class UIWindowManager
     private readonly Camera? m_gameCamera;
     private readonly Camera? m_UICamera;
 
+    /// <summary>A filter of clicks: answers whether the tapped object may take the click.</summary>
+    public delegate bool UIClickProcesser(Node clicked);
+
+    /// <summary>The same for double clicks.</summary>
+    public delegate bool UIDoubleClickProcesser(Node clicked);
+
+    /// <summary>A click filter slot; the windows leave it empty.</summary>
+    public UIClickProcesser? ClickProcesser { get; set; }
+
+    public UIDoubleClickProcesser? DoubleClickProcesser { get; set; }
+
     public Node? ClickObject { get; set; }
 
     public bool LockUIInputProp { get; set; }

@@ -97,9 +97,8 @@ public sealed class CastleNotification : SingletonClass<CastleNotification>
     /// </summary>
     public int GetHeartFullTime()
     {
-        // TODO: the heart state (count, maximum, start of the running period) once the heart manager lands; until then hearts count as full.
-        const int missing = 0;
-        const int elapsed = 0;
+        var missing = Economy.HeartManager.MaxHeartCount - Economy.HeartManager.HeartCount;
+        var elapsed = (int)(GlobalVars.TimeUtcNow - Economy.HeartManager.GetHeartTime).TotalSeconds;
         return HeartFullTime(missing, elapsed, HeartInterval);
     }
 
@@ -107,7 +106,7 @@ public sealed class CastleNotification : SingletonClass<CastleNotification>
     public static int HeartFullTime(int missing, int elapsed, int interval) =>
         missing <= 0 ? 0 : Math.Max(interval - elapsed, 0) + (missing - 1) * interval;
 
-    private static int HeartInterval => CapsConfig.Instance?.GetHeartInterval ?? 0;
+    private static int HeartInterval => Economy.HeartManager.GetHeartInterval();
 
     public void AddNotification(LocalNotification notification)
     {

@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Loop;
+
+namespace Bramblekeep.Services.Store;
+
+/// <summary>
+/// The store of the desktop: it sells every product it is given, and a purchase is a sheet that
+/// names the product and its price and says that no money is charged; Buy completes the purchase
+/// and Cancel cancels it. A second purchase while one is open fails as pending. Every answer is
+/// delivered at the end of a later frame, never inside the call that caused it.
+/// </summary>
+public sealed class LocalStore : IPurchaseService, IStoreController
+{
+    public const string StoreName = "LocalStore";
+
+    private readonly GameLoop m_loop;
+    private readonly List<StoreProduct> m_products = new();
+    private readonly List<Action<IPurchaseListener>> m_queued = new();
+    private readonly List<Action<IPurchaseListener>> m_due = new();
+    private readonly HashSet<string> m_pending = new(StringComparer.Ordinal);
+    private IPurchaseListener? m_listener;
+    private StoreSheet? m_sheet;
+    private int m_transactions;
+
+    public LocalStore(GameLoop loop)
+    {
+        m_loop = loop;
+        loop.FrameEnded += Deliver;
+    }
+
+    public IReadOnlyList<StoreProduct> Products => m_products;
+
+    /// <summary>Products the game has been given but not yet confirmed.</summary>
+    public IReadOnlyCollection<string> Pending => m_pending;
+
+    public void Initialize(IReadOnlyList<string> productIds, IPurchaseListener listener)
+    {
+        m_listener = listener;
+        m_products.Clear();
+        foreach (var id in productIds.Distinct(StringComparer.Ordinal))
+            m_products.Add(new StoreProduct(id, TitleOf(id), PriceOf(id), AvailableToPurchase: true));
+        Post(l => l.OnInitialized(this));
+    }
+
+    public StoreProduct? FindProduct(string productId) => m_products.Find(p => p.Id == productId);
+
+    public void InitiatePurchase(StoreProduct product, string payload)
+    {
+        if (m_sheet is { IsOpen: true })
+        {
+            Post(l => l.OnPurchaseFailed(product, PurchaseFailureReason.ExistingPurchasePending));
+            return;
+        }
+        m_sheet = StoreSheet.Open(m_loop.World, product, watched => Finished(product, watched));
+        if (m_sheet == null)
+            Post(l => l.OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable));
+    }
+
+    public void ConfirmPendingPurchase(StoreProduct product) => m_pending.Remove(product.Id);
+
+    /// <summary>The product's name: the part of its id between the first and the last point, its count first ("coins1000" reads "1000 coins").</summary>
+    public static string TitleOf(string productId)
+    {
+        var first = productId.IndexOf('.', StringComparison.Ordinal);
+        var last = productId.LastIndexOf('.');
+        var name = first >= 0 && last > first ? productId[(first + 1)..last] : productId;
+        var digits = name.Length - name.AsSpan().TrimEnd("0123456789").Length;
+        return digits > 0 && digits < name.Length ? name[^digits..] + " " + name[..^digits] : name;
+    }
+
+    /// <summary>The price in dollars, from the cents that end the product id; empty when the id names none.</summary>
+    public static string PriceOf(string productId)
+    {
+        var last = productId.LastIndexOf('.');
+        if (last < 0 || !int.TryParse(productId.AsSpan(last + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var cents))
+            return "";
+        return "$" + (cents / 100m).ToString("0.00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A receipt in the store's form: the payload is itself JSON, with the purchase data and its signature.</summary>
+    public string ReceiptFor(StoreProduct product, string transaction)
+    {
+        var data = new JsonObject
+        {
+            ["orderId"] = transaction,
+            ["productId"] = product.Id,
+            ["purchaseState"] = 0,
+        };
+        var payload = new JsonObject
+        {
+            ["json"] = data.ToJsonString(),
+            ["signature"] = "",
+        };
+        return new JsonObject
+        {
+            ["Store"] = StoreName,
+            ["TransactionID"] = transaction,
+            ["Payload"] = payload.ToJsonString(),
+        }.ToJsonString();
+    }
+
+    private void Finished(StoreProduct product, bool bought)
+    {
+        if (!bought)
+        {
+            Post(l => l.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled));
+            return;
+        }
+        m_transactions++;
+        var transaction = "LOCAL." + m_transactions.ToString(CultureInfo.InvariantCulture);
+        var receipt = ReceiptFor(product, transaction);
+        m_pending.Add(product.Id);
+        Post(l => l.OnPurchaseCompleted(product, receipt));
+    }
+
+    private void Post(Action<IPurchaseListener> answer) => m_queued.Add(answer);
+
+    private void Deliver()
+    {
+        // What was posted during this frame waits for the next one.
+        var due = m_due.ToArray();
+        m_due.Clear();
+        m_due.AddRange(m_queued);
+        m_queued.Clear();
+        if (m_listener == null)
+            return;
+        foreach (var answer in due)
+            answer(m_listener);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Input;
+using Bramblekeep.Engine.Widgets;
+using Bramblekeep.Game.Tests.App;
+using Bramblekeep.Services.Store;
+
+namespace Bramblekeep.Game.Tests.Economy;
+
+/// <summary>The practice store: a sheet per purchase, answers a frame later, and receipts in the store's form.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class PracticeStoreTests
+{
+    private const string Product = "k3_tqrm4408251.coins12000.999";
+
+    private sealed class Listener : IPurchaseListener
+    {
+        public List<string> Heard { get; } = new();
+
+        public string Receipt { get; private set; } = "";
+
+        public void OnInitialized(IStoreController controller) => Heard.Add("ready " + controller.Products.Count);
+
+        public void OnInitializeFailed(string reason) => Heard.Add("no store");
+
+        public void OnPurchaseCompleted(StoreProduct product, string receipt)
+        {
+            Heard.Add("bought " + product.Id);
+            Receipt = receipt;
+        }
+
+        public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason) => Heard.Add(reason.ToString());
+    }
+
+    [Fact]
+    public void ASheetSellsOneProductAtATimeAndAnswersInALaterFrame()
+    {
+        using var game = new StartedGame();
+        game.Step(3);
+        var store = new LocalStore(game.Loop);
+        var listener = new Listener();
+        store.Initialize([Product, Product], listener);
+        Assert.Empty(listener.Heard);
+        game.Step(2);
+        Assert.Equal(["ready 1"], listener.Heard);
+        var product = store.FindProduct(Product)!;
+        Assert.Equal("$9.99", product.LocalizedPrice);
+        Assert.Equal("12000 coins", product.Title);
+
+        store.InitiatePurchase(product, "payload");
+        store.InitiatePurchase(product, "payload");
+        game.Step(2);
+        Assert.Equal("ExistingPurchasePending", listener.Heard[^1]);
+        var sheet = game.World.Find("TesselRootUI/CenterAnchor/StoreSheet")!;
+        Assert.Contains("No money is charged", sheet.Find("Body/Note")!.GetComponent<Label>()!.Text, StringComparison.Ordinal);
+        ((IPointerListener)sheet.Find("Body/Buy")!.GetComponent<Button>()!).OnClick(Vector2.Zero);
+        game.Step(2);
+        Assert.Equal("bought " + Product, listener.Heard[^1]);
+        Assert.False(sheet.IsAlive);
+        // The payload is JSON inside the receipt's JSON, with the purchase data and its signature.
+        var payload = System.Text.Json.Nodes.JsonNode.Parse(System.Text.Json.Nodes.JsonNode.Parse(listener.Receipt)!["Payload"]!.GetValue<string>())!;
+        Assert.Contains(Product, payload["json"]!.GetValue<string>(), StringComparison.Ordinal);
+        Assert.Equal([Product], store.Pending);
+        store.ConfirmPendingPurchase(product);
+        Assert.Empty(store.Pending);
+    }
+}
