@@ -6,6 +6,7 @@ using Bramblekeep.Game.Account;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Cloud;
 using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.App.Core;
 
@@ -44,8 +45,8 @@ public abstract partial class Match3Application
         yield return null;
 
         _ = CloudStore.Instance ?? new CloudStore();
-        // TODO: construct the sync manager once it lands.
         _ = CloudLoginManager.Instance ?? new CloudLoginManager();
+        _ = CloudSyncManager.Instance ?? new CloudSyncManager();
         SetLoadingProgress(10);
         yield return null;
 
@@ -62,7 +63,8 @@ public abstract partial class Match3Application
         CheckFirstRun();
         LoadPlayTime();
         RefreshLoginCount();
-        // TODO: create the social login manager and register the sync manager's custom methods once they land.
+        // TODO: create the social login manager once it lands.
+        CloudSyncManager.Instance?.InitCustomerSyncMethod();
         SetLoadingProgress(20);
         yield return null;
 
@@ -207,9 +209,11 @@ public abstract partial class Match3Application
             EnterGame();
             return;
         }
-        // TODO: show the title window UILogin once the account windows land; it marks start-up
-        // finished when it shows, which is done here meanwhile.
-        GlobalVars.InitFinished = true;
+        // The title marks start-up finished when it shows; without a window manager (tools) that is done here.
+        if (UIWindowManager.Singleton?.GetUIWindow<UILogin>() is { } title)
+            LoginState.Instance?.PopUpWindow(title);
+        else
+            GlobalVars.InitFinished = true;
         if (GlobalVars.UseMusic)
             Util.PlayMusic("MapMusic");
     }
@@ -217,8 +221,7 @@ public abstract partial class Match3Application
     /// <summary>Enters the game from the title, or at once for a new player.</summary>
     protected virtual void EnterGame()
     {
-        // TODO: the title window's entry (load the map scene, show the map HUD) once the map lands.
-        EnterLoading();
+        UILogin.EnterGame();
     }
 
     /// <summary>Replaces the interface texts of the language with those of the downloaded configuration, when it has them.</summary>
