@@ -23,7 +23,9 @@ public sealed partial class CloudSyncManager
         Instance = this;
         foreach (var field in typeof(LocalUser).GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken))
         {
-            if (field.GetCustomAttributes(false).FirstOrDefault() is not CloudSyncFlag flag)
+            // The compiler's own marks (nullability) are not the field's attributes.
+            var first = field.GetCustomAttributes(false).FirstOrDefault(a => a.GetType().Namespace != "System.Runtime.CompilerServices");
+            if (first is not CloudSyncFlag flag)
                 continue;
             flag.Property = field;
             m_cloudSyncFlagMap.Add(flag.CloudKey, flag);
