@@ -17,15 +17,22 @@ internal static class GameInfoSeed
                 ["ServerExtend"] = "FriendCount,20|FriendPassStage,10|ADLevel,5",
                 ["NewGameVersion"] = new JsonArray(new JsonObject
                 {
-                    ["LowVersion"] = 1, ["LatestVersion"] = BuildVersion.clientVersionNumber, ["UpdateContent"] = "", ["DownLoadUrl"] = "",
-                    ["VersionChannel"] = "", ["Ban"] = ban, ["ForceUpdate"] = 0,
+                    ["LowVersion"] = 1,
+                    ["LatestVersion"] = BuildVersion.clientVersionNumber,
+                    ["UpdateContent"] = "",
+                    ["DownLoadUrl"] = "",
+                    ["VersionChannel"] = "",
+                    ["Ban"] = ban,
+                    ["ForceUpdate"] = 0,
                 }),
             },
             ["body"] = new JsonObject
             {
                 ["gzipJson"] = new JsonObject
                 {
-                    ["Activities"] = new JsonArray(), ["Notices"] = new JsonArray(), ["RewardCodes"] = new JsonArray(),
+                    ["Activities"] = new JsonArray(),
+                    ["Notices"] = new JsonArray(),
+                    ["RewardCodes"] = new JsonArray(),
                     ["RollBacks"] = new JsonArray(rollBacks.Select(rule => (JsonNode)rule).ToArray()),
                 },
             },

@@ -85,7 +85,7 @@ public sealed class LoginFlowTests
         // In debug the request log writes each body on the line after the request.
         var bodies = rig.Cloud.LogLines.Skip(before)
             .Where(entry => entry.Contains("Post code:200", StringComparison.Ordinal) && entry.Contains("/users/", StringComparison.Ordinal))
-            .Select(entry => entry.Split('\n')[1]).ToList();
+            .Select(entry => entry.Split('\n')[1].TrimEnd('\r')).ToList();
         Assert.Equal("""{"AvailabeStage":3,"FinishedStageCount":2,"Star_Server":3}""", Assert.Single(bodies));
         Assert.Equal(0, UserData.Instance.StarLocalChange);
 
