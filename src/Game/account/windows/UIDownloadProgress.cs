@@ -20,7 +20,9 @@ public sealed class UIDownloadProgress : UIWindow
     {
         base.OnShow();
         MapGlobal.Blur(true);
-        m_msg?.Text(CloudLoginManager.Instance?.GetNewProgressMsg ?? "");
+        var message = CloudLoginManager.Instance?.GetNewProgressMsg;
+        // The counts are known only after a login found them; without them the general text says it.
+        m_msg?.Text(string.IsNullOrEmpty(message) ? Engine.Text.Localization.Get("DownloadProgress1") : message);
     }
 
     public override void OnHide()

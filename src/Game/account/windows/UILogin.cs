@@ -28,8 +28,12 @@ public sealed class UILogin : UIWindow
         base.OnCreate();
         mUIObject?.FindDescendant("TestMode", includeInactive: true)?.SetActive(GameEnviroment.Instance?.OpenDevModeOnMobile == true);
         var width = BaseApplication.BaseSingleton?.Width ?? (int)DesignWidth;
+        var factor = width / DesignWidth;
         if (mUIObject != null)
-            mUIObject.LocalScale = new Vector3(width / DesignWidth, width / DesignWidth, 1);
+            mUIObject.LocalScale = new Vector3(factor, factor, 1);
+        // The picture alone keeps its size, so a narrow screen shows less of it rather than bands beside it.
+        if (mUIObject?.FindDescendant("Backdrop", includeInactive: true) is { } backdrop && factor > 0)
+            backdrop.LocalScale = new Vector3(1 / factor, 1 / factor, 1);
         m_logo = mUIObject?.FindDescendant("logo", includeInactive: true);
         m_logo2 = mUIObject?.FindDescendant("logo2", includeInactive: true);
         m_socialLoginBtn = mUIObject?.FindDescendant("FacebookBtn", includeInactive: true);

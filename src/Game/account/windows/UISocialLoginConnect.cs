@@ -58,12 +58,12 @@ public sealed class UISocialLoginConnect : UIWindow
         if (login?.CurrLoginState != KiiLoginState.LoginSuccess)
         {
             SetActive("OKBtn", false);
-            SetActive("SocialLoadingFB/FBState", false);
+            SetActive("FBState", false);
             SetActive("Loading", true);
             SetText(Engine.Text.Localization.Get("WaitDownloadSocialData"));
             return;
         }
-        SetActive("SocialLoadingFB/FBState", true);
+        SetActive("FBState", true);
         SetActive("Loading", false);
         SetActive("OKBtn", true);
         var text = login.GetNewProgress
@@ -95,7 +95,7 @@ public sealed class UISocialLoginConnect : UIWindow
         DialogStates.Current?.ClosePopUpWindow(true, false);
     }
 
-    private void SetActive(string path, bool active) => mUIObject?.Find(path)?.SetActive(active);
+    private void SetActive(string name, bool active) => mUIObject?.FindDescendant(name, includeInactive: true)?.SetActive(active);
 
     private void SetText(string text) => GetChildComponent<Label>("IntroduceLabel")?.Text(text);
 }
