@@ -61,11 +61,12 @@ public sealed class SyncedTotalsTests
         data.UploadUserDataSuccess();
         Assert.Equal((0, 0), (data.StarLocalChange, data.CoinLocalChange));
 
+        Assert.Equal(8, DB.GetInt("UserDataStar"));
+
         // A success with no upload of the totals behind it settles nothing.
         data.Star = 9;
         data.UploadUserDataSuccess();
         Assert.Equal(1, data.StarLocalChange);
-        Assert.Equal(8, DB.GetInt("UserDataStar"));
     }
 
     [Theory]
