@@ -32,10 +32,17 @@ public class BlockAreaGameMain : BlockAreaGame
 
     public override void Update(float dt) => base.Update(dt);
 
+    private const int FunnelMoves = 3;
+    private const int FunnelStepOffset = 4;
+
     public override void CheckFTUE()
     {
-        // TODO: the first-play funnel steps and the in-level tutorial (its items for the used moves, the tutorial
-        // panel, the tutorial flow) once the tutorial manager exists; without one, the boosters place themselves.
+        var used = (GlobalVars.CurStageData?.StepLimit ?? 0) - PlayingStageData.StepLimit;
+        // The first stage's first moves are steps of the first-play funnel.
+        if (GlobalVars.CurStageNum == 1 && used <= FunnelMoves)
+            GlobalVars.InvokeStarterStep((StarterStep)(used + FunnelStepOffset));
+        // TODO: the in-level tutorial (its items for the used moves, the tutorial panel, the tutorial flow) once the
+        // tutorial manager exists; without one, the boosters place themselves.
         PreGameItem.Singleton.CheckPreGameItem();
     }
 

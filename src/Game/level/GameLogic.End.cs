@@ -12,6 +12,7 @@ public sealed partial class GameLogic
 {
     private const string FailTimesKey = "FailTimes";
     private const string TotalStepKey = "TotalStep";
+    private const float WinBlurDelay = 1f;
 
     /// <summary>The moves the player spent, before the end sequence turns the rest into bombs.</summary>
     private int m_usedSteps;
@@ -55,8 +56,16 @@ public sealed partial class GameLogic
             return;
         }
         m_gameTransporter?.Clear();
+        // TODO: the outline's corner sprites are released and the outline hidden here, once the outline exists.
         ReleaseBackImages();
-        // TODO: the blur of the game area after 1 s and the win window after 1.5 s, once they exist.
+        DestoryFruitExitSprites();
+        var level = m_levelNumber;
+        Timer.AddDelayFunc(WinBlurDelay, () =>
+        {
+            if (level == m_levelNumber)
+                Ui.CameraEffectManager.Singleton?.BlurGameArea(true, false, true);
+        });
+        // TODO: the win window shows 1.5 s after the end with the fired bombs and rainbows, once it exists.
         Log.Info("Level " + GlobalVars.CurStageNum + " won in " + m_usedSteps + " moves");
         GameEnd(true);
         LevelEnded?.Invoke(true);
@@ -77,7 +86,9 @@ public sealed partial class GameLogic
 
     public override void HideUI()
     {
-        // TODO: the head bar and the pause menu hide, the current pop-up closes and the map HUD hides its items.
+        // TODO: the head bar and the pause menu hide with their effects, and the map HUD hides its items, once they exist.
+        if (App.Core.GameState.Instance is { } state && state.GetPopUpWindow() != null)
+            state.ClosePopUpWindow(true, true);
     }
 
     public void ShowUI()
@@ -93,5 +104,7 @@ public sealed partial class GameLogic
         m_lastStepRewardTime = 0;
         m_lastHelpTime = 0;
         m_comboCount = 0;
+        // TODO: the head bar hides, the stage editor's edit layer and flag clear, and the sand overlay empties its
+        // map here, once they exist.
     }
 }

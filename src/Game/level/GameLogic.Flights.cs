@@ -7,7 +7,7 @@ namespace Bramblekeep.Game.Level;
 /// <summary>Collected pieces and move bonuses fly to the head bar and count when they land.</summary>
 public sealed partial class GameLogic
 {
-    // TODO: the attractor fly engine carries the pieces along their curves; until it exists a piece lands after this.
+    /// <summary>Without a fly engine (a board drawn by a tool) a piece lands after this.</summary>
     private const float FlightSeconds = 0.6f;
     private const float WaveX = 0.15f;
     private const float WaveY = 0.12f;
@@ -22,6 +22,8 @@ public sealed partial class GameLogic
         var target = PlayingStageData.CollectTargets.Find(t => t.CollectIndex == collectIndex);
         if (target == null)
             return;
+        if (m_gameStat != null)
+            m_gameStat.getCollectCurrentStep++;
         m_flyingAnimCount++;
         var wait = StartWait;
         if (m_blocks[x, y] is { } block && block.color != TBlockColor.Fruit && eatPos.IsAvailable())
@@ -35,14 +37,16 @@ public sealed partial class GameLogic
             m_gamePool.AddEatBlock(TBlockColor.Fish);
             GameSound.Singleton.PlaySoundNextFrame("19CatApear");
         }
-        Timer.AddDelayFunc(wait + FlightSeconds, () =>
+        void Land()
         {
             if (level != m_levelNumber)
                 return;
             if (fruit)
                 GameSound.Singleton.PlaySoundNextFrame("22CollectFruit");
             OnCollectFinished(collectIndex, stageType, spriteName);
-        });
+        }
+        if (!FlyCollectedPiece(x, y, collectIndex, spriteName, offsetY, wait, fruit, Land))
+            Timer.AddDelayFunc(wait + FlightSeconds, Land);
     }
 
     public override void OnCollectFinished(int collectIndex, StageType stageType, string spriteName)
@@ -72,7 +76,7 @@ public sealed partial class GameLogic
         var moves = block.Hp;
         m_flyingStep += moves;
         var level = m_levelNumber;
-        Timer.AddDelayFunc(FlightSeconds, () =>
+        void Land()
         {
             if (level != m_levelNumber)
                 return;
@@ -81,7 +85,9 @@ public sealed partial class GameLogic
                 GlobalVars.CurStageData.StepLimit += moves;
             m_flyingStep -= moves;
             m_hasFlyingAnim = false;
-        });
+        }
+        if (!FlyMoveBonus(pos, Land))
+            Timer.AddDelayFunc(FlightSeconds, Land);
     }
 
     public override void BombExlodePositive(Position p)
@@ -98,7 +104,7 @@ public sealed partial class GameLogic
     {
         var color = m_blocks[position.x, position.y]?.color ?? TBlockColor.None;
         base.BombExplode(position, delay);
-        // TODO: the board effects' bomb burst at the cell.
+        m_gameEffect?.BombEffect(position, m_bShowTime);
         if (color is >= TBlockColor.Bomb1 and <= TBlockColor.Bomb4)
             GameSound.Singleton.PlaySoundNextFrame(BombSounds[color - TBlockColor.Bomb1]);
     }

@@ -29,6 +29,11 @@ public sealed partial class GameLogic
         OnTouchBegin(cell, x, y);
     }
 
+    private void OnTouchUpGesture(Gesture g)
+    {
+        // TODO: the stage editor's touch-up handler; the board itself does nothing when a finger lifts.
+    }
+
     private void OnTouchMoveGesture(Gesture g)
     {
         if (g.IsOverWidget || g.Finger != 0 || GlobalVars.EditStageMode)

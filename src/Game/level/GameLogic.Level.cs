@@ -14,6 +14,7 @@ public sealed partial class GameLogic
     private const float MusicDelay = 1f;
     private const float ShowUIDelay = 0.01f;
     private const float BannerDelay = 1f;
+    private const string BrokenStageKey = "UIStageBroken";
 
     // TODO: the target banner's show and hide; until it exists play begins when the banner would have hidden.
     private const float BannerSeconds = 1.5f;
@@ -32,7 +33,18 @@ public sealed partial class GameLogic
         if (!TryLoadStage())
             return;
         InitRes();
-        InitLogic(seed);
+        try
+        {
+            InitLogic(seed);
+        }
+        catch (StageRefusedException e)
+        {
+            // A stage that loads but can never start a board is as broken as a bad file.
+            m_hasinitLogic = true;
+            ClearGame();
+            RefuseStage(e);
+            return;
+        }
         var level = m_levelNumber;
         Timer.AddDelayFunc(MusicDelay, () =>
         {
@@ -51,13 +63,21 @@ public sealed partial class GameLogic
         }
         catch (StageRefusedException e)
         {
-            Log.Error("Stage " + GlobalVars.CurStageNum + " cannot be played: " + e.Message);
-            m_bAvailable = false;
-            // TODO: a message box tells the player before the map comes back, once the message boxes land; the
-            // heart spent on the stage is given back by the level card once hearts exist.
-            App.Core.GameState.Instance?.BackToMap();
+            RefuseStage(e);
             return false;
         }
+    }
+
+    /// <summary>
+    /// A stage that cannot be played ends the level before its start: the player is told and goes back to the map.
+    /// No move was made, so the level is not counted as tried or lost and nothing is taken from the player.
+    /// </summary>
+    private void RefuseStage(StageRefusedException e)
+    {
+        Log.Error("Stage " + GlobalVars.CurStageNum + " cannot be played: " + e.Message);
+        m_bAvailable = false;
+        // TODO: once the level card spends a heart on Play, the heart spent on this stage is given back here.
+        ShowMessageThenMap(BrokenStageKey);
     }
 
     private void InitRes()
@@ -81,7 +101,11 @@ public sealed partial class GameLogic
         m_comboCount = 0;
         m_failReason = TGameFailReason.None;
         m_hasinitLogic = true;
+        if (PlayingStageData.IsFruitStage())
+            InitFruitExitSprites();
         m_gameStat?.InitLogic();
+        RefreshCellRecords();
+        GenerateFishObject();
         if (CapsConfig.Instance != null)
             CapsConfig.Instance.GameSpeed = 1;
         RefreshBlockCollectFlag();
@@ -91,8 +115,25 @@ public sealed partial class GameLogic
         m_gameStat?.GameStart();
         m_touchMoveSelectPos = Position.UnAvailablePos;
         SetClickMoveSelectedPos(Position.UnAvailablePos);
-        // TODO: fruit exits, ground fish, the outline, the head bar, the board effects, the out-of-moves window's reset,
-        // the ads adapter's stage number and the sand overlay join the level start once they exist.
+        GlobalVars.Ads?.SetLevel(GlobalVars.CurStageNum);
+        StartPresentation();
+        // TODO: the head bar and the out-of-moves window's reset join the level start once they exist.
+    }
+
+    /// <summary>Every board cell with a record draws the layers the stage gave it.</summary>
+    private void RefreshCellRecords()
+    {
+        var loaded = GlobalVars.CurStageData;
+        if (loaded == null)
+            return;
+        for (var x = BlockXStart; x <= BlockXEnd; x++)
+        {
+            for (var y = BlockYStart; y <= BlockYEnd; y++)
+            {
+                if (loaded.GridData[x, y] != 0)
+                    m_gridBackImage[x, y]?.Refresh();
+            }
+        }
     }
 
     /// <summary>Shows the head bar, starts the first drop and, after a moment, the target banner.</summary>
@@ -135,12 +176,15 @@ public sealed partial class GameLogic
             return;
         m_hasinitLogic = false;
         ReleaseBackImages();
+        ClearPresentation();
         RegisterGestures(false);
         base.ClearLogic();
         m_gameTransporter?.Clear();
         m_failReason = TGameFailReason.None;
         m_bAvailable = false;
         Economy.GameUserItemManager.Instance?.ClearTemporaryFreeBoxItem();
+        // TODO: a challenge level hides the head bar and the pause menu hides here, once they exist; the fly engine's
+        // particles and the outline's corners go with them.
         m_selectFrame?.SetActive(false);
     }
 
@@ -156,11 +200,13 @@ public sealed partial class GameLogic
         g.DoubleTap -= OnDoubleTapGesture;
         g.Swipe -= OnTouchMoveGesture;
         g.TouchStart -= OnTouchBeginGesture;
+        g.TouchUp -= OnTouchUpGesture;
         if (!on)
             return;
         g.SimpleTap += OnTapGesture;
         g.DoubleTap += OnDoubleTapGesture;
         g.Swipe += OnTouchMoveGesture;
         g.TouchStart += OnTouchBeginGesture;
+        g.TouchUp += OnTouchUpGesture;
     }
 }

@@ -26,6 +26,9 @@ public sealed partial class GameLogic : BlockAreaGameMain
         InitSingleton();
     }
 
+    /// <summary>Forgets the controller, as a new process would; for tests that start the game again.</summary>
+    internal static void ResetForTests() => Singleton = null;
+
     public BlockArea CurrentBlockArea
     {
         get => this;
@@ -35,11 +38,14 @@ public sealed partial class GameLogic : BlockAreaGameMain
     private void InitSingleton()
     {
         BlockInGame.InitBombInstance();
+        // The table of enum names is made now, not at the first hint of the first level.
+        _ = App.Services.GameEnumHelper.Instance;
         m_effectsPool = m_capsPool.Find("GameEffectPool");
         m_selectFrame = m_capsPool.Find("SelectFrame");
         m_selectFrame?.SetActive(false);
+        m_uiCamera = Engine.Scene.World.Current?.Find("TesselRootGameArea/Camera");
         m_gamePool.InitFreeShadowObj();
-        // TODO: the board effects, the playfield outline and the fly engines are made here once they exist.
+        InitPresentation();
         var warm = m_gamePool.GetFreeCapBlock();
         warm.PlayEatAnim();
         m_gamePool.MakeSpriteFree(warm);

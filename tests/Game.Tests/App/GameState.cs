@@ -34,6 +34,7 @@ internal static class GameState
         Bramblekeep.Game.Economy.GameUserItemManager.ResetForTests();
         Bramblekeep.Game.Economy.PreGameItem.ResetForTests();
         Engine.Device.DeviceServices.Store = null;
+        Bramblekeep.Game.Level.GameLogic.ResetForTests();
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;
         GlobalVars.cameraUI = null;

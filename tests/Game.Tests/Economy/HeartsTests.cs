@@ -3,6 +3,7 @@ using Bramblekeep.Game.App;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Economy;
 using Bramblekeep.Game.Tests.App;
+using Bramblekeep.Game.Tests.Ui;
 
 namespace Bramblekeep.Game.Tests.Economy;
 
@@ -86,5 +87,28 @@ public sealed class HeartsTests
         HeartManager.UseHeart();
         HeartManager.ExitStageRecoverHeart();
         Assert.Equal(4, HeartManager.HeartCount);
+    }
+
+    [Fact]
+    public void ACoinRefillChargesOnlyWhileHeartsAreMissing()
+    {
+        GameState.Fresh();
+        using var world = new WindowWorld();
+        new CapsConfig().LoadItems();
+        UserData.ResetForTests();
+        var payment = PaymentManager.GetInstance();
+        payment.AddCoins(100, false);
+        var window = new UINoMoreHearts();
+        Assert.True(UINoMoreHearts.RefillPrice > 0);
+
+        // The hearts came back while the window was open: the refill only closes it.
+        window.OnFullHeartBtn();
+        Assert.Equal(100, payment.Coins);
+
+        HeartManager.UseHeart();
+        HeartManager.UseHeart();
+        window.OnFullHeartBtn();
+        Assert.Equal(HeartManager.MaxHeartCount, HeartManager.HeartCount);
+        Assert.Equal(100 - UINoMoreHearts.RefillPrice, payment.Coins);
     }
 }

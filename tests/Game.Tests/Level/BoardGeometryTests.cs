@@ -25,6 +25,10 @@ public sealed class BoardGeometryTests : IDisposable
             Assert.Equal(263f, board.Pos.X, 3);
             Assert.Equal(15f, board.Pos.Y, 3);
             Assert.Equal([296, 364, 48, 184], new[] { board.GetXPos(0), board.GetXPos(1), board.GetYPos(0), board.GetYPos(2) });
+            // On the screen, with the game area moved right by its offset, the board spans x 288 to 898, y 15 to 625.
+            var w = board.CurBlockWidth;
+            var edges = new[] { board.GetBlockX(0) - (w / 2), board.GetBlockX(8) + (w / 2), board.GetBlockY(0) - (w / 2), board.GetBlockY(8) + (w / 2) };
+            Assert.Equal([288f, 898f, 15f, 625f], edges.Select(e => MathF.Round(e)));
         }
         finally
         {
@@ -68,5 +72,29 @@ public sealed class BoardGeometryTests : IDisposable
 
         Assert.False(board.GetBlockByTouch((int)board.Pos.X - 1, (int)board.Pos.Y).IsAvailable());
         Assert.False(board.GetBlockByTouch((int)board.Pos.X + 5, (int)board.Pos.Y - 1).IsAvailable());
+    }
+
+    [Theory]
+    [InlineData(3, 1, true)]
+    [InlineData(2, 2, false)]
+    public void A_ground_fish_covers_its_cells_and_a_wide_one_lies_on_its_side(int width, int height, bool turned)
+    {
+        var level = new LevelBoard("rgbr\nyvoy\ngbrg");
+        var board = level.Board;
+        var stage = board.PlayingStageData;
+        stage.BearCount = 1;
+        stage.BearGameList.Clear();
+        stage.BearGameList.Add(new BearData { StartPos = new Position(1, 1), Range = new Position(width, height) });
+
+        board.GenerateFishObject();
+
+        var fish = board.m_gridBackImage[1, 1]!.layerFish!;
+        var image = fish.GetComponent<Engine.Widgets.Image>()!;
+        var (w, h) = ((int)board.CurBlockWidth, (int)board.CurBlockHeight);
+        // Before its quarter turn a wide fish is as wide as the cells are tall, and the other way round.
+        var (across, down) = turned ? (height * w, width * h) : (width * w, height * h);
+        Assert.Equal((across, down), ((int)image.Width, (int)image.Height));
+        Assert.Equal(turned, fish.LocalRotation != System.Numerics.Quaternion.Identity);
+        Assert.Equal(board.GetXPos(1) - (board.CurBlockWidth / 2), fish.LocalPosition.X, 2);
     }
 }

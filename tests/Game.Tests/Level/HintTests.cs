@@ -25,6 +25,12 @@ public sealed class HintTests : IDisposable
         Assert.Equal(0f, board.m_startHelpTime);
         level.Run(0.2f);
         Assert.True(board.m_startHelpTime > found + 8f);
+        // Before the first move a cycle lasts ten seconds: the next wiggle comes at 18 s, not before.
+        var first = board.m_startHelpTime;
+        level.Run(found + 17.9f - board.GetGameTimeSinceStartUp());
+        Assert.Equal(first, board.m_startHelpTime);
+        level.Run(0.2f);
+        Assert.True(board.m_startHelpTime > found + 18f);
 
         board.OnTouchBegin(new Position(0, 0), 0, 0);
         Assert.Equal(0, board.m_saveHelpBlocksCount);

@@ -14,22 +14,31 @@ public sealed class LevelBoard
 {
     public const float Frame = 0.02f;
 
-    public LevelBoard(string picture)
+    public LevelBoard(string picture, Action<StageData>? edit = null)
     {
         Board = new BlockAreaGame(GameArea());
-        Start(picture);
+        Start(picture, edit);
     }
 
     /// <summary>Starts a level of that picture on the same board, clearing the one before.</summary>
-    public void Start(string picture)
+    public void Start(string picture, Action<StageData>? edit = null)
     {
         Board.ReleaseBackImages();
         Board.ClearLogic();
-        var stage = StageData.LoadStageText("Test", StageFile.Write(BoardPicture.ToStage(picture)));
+        var written = BoardPicture.ToStage(picture);
+        edit?.Invoke(written);
+        var stage = StageData.LoadStageText("Test", StageFile.Write(written));
         Board.Init(stage);
         Board.InitBackImages();
         Board.FitBoard(Width, Height);
         Board.InitLogic(-1);
+        // As the level controller does once the rules have started the level: the cells draw their sprites.
+        for (var x = Board.BlockXStart; x <= Board.BlockXEnd; x++)
+        {
+            for (var y = Board.BlockYStart; y <= Board.BlockYEnd; y++)
+                Board.m_gridBackImage[x, y]?.Refresh();
+        }
+        Board.StartPresentation();
         Board.SetGameFlow(TGameFlow.EGameState_Playing);
         Board.DropDown();
         Run(1f);
@@ -62,6 +71,10 @@ public sealed class LevelBoard
         var grid = Child(area, "GridPool");
         Child(grid, "GridInstance").AddComponent<Image>().Width = GameUtil.BlockWidth;
         grid.Find("GridInstance")!.GetComponent<Image>()!.Height = GameUtil.BlockHeight;
+        var tile = Child(Child(area, "GridBgPanel"), "GameZoneGrid").AddComponent<Image>();
+        tile.SpriteName = "GridTileLight";
+        tile.Node.SetActive(false);
+        Child(grid, "GridFish").AddComponent<Image>();
         var caps = Child(area, "CapsPool");
         var body = Child(Child(Child(Child(caps, "CapInstance"), "StaticAnim"), "AnimTrans"), "Body");
         body.AddComponent<Image>().Fill = FillMethod.Vertical;

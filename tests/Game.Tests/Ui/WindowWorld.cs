@@ -26,6 +26,8 @@ internal sealed class WindowWorld : IDisposable
         WidgetKit.RegisterTemplateValues();
         ComponentTypes.RegisterAssembly(typeof(UIWindow).Assembly);
         Timer.Reset();
+        // No application from an earlier test: without one, dialogs show on their own.
+        Bramblekeep.Game.App.Core.DirudaZudirodediz.ResetForTests();
         UIWindowManager.Reset();
         CameraEffectManager.Reset();
         World = new World();

@@ -44,7 +44,7 @@ internal sealed partial class ScriptRunner
     /// <summary>Times whole frames; with a bot, it plays moves and the frames until the board rests again.</summary>
     private Sample MeasureFrames(int frames, GameLogic board, MoveChooser? bot)
     {
-        var millis = new List<double>();
+        var millis = new List<double>(Math.Max(frames, RestFrames));
         long bytes = 0;
         if (bot == null)
         {
@@ -67,7 +67,7 @@ internal sealed partial class ScriptRunner
     /// <summary>The level's own frame and fixed step, between whole frames, while the board rests.</summary>
     private Sample MeasureLevelUpdates(GameLogic board)
     {
-        var millis = new List<double>();
+        var millis = new List<double>(RestFrames);
         long bytes = 0;
         for (var i = 0; i < RestFrames; i++)
         {
@@ -76,8 +76,9 @@ internal sealed partial class ScriptRunner
             var began = Stopwatch.GetTimestamp();
             board.Update();
             board.FixedUpdate();
-            millis.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
+            var elapsed = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            millis.Add(elapsed);
         }
         return new Sample(millis, bytes);
     }
@@ -87,8 +88,11 @@ internal sealed partial class ScriptRunner
         var before = GC.GetAllocatedBytesForCurrentThread();
         var began = Stopwatch.GetTimestamp();
         m_host.Step();
-        millis.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        var elapsed = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Added after the count: the list's own growth is the bench's, not the frame's.
+        millis.Add(elapsed);
+        return bytes;
     }
 
     private Sample MeasureStarts(GameLogic board)

@@ -37,7 +37,8 @@ public abstract partial class BaseApplication
         Timer.Advance(FrameDeltaTime);
         Timer.Update();
         Ui.CameraEffectManager.Singleton?.Update(FrameDeltaTime);
-        // TODO: the per-frame updates of the board fly effects and the effect-animation sweep, once those managers land.
+        Levelui.FlyEffectManager.Singleton?.Update(FrameDeltaTime);
+        Levelui.EffectAnimationManager.Singleton?.Update();
     }
 
     /// <summary>The window manager's and the drawer's per-frame updates.</summary>
@@ -67,7 +68,7 @@ public abstract partial class BaseApplication
     /// <summary>The application's fixed-step work: effect clean-up, buffered loads, purchases and pools.</summary>
     protected virtual void DoFixedUpdate()
     {
-        // TODO: the board fly effects' clean-up, once they land.
+        Levelui.FlyEffectManager.Singleton?.FixedUpdate();
         ResourceManager.Singleton?.FixedUpdate();
         Economy.PaymentManager.GetInstance().Update();
         Ui.WindowHelper.FixedUpdate();

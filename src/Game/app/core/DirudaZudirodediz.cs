@@ -59,7 +59,8 @@ public sealed partial class DirudaZudirodediz : Match3Application
         base.DoUpdate();
         // TODO: the mission timers, before the castle camera effects, once the missions land.
         CastleCameraEffectManager.Singleton.Update();
-        // TODO: the castle fly effects, once they land.
+        if (Levelui.CastleFlyEffectManager.Exists)
+            Levelui.CastleFlyEffectManager.Singleton.Update(FrameDeltaTime);
         if (CastleNotification.Exists)
             CastleNotification.Singleton.Update();
         AdjustManager.Singleton.Update(FrameDeltaTime);

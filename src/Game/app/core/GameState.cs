@@ -91,7 +91,9 @@ public sealed partial class GameState : State
         if (LoginState.Instance != null)
             LoginState.Instance.backFromGame = true;
         GlobalVars.CurAppFlow = TAppFlow.Map;
-        // TODO: drop the castle fly effects in flight, show the map HUD and reload the map scene once they land.
+        if (Levelui.CastleFlyEffectManager.Exists)
+            Levelui.CastleFlyEffectManager.Singleton.RemoveAll();
+        // TODO: show the map HUD and reload the map scene once they land.
         BaseApplication.BaseSingleton?.ChangeStateNextFrame((int)StateEnum.Login);
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class LoginState : State
         base.OnCreate();
         Instance = this;
         m_loadingPanel = World.Current?.Find("LoadingPanel");
-        // TODO: prepare the castle fly effects for the map once they land.
+        Levelui.CastleFlyEffectManager.Singleton.InitInMap();
     }
 
     protected override void DoInitState()

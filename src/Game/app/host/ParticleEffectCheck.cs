@@ -1,9 +1,10 @@
 using Bramblekeep.Engine.Particles;
 using Bramblekeep.Engine.Storage;
+using Bramblekeep.Game.App.Services;
 
 namespace Bramblekeep.Game.App.Host;
 
-/// <summary>Every effect file under "Effects/" must load as particle settings.</summary>
+/// <summary>Every effect file under "Effects/" must load: as particle settings, or as an object template.</summary>
 public sealed class ParticleEffectCheck : IContentCheck
 {
     private const string Folder = "Effects/";
@@ -19,7 +20,8 @@ public sealed class ParticleEffectCheck : IContentCheck
         {
             if (!path.StartsWith(Folder, StringComparison.Ordinal))
                 continue;
-            var (_, error) = Resources.TryLoad(typeof(ParticleSettings), path);
+            var kind = EffectResources.IsTemplate(path) ? typeof(Engine.Scene.Node) : typeof(ParticleSettings);
+            var (_, error) = Resources.TryLoad(kind, path);
             if (error is not null)
                 yield return error;
         }

@@ -44,7 +44,7 @@ public sealed partial class GameObjectPool
     /// <summary>A template of its own for the pool, so the pool's copies never change the shared asset.</summary>
     private static Node? LoadTemplate(string resourcePath)
     {
-        var asset = Resources.Exists<Node>(resourcePath) ? Resources.Load<Node>(resourcePath) : null;
+        var asset = EffectResources.Exists(resourcePath) ? EffectResources.LoadTemplate(resourcePath) : null;
         if (asset != null)
         {
             var template = Node.Instantiate(asset);

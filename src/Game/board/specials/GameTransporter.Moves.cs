@@ -90,13 +90,16 @@ public partial class GameTransporter
         while (TryLink(cur, out var link) && !link.bProcessed)
         {
             var hp = GridDatas[cur.x, cur.y]?.HP ?? 0;
-            m_autoMoveList.Add(new AutoMoveBlockLogic(m_blockArea, link, m_blockArea.GetBlock(cur.x, cur.y), hp));
+            m_autoMoveList.Add(CreateMove(link, m_blockArea.GetBlock(cur.x, cur.y), hp));
             link.bProcessed = true;
             if (link.to == start)
                 return;
             cur = link.to;
         }
     }
+
+    /// <summary>One planned move; the board's view makes one that also draws itself.</summary>
+    protected virtual AutoMoveBlockLogic CreateMove(Portal link, LogicBlock? block, int hp) => new(m_blockArea, link, block, hp);
 
     /// <summary>Finishes a running move; true when the grid changed, so the landing step examines the carried blocks.</summary>
     public bool UpdateDropEnd()
@@ -130,6 +133,7 @@ public partial class GameTransporter
         var grid = GridDatas[to.x, to.y];
         if (grid != null)
             grid.HP = move.HP;
+        EndMoveView(move);
         MoveCellSprites(move);
         Stage.BoxMap[to.x, to.y] = move.boxHp;
         Stage.CreamMap[to.x, to.y] = move.creamHp;

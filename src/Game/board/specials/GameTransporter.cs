@@ -58,7 +58,7 @@ public partial class GameTransporter
     /// <summary>At level start: the level has belts when a belt link is in place.</summary>
     public virtual void PreparePortalMarkers()
     {
-        // TODO: the portal markers and the belt pieces with their end caps, built by the board view's override once its cell sprites exist.
+        // The board view's override builds the portal markers and the belt pieces with their end caps.
         foreach (var link in Stage.TransporterFromMap.Values)
         {
             if (link.flag >= (int)PortalFlag.Transporter)
@@ -113,6 +113,11 @@ public partial class GameTransporter
     }
 
     public virtual void SetFramedLoop(bool b)
+    {
+    }
+
+    /// <summary>The view of a finished move comes to rest at its new cell.</summary>
+    protected virtual void EndMoveView(AutoMoveBlockLogic move)
     {
     }
 

@@ -39,6 +39,11 @@ public sealed class UIGiftPackage : UIDialogScale
     /// <summary>Opens the package on offer over the current pop-up; with none on offer nothing opens.</summary>
     public static void Show()
     {
+        if (OnOffer() == null)
+        {
+            Log.Info("No gift package on offer");
+            return;
+        }
         if (UIWindowManager.Singleton?.GetUIWindow<UIGiftPackage>() is { } window)
             DialogStates.Open(window, sub: true);
     }
@@ -69,12 +74,12 @@ public sealed class UIGiftPackage : UIDialogScale
         MapGlobal.Blur(true);
         CameraEffectManager.Singleton?.BlurGameArea(true, false, true);
         SetButtons(true);
-        var id = DB.GetInt(CurrentGiftPackageKey);
-        giftPackage = CustomConfig.GiftPackages.FirstOrDefault(p => p.ID == id) ?? giftPackage;
+        // Only the package on offer now: one shown before may have been bought or have run out since.
+        giftPackage = OnOffer();
         if (giftPackage == null)
         {
             // Nothing on offer: an empty window would sell nothing, so it goes at once.
-            Log.Info("No gift package " + Invariant.Format(id) + " on offer");
+            Log.Info("No gift package " + Invariant.Format(DB.GetInt(CurrentGiftPackageKey)) + " on offer");
             Timer.AddDelayFunc(() => true, LeaveEmpty);
             return;
         }
@@ -165,6 +170,13 @@ public sealed class UIGiftPackage : UIDialogScale
         list[^1] = id;
         DB.SetIntArray(HasBuyGiftBagsKey, list);
         LocalUser.Current.HasBuyGiftBags = DB.GetIntArray(HasBuyGiftBagsKey, 0, GiftBagRecordSize);
+    }
+
+    /// <summary>The package that "CurrentGiftPackageID" names; none when it names no package (0 once bought).</summary>
+    private static GiftPackage? OnOffer()
+    {
+        var id = DB.GetInt(CurrentGiftPackageKey);
+        return CustomConfig.GiftPackages.FirstOrDefault(p => p.ID == id);
     }
 
     private void LeaveEmpty()

@@ -62,7 +62,8 @@ public partial class BlockInGame
         ResetTransfrom();
         isBombExplode = false;
         DestroySprites();
-        // TODO: attached sand pieces of the sand overlay are destroyed here once the overlay exists.
+        attachSandSprites?.Destroy();
+        attachSandSprites = null;
         node.SetActive(true);
     }
 

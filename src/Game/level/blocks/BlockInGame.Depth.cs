@@ -34,8 +34,9 @@ public partial class BlockInGame
     /// <summary>A block under sand draws its body over its own sand pieces.</summary>
     public void SetSandDepth()
     {
-        // TODO: the sand overlay's pieces attached to this block (they take base + 120) are not built yet.
-        if (sand == Board.TSand.None)
+        attachSandSprites?.SetDepth(m_currDepth + SpritesDepth.Sand);
+        // A sand block is drawn over its own sand, so its damage stage shows through the joined shape.
+        if (sand == Board.TSand.None && color != Board.TBlockColor.SandBlock)
             return;
         m_bodySprite.Depth = m_currDepth + SpritesDepth.SandHideBlock;
         if (sprites[(int)SpriteIndex.SandLayerHp] is { } hp)

@@ -1,3 +1,4 @@
+using Bramblekeep.Engine.Particles;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.Board;
@@ -60,7 +61,8 @@ public partial class BlockInGame
         {
             m_bodySprite.SpriteName = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}HP{1}", name, Hp);
             CheckSprite((int)SpriteIndex.NestBase, "Bottle-Base");
-            // TODO: the nest's "MilkChangeReadyParticle" and "MilkChangeStartParticle" effects are not made yet.
+            LoadBodyParticle(NestReadyParticle, true);
+            LoadBodyParticle(NestStartParticle, true);
         }
         else if (color == TBlockColor.Step)
         {
@@ -89,6 +91,8 @@ public partial class BlockInGame
         CheckHpTrans();
         m_bodySprite.SpriteName = "Plane" + (int)color;
         m_hpDrawer!.Node.LocalPosition = new System.Numerics.Vector3(PlaneDigitsX, PlaneDigitsY, 0);
+        // The digits stand on that point, so they stay inside the cell and no lower row covers them.
+        m_hpDrawer.Pivot = Pivot.Bottom;
         CheckSprite((int)SpriteIndex.Shadow, m_blockArea.blockShadow, "BlockShadow");
         sprites[(int)SpriteIndex.Shadow]!.Node.LocalPosition = System.Numerics.Vector3.Zero;
         CheckSprite((int)SpriteIndex.Light, "Plane_light");
@@ -117,6 +121,33 @@ public partial class BlockInGame
     }
 
     private const int SandDrawRange = 100;
+    private const string NestReadyParticle = "MilkChangeReadyParticle";
+    private const string NestStartParticle = "MilkChangeStartParticle";
+    private const string EffectsFolder = "Effects/";
+
+    /// <summary>Nests take the particle colours of the six plain blocks, in the same order.</summary>
+    private const int NestToBlockColor = TBlockColor.Nest1 - TBlockColor.Block1;
+
+    /// <summary>Loads a particle effect onto the body; an empty name takes the body's particles away.</summary>
+    public void LoadBodyParticle(string name, bool resetParticleColor)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            m_bodyParticle?.Destroy();
+            m_bodyParticle = null;
+            return;
+        }
+        if (m_bodyParticle == null)
+        {
+            m_bodyParticle = new Node("BodyParticle");
+            m_bodyParticle.SetParent(m_bodySprite.Node, keepWorld: false);
+        }
+        if (ParticleEffect.Load(EffectsFolder + name) is not { } settings)
+            return;
+        var copy = ParticleEffect.Create(settings, name, m_bodyParticle);
+        if (resetParticleColor)
+            App.Services.GameUtil.SetParticleColor(copy, color - NestToBlockColor);
+    }
 
     public void CheckSprite(int index, string spriteName) => CheckSprite(index, m_blockArea.blockLightInstance, spriteName);
 

@@ -93,6 +93,15 @@ public partial class BlockInGame : LogicBlock
 
     public Node GetAnimTrans() => m_animTrans;
 
+    public float GetScale() => node.LocalScale.X;
+
+    public System.Numerics.Vector2 GetSize() => new(m_bodySprite.Width, m_bodySprite.Height);
+
+    private static readonly SkiaSharp.SKColor HpTint = new(255, 255, 211, 255);
+
+    /// <summary>Hit-point digits are a warm white.</summary>
+    public static void SetHPColor(Image sprite) => sprite.Color = HpTint;
+
     public override void SetBlockPos(float x, float y, float z) =>
         node.LocalPosition = new System.Numerics.Vector3(x, y, z);
 

@@ -30,6 +30,6 @@ public partial class BlockAreaGame
                 m_gridBackImage[x, y] = null;
             }
         }
-        // TODO: the playfield outline releases its corner sprites here once it exists.
+        m_gameZone?.ReleaseAngles();
     }
 }

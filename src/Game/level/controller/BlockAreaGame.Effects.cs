@@ -12,18 +12,8 @@ public partial class BlockAreaGame
     private const int ResortTries = 5;
     private const float ResortEps = 0.001f;
 
-    /// <summary>How long a colour clear holds the board before its colour is eaten.</summary>
-    // TODO: the colour clear's own effect (the rainbow's beams) sets this from its length once the effects exist.
-    private const float ColorClearSeconds = 0.5f;
-
     public float m_effectStateDuration;
     public int m_effectStep;
-
-    public override void EatAColor(TBlockColor color, Position startPos, Position toPos, float delay)
-    {
-        StartColorClear(color, startPos, toPos);
-        m_effectStateDuration = ColorClearSeconds;
-    }
 
     private void ProcessStateEffectTime()
     {
@@ -36,7 +26,7 @@ public partial class BlockAreaGame
             if (m_curSpecialEffect == TSpecialEffect.EResortEffect)
                 ResumeAfterEffect();
             else
-                FinishColorClear();
+                FinishColorClearOnBoard();
             return;
         }
         if (m_curSpecialEffect == TSpecialEffect.EResortEffect)
@@ -100,7 +90,7 @@ public partial class BlockAreaGame
                 }
                 view.m_resortEffectStartTime = 0;
                 view.PlayAnim(anim);
-                // TODO: the "ResortIn" particle at the cell, once the fly-effect engine plays particles.
+                CellParticle(CapsConfig.ResortInEffect, x, y, 0);
             }
         }
         return waiting;
@@ -121,6 +111,5 @@ public partial class BlockAreaGame
         }
     }
 
-    // TODO: the flying-plane sprites of the plane effects; until they exist no plane holds the board.
-    private static bool HasFlyingPlanes() => false;
+    private bool HasFlyingPlanes() => HasPlanesInFlight();
 }

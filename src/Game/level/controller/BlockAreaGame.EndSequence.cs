@@ -75,7 +75,8 @@ public partial class BlockAreaGame
         {
             for (var y = BlockYStartLine[x]; y <= BlockYEndLine[x]; y++)
             {
-                if (PlayingStageData.IsLocked(x, y) || m_blocks[x, y] is not { } block || !block.IsNormalBlockNoSpecialState())
+                if (PlayingStageData.BoxMap[x, y] > 0 || PlayingStageData.CreamMap[x, y] > 0
+                    || m_blocks[x, y] is not { } block || !block.IsNormalBlockNoSpecialState())
                     continue;
                 candidates.Add(new Position(x, y));
             }
@@ -126,7 +127,11 @@ public partial class BlockAreaGame
     /// <summary>A remaining move lands on a plain block and makes it a bomb.</summary>
     private void StepRewardEffect(Position cell)
     {
-        // TODO: the flight from the head bar's move counter; the block turns at once until the board effects exist.
+        if (m_gameEffect != null)
+        {
+            m_gameEffect.StepRewardEffect(cell);
+            return;
+        }
         if (m_blocks[cell.x, cell.y] is not { } block)
             return;
         block.Change(TSpecialBlock.Normal, TBlockColor.Bomb1 + SharedRandom.Range(0, 2), LogicBlock.KeepHp, TCageIce.None, TSand.None);
@@ -149,8 +154,10 @@ public partial class BlockAreaGame
         ShowGameEndUI();
     }
 
-    // TODO: the fly-effect engines' flights; until they exist only the board's own collect flights count.
-    private bool FlightsUnderWay() => m_flyingAnimCount > 0;
+    /// <summary>The end waits for every flight of both engines, and for the board's own collect flights.</summary>
+    private bool FlightsUnderWay() =>
+        m_flyingAnimCount > 0 || (Levelui.FlyEffectManager.Singleton?.GetFlyingEffectCount() ?? 0) > 0
+        || (Levelui.CastleFlyEffectManager.Exists && Levelui.CastleFlyEffectManager.Singleton.GetFlyingEffectCount() > 0);
 
     /// <summary>The level is over; on a win the blocks are swept away, rows alternately from the left and the right.</summary>
     public void PlayEndGameAnim(bool bWin)

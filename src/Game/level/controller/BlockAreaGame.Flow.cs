@@ -1,4 +1,3 @@
-using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Levelui;
 
@@ -7,6 +6,8 @@ namespace Bramblekeep.Game.Level;
 /// <summary>The fixed step of the game flow: the reshuffle's start, the effect phase and the win's end sequence.</summary>
 public partial class BlockAreaGame
 {
+    private const string CanNotResortKey = "UICanNotRestore";
+
     public TGameFailReason m_failReason;
 
     private void ProcessState()
@@ -71,7 +72,8 @@ public partial class BlockAreaGame
     public void SetGameFailReason(TGameFailReason reason)
     {
         m_failReason = reason;
-        // TODO: the level statistics keep the reason too, once they record it.
+        if (m_gameStat != null)
+            m_gameStat.failReason = reason;
     }
 
     public TGameFailReason GetFailReason() => m_failReason;
@@ -83,9 +85,6 @@ public partial class BlockAreaGame
             ShowGameEndUI();
             return;
         }
-        // TODO: a message box with "UICanNotRestore" whose one button sends the analytics and goes back to the map;
-        // until the message boxes land the level goes back to the map at once.
-        m_gameStat?.CanNotResort();
-        GameState.Instance?.BackToMap();
+        ShowMessageThenMap(CanNotResortKey, () => m_gameStat?.CanNotResort());
     }
 }

@@ -35,11 +35,12 @@ public partial class BlockAreaGame
     public override void Update(float dt)
     {
         base.Update(dt);
-        // TODO: the playfield outline's per-frame work, once the outline exists.
+        m_gameZone?.Update();
         m_gamePool.Update();
         TimerWork(dt);
         DrawGraphics();
         RunDropStep();
+        FlyDelayedPlanes(dt);
     }
 
     public override void FixedUpdate()
@@ -73,7 +74,7 @@ public partial class BlockAreaGame
 
     protected override void PlayEatEffect(LogicBlock block, int x, int y)
     {
-        // TODO: the board effects' eat particles; the sound is played here already.
+        m_gameEffect?.EatBlockEffect(block, x, y);
         if (block.IsNormalBlock())
             GameSound.Singleton.PlaySoundNextFrame("1Eat");
     }

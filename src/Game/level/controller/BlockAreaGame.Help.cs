@@ -97,7 +97,10 @@ public partial class BlockAreaGame
         for (var x = BlockXStart; x <= BlockXEnd; x++)
         {
             for (var y = BlockYStart; y <= BlockYEnd; y++)
+            {
                 GetBlock(x, y)?.HideHighLight(x, y);
+                // TODO: the cell's sprite record lowers its raised layers, once the cell layers exist.
+            }
         }
     }
 }

@@ -1,3 +1,5 @@
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Board;
 
 namespace Bramblekeep.Game.Level;
@@ -65,13 +67,28 @@ public partial class BlockAreaGame
 
     protected override void OnDropEndStatistics() => m_gameStat?.OnDropEnd();
 
-    /// <summary>The board rests: landings get their moment, and a long chain shows its banner.</summary>
+    /// <summary>The board rests with its belts idle: landings get their moment.</summary>
     protected override void OnBoardSettled()
     {
         m_startWaittingAnimPlayEndStartTime = GetGameTimeSinceStartUp();
         m_waittingAnimDropEndTime = LandingWait;
+    }
+
+    /// <summary>At every drop end, belts moving or not, a long chain shows its banner and the count starts again.</summary>
+    protected override void OnComboEnd()
+    {
         if (m_comboCount > ComboBannerFrom && m_gameFlow == TGameFlow.EGameState_Playing && !IsStageFinish())
             ShowCombo(m_comboCount);
         m_comboCount = 0;
+    }
+
+    private const string FirstStageStepEvent = "FirstStageStep";
+
+    /// <summary>On the first stage every spent move is an analytics step, to see where new players stop.</summary>
+    protected override void OnStepAnalytics()
+    {
+        if (GlobalVars.CurStageNum != 1 || GameEnviroment.Instance?.EnableGA != true || GlobalVars.CurStageData is not { } loaded)
+            return;
+        GA_Wrapper.AddDesignEvent(FirstStageStepEvent + (loaded.StepLimit - PlayingStageData.StepLimit).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

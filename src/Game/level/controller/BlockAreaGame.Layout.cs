@@ -28,6 +28,7 @@ public partial class BlockAreaGame
         var app = BaseApplication.BaseSingleton;
         FitBoard(app?.Width ?? DefaultWidth, app?.Height ?? DefaultHeight);
         InitBackImages();
+        LayoutPresentation();
     }
 
     /// <summary>Shrinks the configured cell, keeping its aspect, until the board fits; then centres the board.</summary>
@@ -89,6 +90,8 @@ public partial class BlockAreaGame
     /// <summary>The selection frame scales with the cells.</summary>
     public override void InitLogic(int seed)
     {
+        // Planes still waiting from the last level's clear do not fly in this one.
+        m_delayEatAColorPlane.Clear();
         base.InitLogic(seed);
         if (m_selectFrame != null)
             m_selectFrame.LocalScale = new System.Numerics.Vector3(BlockScaleX, BlockScaleY, 1);

@@ -99,13 +99,26 @@ public partial class BlockAreaGame
         view.SetScale(1, 1, 1);
     }
 
+    /// <summary>Judges the swap; a move that clears resets the run of wrong moves and adds its thinking time.</summary>
     public override bool ProcessExchange()
     {
+        var stat = m_gameStat;
+        if (stat != null)
+        {
+            // The move's first line and first drop end are the ones the statistics weigh.
+            stat.firstEatLine = true;
+            stat.firstDropEnd = true;
+        }
         var done = base.ProcessExchange();
-        if (done)
-            OnStepChange(PlayingStageData.StepLimit);
-        // TODO: the level statistics' first-line, think-time and wrong-move bookkeeping of a judged swap.
-        return done;
+        if (!done)
+            return false;
+        if (stat != null)
+        {
+            stat.wrongMoveCount = 0;
+            stat.thinkTime += GetGameTimeSinceStartUp() - stat.dropEndTime;
+        }
+        OnStepChange(PlayingStageData.StepLimit);
+        return true;
     }
 
     public override void ChangeBackSelected()

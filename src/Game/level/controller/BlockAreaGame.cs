@@ -28,6 +28,9 @@ public partial class BlockAreaGame : BlockArea, IBlockAreaGame
     public Node? m_effectsPool;
     public Node? m_selectFrame;
 
+    /// <summary>The camera of the game area's interface root, through which flights find the head bar.</summary>
+    public Node? m_uiCamera;
+
     /// <summary>The downward point at which the corner of cell (0, 0) would lie.</summary>
     public Vector2 Pos;
 
@@ -43,8 +46,8 @@ public partial class BlockAreaGame : BlockArea, IBlockAreaGame
         blockShadow = Required(m_capsPool, "BlockShadow");
         m_gridFish = gameArea.Find("GridPool/GridFish");
         m_gamePool = new GamePool(this);
-        m_effect = new RulesOnlyEffect();
-        m_gameTransporter = new GameTransporter(this);
+        m_effect = this;
+        m_gameTransporter = new GameTransporterView(this);
         m_gameStat = new GameStat(this);
         EnableMoveWhenDroping = true;
         m_waittingAnimDropEndTime = LandingWait;

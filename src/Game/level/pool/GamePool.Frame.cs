@@ -17,8 +17,8 @@ public sealed partial class GamePool
             return;
         for (var i = 0; i < m_delayPartile.Count; i++)
         {
-            // TODO: the fly-effect engine plays these once it exists; until then a queued particle is dropped.
-            _ = m_delayPartile[i];
+            var p = m_delayPartile[i];
+            Levelui.FlyEffectManager.Singleton?.AddPartile(p.name, "", p.x, p.y, p.trans, 0, 0);
         }
         m_delayPartile.Clear();
     }

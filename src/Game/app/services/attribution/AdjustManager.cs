@@ -122,8 +122,10 @@ public sealed partial class AdjustManager : SingletonClass<AdjustManager>
     {
         if (!m_enable)
             return;
-        foreach (var timer in m_times.ToArray())
+        // By index rather than over a copy, so a frame allocates nothing; a timer ended meanwhile is met next frame.
+        for (var i = 0; i < m_times.Count; i++)
         {
+            var timer = m_times[i];
             timer.time += deltaTime;
             if (!m_data.TryGetValue(timer.type, out var data) || (int)timer.time == data.count)
                 continue;

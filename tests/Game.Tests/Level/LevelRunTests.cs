@@ -1,0 +1,147 @@
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Board;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Level;
+using Bramblekeep.Game.Tests.App;
+using Bramblekeep.Game.Tests.Board;
+
+namespace Bramblekeep.Game.Tests.Level;
+
+/// <summary>Levels played one after another in the running game, through its own states, windows and input.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class LevelRunTests : IDisposable
+{
+    private const int NineByNine = 9101;
+    private const int Narrow = 9102;
+    private const int NoMove = 9103;
+    private const float Parked = 100000f;
+
+    private readonly ContentFolder m_content = new();
+
+    public LevelRunTests()
+    {
+        Stage(NineByNine, string.Join('\n', Enumerable.Repeat("rgbyvorgb", 9)));
+        // Four columns in columns 3 to 6 and rows 2 to 7 of the grid, so the rectangle does not start at 0.
+        Stage(Narrow, "#######\n#######\n###rgby\n###yvor\n###orgb\n###bvoy\n###gyrv\n###vbgo");
+        Stage(NoMove, "rgb\ngbr\nbrg");
+    }
+
+    public void Dispose() => m_content.Dispose();
+
+    private void Stage(int number, string picture) =>
+        m_content.With("Config/Level" + number, StageFile.Write(BoardPicture.ToStage(picture)), ".json");
+
+    private StartedGame Loaded()
+    {
+        var game = new StartedGame(() => ContentFiles.Configure(App.GameState.RepositoryContent, m_content.Root));
+        game.Step(40);
+        Assert.IsType<LoginState>(DirudaZudirodediz.Singleton!.mCurGameState);
+        return game;
+    }
+
+    private static void StepUntil(StartedGame game, Func<bool> done, int frames = 600)
+    {
+        for (var frame = 0; frame < frames && !done(); frame++)
+            game.Step();
+        Assert.True(done());
+    }
+
+    /// <summary>From the map into the stage's level, as the map's play button does, until the board takes moves.</summary>
+    private static GameLogic Enter(StartedGame game, int stage)
+    {
+        GlobalVars.CurStageNum = stage;
+        LoginState.Instance!.GotoGame();
+        StepUntil(game, () => GameLogic.Singleton is { } b && b.m_bAvailable && b.IsMovable());
+        return GameLogic.Singleton!;
+    }
+
+    private static void BackToMap(StartedGame game)
+    {
+        Bramblekeep.Game.App.Core.GameState.Instance!.BackToMap();
+        StepUntil(game, () => DirudaZudirodediz.Singleton!.mCurGameState is LoginState && !GlobalVars.IsLoading);
+    }
+
+    /// <summary>The board shows exactly its own cells: one tile and one block at each, and nothing left from before.</summary>
+    private static void AssertShowsOnly(GameLogic board, int cells)
+    {
+        bool Shown(Engine.Scene.Node n) => n.ActiveInHierarchy && n.LocalPosition.X < Parked;
+        var views = board.m_capsPool.Children.Count(n => n.Name.StartsWith("Block", StringComparison.Ordinal) && Shown(n));
+        var tiles = board.gameAreaObject.Find("GridBgPanel")!.Children.Count(n => n.Name.StartsWith("Grid(", StringComparison.Ordinal) && Shown(n));
+        Assert.Equal((cells, cells), (views, tiles));
+        for (var x = board.BlockXStart; x <= board.BlockXEnd; x++)
+        {
+            for (var y = board.BlockYStart; y <= board.BlockYEnd; y++)
+            {
+                if (board.GetBlock(x, y) is not { } view)
+                    continue;
+                Assert.Equal((float)board.GetXPos(x), view.node.LocalPosition.X);
+                Assert.Equal((float)-board.GetYPos(y), view.node.LocalPosition.Y);
+                Assert.Equal(1f, view.m_cut);
+            }
+        }
+    }
+
+    /// <summary>The board's rectangle on the screen, in design units: left, right, top, bottom.</summary>
+    private static (float, float, float, float) Span(GameLogic board) => (
+        board.GetBlockX(board.BlockXStart) - (board.CurBlockWidth / 2),
+        board.GetBlockX(board.BlockXEnd) + (board.CurBlockWidth / 2),
+        board.GetBlockY(board.BlockYStart) - (board.CurBlockHeight / 2),
+        board.GetBlockY(board.BlockYEnd) + (board.CurBlockHeight / 2));
+
+    [Fact]
+    public void Stages_of_different_sizes_follow_each_other_each_centred_and_showing_only_its_own_cells()
+    {
+        using var game = Loaded();
+        var board = Enter(game, NineByNine);
+        AssertShowsOnly(board, 81);
+        var (left, right, top, bottom) = Span(board);
+        Assert.Equal((288f, 898f, 15f, 625f), (MathF.Round(left), MathF.Round(right), MathF.Round(top), MathF.Round(bottom)));
+        // A chain's count from the end of one level must not reach the next.
+        board.m_comboCount = 9;
+        BackToMap(game);
+
+        board = Enter(game, Narrow);
+        AssertShowsOnly(board, 24);
+        (left, right, top, bottom) = Span(board);
+        Assert.Equal(0, board.m_comboCount);
+        Assert.Equal(1136f / 2, (left + right) / 2 - CustomConfig.GameAreaOffset.X, 2);
+        Assert.Equal(640f / 2, (top + bottom) / 2, 2);
+        Assert.Equal(6 * 76f, bottom - top, 2);
+        BackToMap(game);
+
+        board = Enter(game, NineByNine);
+        AssertShowsOnly(board, 81);
+    }
+
+    [Fact]
+    public void On_the_first_level_of_the_game_a_board_without_a_move_reshuffles()
+    {
+        using var game = Loaded();
+        var board = Enter(game, NoMove);
+        Assert.True(board.GetGameTimeSinceStartUp() > 0);
+
+        StepUntil(game, () => board.m_gameFlow == TGameFlow.EGameState_EffectTime && board.m_curSpecialEffect == TSpecialEffect.EResortEffect, 200);
+        StepUntil(game, () => board.m_gameFlow == TGameFlow.EGameState_Playing, 300);
+        Assert.True(board.Help());
+    }
+
+    [Fact]
+    public void The_start_banner_hands_over_to_play_only_from_the_start_and_never_pulls_a_level_out_of_its_end()
+    {
+        using var game = Loaded();
+        GlobalVars.CurStageNum = NineByNine;
+        LoginState.Instance!.GotoGame();
+        StepUntil(game, () => GameLogic.Singleton is { m_bAvailable: true, m_gameFlow: TGameFlow.EGameState_StageTarget });
+        var board = GameLogic.Singleton!;
+
+        // A win that came before the banner hid: the celebration runs on.
+        board.SetGameFlow(TGameFlow.EGameState_CelebrationAnim);
+        for (var frame = 0; frame < 150; frame++)
+        {
+            game.Step();
+            Assert.NotEqual(TGameFlow.EGameState_Playing, board.m_gameFlow);
+        }
+    }
+}
