@@ -46,6 +46,27 @@ public sealed partial class CloudLoginManager
         });
     }
 
+    /// <summary>Shows the picture of a web address on an avatar, downloading it once per process; a failure shows the first built-in head.</summary>
+    public void DownLoadHead(string headurl, SocialHeadTexture headTexture)
+    {
+        if (m_downLoadHeadMap.TryGetValue(headurl, out var cached))
+        {
+            if (!cached.IsDownloading)
+                headTexture.EndLoadingHead(cached.Img);
+            return;
+        }
+        headTexture.StartLoadingHead();
+        DownLoadHead(headurl, picture =>
+        {
+            if (headTexture.hasDestroyed)
+                return;
+            if (picture is null)
+                headTexture.TryDisplayHead("Head1");
+            else
+                headTexture.EndLoadingHead(picture);
+        });
+    }
+
     /// <summary>Starts moving a social profile picture to the file server.</summary>
     public void StartSaveHeadImg(string headUrl, Action? callback) => CloudRoutines.Start(SaveHeadImg(headUrl, callback));
 
