@@ -97,6 +97,7 @@ public sealed partial class CloudLoginManager
             CloudStore.Instance?.GetGameInformation(null);
             Design("LoginTrack:Login Time User", Now - GlobalVars.LoginFlowTime);
             CloudLog.Log("[kiicloud] number id:" + Invariant.Format(user.NumberId));
+            NoteAccount(user.UserId);
             LoadPublicData();
         });
     }
@@ -124,6 +125,7 @@ public sealed partial class CloudLoginManager
             CloudLog.Log("[kiicloud] account: " + Account + "  number id:" + Invariant.Format(user.NumberId));
             CloudLog.Log("[kiicloud] servertime:" + user.ServerTime.ToString("o", CultureInfo.InvariantCulture));
             Design("LoginTrack:Login Time Token", Now - GlobalVars.LoginFlowTime);
+            NoteAccount(user.UserId);
             LoadPublicData();
         });
     }
@@ -169,6 +171,7 @@ public sealed partial class CloudLoginManager
     private void CompleteLogin()
     {
         CurrLoginFlow = KiiLoginFlow.EndLogin;
+        m_lastUserId = CurrentUser.UserId ?? "";
         ChangeLoginState(KiiLoginState.LoginSuccess);
         CountLoginToServer();
         CurrentUser.LoginTime = CurrentUser.ServerTime;

@@ -23,6 +23,9 @@ public sealed partial class CloudLoginManager
     private Texture? m_head;
     private Action? m_onLoginSuccess;
 
+    // The account of the last completed login; a log-out keeps it, so a switch can be told from a return.
+    private string m_lastUserId = "";
+
     public CloudLoginManager()
     {
         if (Instance != null)
@@ -43,6 +46,9 @@ public sealed partial class CloudLoginManager
 
     /// <summary>Every call of <see cref="ChangeLoginState"/>, also when the state stays.</summary>
     public event Action<KiiLoginState>? OnLoginStateChange;
+
+    /// <summary>A login signed in to another account than the one signed in before, before its data comes down.</summary>
+    public event Action? OnAccountSwitched;
 
     /// <summary>The own head picture arrived.</summary>
     public event Action? OnDownloadHead;
@@ -114,6 +120,13 @@ public sealed partial class CloudLoginManager
     }
 
     internal void FireRollbackDataFromServer() => OnRollbackDataFromServer?.Invoke();
+
+    /// <summary>Tells the followers when this login is for another account than the last one.</summary>
+    private void NoteAccount(string? userId)
+    {
+        if (m_lastUserId.Length > 0 && !string.IsNullOrEmpty(userId) && userId != m_lastUserId)
+            OnAccountSwitched?.Invoke();
+    }
 
     /// <summary>When signed in, reads the user's shared data again.</summary>
     public void RefreshMyPublicData()

@@ -165,4 +165,25 @@ public sealed class LoginFlowTests
         Assert.Equal(1, DB.GetInt("BanClient"));
         Assert.Equal("版本已经过期!", rig.MessageText);
     }
+
+    [Fact]
+    public void OnlyALoginToAnotherAccountCountsAsASwitch()
+    {
+        using var rig = LoginRig.Start();
+        rig.LogIn();
+        var switches = 0;
+        rig.Login.OnAccountSwitched += () => switches++;
+
+        // A log-out and a login to the same account (a failed request, or the way back) is no switch.
+        rig.Login.LogOut();
+        rig.LogIn();
+        Assert.Equal(0, switches);
+
+        rig.Cloud.SignIn("social-account");
+        rig.Login.LogOut();
+        rig.Login.ChangeLoginState(KiiLoginState.Logining);
+        rig.Login.Login("social-account", CloudHarness.Password, null);
+        Assert.Equal(KiiLoginState.LoginSuccess, rig.WaitLogin());
+        Assert.Equal(1, switches);
+    }
 }

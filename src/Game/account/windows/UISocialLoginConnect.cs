@@ -19,13 +19,19 @@ public sealed class UISocialLoginConnect : UIWindow
         AddButtonClick("OKBtn", OnOk);
         AddButtonClick("CancelBtn", () => DialogStates.Current?.ClosePopUpWindow(true, false));
         if (CloudLoginManager.Instance is { } login)
+        {
             login.OnLoginStateChange += OnLoginStateChange;
+            login.OnAccountSwitched += OnAccountSwitched;
+        }
     }
 
     public override void OnDestory()
     {
         if (CloudLoginManager.Instance is { } login)
+        {
             login.OnLoginStateChange -= OnLoginStateChange;
+            login.OnAccountSwitched -= OnAccountSwitched;
+        }
         if (m_this == this)
             m_this = null;
         base.OnDestory();
@@ -82,10 +88,23 @@ public sealed class UISocialLoginConnect : UIWindow
             UICloudConnect.MergeServerCopies();
             isReloadMap = GlobalVars.CurAppFlow == TAppFlow.Map;
         }
-        // A log-out on the way to the social account keeps the local progress: it is wiped only when
-        // the account really changes, which the social login manager decides.
-        // TODO: wipe the local progress on a real switch of account, once the social login lands.
+        // A log-out on the way to the social account, or a failed cloud request, keeps the local
+        // progress: it is wiped only when the next login turns out to be another account.
         RefreshUI();
+    }
+
+    /// <summary>The social account is another one than this device's: its progress replaces the local one.</summary>
+    private void OnAccountSwitched()
+    {
+        if (!Visible)
+            return;
+        var profile = LocalUser.Current;
+        profile.StageAvailableCount = 0;
+        profile.FinishedStageCount = 0;
+        DB.SetInt("StageAvailableCount", 0);
+        DB.SetInt("FinishedStageCount", 0);
+        UserData.Instance.ClearData();
+        // TODO: the missions, collection, overgrowth, question missions and buildings clear their data, once they land.
     }
 
     private void OnOk()
