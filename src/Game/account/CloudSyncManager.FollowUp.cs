@@ -13,6 +13,7 @@ public sealed partial class CloudSyncManager
     private const int BuiltInHeadCount = 6;
     private const int CoinItemKinds = 13;
     private const int ChallengeKinds = 5;
+    private const int ChallengeAbsenceDays = 3;
 
     /// <summary>Follows the login manager's data events and registers the array sizes and the three keys with handlers of their own.</summary>
     public void InitCustomerSyncMethod()
@@ -121,8 +122,19 @@ public sealed partial class CloudSyncManager
             // TODO: refresh the challenge chances and offer the challenge start window, once the challenge lands.
             DB.DeleteKey("SendInvites");
             DB.DeleteKey("HasInvites");
+            if (GameEnviroment.Instance?.EnableGA == true && LastChallengeDay(record) is { } day && day < GlobalVars.ServerTime.AddDays(-ChallengeAbsenceDays))
+                GA_Wrapper.AddDesignEvent("Challenge:No Challenge For 3Days");
         }
         CloudLoginManager.Instance?.UploadUserData(null, null);
+    }
+
+    /// <summary>The day of the last challenge, stored with "_" between its parts; none when empty or unreadable.</summary>
+    private static DateTime? LastChallengeDay(CloudGameUser record)
+    {
+        var text = record.ChallengeDay;
+        if (string.IsNullOrEmpty(text))
+            return null;
+        return DateTime.TryParse(text.Replace('_', '-'), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal | System.Globalization.DateTimeStyles.AssumeUniversal, out var day) ? day : null;
     }
 
     /// <summary>After a rollback: the totals take the restored record and the inventory and coins reload.</summary>
