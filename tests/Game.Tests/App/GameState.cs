@@ -43,6 +43,7 @@ internal static class GameState
         SocialDatas.Forget();
         FBLoginAdapter.Forget();
         Bramblekeep.Game.Level.GameLogic.ResetForTests();
+        Bramblekeep.Game.Story.StoryManager.ResetForTests();
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;
         GlobalVars.cameraUI = null;

@@ -35,6 +35,9 @@ public sealed class StoryManager : SingletonClass<StoryManager>
         LocalUser.Current.CatName = m_catName;
     }
 
+    /// <summary>Forgets the runner and any story it was playing, as a new process starts; for tests.</summary>
+    internal static void ResetForTests() => _Singleton = null;
+
     /// <summary>Whether a story is playing now.</summary>
     public bool IsPlaying => CurrentStory.Length > 0;
 
