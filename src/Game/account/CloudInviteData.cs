@@ -2,11 +2,14 @@ using Bramblekeep.Game.Cloud;
 
 namespace Bramblekeep.Game.Account;
 
-/// <summary>A record of the shared data bucket: a social invite ("DataType" 5).</summary>
+/// <summary>A record of the shared data bucket: an invitation sent through a social platform ("DataType" 5).</summary>
 public sealed class CloudInviteData : CloudObject
 {
     private const int Type = 5;
 
-    // TODO: the typed fields and what reading the record does come with the shared-data records.
     public CloudInviteData() => this["DataType"] = Type;
+
+    public string? PlatformUserId { get => Get<string>("Value1"); set => this["Value1"] = value; }
+
+    public int Platform { get => Get<int>("Value2"); set => this["Value2"] = value; }
 }

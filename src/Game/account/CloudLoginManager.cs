@@ -1,20 +1,30 @@
 using System.Text.Json;
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Graphics;
+using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Cloud;
 using Bramblekeep.Game.Data;
 
 namespace Bramblekeep.Game.Account;
 
-/// <summary>The login, the signed-in user and the downloaded configuration.</summary>
+/// <summary>
+/// The player's online sign-in: registers the device account or logs in by token, reads the
+/// shared data, merges the cloud copy into the profile, and holds the signed-in user record.
+/// </summary>
 public sealed partial class CloudLoginManager
 {
-    // TODO: the login flow, its events and the upload of the player record are not built yet;
-    // this holds the signed-in user, the login state and the downloaded-configuration lookup.
-
     // The downloaded configuration when the cloud services do not exist (tools and tests).
     private static readonly Dictionary<string, string> s_downloadedConfig = new(StringComparer.Ordinal);
 
-    public static CloudLoginManager? Instance { get; private set; }
+    // The account name a new registration uses: the device's id, or a social account's id.
+    private static string m_account = "";
+
+    private Texture? m_head;
+    private Action? m_onLoginSuccess;
+
+    // The account of the last completed login; a log-out keeps it, so a switch can be told from a return.
+    private string m_lastUserId = "";
 
     public CloudLoginManager()
     {
@@ -23,13 +33,121 @@ public sealed partial class CloudLoginManager
         Instance = this;
     }
 
+    public static CloudLoginManager? Instance { get; private set; }
+
+    /// <summary>Every accepted upload, after the flagged fields were merged into the record and before it is saved.</summary>
+    public event Action? OnUploadDataToServer;
+
+    /// <summary>Once per completed login, after the daily login counters.</summary>
+    public event Action? OnDownloadDataFromServer;
+
+    /// <summary>A rollback overwrote the local record with the cloud copy.</summary>
+    public event Action? OnRollbackDataFromServer;
+
+    /// <summary>Every call of <see cref="ChangeLoginState"/>, also when the state stays.</summary>
+    public event Action<KiiLoginState>? OnLoginStateChange;
+
+    /// <summary>A login signed in to another account than the one signed in before, before its data comes down.</summary>
+    public event Action? OnAccountSwitched;
+
+    /// <summary>The own head picture arrived.</summary>
+    public event Action? OnDownloadHead;
+
+    /// <summary>The login state; changed through <see cref="ChangeLoginState"/>, set directly only for offline play and by tests.</summary>
+    public KiiLoginState CurrLoginState { get; set; } = KiiLoginState.UnLogin;
+
+    public KiiLoginFlow CurrLoginFlow { get; private set; } = KiiLoginFlow.None;
+
     /// <summary>The signed-in user record; an empty record when nobody is signed in, never absent.</summary>
     public CloudGameUser CurrentUser { get; set; } = new();
 
-    public KiiLoginState CurrLoginState { get; set; } = KiiLoginState.UnLogin;
+    /// <summary>The account name of the current attempt or sign-in.</summary>
+    public string Account { get; private set; } = "";
 
     /// <summary>An upload of the player record is in flight; the cloud user's save clears it when the upload ends.</summary>
     public bool IsUploadingUserData { get; set; }
+
+    /// <summary>The cloud copy holds more available stages than the device.</summary>
+    public bool GetNewProgress { get; private set; }
+
+    public string GetNewProgressMsg { get; private set; } = "";
+
+    public bool CheatUser { get; private set; }
+
+    public int LocalMapIndex { get; set; }
+
+    /// <summary>The player's own head picture.</summary>
+    public Texture? MyHeadImg
+    {
+        get => m_head;
+        set
+        {
+            m_head = value;
+            OnDownloadHead?.Invoke();
+        }
+    }
+
+    /// <summary>The password of every account this manager registers or binds: a setting of the cloud connection.</summary>
+    public static string DefaultPassword
+    {
+        get => CloudInitializing.Instance?.DefaultPassword ?? "";
+        set
+        {
+            if (CloudInitializing.Instance is { } settings)
+                settings.DefaultPassword = value;
+        }
+    }
+
+    public void ChangeLoginFlow(KiiLoginFlow flow) => CurrLoginFlow = flow;
+
+    /// <summary>Plays without the cloud: no event, no analytics.</summary>
+    public void OffLineMode() => CurrLoginState = KiiLoginState.OffLine;
+
+    public static void SetupDeviceId() => m_account = DeviceInfo.Id;
+
+    /// <summary>The account name for a registration.</summary>
+    public string GenerateAccount()
+    {
+        // TODO: a logged-in social platform account names the registration, once the social login lands.
+        if (m_account.Length == 0)
+            SetupDeviceId();
+        return m_account;
+    }
+
+    /// <summary>Sets the state (with the login timing events on a change) and always tells the followers.</summary>
+    public void ChangeLoginState(KiiLoginState state)
+    {
+        if (state != CurrLoginState && GameEnviroment.Instance?.EnableGA == true)
+        {
+            if (state == KiiLoginState.LoginSuccess)
+                GA_Wrapper.AddDesignEvent("LoginTrack:Login Time", Timer.GetSysTimeSinceStartUp() - GlobalVars.LoginStartTime);
+            else if (state == KiiLoginState.LoginFailed)
+                GA_Wrapper.AddDesignEvent(GlobalVars.LoginTryCount == 1 ? "LoginTrack:Login Failed" : "LoginTrack:Re Login Failed");
+        }
+        CurrLoginState = state;
+        OnLoginStateChange?.Invoke(state);
+    }
+
+    internal void FireRollbackDataFromServer() => OnRollbackDataFromServer?.Invoke();
+
+    /// <summary>Tells the followers when this login is for another account than the last one.</summary>
+    private void NoteAccount(string? userId)
+    {
+        if (m_lastUserId.Length > 0 && !string.IsNullOrEmpty(userId) && userId != m_lastUserId)
+            OnAccountSwitched?.Invoke();
+    }
+
+    /// <summary>When signed in, reads the user's shared data again.</summary>
+    public void RefreshMyPublicData()
+    {
+        if (CurrLoginState == KiiLoginState.LoginSuccess)
+            CloudStore.Instance?.RefreshPublicData(CurrentUser, null, null);
+    }
+
+    /// <summary>Does nothing.</summary>
+    public void SyncCloudDataToClient()
+    {
+    }
 
     /// <summary>The downloaded configuration file of that bare name, when the release in use holds one.</summary>
     public bool GetConfigString(string fileName, out string content)
@@ -71,7 +189,13 @@ public sealed partial class CloudLoginManager
     }
 
     /// <summary>Forgets the instance, for a test that starts over.</summary>
-    internal static void Forget() => Instance = null;
+    internal static void Forget()
+    {
+        Instance = null;
+        m_account = "";
+    }
 
     private static Dictionary<string, string> Map => CloudStore.Instance?.ServerConfig.LocalMap ?? s_downloadedConfig;
+
+    private static float Now => Timer.GetSysTimeSinceStartUp();
 }

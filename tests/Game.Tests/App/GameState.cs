@@ -28,6 +28,8 @@ internal static class GameState
         Bramblekeep.Game.Cloud.ServerFlag.Forget();
         Bramblekeep.Game.Cloud.CloudFileBucket.Forget();
         CloudLoginManager.Forget();
+        CloudSyncManager.Forget();
+        Bramblekeep.Game.Cloud.CloudRoutines.Host = null;
         Bramblekeep.Game.Economy.PaymentManager.ResetForTests();
         Bramblekeep.Game.Economy.HeartManager.ResetForTests();
         Bramblekeep.Game.Economy.GameUserItemManager.ResetForTests();

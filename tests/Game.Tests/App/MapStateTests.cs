@@ -9,10 +9,9 @@ namespace Bramblekeep.Game.Tests.App;
 [Collection(GameStateCollection.Name)]
 public sealed class MapStateTests
 {
-    private static StartedGame Loaded()
+    private static StartedGame Loaded(Action? seed = null)
     {
-        // A returning player: a new one is greeted by the opening story, which holds the map's pop-ups back.
-        var game = new StartedGame(() => DB.SetInt("StageAvailableCount", 2), adHost: true);
+        var game = new StartedGame(seed, adHost: true);
         game.Step(40);
         Assert.IsType<LoginState>(DirudaZudirodediz.Singleton!.mCurGameState);
         return game;
@@ -111,7 +110,9 @@ public sealed class MapStateTests
     [Fact]
     public void QueuedWindowsAreOfferedOneAtATimeAtMostOnceASecond()
     {
-        using var game = Loaded();
+        // A named player skips the opening story, which would rightly hold the queue while it plays.
+        using var game = Loaded(() => DB.SetString("DisplayName", "Wren"));
+        Assert.False(Bramblekeep.Game.Story.StoryManager.Singleton.IsPlaying);
         var state = LoginState.Instance!;
         GlobalVars.CurAppFlow = TAppFlow.Map;
         var windows = Enumerable.Range(0, 3).Select(i => new UIWindow { prefabName = "UIQueued" + i }).ToArray();

@@ -75,6 +75,14 @@ internal sealed class CloudHarness : IDisposable
         Assert.Equal(Address, CloudEndpoint.Address);
     }
 
+    /// <summary>Brings a stopped server back over the same data, at the same address.</summary>
+    public void StartAgain()
+    {
+        m_server = CloudServer.StartAsync(DataDirectory, CloudServer.DefaultUrl, CancellationToken.None).GetAwaiter().GetResult();
+        m_stopped = false;
+        Assert.Equal(Address, CloudEndpoint.Address);
+    }
+
     /// <summary>Makes the scene's cloud settings again, as a new start of the game does (the stored token is read back).</summary>
     public void UseSettings(bool debug = false)
     {

@@ -42,6 +42,8 @@ public sealed class SyncedTotalsTests
     public void ASuccessfulUploadSettlesOnlyWhatItCarried()
     {
         var data = Fresh();
+        // Signed in, with no record on the server: every save fails at once, so the test settles by hand.
+        new Bramblekeep.Game.Account.CloudLoginManager().ChangeLoginState(Bramblekeep.Game.Account.KiiLoginState.LoginSuccess);
         data.Star = 5;
         data.AddCoins(100);
         data.UseItem(PurchasedItem.ItemInGame_Hammer, 1);
@@ -58,7 +60,13 @@ public sealed class SyncedTotalsTests
         data.UploadUserData();
         data.UploadUserDataSuccess();
         Assert.Equal((0, 0), (data.StarLocalChange, data.CoinLocalChange));
+
         Assert.Equal(8, DB.GetInt("UserDataStar"));
+
+        // A success with no upload of the totals behind it settles nothing.
+        data.Star = 9;
+        data.UploadUserDataSuccess();
+        Assert.Equal(1, data.StarLocalChange);
     }
 
     [Theory]

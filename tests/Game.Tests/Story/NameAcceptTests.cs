@@ -11,12 +11,13 @@ public sealed class NameAcceptTests : IDisposable
 
     public NameAcceptTests()
     {
+        // A fresh process on the game's own content, whatever an earlier test left configured.
         App.GameState.Fresh();
         // The first coins are paid already, so only the name itself is under test.
         DB.SetInt("NewPlayerCoin", 1);
         DB.SetString("DisplayName", "User");
         LocalUser.Current.DisplayName = "User";
-        (CapsConfig.Instance ?? new CapsConfig()).DevAccessCode = DevCode;
+        new CapsConfig().DevAccessCode = DevCode;
         StoryManager.Singleton.CurrentStory = StoryManager.NewPlayer;
     }
 

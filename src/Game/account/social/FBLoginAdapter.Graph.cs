@@ -83,7 +83,7 @@ public sealed partial class FBLoginAdapter
     public static void ProfilePhotoCallback(SocialPictureResult result)
     {
         if (result.Error == null && result.Picture is { Length: > 0 } picture && CloudLoginManager.Instance is { } cloud)
-            cloud.MyHeadImg = picture;
+            cloud.MyHeadImg = Engine.Graphics.Texture.Decode(picture);
     }
 
     /// <summary>Asks the graph for the friends who play; a reply that arrives becomes the friends list.</summary>
@@ -124,7 +124,7 @@ public sealed partial class FBLoginAdapter
                 friend.ImgUrl = SocialLoginManager.WithoutToken(TextOf(entry["picture"]?["data"]?["url"]) ?? "");
             friends.Add(friend);
             if (friend.ImgUrl.Length > 0)
-                CloudLoginManager.Instance?.DownLoadHead(friend.ImgUrl, null);
+                CloudLoginManager.Instance?.DownLoadHead(friend.ImgUrl, (Action<Engine.Graphics.Texture?>?)null);
         }
         return friends;
     }

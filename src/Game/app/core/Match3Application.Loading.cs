@@ -6,6 +6,7 @@ using Bramblekeep.Game.Account;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Cloud;
 using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.App.Core;
 
@@ -44,8 +45,8 @@ public abstract partial class Match3Application
         yield return null;
 
         _ = CloudStore.Instance ?? new CloudStore();
-        // TODO: construct the sync manager once it lands.
         _ = CloudLoginManager.Instance ?? new CloudLoginManager();
+        _ = CloudSyncManager.Instance ?? new CloudSyncManager();
         SetLoadingProgress(10);
         yield return null;
 
@@ -63,7 +64,7 @@ public abstract partial class Match3Application
         LoadPlayTime();
         RefreshLoginCount();
         Account.SocialLoginManager.Init();
-        // TODO: register the sync manager's custom methods once the sync lands.
+        CloudSyncManager.Instance?.InitCustomerSyncMethod();
         SetLoadingProgress(20);
         yield return null;
 

@@ -1,4 +1,5 @@
 using Bramblekeep.Engine.Device;
+using Bramblekeep.Game.Account;
 using Bramblekeep.Game.App.Services;
 
 namespace Bramblekeep.Game.App.Core;
@@ -12,7 +13,7 @@ public abstract partial class Match3Application
         {
             if (GameEnviroment.Instance?.OffLineMode == true)
             {
-                // TODO: the login manager's offline mode once the login flow lands.
+                CloudLoginManager.Instance?.OffLineMode();
                 return;
             }
             if (DeviceInfo.Reachability == NetworkReachability.NotReachable)
@@ -21,7 +22,10 @@ public abstract partial class Match3Application
             GlobalVars.LoginStartTime = Timer.GetSysTimeSinceStartUp();
             if (GameEnviroment.Instance?.EnableGA == true)
                 GA_Wrapper.AddDesignEvent("LoginTrack:TryTo Login");
-            // TODO: the connecting banner, the device-id account and the automatic and social logins once the login flow lands.
+            UICloudConnect.ShowWifiState();
+            CloudLoginManager.SetupDeviceId();
+            CloudLoginManager.Instance?.AutoLogin();
+            // TODO: start the social login when the social login manager holds a platform account, once it lands.
         }
         catch (Exception e)
         {

@@ -133,6 +133,9 @@ public sealed class GameSession : IDisposable
         Options = Options with { Size = (width, height) };
     }
 
+    /// <summary>Asks the loop to close the game at the end of this frame, as the close button does.</summary>
+    public void RequestQuit() => m_loop?.RequestQuit();
+
     /// <summary>Closes the game as its close button does, saves what is left and lets go of the profile.</summary>
     public void Dispose()
     {

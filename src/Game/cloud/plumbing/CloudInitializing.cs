@@ -27,6 +27,12 @@ public sealed class CloudInitializing : Component
     /// <summary>The number-id mail domain of the hosted back end's user records.</summary>
     public string NumberIdMailDomain = "players.bramblekeep.local";
 
+    /// <summary>
+    /// The password of every account the game registers for a device or binds to a social account.
+    /// Eight decimal digits; it must stay the same for as long as those accounts are to log in again.
+    /// </summary>
+    public string DefaultPassword = "31415926";
+
     public string Url { get; set; } = "";
 
     public string Token { get; set; } = "";

@@ -82,8 +82,7 @@ public sealed partial class CloudStore
     {
         if (CloudLoginManager.Instance?.CurrLoginState != KiiLoginState.LoginSuccess || m_rollbackState != 0 || !GameInformation.HasGetDataFromServer)
             return;
-        m_rollbackState = 1;
-        // TODO: the rollback check and the daily backup come with the backup service; the check's completion sets the state to 2.
+        RollBack(FinishRollbackCheck);
     }
 
     /// <summary>Forgets the instance, for a test that starts over.</summary>

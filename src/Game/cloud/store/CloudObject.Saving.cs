@@ -6,12 +6,43 @@ namespace Bramblekeep.Game.Cloud;
 
 public partial class CloudObject
 {
+    private bool m_saveInFlight;
+    private List<Action<CloudObject?, CloudRequestState>?>? m_waitingSaves;
+
     /// <summary>
     /// Creates or updates the record. The hosted back end gets the whole client copy; the game
     /// server only the keys that differ from its copy, and with none nothing is sent and the
     /// callback hears of a success at once.
     /// </summary>
+    /// <remarks>
+    /// One save of a record is in flight at a time: two at once could reach the server in either order and the
+    /// older copy would win. A save asked for meanwhile goes out when the first has answered, with what the
+    /// record holds then.
+    /// </remarks>
     public void Save(Action<CloudObject?, CloudRequestState>? callback)
+    {
+        if (m_saveInFlight)
+        {
+            (m_waitingSaves ??= new()).Add(callback);
+            return;
+        }
+        m_saveInFlight = true;
+        SendSave((saved, state) =>
+        {
+            m_saveInFlight = false;
+            callback?.Invoke(saved, state);
+            if (m_waitingSaves is not { Count: > 0 } waiting)
+                return;
+            m_waitingSaves = null;
+            Save((again, againState) =>
+            {
+                foreach (var next in waiting)
+                    next?.Invoke(again, againState);
+            });
+        });
+    }
+
+    private void SendSave(Action<CloudObject?, CloudRequestState> callback)
     {
         var bucket = Bucket;
         var isNew = Id.Length == 0;

@@ -95,7 +95,7 @@ public sealed partial class CloudGameUser : CloudUser
         {
             if (state.ResponseSuccess)
             {
-                // TODO: the login manager's log-out comes with the login flow.
+                CloudLoginManager.Instance?.LogOut();
                 sucCallBack?.Invoke();
             }
             else

@@ -105,6 +105,13 @@ public partial class CloudUser
     /// <summary>Takes every key of a JSON object into the record (and, on the game server, into its stored copy).</summary>
     public void LoadFrom(JsonObject json) => TakeKeys(json);
 
+    /// <summary>Takes every key of a JSON object into the record only: the stored copy keeps what the server holds, so a save sends them.</summary>
+    public void MergeIntoRecord(JsonObject json)
+    {
+        foreach (var (key, value) in json)
+            m_userData[key] = value?.DeepClone();
+    }
+
     /// <summary>Takes another user's connection values and record.</summary>
     public void LoadFrom(CloudUser user)
     {

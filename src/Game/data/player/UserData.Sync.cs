@@ -25,8 +25,12 @@ public sealed partial class UserData
         user.PiggyBankLevel_Server = user.PiggyBankLevel;
         user.FreeItems = DB.GetString("FreeItems");
         user.Items_Server = user.FreeItems;
+        var login = Account.CloudLoginManager.Instance;
+        // Only an upload that is sent takes a snapshot, so a success settles exactly what it carried.
+        if (login is null || !login.CanUpload)
+            return;
         m_uploading = (m_starLocalChange, m_coinLocalChange, m_piggyBankLocalChange, (int[])m_localItemsChange.Clone());
-        // TODO: hand the record to the cloud login's upload with UploadUserDataSuccess once the login flow lands.
+        login.UploadUserData(UploadUserDataSuccess, null);
     }
 
     /// <summary>
@@ -35,7 +39,9 @@ public sealed partial class UserData
     /// </summary>
     public void UploadUserDataSuccess()
     {
-        var carried = m_uploading ?? (m_starLocalChange, m_coinLocalChange, m_piggyBankLocalChange, m_localItemsChange);
+        // Without a snapshot this upload carried none of the totals' changes, so none is settled.
+        if (m_uploading is not { } carried)
+            return;
         m_uploading = null;
         m_starLocalChange -= carried.Star;
         m_coinLocalChange -= carried.Coin;

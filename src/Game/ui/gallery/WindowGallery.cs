@@ -26,11 +26,14 @@ public sealed partial class WindowGallery : Component
     }
 
     // The gallery stays on the title screen's flow, which draws the game camera, whatever the start-up sets.
+    // The map's buttons, which a returning player gets, would lie over the gallery's and take its taps.
     protected override void OnUpdate(in Engine.Loop.FrameTime time)
     {
         App.GlobalVars.cameraGame ??= World?.Find("TesselRootGameArea/Camera");
         if (App.GlobalVars.CurAppFlow != App.TAppFlow.LoginScreen)
             App.GlobalVars.CurAppFlow = App.TAppFlow.LoginScreen;
+        if (Map.HudManager.Instance.IsStageButtonShown)
+            Map.HudManager.Instance.HideAllItem();
     }
 
     private IEnumerable<(string Name, Action Action)> Actions()

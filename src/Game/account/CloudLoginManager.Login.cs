@@ -1,0 +1,259 @@
+using System.Globalization;
+using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Text;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Cloud;
+using Bramblekeep.Game.Data;
+
+namespace Bramblekeep.Game.Account;
+
+public sealed partial class CloudLoginManager
+{
+    private const int Conflict = 409;
+    private const int BuiltInHeadCount = 6;
+
+    /// <summary>Starts an attempt: a registration without a stored token, else a token login.</summary>
+    public void AutoLogin()
+    {
+        ChangeLoginState(KiiLoginState.Logining);
+        if (string.IsNullOrEmpty(CloudInitializing.Instance?.Token))
+        {
+            CloudLog.Log("[kiicloud] Register Login");
+            RegisterToLogin();
+            return;
+        }
+        CloudLog.Log("[kiicloud] Token Login");
+        CloudStore.Instance?.GetGameInformation(null);
+        LoginKiiWithToken();
+    }
+
+    /// <summary>Registers the device account with the initial record; a taken name (409) logs in all the same.</summary>
+    public void RegisterToLogin()
+    {
+        CurrLoginFlow = KiiLoginFlow.TryRegisterUser;
+        Account = GenerateAccount();
+        CurrentUser = NewUserRecord();
+        CloudLog.Log("[Cloud] try to register with:" + Account);
+        CurrentUser.Register((code, state) =>
+        {
+            if (state.ResponseSuccess)
+                DB.SetString("EnterGameDay", CurrentUser.ServerTime.ToString(CultureInfo.InvariantCulture));
+            if (state.ResponseSuccess || code == Conflict)
+                Login(Account, DefaultPassword, null);
+            else
+                ChangeLoginState(KiiLoginState.LoginFailed);
+        });
+    }
+
+    private CloudGameUser NewUserRecord()
+    {
+        var profile = LocalUser.Current;
+        var user = new CloudGameUser();
+        user["loginName"] = Account;
+        user["password"] = DefaultPassword;
+        user["displayName"] = profile.GetDisplayName();
+        user["LastLoginPlatform"] = 0;
+        user["AvailabeStage"] = profile.StageAvailableCount;
+        user["FinishedStageCount"] = profile.FinishedStageCount;
+        user["ChallengeLevel"] = -1;
+        user["ChallengeRank"] = 0;
+        user["HeadUrl"] = Invariant.Format(SharedRandom.Range(1, BuiltInHeadCount + 1));
+        user["JoinVersion"] = Invariant.Format(GameEnviroment.Instance?.clientVersionNumber ?? BuildVersion.clientVersionNumber);
+        user["JoinConfigVersion"] = 0;
+        user["Device"] = DeviceInfo.PlatformName;
+        user["UserType"] = (int)KiiUserType.NewAnonymousUser;
+        user["Scores"] = "0";
+        user["Stars"] = "0";
+        user["RiddleStars"] = "0";
+        user["Items"] = "0";
+        user["ChannelName"] = GameEnviroment.Instance?.ChannelName ?? "";
+        return user;
+    }
+
+    /// <summary>Logs in with account and password; on success the token is kept sealed and the shared data is read.</summary>
+    public void Login(string useraccount, string pwd, Action? onSuccess)
+    {
+        CurrLoginFlow = KiiLoginFlow.TryLoginAccount;
+        if (CurrLoginState != KiiLoginState.Logining)
+            return;
+        m_onLoginSuccess = onSuccess;
+        var user = CurrentUser;
+        user["loginName"] = useraccount;
+        user["password"] = pwd;
+        CloudLog.Log("[Cloud] try login with account:" + useraccount);
+        GlobalVars.LoginFlowTime = Now;
+        user.Login((logged, state) =>
+        {
+            if (state is null || logged is null || !state.ResponseSuccess)
+            {
+                Design("LoginTrack:Login Time Fail", Now - GlobalVars.LoginFlowTime);
+                ChangeLoginState(KiiLoginState.LoginFailed);
+                return;
+            }
+            Account = user.Account ?? useraccount;
+            CloudToken.Store(CloudInitializing.Instance?.Token ?? "");
+            CloudLog.Log("[kiicloud] servertime:" + user.ServerTime.ToString("o", CultureInfo.InvariantCulture));
+            CloudStore.Instance?.GetGameInformation(null);
+            Design("LoginTrack:Login Time User", Now - GlobalVars.LoginFlowTime);
+            CloudLog.Log("[kiicloud] number id:" + Invariant.Format(user.NumberId));
+            NoteAccount(user.UserId);
+            LoadPublicData();
+        });
+    }
+
+    /// <summary>Logs in with the stored token; a rejected token logs out, so a retry registers or logs in by password.</summary>
+    public void LoginKiiWithToken()
+    {
+        CurrLoginFlow = KiiLoginFlow.TryLoginWithToken;
+        CurrentUser = new CloudGameUser();
+        var settings = CloudInitializing.Instance;
+        if (settings is null)
+            return;
+        GlobalVars.LoginFlowTime = Now;
+        var user = CurrentUser;
+        user.LoginWithToken(settings.Token, (logged, state) =>
+        {
+            if (logged is null || !state.ResponseSuccess)
+            {
+                Design("LoginTrack:Login Time Fail", Now - GlobalVars.LoginFlowTime);
+                ChangeLoginState(KiiLoginState.LoginFailed);
+                LogOut();
+                return;
+            }
+            Account = user.Account ?? "";
+            CloudLog.Log("[kiicloud] account: " + Account + "  number id:" + Invariant.Format(user.NumberId));
+            CloudLog.Log("[kiicloud] servertime:" + user.ServerTime.ToString("o", CultureInfo.InvariantCulture));
+            Design("LoginTrack:Login Time Token", Now - GlobalVars.LoginFlowTime);
+            NoteAccount(user.UserId);
+            LoadPublicData();
+        });
+    }
+
+    /// <summary>Reads the shared data, notes newer cloud progress, then downloads the player record one field a frame.</summary>
+    public void LoadPublicData()
+    {
+        CurrLoginFlow = KiiLoginFlow.TryGetShareData;
+        GlobalVars.LoginFlowTime = Now;
+        var store = CloudStore.Instance;
+        if (store is null)
+        {
+            ChangeLoginState(KiiLoginState.LoginFailed);
+            return;
+        }
+        store.RefreshPublicData(CurrentUser, OnPublicDataRead, () => ChangeLoginState(KiiLoginState.LoginFailed));
+    }
+
+    private void OnPublicDataRead()
+    {
+        Design("LoginTrack:Login Time GetData", Now - GlobalVars.LoginFlowTime);
+        var cloud = CurrentUser.AvailabeStage;
+        var local = LocalUser.Current.StageAvailableCount;
+        if (cloud > local)
+        {
+            GetNewProgress = true;
+            CloudLog.Log("Got new progress, stage count = " + Invariant.Format(cloud));
+            GetNewProgressMsg = string.Format(CultureInfo.InvariantCulture, Localization.Get("DownloadProgress"), cloud, local);
+        }
+        else if (cloud < local)
+        {
+            GetNewProgress = false;
+            GetNewProgressMsg = "";
+        }
+        GlobalVars.LoginFlowTime = Now;
+        var sync = CloudSyncManager.Instance;
+        if (sync is null)
+            CompleteLogin();
+        else
+            sync.SyncDataToClient(CompleteLogin);
+    }
+
+    private void CompleteLogin()
+    {
+        CurrLoginFlow = KiiLoginFlow.EndLogin;
+        m_lastUserId = CurrentUser.UserId ?? "";
+        ChangeLoginState(KiiLoginState.LoginSuccess);
+        CountLoginToServer();
+        CurrentUser.LoginTime = CurrentUser.ServerTime;
+        OnDownloadDataFromServer?.Invoke();
+        var success = m_onLoginSuccess;
+        m_onLoginSuccess = null;
+        success?.Invoke();
+        CheatUser = CurrentUser.CheatUser > 0;
+        CloudLog.Log("[kiicloud] login account:" + Account);
+        Design("LoginTrack:Login Time Success", Now - GlobalVars.LoginFlowTime);
+    }
+
+    /// <summary>0 after the first completed login of a day, then one more for each further one.</summary>
+    private static void CountLoginToServer()
+    {
+        var profile = LocalUser.Current;
+        var day = GlobalVars.ServerTime.DayOfYear;
+        if (day == profile.LastLoginToServerDay)
+        {
+            profile.LoginToServerCountToday = DB.GetInt("LoginToServerCountToday") + 1;
+            DB.SetInt("LoginToServerCountToday", profile.LoginToServerCountToday);
+            return;
+        }
+        profile.LastLoginToServerDay = day;
+        profile.LoginToServerCountToday = 0;
+        DB.SetInt("LoginToServerCountToday", 0);
+        DB.SetInt("LastLoginToServerDay", day);
+    }
+
+    /// <summary>The connection banner's retry: resumes the failed attempt at its step.</summary>
+    public void RetryAutoLogin()
+    {
+        if (CurrLoginState is KiiLoginState.Logining or KiiLoginState.OffLine || CurrLoginFlow == KiiLoginFlow.EndLogin)
+            return;
+        Design("LoginTrack:ReTryTo Login");
+        GlobalVars.LoginTryCount += 1;
+        switch (CurrLoginFlow)
+        {
+            case KiiLoginFlow.None:
+                ChangeLoginState(KiiLoginState.UnLogin);
+                AutoLogin();
+                break;
+            case KiiLoginFlow.TryRegisterUser:
+                ChangeLoginState(KiiLoginState.Logining);
+                RegisterToLogin();
+                break;
+            case KiiLoginFlow.TryLoginAccount:
+                ChangeLoginState(KiiLoginState.Logining);
+                Login(Account, DefaultPassword, null);
+                break;
+            case KiiLoginFlow.TryLoginWithToken:
+                ChangeLoginState(KiiLoginState.Logining);
+                LoginKiiWithToken();
+                break;
+            case KiiLoginFlow.TryGetShareData:
+                ChangeLoginState(KiiLoginState.Logining);
+                LoadPublicData();
+                break;
+        }
+    }
+
+    /// <summary>Ends the sign-in: an empty record, the account's local keys and the token gone.</summary>
+    public void LogOut()
+    {
+        CurrentUser = new CloudGameUser();
+        foreach (var key in new[] { CloudToken.Key, "kiiEmail", "HeadUrl", "DisplayName", "UserShortId", "SocialHeadUrl" })
+            DB.DeleteKey(key);
+        CurrLoginFlow = KiiLoginFlow.None;
+        ChangeLoginState(KiiLoginState.UnLogin);
+        if (CloudInitializing.Instance is { } settings)
+            settings.Token = "";
+        GetNewProgress = false;
+        GetNewProgressMsg = "";
+    }
+
+    private static void Design(string name, float? value = null)
+    {
+        if (GameEnviroment.Instance?.EnableGA != true)
+            return;
+        if (value is { } seconds)
+            GA_Wrapper.AddDesignEvent(name, seconds);
+        else
+            GA_Wrapper.AddDesignEvent(name);
+    }
+}

@@ -1,0 +1,89 @@
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Map;
+using Bramblekeep.Game.Ui;
+
+namespace Bramblekeep.Game.Account;
+
+public sealed partial class UICloudConnect
+{
+    private static bool InLevel => GlobalVars.CurAppFlow is TAppFlow.GameMode_Normal or TAppFlow.GameMode_Challenge or TAppFlow.GameMode_Riddle;
+
+    /// <summary>
+    /// After a login the managers take their server copies. Newer progress leaves a level for the
+    /// map (its window is already queued there); changed buildings offer a reload; changed missions a message.
+    /// </summary>
+    public static void TakeServerCopies()
+    {
+        var (missionsChanged, mapChanged) = MergeServerCopies();
+        var login = CloudLoginManager.Instance;
+        if (login?.GetNewProgress == true)
+        {
+            if (InLevel)
+                GameState.Instance?.BackToMap();
+            else if (GlobalVars.CurAppFlow == TAppFlow.Map)
+            {
+                HideUI();
+                HudManager.Instance.ShowRes();
+            }
+            return;
+        }
+        if (mapChanged)
+            ShowReloadMap();
+        else if (missionsChanged && !InLevel)
+            UIMessageBox.Show(Engine.Text.Localization.Get("DownloadProgress1"), true, UIDownloadProgress.RefreshUI, "UIDownloadProgress");
+        else if (missionsChanged)
+            UIDownloadProgress.RefreshUI();
+    }
+
+    /// <summary>The synced totals and the castle managers reconcile their server copies; the flags say what changed.</summary>
+    internal static (bool Missions, bool Map) MergeServerCopies()
+    {
+        UserData.Instance.SyncDataFromServer();
+        // TODO: the missions, collections and question missions (first flag), the overgrowth and
+        // buildings (second flag) and the story's cat name merge their server copies, once they land.
+        return (false, false);
+    }
+
+    /// <summary>Offers to reload the map with the downloaded progress.</summary>
+    public static void ShowReloadMap()
+    {
+        UIMessageBox.Show(Engine.Text.Localization.Get("DownloadProgress1"), true, ConfirmNewProgress, "UIDownloadProgress");
+        // TODO: pause a running story, once the story runner lands.
+        HideUI();
+    }
+
+    /// <summary>Reloads the map with the new progress: in a level only the mission window refreshes.</summary>
+    public static void ConfirmNewProgress()
+    {
+        if (InLevel)
+        {
+            UIDownloadProgress.RefreshUI();
+            return;
+        }
+        if (GlobalVars.CurAppFlow == TAppFlow.Map)
+            UILoadingGame.ShowLoadingManualHide(ReloadMap);
+    }
+
+    /// <summary>Hides the story and name windows, and the level card when it shows.</summary>
+    public static void HideUI()
+    {
+        // TODO: hide the story dialogs and the name window, and close the level card when it
+        // shows, once they land.
+    }
+
+    /// <summary>Closes every map pop-up and loads the map scene again; the camera keeps its place.</summary>
+    public static void ReloadMap()
+    {
+        UIDownloadProgress.RefreshUI();
+        HideUI();
+        HudManager.Instance.HideAllItem();
+        LoginState.Instance?.CloseAllPopUpWindow();
+        UIDownloadProgress.RefreshUI();
+        // TODO: destroy the building feedback and the story object, unload the map scene and load it
+        // again through the per-frame action, once the castle map lands.
+        HudManager.Instance.ShowRes();
+        UILoadingGame.ManualHide();
+    }
+}

@@ -1,0 +1,129 @@
+using Bramblekeep.Engine.Motion;
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Ui;
+
+namespace Bramblekeep.Game.Account;
+
+/// <summary>
+/// The banner at the top that shows the cloud login connecting, connected or failed, offers a
+/// retry, and after a login takes the managers' server copies into their live data.
+/// </summary>
+public sealed partial class UICloudConnect : UIWindow
+{
+    private const float ConnectedSeconds = 2f;
+
+    private Node? m_connecting;
+    private Node? m_sync;
+    private Node? m_connected;
+    private Node? m_connectFailedBtn;
+    private float m_displayTime;
+
+    public override UIWindowManager.Anchor GetDefaultAnchor() => UIWindowManager.Anchor.Top;
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        m_connecting = Child("Connecting");
+        m_sync = Child("Syncing");
+        m_connected = Child("Connected");
+        m_connectFailedBtn = Child("ConnectFailedBtn");
+        AddButtonClick("ConnectFailedBtn", OnRetry);
+        if (CloudLoginManager.Instance is { } login)
+            login.OnLoginStateChange += OnLoginStateChange;
+    }
+
+    public override void OnDestory()
+    {
+        if (CloudLoginManager.Instance is { } login)
+            login.OnLoginStateChange -= OnLoginStateChange;
+        base.OnDestory();
+    }
+
+    /// <summary>Shows the banner connecting; nothing when the game plays offline.</summary>
+    public static void ShowWifiState()
+    {
+        if (CloudLoginManager.Instance?.CurrLoginState == KiiLoginState.OffLine)
+            return;
+        if (UIWindowManager.Singleton?.GetUIWindow<UICloudConnect>() is not { } banner)
+            return;
+        banner.ShowConnecting();
+    }
+
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (m_displayTime > 0 && Timer.GetSysTimeSinceStartUp() - m_displayTime > ConnectedSeconds)
+        {
+            m_displayTime = 0;
+            HideWindow(true);
+        }
+    }
+
+    /// <summary>The "Syncing" indicator with its save sprite; no flow calls it.</summary>
+    public void ShowSyncData() => Reveal(m_sync);
+
+    /// <summary>The indicator shows the failure and the banner hides two seconds later; no flow calls it.</summary>
+    public void SyncFailed() => m_displayTime = Timer.GetSysTimeSinceStartUp();
+
+    /// <summary>Starts the two-second hide; no flow calls it.</summary>
+    public void SyncEnd() => m_displayTime = Timer.GetSysTimeSinceStartUp();
+
+    private void ShowConnecting()
+    {
+        if (!Visible)
+            ShowWindow();
+        m_displayTime = 0;
+        HideAll();
+        Reveal(m_connecting);
+    }
+
+    private void OnRetry()
+    {
+        ShowWifiState();
+        CloudLoginManager.Instance?.RetryAutoLogin();
+    }
+
+    private void OnLoginStateChange(KiiLoginState state)
+    {
+        if (UIWindowManager.Singleton?.GetUIWindowIfExist<UISocialLoginConnect>() is { Visible: true })
+            return;
+        switch (state)
+        {
+            case KiiLoginState.LoginFailed:
+                if (!Visible)
+                    ShowWindow();
+                HideAll();
+                Reveal(m_connectFailedBtn);
+                m_displayTime = 0;
+                break;
+            case KiiLoginState.LoginSuccess:
+                HideAll();
+                Reveal(m_connected);
+                m_displayTime = Timer.GetSysTimeSinceStartUp();
+                TakeServerCopies();
+                break;
+        }
+    }
+
+    private void HideAll()
+    {
+        foreach (var child in new[] { m_connecting, m_sync, m_connected, m_connectFailedBtn })
+            child?.SetActive(false);
+    }
+
+    private static void Reveal(Node? child)
+    {
+        if (child is null)
+            return;
+        child.SetActive(true);
+        if (child.GetComponent<TweenPosition>() is { } tween)
+        {
+            tween.ResetToBeginning();
+            tween.PlayForward();
+        }
+    }
+
+    private Node? Child(string name) => mUIObject?.FindDescendant(name, includeInactive: true);
+}

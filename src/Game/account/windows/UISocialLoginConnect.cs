@@ -1,0 +1,120 @@
+using Bramblekeep.Engine.Widgets;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.Cloud;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Ui;
+
+namespace Bramblekeep.Game.Account;
+
+/// <summary>The pop-up that follows a social login: waiting, failed or success, and the map reload after binding.</summary>
+public sealed class UISocialLoginConnect : UIWindow
+{
+    private static UISocialLoginConnect? m_this;
+    private bool isReloadMap;
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        m_this = this;
+        AddButtonClick("OKBtn", OnOk);
+        AddButtonClick("CancelBtn", () => DialogStates.Current?.ClosePopUpWindow(true, false));
+        if (CloudLoginManager.Instance is { } login)
+        {
+            login.OnLoginStateChange += OnLoginStateChange;
+            login.OnAccountSwitched += OnAccountSwitched;
+        }
+    }
+
+    public override void OnDestory()
+    {
+        if (CloudLoginManager.Instance is { } login)
+        {
+            login.OnLoginStateChange -= OnLoginStateChange;
+            login.OnAccountSwitched -= OnAccountSwitched;
+        }
+        if (m_this == this)
+            m_this = null;
+        base.OnDestory();
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        SetActive("CancelBtn", false);
+        GlobalVars.ShutDownSocialConnecting = false;
+        isReloadMap = false;
+        RefreshUI();
+    }
+
+    /// <summary>Refreshes the window when it shows, else pops it up; called on each change of the social login.</summary>
+    public static void RefreshLoginingState()
+    {
+        if (m_this is null)
+            return;
+        if (m_this.Visible)
+            m_this.RefreshUI();
+        else
+            DialogStates.Current?.PopUpWindow(m_this);
+    }
+
+    private void RefreshUI()
+    {
+        // TODO: the waiting and failed states follow the social login manager's state, once the social login lands.
+        var login = CloudLoginManager.Instance;
+        if (login?.CurrLoginState != KiiLoginState.LoginSuccess)
+        {
+            SetActive("OKBtn", false);
+            SetActive("FBState", false);
+            SetActive("Loading", true);
+            SetText(Engine.Text.Localization.Get("WaitDownloadSocialData"));
+            return;
+        }
+        SetActive("FBState", true);
+        SetActive("Loading", false);
+        SetActive("OKBtn", true);
+        var text = login.GetNewProgress
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Engine.Text.Localization.Get("LoginSuccessProgressDownloaded"), LocalUser.Current.StageAvailableCount)
+            : string.Format(System.Globalization.CultureInfo.InvariantCulture, Engine.Text.Localization.Get("LoginSuccess"), LocalUser.Current.DisplayName);
+        SetText(text);
+        CloudLog.Log("url = " + HeadUrls.StripToken(login.GetUserHeadStr()));
+    }
+
+    private void OnLoginStateChange(KiiLoginState state)
+    {
+        if (!Visible)
+            return;
+        if (state == KiiLoginState.LoginSuccess)
+        {
+            UICloudConnect.MergeServerCopies();
+            isReloadMap = GlobalVars.CurAppFlow == TAppFlow.Map;
+        }
+        // A log-out on the way to the social account, or a failed cloud request, keeps the local
+        // progress: it is wiped only when the next login turns out to be another account.
+        RefreshUI();
+    }
+
+    /// <summary>The social account is another one than this device's: its progress replaces the local one.</summary>
+    private void OnAccountSwitched()
+    {
+        if (!Visible)
+            return;
+        var profile = LocalUser.Current;
+        profile.StageAvailableCount = 0;
+        profile.FinishedStageCount = 0;
+        DB.SetInt("StageAvailableCount", 0);
+        DB.SetInt("FinishedStageCount", 0);
+        UserData.Instance.ClearData();
+        // TODO: the missions, collection, overgrowth, question missions and buildings clear their data, once they land.
+    }
+
+    private void OnOk()
+    {
+        if (isReloadMap)
+            UILoadingGame.ShowLoadingManualHide(UICloudConnect.ReloadMap);
+        DialogStates.Current?.ClosePopUpWindow(true, false);
+    }
+
+    private void SetActive(string name, bool active) => mUIObject?.FindDescendant(name, includeInactive: true)?.SetActive(active);
+
+    private void SetText(string text) => GetChildComponent<Label>("IntroduceLabel")?.Text(text);
+}

@@ -1,0 +1,131 @@
+using System.Globalization;
+using Bramblekeep.Engine.Widgets;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Board;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Economy;
+using Bramblekeep.Game.Map;
+using Bramblekeep.Game.Ui;
+
+namespace Bramblekeep.Game.Account;
+
+/// <summary>The developer panel on the map: jump to a stage, add stars and coins, clear or sync the data.</summary>
+public sealed class UITest : UINarrowWindow
+{
+    private const int ManyStars = 10;
+    private const int ManyCoins = 10000;
+
+    private static readonly List<string> logs = [];
+
+    private TextInput? m_levelInput;
+    private TextInput? m_storyInput;
+    private TextInput? m_loginNameInput;
+    private Label? m_totalLog;
+    private Label? m_curLog;
+    private Label? m_log;
+    private int m_logId;
+
+    /// <summary>Adds an entry to the log board.</summary>
+    public static void Log(string text) => logs.Add(text);
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        m_levelInput = GetChildComponent<TextInput>("LevelInput");
+        m_storyInput = GetChildComponent<TextInput>("StortyInput");
+        m_loginNameInput = GetChildComponent<TextInput>("LoginNameInput");
+        m_totalLog = GetChildComponent<Label>("LogBoard/TotalLog");
+        m_curLog = GetChildComponent<Label>("LogBoard/CurLog");
+        m_log = GetChildComponent<Label>("LogBoard/LogText");
+        AddButtonClick("TestPlayBtn", OnPlay);
+        AddButtonClick("TestJumpBtn", OnJump);
+        AddButtonClick("TestAddStarBtn", () => AddStars(1));
+        AddButtonClick("TestAddStar10Btn", () => AddStars(ManyStars));
+        AddButtonClick("TestAddCoinBtn", OnAddCoins);
+        AddButtonClick("TestClearLocalDataBtn", DB.DeleteAll);
+        AddButtonClick("TestClearServerDataBtn", () =>
+        {
+            Hide();
+            Util.ClearServerDataAlert();
+        });
+        AddButtonClick("TestSyncServerDataBtn", () => UserData.Instance.UploadUserData());
+        AddButtonClick("TestStoryBtn", OnStory);
+        AddButtonClick("LoginBtn", OnLoginName);
+        AddButtonClick("NextLogBtn", () => MoveLog(1));
+        AddButtonClick("PrevLogBtn", () => MoveLog(-1));
+        AddButtonClick("CancelBtn", Hide);
+        // TODO: the chapter jump, building unlock, collection reward, mission player and fast-story
+        // toggle come with the missions, buildings, collections and story runner.
+        RefreshLog();
+    }
+
+    private static bool TryNumber(TextInput? input, out int number) =>
+        int.TryParse(input?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
+
+    private void OnPlay()
+    {
+        if (!TryNumber(m_levelInput, out var stage))
+            return;
+        GlobalVars.CurStageNum = stage;
+        GlobalVars.CurStageData = StageData.LoadStageData(stage);
+        Hide();
+        LoginState.Instance?.GotoGame();
+    }
+
+    private void OnJump()
+    {
+        if (!TryNumber(m_levelInput, out var stage))
+            return;
+        var profile = LocalUser.Current;
+        profile.FinishedStageCount = stage - 1;
+        profile.StageAvailableCount = stage;
+        DB.SetInt("FinishedStageCount", profile.FinishedStageCount);
+        DB.SetInt("StageAvailableCount", profile.StageAvailableCount);
+        HudManager.Instance.RefreshMenu();
+    }
+
+    private static void AddStars(int count)
+    {
+        UserData.Instance.Star += count;
+        HudManager.Instance.RefreshMenu();
+    }
+
+    private static void OnAddCoins()
+    {
+        PaymentManager.GetInstance().AddCoins(ManyCoins, true);
+        HudManager.Instance.RefreshMenu();
+    }
+
+    private void OnStory()
+    {
+        Hide();
+        // TODO: start the story named in "StortyInput", once the story runner lands.
+        _ = m_storyInput?.Text;
+    }
+
+    private void OnLoginName()
+    {
+        DB.DeleteAll();
+        DB.SetString("TestLoginName", m_loginNameInput?.Text ?? "");
+        Hide();
+        UIMessageBox.Show("请重启游戏", true, null, "UIMessageTitle");
+    }
+
+    private void MoveLog(int step)
+    {
+        m_logId += step;
+        RefreshLog();
+    }
+
+    private void RefreshLog()
+    {
+        m_logId = logs.Count == 0 ? 0 : Math.Clamp(m_logId, 0, logs.Count - 1);
+        m_totalLog?.Text("Total Log:" + Engine.Text.Invariant.Format(logs.Count));
+        m_curLog?.Text("Cur Id:" + Engine.Text.Invariant.Format(m_logId));
+        m_log?.Text(m_logId < logs.Count ? logs[m_logId] : "");
+    }
+
+    private static void Hide() => DialogStates.Current?.ClosePopUpWindow(true, false);
+}

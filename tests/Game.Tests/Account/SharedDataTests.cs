@@ -1,0 +1,116 @@
+using Bramblekeep.Game.Account;
+using Bramblekeep.Game.Cloud;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Tests.App;
+using Bramblekeep.Game.Tests.Cloud;
+
+namespace Bramblekeep.Game.Tests.Account;
+
+[Collection(GameStateCollection.Name)]
+public sealed class SharedDataTests
+{
+    /// <summary>Another player writes into the signed-in player's set, as messages and friend entries are written.</summary>
+    private static void Seed(LoginRig rig, string target, params (int Type, Action<CloudObject> Fill)[] records)
+    {
+        var sender = rig.Cloud.SignIn("sender-" + Guid.NewGuid().ToString("N"));
+        foreach (var (type, fill) in records)
+        {
+            var record = CloudStore.ShareBucket().CreateNewObj();
+            if (type > 0)
+                record["DataType"] = type;
+            record["_owner"] = target;
+            fill(record);
+            rig.Cloud.Call<bool>(done => record.Save((_, state) => done(state.ResponseSuccess)));
+        }
+        _ = sender;
+    }
+
+    [Fact]
+    public void SeededFriendsAndMessagesComeDownAtLoginOneRecordAFrame()
+    {
+        using var rig = LoginRig.Start();
+        rig.LogIn();
+        var me = rig.Login.CurrentUser.UserId!;
+        Seed(rig, me,
+            (1, r => { r["Value1"] = (int)KiiMsgType.AskUnLockHelp; r["Value4"] = "friendA"; }
+        ),
+            (1, r => { r["Value1"] = (int)KiiMsgType.SendGiftHeart; r["Value4"] = "friendB"; }
+        ),
+            (1, r => { r["Value1"] = (int)KiiMsgType.MAX; }
+        ),
+            (2, r => { r["Value5"] = "friendA"; r["Value7"] = 4; }
+        ),
+            (2, r => { r["Value5"] = "friendA"; r["Value7"] = 9; }
+        ),
+            (2, r => { r["Value5"] = "friendC"; r["Value7"] = 12; r["Invite"] = "1"; }
+        ),
+            (0, r => r["Value1"] = "garbage"));
+
+        rig.NewProcess();
+        rig.LogIn();
+        var user = rig.Login.CurrentUser;
+
+        Assert.Equal([KiiMsgType.SendGiftHeart, KiiMsgType.AskUnLockHelp], user.Messages.Select(m => m.MsgType));
+        Assert.Equal(["friendC", "friendA"], user.Friends.Select(f => f.FriendUserId));
+        Assert.True(user.Friends[0].IsNew);
+        Assert.Equal(KiiFriendEnterMode.Invite, user.Friends[0].EnterMode);
+        Assert.Equal(4, user.Friends[1].AvailabeStage);
+
+        // Reading the heart gives it and deletes the message; the garbage record went at the first reading.
+        LocalUser.Current.GameStatistics = new StatisticsData();
+        var read = 0;
+        user.Messages[0].Read(() => read++, null);
+        rig.Settle();
+        Assert.Equal(1, read);
+        Assert.Equal(1, LocalUser.Current.GameStatistics.GetHeartCount);
+        rig.NewProcess();
+        rig.LogIn();
+        Assert.Equal([KiiMsgType.AskUnLockHelp], rig.Login.CurrentUser.Messages.Select(m => m.MsgType));
+        Assert.Contains(rig.Cloud.LogLines, line => line.Contains(" count = 5", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnInboxOfMoreThanTwentyIsTrimmedByKind()
+    {
+        using var cloud = CloudHarness.Start(CloudServerType.Nerolith);
+        var store = new CloudStore();
+        var user = new CloudGameUser();
+        user.SetShareDataBucket(CloudStore.ShareBucket());
+        for (var i = 0; i < 21; i++)
+        {
+            var message = user.CreatePublicData<CloudMessageData>();
+            message.MsgType = i < 12 ? KiiMsgType.AskHeart : KiiMsgType.SendAskHeart;
+            message["_created"] = 1000 + i;
+            user.Messages.Add(message);
+        }
+        store.ReduceMessageData(user);
+        Assert.Equal(9, user.Messages.Count(m => m.MsgType == KiiMsgType.AskHeart));
+        Assert.Equal(18, user.Messages.Count);
+        // The three oldest requests went.
+        Assert.Equal(1003, user.Messages.Where(m => m.MsgType == KiiMsgType.AskHeart).Min(m => m.Get<long>("_created")));
+
+        user.Messages.RemoveRange(0, 1);
+        var before = user.Messages.Count;
+        store.ReduceMessageData(user);
+        Assert.Equal(before, user.Messages.Count);
+    }
+
+    [Theory]
+    [InlineData(CloudServerType.Nerolith, "4882d9a9115858b0", true)]
+    [InlineData(CloudServerType.Nerolith, "a-b", false)]
+    [InlineData(CloudServerType.Kii, "a-b", true)]
+    [InlineData(CloudServerType.Kii, "4882d9a9", false)]
+    [InlineData(CloudServerType.Nerolith, "", false)]
+    public void UserIdsHaveTheFormOfTheirServerKind(CloudServerType kind, string id, bool valid)
+    {
+        using var cloud = CloudHarness.Start(kind);
+        Assert.Equal(valid, CloudStore.ValidateUserId(id));
+    }
+
+    [Fact]
+    public void TheNominationBucketIsNamedByYearAndDayOfTheYear()
+    {
+        Assert.Equal("GameFriendNomination2024366", CloudStore.NominationBucketName(new DateTime(2024, 12, 31, 0, 0, 0, DateTimeKind.Utc)));
+        Assert.Equal("GameFriendNomination202434", CloudStore.NominationBucketName(new DateTime(2024, 2, 3, 0, 0, 0, DateTimeKind.Utc)));
+    }
+}
