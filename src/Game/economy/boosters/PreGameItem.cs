@@ -113,13 +113,17 @@ public sealed class PreGameItem : SingletonClass<PreGameItem>
         Clear();
     }
 
+    // A booster placed on the board lands with a sparkle at its cell.
+    private const string PlacedEffect = "PreGameItemEffect";
+
     private static void Place(BlockArea level, TBlockColor color)
     {
         var cell = level.FindPregameItemRandPos();
         if (!cell.IsAvailable())
             return;
         level.GetBlock(cell)?.ChangeColor(color);
-        // TODO: the "PreGameItemEffect" particle at the cell, under CapsPool/GameEffectPool, once the fly-effect engine plays particles.
+        if (level is BlockAreaGame board)
+            Levelui.FlyEffectManager.Singleton?.AddPartile(PlacedEffect, null, board.GetXPos(cell.x), board.GetYPos(cell.y), board.m_effectsPool, 0, 1);
     }
 
     /// <summary>Forgets the choice; for tests.</summary>

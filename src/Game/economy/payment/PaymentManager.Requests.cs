@@ -95,7 +95,7 @@ public sealed partial class PaymentManager
         var state = BaseApplication.BaseSingleton?.mCurGameState;
         if (state == null || state.HoldsPopUp(OutOfMovesWindow))
             return;
-        // TODO: the out-of-moves window is made by the level windows; until they land there is none to bring back.
+        // The out-of-moves window stays made while its level runs; it comes back over the board.
         if (UIWindowManager.Singleton?.FindWindow(OutOfMovesWindow) is { } window)
             state.PopUpWindow(window);
         else
