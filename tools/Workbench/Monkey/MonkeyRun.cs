@@ -3,8 +3,10 @@ using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Particles;
 using Bramblekeep.Engine.Text;
+using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Host;
 using Bramblekeep.Game.Level;
+using Bramblekeep.Game.Ui;
 using Bramblekeep.Workbench.Hosting;
 using Bramblekeep.Workbench.Scripts;
 
@@ -31,6 +33,16 @@ internal sealed class MonkeyRun : IDisposable
     private const float SwipeShare = 0.22f;
     private const float BackShare = 0.04f;
 
+    // With a text field focused, this share of actions types into it instead.
+    private const float TypeShare = 0.5f;
+
+    // What a player might type: too short, unkind, too long, odd characters, and good names.
+    private static readonly string[] s_words =
+    [
+        "ab", "shit", "Rosalind", "Tamsa", "Bramble", "x", "Élodie", "Йорик", "さくら", "a very long name indeed",
+        "  ", "Kit3", "Marigold",
+    ];
+
     private readonly WorkbenchHost m_host = new();
     private readonly ErrorWatch m_errors = new();
     private readonly GameSession m_session;
@@ -43,6 +55,12 @@ internal sealed class MonkeyRun : IDisposable
     private float m_stuckFor;
     private float m_nextLook;
     private int m_actions;
+
+    // What the run reached, told at its end so that a reader sees how far random input got.
+    private readonly SortedSet<string> m_windowsSeen = new(StringComparer.Ordinal);
+    private readonly SortedSet<int> m_stagesSeen = new();
+    private UIWindowManager? m_watched;
+    private GameLogic? m_lastBoard;
 
     public MonkeyRun(HostOptions options, int seed, TextWriter output)
     {
@@ -81,6 +99,8 @@ internal sealed class MonkeyRun : IDisposable
             m_session.Loop.RequestQuit();
             m_session.Loop.Quit();
             m_output.WriteLine($"seed {m_seed}: {m_actions} actions in {Invariant.Format(minutes)} game minutes, no fault");
+            m_output.WriteLine("stages played: " + (m_stagesSeen.Count > 0 ? string.Join(' ', m_stagesSeen) : "none"));
+            m_output.WriteLine("windows seen: " + string.Join(' ', m_windowsSeen));
             return HostExit.Ok;
         }
         catch (MonkeyFault fault)
@@ -102,6 +122,12 @@ internal sealed class MonkeyRun : IDisposable
         m_actions++;
         var roll = m_random.NextFloat();
         var targets = m_wayOn!.Targets;
+        if (m_wayOn.Focused is { } field && m_random.NextFloat() < TypeShare)
+        {
+            m_hand.Erase(field.Text.Length);
+            m_hand.Type(s_words[Pick(s_words.Length)]);
+            return;
+        }
         if (roll < TapShare && targets.Count > 0)
         {
             m_hand.Tap(targets[Pick(targets.Count)].Point);
@@ -149,6 +175,7 @@ internal sealed class MonkeyRun : IDisposable
         m_time += WorkbenchHost.FrameSeconds;
         if (m_errors.TakeUnexpected() is { } error)
             throw new MonkeyFault("an error was logged: " + error.Split('\n')[0].Trim());
+        Watch();
         if (m_time < m_nextLook || m_wayOn is null)
             return;
         m_nextLook = m_time + LookSeconds;
@@ -157,6 +184,20 @@ internal sealed class MonkeyRun : IDisposable
         m_stuckFor = m_wayOn.Targets.Count > 0 || boardTakesMoves ? 0f : m_stuckFor + LookSeconds;
         if (m_stuckFor >= StuckSeconds)
             throw new MonkeyFault($"nothing could be pressed for {Invariant.Format(StuckSeconds)} s");
+    }
+
+    private void Watch()
+    {
+        if (UIWindowManager.Singleton is { } windows && windows != m_watched)
+        {
+            m_watched = windows;
+            windows.WindowShowedCallBack += name => m_windowsSeen.Add(name);
+        }
+        if (GameLogic.Singleton is { m_bAvailable: true } board && board != m_lastBoard)
+        {
+            m_lastBoard = board;
+            m_stagesSeen.Add(GlobalVars.CurStageNum);
+        }
     }
 
     private int Pick(int count) => Math.Min(count - 1, (int)(m_random.NextFloat() * count));
