@@ -7,6 +7,7 @@ using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Host;
 using Bramblekeep.Game.Level;
 using Bramblekeep.Game.Ui;
+using Bramblekeep.Workbench.Bot;
 using Bramblekeep.Workbench.Hosting;
 using Bramblekeep.Workbench.Scripts;
 
@@ -33,6 +34,10 @@ internal sealed class MonkeyRun : IDisposable
     private const float SwipeShare = 0.22f;
     private const float BackShare = 0.04f;
 
+    // On a board at rest, this share of swipes is the move a good player would make, so that stages are won
+    // and the game goes on past them; the rest are random.
+    private const float SkilledShare = 0.6f;
+
     // With a text field focused, this share of actions types into it instead.
     private const float TypeShare = 0.5f;
 
@@ -49,6 +54,7 @@ internal sealed class MonkeyRun : IDisposable
     private readonly Hand m_hand;
     private readonly TextWriter m_output;
     private readonly int m_seed;
+    private readonly MoveChooser m_chooser = new();
     private CosmeticRandom m_random;
     private WayOn? m_wayOn;
     private float m_time;
@@ -60,7 +66,7 @@ internal sealed class MonkeyRun : IDisposable
     private readonly SortedSet<string> m_windowsSeen = new(StringComparer.Ordinal);
     private readonly SortedSet<int> m_stagesSeen = new();
     private UIWindowManager? m_watched;
-    private GameLogic? m_lastBoard;
+    private bool m_wasPlaying;
 
     public MonkeyRun(HostOptions options, int seed, TextWriter output)
     {
@@ -151,6 +157,8 @@ internal sealed class MonkeyRun : IDisposable
     {
         if (GameLogic.Singleton is { m_bAvailable: true } board)
         {
+            if (BoardText.AtRest(board) && m_random.NextFloat() < SkilledShare && SkilledMove(board))
+                return;
             var x = board.BlockXStart + Pick(board.BlockXEnd - board.BlockXStart + 1);
             var y = board.BlockYStart + Pick(board.BlockYEnd - board.BlockYStart + 1);
             var (dx, dy) = Pick(4) switch { 0 => (1, 0), 1 => (-1, 0), 2 => (0, 1), _ => (0, -1) };
@@ -161,6 +169,22 @@ internal sealed class MonkeyRun : IDisposable
             }
         }
         m_hand.Drag(AnyPoint(), AnyPoint());
+    }
+
+    private bool SkilledMove(GameLogic board)
+    {
+        if (m_chooser.Choose(board) is not { } move || BoardText.CellPoint(board, move.From.x, move.From.y) is not { } from)
+            return false;
+        if (move.IsTap)
+        {
+            m_hand.Tap(from);
+            m_hand.Tap(from);
+            return true;
+        }
+        if (BoardText.CellPoint(board, move.To.x, move.To.y) is not { } to)
+            return false;
+        m_hand.Drag(from, to, Hand.SwipeFrames);
+        return true;
     }
 
     private void Pause(float seconds)
@@ -193,11 +217,10 @@ internal sealed class MonkeyRun : IDisposable
             m_watched = windows;
             windows.WindowShowedCallBack += name => m_windowsSeen.Add(name);
         }
-        if (GameLogic.Singleton is { m_bAvailable: true } board && board != m_lastBoard)
-        {
-            m_lastBoard = board;
+        var playing = GameLogic.Singleton is { m_bAvailable: true };
+        if (playing && !m_wasPlaying)
             m_stagesSeen.Add(GlobalVars.CurStageNum);
-        }
+        m_wasPlaying = playing;
     }
 
     private int Pick(int count) => Math.Min(count - 1, (int)(m_random.NextFloat() * count));
@@ -211,6 +234,7 @@ internal sealed class MonkeyRun : IDisposable
     private int Fail(string reason)
     {
         m_output.WriteLine($"seed {m_seed}, game time {Invariant.Format(MathF.Round(m_time, 2))} s, action {m_actions}: {reason}");
+        m_output.WriteLine("stages played: " + string.Join(' ', m_stagesSeen) + "; windows seen: " + string.Join(' ', m_windowsSeen));
         if (m_host.Renderer is not null)
         {
             var path = Path.Combine(m_session.ProfilePath, "shots", $"monkey-seed-{m_seed}.png");
