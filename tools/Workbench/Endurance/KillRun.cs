@@ -36,7 +36,11 @@ internal sealed class KillRun(int index, int seed, string? baseProfile, string s
             Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
         if (baseProfile is not null)
+        {
             CopyFolder(baseProfile, profile);
+            // Each copy's local cloud listens on a port of its own, or copies side by side would collide.
+            File.Delete(Path.Combine(profile, "cloud", "port"));
+        }
 
         var random = new CosmeticRandom(unchecked((uint)seed * 2246822519u + 7u));
         var killAfter = EarliestKill + (int)(random.NextFloat() * (LatestKill - EarliestKill));
