@@ -1,6 +1,7 @@
 using Bramblekeep.Game.Account;
 using Bramblekeep.Game.Cloud;
 using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Economy;
 using Bramblekeep.Game.Tests.App;
 using Bramblekeep.Game.Tests.Cloud;
 
@@ -185,5 +186,27 @@ public sealed class LoginFlowTests
         rig.Login.Login("social-account", CloudHarness.Password, null);
         Assert.Equal(KiiLoginState.LoginSuccess, rig.WaitLogin());
         Assert.Equal(1, switches);
+    }
+    [Fact]
+    public void TheFirstLoginOfADayRefillsTheChallengeTicketsWithTheGoatsLevelAndALaterOneDoesNot()
+    {
+        using var rig = LoginRig.Start();
+        DB.SetString(PetManager.PetsKey, "1,2,");
+        DB.SetInt("HasOpenChallenge", 1);
+        PetManager.Forget();
+        _ = new PetManager();
+        GameUserItemManager.ResetForTests();
+        var items = new GameUserItemManager();
+        items.RefreshItem(PurchasedItem.Item_Challenge, 0);
+
+        rig.LogIn();
+        Assert.Equal(0, LocalUser.Current.LoginToServerCountToday);
+        Assert.Equal(3, items.GetItemCount(PurchasedItem.Item_Challenge));
+
+        items.RefreshItem(PurchasedItem.Item_Challenge, 0);
+        rig.NewProcess();
+        rig.LogIn();
+        Assert.Equal(1, LocalUser.Current.LoginToServerCountToday);
+        Assert.Equal(0, items.GetItemCount(PurchasedItem.Item_Challenge));
     }
 }
