@@ -56,6 +56,19 @@ public sealed class LoginFlowTests
     }
 
     [Fact]
+    public void ALoginWithNoCloudToReachFailsSoTheBannerOffersTheRetry()
+    {
+        using var rig = LoginRig.Start();
+        rig.Cloud.Settings.ServerType = CloudServerType.None;
+        rig.Login.AutoLogin();
+        Assert.Equal([KiiLoginState.Logining, KiiLoginState.LoginFailed], rig.States);
+
+        rig.Cloud.Settings.ServerType = CloudServerType.Nerolith;
+        rig.Login.RetryAutoLogin();
+        Assert.Equal(KiiLoginState.LoginSuccess, rig.WaitLogin());
+    }
+
+    [Fact]
     public void RetryIsIgnoredWhileLoggingInOfflineOrAfterSuccess()
     {
         using var rig = LoginRig.Start();
