@@ -36,7 +36,7 @@ public sealed partial class UICloudConnect
             else if (GlobalVars.CurAppFlow == TAppFlow.Map)
             {
                 HideUI();
-                HudManager.Instance.ShowRes();
+                HudManager.Instance.ShowMapItems();
             }
             return;
         }
@@ -129,7 +129,7 @@ public sealed partial class UICloudConnect
     private static void LoadMapAgain()
     {
         MapGlobal.LoadLastScene();
-        HudManager.Instance.ShowRes();
+        HudManager.Instance.ShowMapItems();
         UILoadingGame.ManualHide();
     }
 }
