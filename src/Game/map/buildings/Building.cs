@@ -11,6 +11,8 @@ public class Building : MapUnit
     // parts' taps are not built yet; the building shows the look its group's progress asks for.
     private const int SiteLook = 1;
     private const int FirstVariantLook = 2;
+    private const string WalkWhileRuined = "WalkWhileRuined";
+    private const string WalkWhenBuilt = "WalkWhenBuilt";
 
     public int group;
 
@@ -53,5 +55,9 @@ public class Building : MapUnit
     {
         if (index < looks.Count && Node.GetComponent<Sprite>() is { } sprite)
             sprite.SpriteName = looks[index];
+        // A walk-grid change of the building: its ruin closes cells that the built look opens again.
+        var built = index >= FirstVariantLook;
+        Node.GetChild(WalkWhileRuined)?.SetActive(!built);
+        Node.GetChild(WalkWhenBuilt)?.SetActive(built);
     }
 }
