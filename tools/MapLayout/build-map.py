@@ -33,6 +33,47 @@ def num(v):
     return f"{v:.1f}".rstrip("0").rstrip(".") if isinstance(v, float) else str(v)
 
 
+walk_rows = layout["walk"]
+
+
+def walkable(gx, gy):
+    return 0 <= gx < width and 0 <= gy < height and walk_rows[gy][gx] == "0"
+
+
+def front_spot(b):
+    """The open cell nearest the building's front corner (screen-below it), as a centre-relative cell."""
+    gx0, gy0, gx1, gy1 = b["footprint"]
+    fx, fy = gx1 + 1, gy1 + 1
+    best = None
+    for gy in range(gy0 - 3, gy1 + 5):
+        for gx in range(gx0 - 3, gx1 + 5):
+            inside = gx0 <= gx <= gx1 and gy0 <= gy <= gy1
+            if inside or not walkable(gx, gy):
+                continue
+            d = (gx - fx) ** 2 + (gy - fy) ** 2
+            if best is None or d < best[0]:
+                best = (d, gx, gy)
+    assert best is not None, f"no open cell in front of {b['name']}"
+    return best[1] - cx, best[2] - cy
+
+
+def look_toward(spot, b):
+    """A grid direction from the spot towards the footprint's middle."""
+    gx0, gy0, gx1, gy1 = b["footprint"]
+    dx = (gx0 + gx1) / 2 - cx - spot[0]
+    dy = (gy0 + gy1) / 2 - cy - spot[1]
+    return (0 if abs(dx) < 0.5 else (1 if dx > 0 else -1), 0 if abs(dy) < 0.5 else (1 if dy > 0 else -1))
+
+
+def cells_of(rect):
+    gx0, gy0, gx1, gy1 = rect
+    return [[gx - cx, gy - cy] for gy in range(gy0, gy1 + 1) for gx in range(gx0, gx1 + 1)]
+
+
+def vec(cells):
+    return "[" + ", ".join(f"[{a}, {b}]" for a, b in cells) + "]"
+
+
 out = []
 w = out.append
 w("# The castle garden: generated from docs/map-layout.yaml by tools/MapLayout/build-map.py; edit the layout, not this.")
@@ -81,6 +122,27 @@ for b in layout["buildings"]:
     w(f"                  - Sprite: {{ spriteName: {b['sprites'][0]}, width: {bw}, height: {bh}, pivot: [{ax / bw:.4f}, {1 - ay / bh:.4f}] }}")
     w(f"                  - Building: {{ group: {b['id']}, depth: {depth(y)}, looks: [{looks}] }}")
     w("                  - MapVisibleOptimizedObject: {}")
+    w("                children:")
+    # The tappable piece: its box over the picture, and the scene the heroine plays when it is tapped.
+    spot = tuple(b["feedback"].get("spot") or front_spot(b))
+    look = look_toward(spot, b)
+    w(f"                  - name: {b['name']}Part")
+    w("                    components:")
+    w(f"                      - TapBox: {{ center: [{num(bw / 2 - ax)}, {num(ay - bh / 2)}], size: [{num(round(bw * 0.8))}, {num(round(bh * 0.85))}] }}")
+    w(f"                      - BuildingPart: {{ depth: {depth(y)} }}")
+    w(f"                      - BuildingFeedback: {{ fsmName: {b['feedback']['scene']}, moveDestination: [{spot[0]}, {spot[1]}], lookAt: [{look[0]}, {look[1]}] }}")
+    change = b.get("walkChange")
+    if change:
+        # The ruin's fallen deck is closed; the built bridge opens it again as soon as it stands.
+        cells = vec(cells_of(change["closedWhileRuined"]))
+        w("                  - name: WalkWhileRuined")
+        w("                    active: false")
+        w("                    components:")
+        w(f"                      - RoutingChange: {{ disableRouting: {cells} }}")
+        w("                  - name: WalkWhenBuilt")
+        w("                    active: false")
+        w("                    components:")
+        w(f"                      - RoutingChange: {{ enableRouting: {cells} }}")
 count = 0
 for tree in layout["trees"]:
     tw, th = tree["size"]
@@ -93,8 +155,21 @@ for tree in layout["trees"]:
         w(f"                position: [{num(float(px))}, {num(float(py))}]")
         w("                components:")
         w(f"                  - Sprite: {{ spriteName: {tree['sprite']}, width: {tw}, height: {th}, pivot: [{ax / tw:.4f}, {1 - ay / th:.4f}] }}")
-        w(f"                  - MapUnit: {{ depth: {depth(py)} }}")
+        w(f"                  - TapBox: {{ center: [{num(tw / 2 - ax)}, {num(ay - th / 2)}], size: [{num(round(tw * 0.7))}, {num(round(th * 0.9))}] }}")
+        w(f"                  - Plant: {{ depth: {depth(py)} }}")
         w("                  - MapVisibleOptimizedObject: {}")
+        w("                children:")
+        w("                  - name: Crown")
+        w(f"                    position: [0, {num(round(th * 0.55))}]")
+        w("                    components:")
+        w("                      - ParticleLoader: { path: Effects/LeafPuff }")
+w("          # Overgrown corners: each loads its brambles from Map/Jungle/{id} when its chapter comes up.")
+w("          - name: Overgrowth")
+w("            children:")
+for area in layout["overgrowth"]:
+    w(f"              - name: Jungle{area['id']}")
+    w("                components:")
+    w(f"                  - Jungle: {{ id: {area['id']}, chapter: {area['chapter']}, needShow: {str(area['needShow']).lower()} }}")
 w("          # The fog over the chapters still to come: fog N shows while chapter N is the current one.")
 w("          - name: GroundMask")
 w("            components:")
@@ -112,6 +187,108 @@ w("          - SunEffect: {}")
 w("      # The characters' render stages are placed here, far to the side of the map.")
 w("      - name: RenderTargetParent")
 (ROOT / "content/Scenes/Map.yaml").write_text("\n".join(out) + "\n")
+
+def write_jungle(area):
+    """An overgrowth template: the tangle laid flat on the ground, the clumps and their flower border."""
+    g = area["ground"]
+    gw, gh = g["size"]
+    lines = [f"# Overgrown area {area['id']} (chapter {area['chapter']}): generated by tools/MapLayout/build-map.py from docs/map-layout.yaml.",
+             f"name: Jungle{area['id']}", "components:", "  - UnitGroup: {}", "children:",
+             "  - name: Tangle", f"    position: [{num(float(g['corner'][0]))}, {num(float(g['corner'][1]))}]", "    components:",
+             f"      - Sprite: {{ spriteName: {g['sprite']}, width: {gw}, height: {gh}, pivot: [0, 1] }}",
+             "      - StaticLayer: { type: GrassLayer }"]
+    pieces = [(c, 150, 120, 75, 100, "Bramble") for c in area["clumps"]] + [(f, 60, 44, 30, 36, "Flower") for f in area.get("border", [])]
+    for n, (piece, pw, ph, pax, pay, kind) in enumerate(pieces):
+        px, py = cell_position(*piece["cell"])
+        lines += [f"  - name: {kind}{n}", f"    position: [{px:.1f}, {py:.1f}]", "    components:",
+                  f"      - Sprite: {{ spriteName: {piece['sprite']}, width: {pw}, height: {ph}, pivot: [{pax / pw:.4f}, {1 - pay / ph:.4f}] }}",
+                  f"      - MapUnit: {{ depth: {depth(py)} }}"]
+    folder = ROOT / "content/Map/Jungle"
+    folder.mkdir(exist_ok=True)
+    (folder / f"{area['id']}.yaml").write_text("\n".join(lines) + "\n")
+
+
+def write_feedback(fb):
+    """A feedback scene: its template (a machine) and its script."""
+    name = fb["scene"]
+    (ROOT / "content/Map/Feedback").mkdir(exist_ok=True)
+    (ROOT / "content/Map/Feedback" / f"{name}.yaml").write_text(
+        f"# The heroine's {name} scene at a tapped building: generated by tools/MapLayout/build-map.py.\n"
+        f"name: Feedback{name}\ncomponents:\n  - Machine: {{ script: Machines/Map/Feedback/{name} }}\n")
+    lines = [f"# The heroine's {name} scene: generated by tools/MapLayout/build-map.py from docs/map-layout.yaml.",
+             "# The feedback sequencer fills the four variables; the scene ends by destroying itself.",
+             "variables:", "  Destination: vector2", "  LookAt: vector2", "  DepthChange: int", "  MainRoleAnimator: object"]
+    states = []
+    if fb.get("walk", True):
+        states.append(("Walk", '      - RoleMove: { target: $Destination, roleObject: "@MainRole", isRouting: true }'))
+        states.append(("Look", '      - RoleLookAt: { dir: $LookAt, roleObject: "@MainRole" }'))
+    for k, (anim, seconds) in enumerate(fb["acts"]):
+        states.append((f"Act{k}", f'      - RoleAnimation: {{ anim: {anim}, roleObject: "@MainRole", waitTime: {seconds} }}'))
+    states.append(("Settle", '      - RoleAnimation: { anim: idle, roleObject: "@MainRole", waitTime: 0.4 }'))
+    lines += [f"start: {states[0][0]}", "states:"]
+    for k, (state, action) in enumerate(states):
+        lines += [f"  - name: {state}", "    actions:", action]
+        lines.append(f"    on: {{ FINISHED: {states[k + 1][0] if k + 1 < len(states) else 'End'} }}")
+    lines += ["  - name: End", "    actions:", "      - Destroy: {}"]
+    (ROOT / "content/Machines/Map/Feedback").mkdir(exist_ok=True)
+    (ROOT / "content/Machines/Map/Feedback" / f"{name}.yaml").write_text("\n".join(lines) + "\n")
+
+
+for area in layout["overgrowth"]:
+    write_jungle(area)
+for fb in layout["feedbacks"]:
+    write_feedback(fb)
+
+def write_jungle(area):
+    """An overgrowth template: the tangle laid flat on the ground, the clumps and their flower border."""
+    g = area["ground"]
+    gw, gh = g["size"]
+    lines = [f"# Overgrown area {area['id']} (chapter {area['chapter']}): generated by tools/MapLayout/build-map.py from docs/map-layout.yaml.",
+             f"name: Jungle{area['id']}", "components:", "  - UnitGroup: {}", "children:",
+             "  - name: Tangle", f"    position: [{num(float(g['corner'][0]))}, {num(float(g['corner'][1]))}]", "    components:",
+             f"      - Sprite: {{ spriteName: {g['sprite']}, width: {gw}, height: {gh}, pivot: [0, 1] }}",
+             "      - StaticLayer: { type: GrassLayer }"]
+    pieces = [(c, 150, 120, 75, 100, "Bramble") for c in area["clumps"]] + [(f, 60, 44, 30, 36, "Flower") for f in area.get("border", [])]
+    for n, (piece, pw, ph, pax, pay, kind) in enumerate(pieces):
+        px, py = cell_position(*piece["cell"])
+        lines += [f"  - name: {kind}{n}", f"    position: [{px:.1f}, {py:.1f}]", "    components:",
+                  f"      - Sprite: {{ spriteName: {piece['sprite']}, width: {pw}, height: {ph}, pivot: [{pax / pw:.4f}, {1 - pay / ph:.4f}] }}",
+                  f"      - MapUnit: {{ depth: {depth(py)} }}"]
+    folder = ROOT / "content/Map/Jungle"
+    folder.mkdir(exist_ok=True)
+    (folder / f"{area['id']}.yaml").write_text("\n".join(lines) + "\n")
+
+
+def write_feedback(fb):
+    """A feedback scene: its template (a machine) and its script."""
+    name = fb["scene"]
+    (ROOT / "content/Map/Feedback").mkdir(exist_ok=True)
+    (ROOT / "content/Map/Feedback" / f"{name}.yaml").write_text(
+        f"# The heroine's {name} scene at a tapped building: generated by tools/MapLayout/build-map.py.\n"
+        f"name: Feedback{name}\ncomponents:\n  - Machine: {{ script: Machines/Map/Feedback/{name} }}\n")
+    lines = [f"# The heroine's {name} scene: generated by tools/MapLayout/build-map.py from docs/map-layout.yaml.",
+             "# The feedback sequencer fills the four variables; the scene ends by destroying itself.",
+             "variables:", "  Destination: vector2", "  LookAt: vector2", "  DepthChange: int", "  MainRoleAnimator: object"]
+    states = []
+    if fb.get("walk", True):
+        states.append(("Walk", '      - RoleMove: { target: $Destination, roleObject: "@MainRole", isRouting: true }'))
+        states.append(("Look", '      - RoleLookAt: { dir: $LookAt, roleObject: "@MainRole" }'))
+    for k, (anim, seconds) in enumerate(fb["acts"]):
+        states.append((f"Act{k}", f'      - RoleAnimation: {{ anim: {anim}, roleObject: "@MainRole", waitTime: {seconds} }}'))
+    states.append(("Settle", '      - RoleAnimation: { anim: idle, roleObject: "@MainRole", waitTime: 0.4 }'))
+    lines += [f"start: {states[0][0]}", "states:"]
+    for k, (state, action) in enumerate(states):
+        lines += [f"  - name: {state}", "    actions:", action]
+        lines.append(f"    on: {{ FINISHED: {states[k + 1][0] if k + 1 < len(states) else 'End'} }}")
+    lines += ["  - name: End", "    actions:", "      - Destroy: {}"]
+    (ROOT / "content/Machines/Map/Feedback").mkdir(exist_ok=True)
+    (ROOT / "content/Machines/Map/Feedback" / f"{name}.yaml").write_text("\n".join(lines) + "\n")
+
+
+for area in layout["overgrowth"]:
+    write_jungle(area)
+for fb in layout["feedbacks"]:
+    write_feedback(fb)
 
 rows = layout["walk"]
 assert len(rows) == height and all(len(r) == width for r in rows), "the walk grid must be width x height"

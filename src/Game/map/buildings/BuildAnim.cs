@@ -14,13 +14,12 @@ namespace Bramblekeep.Game.Map;
 /// up the built look stands behind the scaffolding and the sign shows it is ready; a tap then collects it.
 /// A tap before that opens the construction window, which offers to finish it at once.
 /// </summary>
-public sealed partial class BuildAnim : MapUnit
+public sealed partial class BuildAnim : PressableObject
 {
-    // TODO: the site answers taps as a PressableObject once it lands; until then OnTapImpl is reached through
-    // the construction window and the board only.
-
     /// <summary>Seconds the construction lasts from when the site was loaded.</summary>
     public float time;
+
+    private const string BuiltState = "Built";
 
     public float m_time;
     public bool finished;
@@ -39,7 +38,6 @@ public sealed partial class BuildAnim : MapUnit
     protected override void OnCreate()
     {
         base.OnCreate();
-        animator = Node.GetComponent<Animator>();
         boards = Node.FindDescendant("Boards", includeInactive: true)?.GetComponent<UnitGroup>();
         if (boards != null)
         {
@@ -55,10 +53,20 @@ public sealed partial class BuildAnim : MapUnit
         var areas = new List<BuildAnimPressArea>();
         Node.GetComponentsInChildren(areas, includeInactive: true);
         pressArea.AddRange(areas);
-        Init();
+        // The scaffolding carries the site's animator: the sorter takes each piece into its panel, so an
+        // animator on the site's root could no longer reach them.
+        animator = boards?.units.Select(u => u.Node.GetComponent<Animator>()).FirstOrDefault(a => a != null);
+        if (animator != null)
+            animator.StateEntered += OnSiteState;
     }
 
-    public void Init()
+    private void OnSiteState(string state)
+    {
+        if (state == BuiltState)
+            top?.Node.SetActive(true);
+    }
+
+    public override void Init()
     {
         finished = false;
         m_timeTrans = Node.Search("Body/Top/Time") ?? Node.FindDescendant("Time", includeInactive: true);
@@ -96,6 +104,7 @@ public sealed partial class BuildAnim : MapUnit
 
     protected override void OnUpdate(in FrameTime frame)
     {
+        base.OnUpdate(frame);
         if (finished)
             return;
         m_time += frame.Delta;
@@ -114,6 +123,8 @@ public sealed partial class BuildAnim : MapUnit
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        if (animator != null)
+            animator.StateEntered -= OnSiteState;
         if (boards is { IsAlive: true })
             boards.DestroyGroup();
         if (top is { IsAlive: true })
@@ -121,7 +132,7 @@ public sealed partial class BuildAnim : MapUnit
     }
 
     /// <summary>A tap on the site: collect it when ready, else the construction window.</summary>
-    public bool OnTapImpl()
+    public override bool OnTapImpl()
     {
         TryUnlock();
         return true;

@@ -13,9 +13,6 @@ namespace Bramblekeep.Game.Map;
 public partial class Building : MapUnit
 {
     private const int UnlockState = 1;
-    private const int ChangeState = 2;
-    private const int UnlockBeginState = 3;
-    private const int PartUnlockState = 4;
 
     /// <summary>The group it shows.</summary>
     public int buildingGroup;
@@ -24,7 +21,7 @@ public partial class Building : MapUnit
     public int depthOffsetY;
 
     /// <summary>The tappable pieces, taken from the template before the sorter moves them.</summary>
-    public readonly List<MapUnit> buildingParts = new();
+    public readonly List<BuildingPart> buildingParts = new();
 
     /// <summary>Its attachments by number: entry k is attachment number k + 1.</summary>
     public readonly List<BuildingAttach> buildingAttachs = new();
@@ -44,17 +41,23 @@ public partial class Building : MapUnit
     {
         base.OnCreate();
         m_animator = Node.GetComponent<Animator>();
-        // TODO: the parts become the tappable BuildingPart (their long press opens the variant chooser on a group
-        // with several variants) once it lands; until then every sorted piece of the template is a part.
-        var units = new List<MapUnit>();
-        Node.GetComponentsInChildren(units, includeInactive: true);
-        buildingParts.AddRange(units.Where(u => u != this && u is not BuildingAttach));
-        buildingAttachs.AddRange(units.OfType<BuildingAttach>().OrderBy(a => a.number));
+        Node.GetComponentsInChildren(buildingParts, includeInactive: true);
+        Node.GetComponentsInChildren(buildingAttachs, includeInactive: true);
+        buildingAttachs.Sort((a, b) => a.number.CompareTo(b.number));
     }
 
     protected override void OnStart()
     {
         base.OnStart();
+        // Only a group with several looks answers the long press that opens the variant chooser.
+        if (GroupData is { buildingCount: > 1 })
+        {
+            foreach (var part in buildingParts)
+            {
+                part.active = true;
+                part.buildingComponent = this;
+            }
+        }
         RefreshAttachs();
     }
 
@@ -85,7 +88,7 @@ public partial class Building : MapUnit
     {
         foreach (var part in buildingParts)
         {
-            if (part.Node.GetComponent<Engine.Input.TapBox>() is { } box)
+            if (part.GetCollider() is { } box)
                 box.Enabled = b;
         }
     }
@@ -93,18 +96,20 @@ public partial class Building : MapUnit
     public void PlayUnlockAnim()
     {
         m_animator?.SetInteger("state", UnlockState);
-        SetPartsState(UnlockBeginState);
+        foreach (var part in buildingParts)
+            part.PlayUnlockBeginAnim();
     }
 
     public void PlayPartUnlockAnim(int i)
     {
         if (i >= 1 && i <= buildingParts.Count)
-            buildingParts[i - 1].Node.GetComponent<Animator>()?.SetInteger("state", PartUnlockState);
+            buildingParts[i - 1].PlayUnlockAnim();
     }
 
     public void PlayChangeBuildingAnim()
     {
-        SetPartsState(ChangeState);
+        foreach (var part in buildingParts)
+            part.PlayChangeBuildingAnim();
         foreach (var attach in buildingAttachs)
             attach.PlayChangeBuildingAnim();
     }
@@ -145,6 +150,13 @@ public partial class Building : MapUnit
         buildAnim = null;
     }
 
+    /// <summary>The parts' height depths from the building's place; the argument is not applied.</summary>
+    public override void ResetDepth(int offset)
+    {
+        foreach (var part in buildingParts)
+            part.ResetDepth(Node.LocalPosition, depthOffsetY);
+    }
+
     /// <summary>Every part joins the depth order now, before its own start would.</summary>
     public void SortImmediately()
     {
@@ -155,10 +167,4 @@ public partial class Building : MapUnit
     }
 
     public Node? GetBuildingPart(int i) => i >= 0 && i < buildingParts.Count ? buildingParts[i].Node : null;
-
-    private void SetPartsState(int state)
-    {
-        foreach (var part in buildingParts)
-            part.Node.GetComponent<Animator>()?.SetInteger("state", state);
-    }
 }

@@ -5,11 +5,9 @@ using Bramblekeep.Game.Map.TiledMap;
 namespace Bramblekeep.Game.Map;
 
 /// <summary>A small extra piece of a building (a flag, a bench) that a story unlocks; shown with its extra objects.</summary>
-public sealed class BuildingAttach : MapUnit
+public sealed class BuildingAttach : PressableObject
 {
     private const int ChangeState = 2;
-
-    // TODO: an attachment answers taps as a PressableObject once it lands.
 
     /// <summary>Its attachment number within the group, from 1.</summary>
     public int number = 1;

@@ -21,14 +21,13 @@ public sealed class BuildingLocked : Building
             LoadUnlockAnim(0);
             buildAnim?.animator?.SetBool("finish", true);
         }
-        // TODO: the parts' long press (BuildingPart.active) is off on a locked building, once the parts land.
+        foreach (var part in buildingParts)
+            part.active = false;
     }
 
     public override void LoadUnlockAnim(int restTime)
     {
-        // TODO: the site's template is named by the ruin's PrefabRef (LoadInSameParent) once the pressables land;
-        // until then it is the group's "Site" template beside its looks.
-        if (GroupData is not { } data || Util.LoadPrefab("Map/Object/" + data.name + "Site", Node) is not { } copy)
+        if (Node.GetComponent<PrefabRef>() is not { } reference || reference.LoadInSameParent() is not { } copy)
             return;
         if (copy.GetComponent<BuildAnim>() is not { } site)
         {
