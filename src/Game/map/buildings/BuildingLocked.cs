@@ -37,6 +37,9 @@ public sealed class BuildingLocked : Building
         buildAnim = site;
         site.building = this;
         SetBuildingPartsActive(false);
+        // The scaffolding is drawn over the ruin's whole place; the ruin under it would show through.
+        foreach (var part in buildingParts)
+            part.Node.SetActive(false);
         copy.LocalScale = buildAnimScale;
         copy.LocalPosition += buildAnimOffset;
         site.Reset();
