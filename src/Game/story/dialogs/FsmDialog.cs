@@ -23,21 +23,20 @@ public sealed class FsmDialog : FsmStateActionFastFinish
     {
         var name = Name.Get(Machine);
         var finish = FinishLater();
+        UIDialog? ui = null;
         var info = new UIDialogBase.DialogInfo
         {
             dialog = Util.GetLocalizeReplaceKey(Dialog.Get(Machine)),
             isLeft = IsLeft.Get(Machine),
             head = Head.Get(Machine),
             name = Localization.Get(string.IsNullOrEmpty(name) ? HeroineNameKey : name),
+            callback = () =>
+            {
+                ui?.HideWindow(true);
+                finish();
+            },
         };
-        var ui = UIDialogBase.SetInfo(info);
-        // TODO: the single-line window's story picture (UIDialog with StoryImage) once the picture windows land.
-        info.callback = null;
-        ui.closeWinAction = () =>
-        {
-            ui.HideWindow(true);
-            finish();
-        };
+        ui = UIDialog.SetInfo(info, StoryImage.Get(Machine));
         ui.ShowWindow();
     }
 }

@@ -125,8 +125,10 @@ public sealed class StoryManager : SingletonClass<StoryManager>
         var callback = m_curCallback;
         callback?.Invoke();
         m_curCallback = null;
-        // TODO: BuildingManager.SaveData when saveBuildingData is set, MemoryMission.SaveData and
-        // CastleMissionManager.SaveAndUpload, once the buildings, memories and missions land.
+        if (saveBuildingData)
+            BuildingManager.Singleton.SaveData();
+        MemoryMission.Singleton.SaveData();
+        CastleMissionManager.Singleton.SaveAndUpload();
         saveBuildingData = false;
         FeedbackManager.Singleton.DestroyCurrent();
         m_curFsm = null;

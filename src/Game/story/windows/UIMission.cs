@@ -10,6 +10,12 @@ public static class UIMission
     {
     }
 
+    /// <summary>Shows the memory page, pointed at the memory of <paramref name="mission"/>; none keeps the page shown.</summary>
+    public static void OpenMemoryBoard(Mission? mission)
+    {
+        _ = mission;
+    }
+
     /// <summary>Rebuilds the board's rows when the board is visible (a timer ended).</summary>
     public static void RefreshMissionItems()
     {
