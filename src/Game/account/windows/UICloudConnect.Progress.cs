@@ -56,7 +56,7 @@ public sealed partial class UICloudConnect
     public static void ShowReloadMap()
     {
         UIMessageBox.Show(Engine.Text.Localization.Get("DownloadProgress1"), true, ConfirmNewProgress, "UIDownloadProgress");
-        // TODO: pause a running story, once the story runner lands.
+        Story.StoryManager.Singleton.PauseStory();
         HideUI();
     }
 

@@ -105,7 +105,16 @@ public sealed partial class LoginState
                 popUp.OnBackKey();
             return;
         }
-        // TODO: a shown speech or collection window takes the key, and a running story swallows it, once they land.
+        // A story is told through windows that are not pop-ups: the speech window takes the key as a tap,
+        // and otherwise the key is swallowed, so that it never leaves the game in the middle of a scene.
+        // TODO: a shown collection pop-up (UIGetCollection) takes the key as well, once it lands.
+        if (Story.UIDialogBase.Instance is { Visible: true } speech)
+        {
+            speech.OnBackKey();
+            return;
+        }
+        if (Story.StoryManager.Exists && Story.StoryManager.Singleton.IsPlaying)
+            return;
         if (GlobalVars.CurAppFlow == TAppFlow.LoginScreen)
             return;
         DB.Save();

@@ -9,7 +9,7 @@ namespace Bramblekeep.Game.Story;
 /// </summary>
 public static class StoryPictures
 {
-    public const string Folder = "Image/";
+    public const string Folder = StoryImages.Folder;
     private const float FrameMargin = 40f;
 
     private static readonly ConditionalWeakTable<Image, StrongBox<(float W, float H)>> s_boxes = new();

@@ -1,30 +1,44 @@
+using Bramblekeep.Engine.Graphics;
+using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.Story;
 
-/// <summary>A single spoken line over an optional story picture; the speech window below carries the line.</summary>
+/// <summary>One spoken line over a story picture: the speech window carries the line, this window the picture.</summary>
 public sealed class UIDialog : UIDialogScale
 {
     private UIDialogBase? m_uiBase;
     private Image? m_image;
 
-    /// <summary>Prepares the speech window and the picture, and answers this window for the caller to show.</summary>
+    public static UIDialog? Instance { get; private set; }
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        Instance = this;
+        m_image = GetChildComponent<Image>("Image");
+    }
+
+    /// <summary>Prepares the speech window for the line and this window for its picture; the caller shows it.</summary>
     public static UIDialog SetInfo(UIDialogBase.DialogInfo info, string storyImage)
     {
-        var ui = UIWindowManager.Singleton?.GetUIWindow<UIDialog>() ?? throw new InvalidOperationException("the dialog window needs the window manager");
+        if (Instance == null)
+            UIWindowManager.Singleton?.CreateWindow<UIDialog>();
+        var ui = Instance ?? throw new InvalidOperationException("the dialog window needs the window manager");
         ui.m_uiBase = UIDialogBase.SetInfo(info);
         ui.SetStoryImage(storyImage);
         return ui;
     }
 
-    public override void OnCreate()
+    private void SetStoryImage(string name)
     {
-        base.OnCreate();
-        m_image = GetChildComponent<Image>("Image");
+        if (m_image == null)
+            return;
+        (m_image.Node.Parent ?? m_image.Node).SetActive(name.Length > 0);
+        if (name.Length > 0)
+            m_image.SpriteName = new SpriteName(StoryImages.Folder + name);
     }
-
-    public void SetStoryImage(string name) => StoryPictures.Show(m_image, name);
 
     public override void OnShow()
     {
@@ -32,17 +46,17 @@ public sealed class UIDialog : UIDialogScale
         if (m_uiBase == null)
             return;
         m_uiBase.ShowWindow();
-        m_uiBase.closeWinAction = Close;
+        m_uiBase.closeWinAction = CloseBoth;
     }
 
-    /// <summary>The player goes on through the speech window; the key does nothing here.</summary>
-    public override void OnBackKey()
-    {
-    }
-
-    private void Close()
+    private void CloseBoth()
     {
         m_uiBase?.HideWindow(true);
         HideWindow(true);
+    }
+
+    // The player goes on through the speech window.
+    public override void OnBackKey()
+    {
     }
 }

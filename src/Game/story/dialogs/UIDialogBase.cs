@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bramblekeep.Engine.Motion;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Widgets;
@@ -10,18 +9,35 @@ namespace Bramblekeep.Game.Story;
 /// The speech window every story conversation shows its lines in: the text types itself out; a first tap
 /// completes it and a second calls the story back.
 /// </summary>
-public sealed partial class UIDialogBase : UIDialogScale
+public sealed class UIDialogBase : UIDialogScale
 {
-    /// <summary>The listener's portrait shrinks back a little so the speaker stands out.</summary>
+    public sealed class DialogInfo
+    {
+        public string dialog = "";
+        public bool isLeft = true;
+        public Action? callback;
+        public string head = "";
+        public string name = "";
+    }
+
+    /// <summary>A conversation: the left speaker in the base fields, the right one here, and the picture.</summary>
+    public sealed class DialogListInfo
+    {
+        public string head = "";
+        public string name = "";
+        public string head2 = "";
+        public string name2 = "";
+        public string storyImage = "";
+    }
+
     private const float ListenerScale = 0.9f;
+    private const float HeadTweenSeconds = 0.2f;
 
     private Label? m_dialogTxt;
     private Node? m_nameL;
     private Node? m_nameR;
     private Node? m_headL;
     private Node? m_headR;
-    private TweenScale? m_aniL;
-    private TweenScale? m_aniR;
     private Typewriter? m_typeWriter;
     private Node? m_bg;
     private bool m_isFinish;
@@ -43,9 +59,6 @@ public sealed partial class UIDialogBase : UIDialogScale
         return Instance ?? throw new InvalidOperationException("the speech window needs the window manager");
     }
 
-    /// <summary>Forgets the window of an earlier game; for tests.</summary>
-    internal static void ResetForTests() => Instance = null;
-
     public override void OnCreate()
     {
         base.OnCreate();
@@ -56,32 +69,57 @@ public sealed partial class UIDialogBase : UIDialogScale
         m_nameR = UIToolkits.FindChild(mUIObject!, "NameR");
         m_headL = UIToolkits.FindChild(mUIObject!, "HeadL");
         m_headR = UIToolkits.FindChild(mUIObject!, "HeadR");
-        m_aniL = m_headL?.GetComponent<TweenScale>();
-        m_aniR = m_headR?.GetComponent<TweenScale>();
         m_bg = UIToolkits.FindChild(mUIObject!, "BG");
         AddButtonClick("CloseBtn", OnBackKey);
     }
 
-    /// <summary>Prepares the window for one line of one speaker, without showing it.</summary>
-    public static UIDialogBase SetInfo(DialogInfo info)
-    {
-        var ui = Ensure();
-        ui.HideSpeakers();
-        ShowSpeaker(info.isLeft ? ui.m_headL : ui.m_headR, info.isLeft ? ui.m_nameL : ui.m_nameR, info.head, info.name);
-        ui.Flip(info.isLeft);
-        ui.PrepareText(info.dialog, info.callback);
-        return ui;
-    }
-
-    /// <summary>Prepares a conversation: both speakers with their names; the lines come through <see cref="NextDialog"/>.</summary>
+    /// <summary>Shows both speakers of a conversation, their heads and names; the lines come through <see cref="NextDialog"/>.</summary>
     public static UIDialogBase StartList(DialogListInfo info)
     {
         var ui = Ensure();
-        ui.HideSpeakers();
-        ShowSpeaker(ui.m_headL, ui.m_nameL, info.head, info.name);
-        ShowSpeaker(ui.m_headR, ui.m_nameR, info.head2, info.name2);
+        foreach (var (head, name, sprite, text) in new[] { (ui.m_headL, ui.m_nameL, info.head, info.name), (ui.m_headR, ui.m_nameR, info.head2, info.name2) })
+        {
+            if (head != null)
+            {
+                head.SetActive(true);
+                StoryHeads.Apply(head, sprite);
+                head.LocalScale = System.Numerics.Vector3.One;
+            }
+            if (name != null)
+            {
+                name.SetActive(true);
+                name.GetComponentInChildren<Label>(includeInactive: true).Text(text);
+            }
+        }
+        ui.m_dialogTxt.Text("");
+        ui.m_text = null;
+        ui.m_cb = null;
+        return ui;
+    }
+
+    public static UIDialogBase SetInfo(DialogInfo info)
+    {
+        var ui = Ensure();
+        ui.m_headL?.SetActive(false);
+        ui.m_headR?.SetActive(false);
+        ui.m_nameL?.SetActive(false);
+        ui.m_nameR?.SetActive(false);
+        var head = info.isLeft ? ui.m_headL : ui.m_headR;
+        var name = info.isLeft ? ui.m_nameL : ui.m_nameR;
+        if (head != null)
+        {
+            head.SetActive(true);
+            StoryHeads.Apply(head, info.head);
+        }
+        if (name != null)
+        {
+            name.SetActive(true);
+            name.GetComponentInChildren<Label>(includeInactive: true).Text(info.name);
+        }
         ui.Flip(info.isLeft);
-        ui.PrepareText(info.dialog, info.callback);
+        ui.m_dialogTxt.Text("");
+        ui.m_text = info.dialog;
+        ui.m_cb = info.callback;
         return ui;
     }
 
@@ -91,32 +129,31 @@ public sealed partial class UIDialogBase : UIDialogScale
         m_isFinish = false;
         if (!string.IsNullOrEmpty(m_text))
         {
-            m_dialogTxt.Text(m_text);
             m_typeWriter?.Play(m_text, () => m_isFinish = true);
             m_text = null;
         }
     }
 
-    /// <summary>The next line of a conversation, in the same window: the speaker grows to full size, the listener steps back.</summary>
+    /// <summary>The next line of a conversation, in the same window.</summary>
     public void NextDialog(bool isLeft, string dialog, string headChange, Action? callback)
     {
         m_cb = callback;
-        m_dialogTxt.Text(dialog);
         m_isFinish = false;
         m_typeWriter?.Play(dialog, () => m_isFinish = true);
         Flip(isLeft);
         var head = isLeft ? m_headL : m_headR;
         if (head != null && headChange.Length > 0)
-            SetHeadPrefab(head, headChange);
-        Focus(isLeft ? m_aniL : m_aniR, 1f);
-        Focus(isLeft ? m_aniR : m_aniL, ListenerScale);
+            StoryHeads.Apply(head, headChange);
+        // The speaker leans in and the listener steps back a little.
+        ScaleHead(head, 1f);
+        ScaleHead(isLeft ? m_headR : m_headL, ListenerScale);
     }
 
-    /// <summary>Puts the portrait <paramref name="path"/> on <paramref name="head"/> and shows it.</summary>
-    public static void SetHeadPrefab(Node head, string path)
+    private static void ScaleHead(Node? head, float to)
     {
-        StoryHeads.Apply(head, path);
-        head.SetActive(true);
+        if (head == null || !head.ActiveSelf)
+            return;
+        TweenScale.Begin(head, HeadTweenSeconds, new System.Numerics.Vector3(to, to, 1f));
     }
 
     /// <summary>The first tap completes the typing; the next goes on.</summary>
@@ -136,50 +173,6 @@ public sealed partial class UIDialogBase : UIDialogScale
         var close = closeWinAction;
         closeWinAction = null;
         close?.Invoke();
-    }
-
-    private void HideSpeakers()
-    {
-        m_headL?.SetActive(false);
-        m_headR?.SetActive(false);
-        m_nameL?.SetActive(false);
-        m_nameR?.SetActive(false);
-    }
-
-    private static void ShowSpeaker(Node? head, Node? name, string headPath, string speaker)
-    {
-        if (head != null)
-            SetHeadPrefab(head, headPath);
-        if (name != null)
-        {
-            name.SetActive(true);
-            name.GetComponentInChildren<Label>(includeInactive: true).Text(speaker);
-        }
-    }
-
-    private void PrepareText(string dialog, Action? callback)
-    {
-        m_dialogTxt.Text("");
-        m_text = dialog;
-        m_cb = callback;
-        // Both portraits start at their full size; the tweens wait for the first line of a conversation.
-        foreach (var ani in new[] { m_aniL, m_aniR })
-        {
-            if (ani == null)
-                continue;
-            ani.Node.LocalScale = Vector3.One;
-            ani.Enabled = false;
-        }
-    }
-
-    private static void Focus(TweenScale? ani, float scale)
-    {
-        if (ani == null)
-            return;
-        ani.From = ani.Node.LocalScale;
-        ani.To = new Vector3(scale, scale, 1f);
-        ani.ResetToBeginning();
-        ani.PlayForward();
     }
 
     private void Flip(bool isLeft)

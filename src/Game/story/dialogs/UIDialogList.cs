@@ -1,13 +1,11 @@
+using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Motion;
 using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.Story;
 
-/// <summary>
-/// A conversation of two speakers over a wide picture that slides toward whoever speaks; the lines come
-/// through the speech window, and the story hides this window after the last one.
-/// </summary>
+/// <summary>A conversation of two speakers over a picture that slides towards whoever speaks.</summary>
 public sealed class UIDialogList : UIDialogScale
 {
     private UIDialogBase? m_uiBase;
@@ -15,38 +13,49 @@ public sealed class UIDialogList : UIDialogScale
     private TweenPosition? m_imageAnim;
     private bool m_firstDialog;
 
-    public static UIDialogList StartList(UIDialogBase.DialogListInfo info)
-    {
-        var ui = UIWindowManager.Singleton?.GetUIWindow<UIDialogList>() ?? throw new InvalidOperationException("the conversation window needs the window manager");
-        ui.m_firstDialog = true;
-        if (ui.m_imageAnim != null)
-        {
-            ui.m_imageAnim.Enabled = false;
-            ui.m_imageAnim.Sample(0f);
-        }
-        StoryPictures.Show(ui.m_image, info.storyImage);
-        ui.m_uiBase = UIDialogBase.StartList(info);
-        return ui;
-    }
+    public static UIDialogList? Instance { get; private set; }
 
     public override void OnCreate()
     {
         base.OnCreate();
+        Instance = this;
         m_imageAnim = GetChildComponent<TweenPosition>("ImageAnim");
-        m_image = GetChildComponent<Image>("ImageAnim/Image");
+        m_image = m_imageAnim?.Node.FindDescendant("Image", includeInactive: true)?.GetComponent<Image>();
         AddButtonClick("CloseBtn", OnBackKey);
     }
 
-    /// <summary>The next line; from the second on, the picture slides back for a left speaker and on for a right one.</summary>
+    public static UIDialogList StartList(UIDialogBase.DialogListInfo info)
+    {
+        if (Instance == null)
+            UIWindowManager.Singleton?.CreateWindow<UIDialogList>();
+        var ui = Instance ?? throw new InvalidOperationException("the conversation window needs the window manager");
+        ui.m_firstDialog = true;
+        if (ui.m_imageAnim != null)
+        {
+            ui.m_imageAnim.ResetToBeginning();
+            ui.m_imageAnim.Enabled = false;
+        }
+        if (ui.m_image != null)
+        {
+            (ui.m_image.Node.Parent ?? ui.m_image.Node).SetActive(info.storyImage.Length > 0);
+            if (info.storyImage.Length > 0)
+                ui.m_image.SpriteName = new SpriteName(StoryImages.Folder + info.storyImage);
+        }
+        ui.m_uiBase = UIDialogBase.StartList(info);
+        return ui;
+    }
+
+    /// <summary>The next line; from the second line on the picture slides towards the speaker's side.</summary>
     public void NextDialog(bool isLeft, string dialog, string headChange, Action? callback)
     {
         m_uiBase?.NextDialog(isLeft, dialog, headChange, callback);
         if (!m_firstDialog && m_imageAnim != null)
+        {
+            m_imageAnim.Enabled = true;
             m_imageAnim.Play(!isLeft);
+        }
         m_firstDialog = false;
     }
-
-    public void SetHeadPrefab(Engine.Scene.Node head, string path) => UIDialogBase.SetHeadPrefab(head, path);
 
     public override void OnShow()
     {
@@ -60,7 +69,7 @@ public sealed class UIDialogList : UIDialogScale
         m_uiBase?.HideWindow(true);
     }
 
-    /// <summary>The player goes on through the speech window; the key does nothing here.</summary>
+    // The player goes on through the speech window.
     public override void OnBackKey()
     {
     }

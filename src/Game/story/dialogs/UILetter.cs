@@ -4,10 +4,7 @@ using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.Story;
 
-/// <summary>
-/// A letter found in the castle: it types itself out on the page, then the heroine's comment shows in the
-/// speech window; going on there calls the story back and closes both.
-/// </summary>
+/// <summary>A letter that types itself out, then the heroine's comment on it in the speech window.</summary>
 public sealed class UILetter : UIDialogScale
 {
     private UIDialogBase? m_uiBase;
@@ -17,60 +14,69 @@ public sealed class UILetter : UIDialogScale
     private Typewriter? m_typeWriter;
     private string m_text = "";
 
+    public static UILetter? Instance { get; private set; }
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        Instance = this;
+        m_content = GetChildComponent<Label>("Content");
+        m_typeWriter = GetChildComponent<Typewriter>("Content");
+        m_sender = GetChildComponent<Label>("Sender");
+        m_reciever = GetChildComponent<Label>("Reciever");
+        AddButtonClick("CloseBtn", OnLetterTap);
+    }
+
     public static void Show(string head, string sender, string reciever, string letterContent, string dialog, Action? callback)
     {
-        var ui = UIWindowManager.Singleton?.GetUIWindow<UILetter>() ?? throw new InvalidOperationException("the letter window needs the window manager");
-        ui.m_uiBase = UIDialogBase.SetInfo(new UIDialogBase.DialogInfo
+        if (Instance == null)
+            UIWindowManager.Singleton?.CreateWindow<UILetter>();
+        var ui = Instance ?? throw new InvalidOperationException("the letter window needs the window manager");
+        var info = new UIDialogBase.DialogInfo
         {
             head = head,
             isLeft = true,
             dialog = dialog,
             callback = callback,
-            name = Localization.Get(FsmDialog.HeroineNameKey),
-        });
-        ui.m_text = LineBreaks(letterContent);
-        ui.m_content.Text(ui.m_text);
+            name = StoryNames.Heroine(),
+        };
+        ui.m_uiBase = UIDialogBase.SetInfo(info);
+        ui.m_text = LetterText(letterContent);
         ui.m_sender.Text(sender);
         ui.m_reciever.Text(reciever);
         ui.ShowWindow();
     }
 
-    /// <summary>Letters are written on one line of the table; a backslash and an n start a new line.</summary>
-    public static string LineBreaks(string text) => text.Replace("\\n", "\n", StringComparison.Ordinal);
-
-    public override void OnCreate()
-    {
-        base.OnCreate();
-        m_content = GetChildComponent<Label>("Content");
-        m_sender = GetChildComponent<Label>("Sender");
-        m_reciever = GetChildComponent<Label>("Reciever");
-        m_typeWriter = GetChildComponent<Typewriter>("Content");
-        AddButtonClick("CloseBtn", OnCloseBtn);
-    }
+    /// <summary>A letter's text as written in the table: a backslash and an n break the line.</summary>
+    public static string LetterText(string content) => content.Replace("\\n", "\n", StringComparison.Ordinal);
 
     public override void OnShow()
     {
         base.OnShow();
-        m_typeWriter?.Clear();
-        m_typeWriter?.Play(m_text, ShowComment);
+        if (m_typeWriter != null)
+            m_typeWriter.Play(m_text, ShowComment);
+        else
+            m_content.Text(m_text);
         if (m_uiBase != null)
             m_uiBase.closeWinAction = CloseBoth;
     }
 
-    /// <summary>The page is tapped: the letter shows whole and the comment comes; once it shows, nothing more here.</summary>
-    private void OnCloseBtn()
-    {
-        if (m_uiBase == null || m_uiBase.Visible)
-            return;
-        m_typeWriter?.Clear();
-        m_typeWriter?.Finish();
-        ShowComment();
-    }
+    /// <summary>Whether the heroine's comment is on screen, after the letter was read.</summary>
+    public bool CommentShown => m_uiBase?.Visible == true;
 
     private void ShowComment()
     {
-        if (m_uiBase is { Visible: false })
+        if (m_uiBase != null && !m_uiBase.Visible && Visible)
             m_uiBase.ShowWindow();
+    }
+
+    // A tap on the letter while it types finishes it and brings the comment.
+    private void OnLetterTap()
+    {
+        if (m_uiBase == null || m_uiBase.Visible)
+            return;
+        m_typeWriter?.Finish();
+        ShowComment();
     }
 
     private void CloseBoth()

@@ -101,12 +101,20 @@ public sealed class StoryManager : SingletonClass<StoryManager>
         FeedbackManager.Singleton.DestroyCurrent();
         MapGlobal.DestroyIdleFsm();
         MapGlobal.SetRoleIdle();
+        FollowHeroine();
         CurrentStory = name;
         m_curFsm = Place(template);
         MapGlobal.SetStoryFsmVar(m_curFsm);
         m_curCallback = finishCallback;
         MachineGlobals.Set(FastStoryGlobal, FastStory);
         return true;
+    }
+
+    /// <summary>During a story the camera keeps the heroine in the middle of the screen, wherever she walks.</summary>
+    public static void FollowHeroine()
+    {
+        if (MapGlobal.MainRole != null)
+            MapGlobal.MainRole.cameraFocus = true;
     }
 
     // Placed in the map but kept across scene loads: the opening story sends the player into a level,
@@ -126,10 +134,12 @@ public sealed class StoryManager : SingletonClass<StoryManager>
         callback?.Invoke();
         m_curCallback = null;
         if (saveBuildingData)
+        {
             BuildingManager.Singleton.SaveData();
+            saveBuildingData = false;
+        }
         MemoryMission.Singleton.SaveData();
         CastleMissionManager.Singleton.SaveAndUpload();
-        saveBuildingData = false;
         FeedbackManager.Singleton.DestroyCurrent();
         m_curFsm = null;
         CurrentChapter = -1;
