@@ -46,13 +46,9 @@ public sealed partial class MissionItem
         if (m.type == MissionType.Selection)
         {
             if (UserData.Singleton.Star >= m.star)
-            {
-                // TODO: open the question window for the mission (UIMissionSelect.Show) once it lands.
-            }
+                UIMissionSelect.Show(m);
             else
-            {
                 PopUpNoMoreStar();
-            }
             return;
         }
         if (m.type == MissionType.Memory)

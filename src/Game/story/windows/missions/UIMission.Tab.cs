@@ -46,12 +46,11 @@ public sealed partial class UIMission
                 if (btn != null)
                     btn.IsEnabled = true;
             }
-            // TODO: the album tab is shut while nothing is collected (CollectionManager.HasAnyCollection) and the
-            // memory tab while no memory is open (MemoryMission.IsUnlocked), once those land; until then both stay shut.
+            // The album stays shut until something is collected, the memories until one is open.
             if (m_id != CollectionPage && m_btns[CollectionPage] is { } album)
-                album.IsEnabled = false;
+                album.IsEnabled = CollectionManager.Singleton.HasAnyCollection();
             if (m_id != MemoryPage && m_btns[MemoryPage] is { } memory)
-                memory.IsEnabled = false;
+                memory.IsEnabled = MemoryMission.Singleton.IsUnlocked();
         }
 
         public void Disable()

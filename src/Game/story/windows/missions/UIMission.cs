@@ -21,8 +21,8 @@ public sealed partial class UIMission : UINarrowWindow
     private const int FtueStage = 10003;
 
     private UIMissionMissionBoard? m_missionBoard;
-    private Engine.Scene.Node? m_collectionBoard;
-    private Engine.Scene.Node? m_memoryBoard;
+    private UIMissionCollectionBoard? m_collectionBoard;
+    private UIMissionMemoryBoard? m_memoryBoard;
     private readonly Tab[] m_tabs = new Tab[PageCount];
     private Button? m_closeBtn;
     private float m_lastUpdate = -1f;
@@ -53,9 +53,10 @@ public sealed partial class UIMission : UINarrowWindow
         if (Instance is not { } window)
             return;
         window.OnTab(MemoryPage, false);
-        // TODO: point the memory page at the mission's memory (UIMissionMemoryBoard.SetMission) once the
-        // memory page lands; until then the page opens empty.
-        _ = mission;
+        if (mission != null)
+            window.m_memoryBoard?.SetMission(mission);
+        else
+            window.m_memoryBoard?.Refresh();
     }
 
     /// <summary>Forgets the board's rows, shown missions and waiting finishes (new progress came from the cloud).</summary>
@@ -67,8 +68,8 @@ public sealed partial class UIMission : UINarrowWindow
         if (mUIObject == null)
             return;
         m_missionBoard = new UIMissionMissionBoard(Page("MissionBoard"), this);
-        m_collectionBoard = Page("CollectionBoard");
-        m_memoryBoard = Page("MemoryBoard");
+        m_collectionBoard = new UIMissionCollectionBoard(Page("CollectionBoard"));
+        m_memoryBoard = new UIMissionMemoryBoard(Page("MemoryBoard"));
         var strips = UIToolkits.FindChild(mUIObject, "Tab") ?? throw new InvalidOperationException("UIMission has no Tab strips");
         for (var i = 0; i < PageCount; i++)
             m_tabs[i] = new Tab(strips.GetChild(i), i, OnTab);
@@ -82,6 +83,7 @@ public sealed partial class UIMission : UINarrowWindow
         HudManager.Instance.ShowRes();
         m_lastUpdate = -1f;
         m_missionBoard?.Show();
+        m_collectionBoard?.Reset();
         OnTab(MissionPage, true);
         foreach (var tab in m_tabs)
             tab.Refresh();
@@ -131,8 +133,12 @@ public sealed partial class UIMission : UINarrowWindow
         m_missionBoard?.SetActive(id == MissionPage);
         m_collectionBoard?.SetActive(id == CollectionPage);
         m_memoryBoard?.SetActive(id == MemoryPage);
-        // TODO: refresh the album (page 1) and the memory page (page 2) when asked, once their boards land.
-        _ = refresh;
+        if (!refresh)
+            return;
+        if (id == CollectionPage)
+            m_collectionBoard?.Refresh();
+        else if (id == MemoryPage)
+            m_memoryBoard?.Refresh();
     }
 
     /// <summary>Every tab and the close button stop answering until the window shows again.</summary>
