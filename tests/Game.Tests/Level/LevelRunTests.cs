@@ -3,9 +3,11 @@ using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Economy;
 using Bramblekeep.Game.Level;
 using Bramblekeep.Game.Tests.App;
 using Bramblekeep.Game.Tests.Board;
+using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.Tests.Level;
 
@@ -16,6 +18,7 @@ public sealed class LevelRunTests : IDisposable
     private const int NineByNine = 9101;
     private const int Narrow = 9102;
     private const int NoMove = 9103;
+    private const int Broken = 9104;
     private const float Parked = 100000f;
 
     private readonly ContentFolder m_content = new();
@@ -26,6 +29,7 @@ public sealed class LevelRunTests : IDisposable
         // Four columns in columns 3 to 6 and rows 2 to 7 of the grid, so the rectangle does not start at 0.
         Stage(Narrow, "#######\n#######\n###rgby\n###yvor\n###orgb\n###bvoy\n###gyrv\n###vbgo");
         Stage(NoMove, "rgb\ngbr\nbrg");
+        m_content.With("Config/Level" + Broken, "{ not a stage", ".json");
     }
 
     public void Dispose() => m_content.Dispose();
@@ -160,5 +164,21 @@ public sealed class LevelRunTests : IDisposable
         Assert.Equal(TAppFlow.GameMode_Normal, GlobalVars.CurAppFlow);
         Assert.False(Bramblekeep.Game.Map.HudManager.Instance.IsStageButtonShown);
         Assert.False(Bramblekeep.Game.Story.StoryManager.Singleton.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(NineByNine, 3)]
+    [InlineData(Broken, 4)]
+    public void The_heart_paid_on_the_level_card_is_kept_by_a_level_that_starts_and_given_back_by_a_broken_stage(int stage, int heartsAfter)
+    {
+        using var game = Loaded();
+        HeartManager.HeartCount = 4;
+        LocalUser.Current.StageAvailableCount = stage;
+        Bramblekeep.Game.Levelui.UIStageInfo.Show();
+        game.Step(30);
+        UIWindowManager.Singleton!.GetUIWindow<Bramblekeep.Game.Levelui.UIStageInfo>()!.OnPlayBtn();
+        StepUntil(game, () => GameLogic.Singleton is { } b && (b.IsMovable() || UIWindowManager.Singleton.IsVisible<UIMessageBox>()));
+        Assert.Equal(heartsAfter, HeartManager.HeartCount);
+        Assert.Equal(heartsAfter, DB.GetInt(HeartManager.HeartCountKey));
     }
 }
