@@ -40,7 +40,7 @@ public sealed partial class GameLogic
         SetGameFlow(TGameFlow.EGameState_CelebrationAnim);
         m_bShowTime = true;
         GlobalVars.UsingItem = PurchasedItem.None;
-        // TODO: the "UIShowTime" celebration shows and hides itself here once the level windows exist.
+        Levelui.LevelWindows.ShowCelebration();
         ClearHelpPoint();
     }
 
@@ -89,7 +89,7 @@ public sealed partial class GameLogic
     public override void HideUI()
     {
         Levelui.LevelWindows.HideUI();
-        // TODO: the map HUD hides its items, once it exists.
+        Map.HudManager.Instance.HideAllItem();
         if (App.Core.GameState.Instance is { } state && state.GetPopUpWindow() != null)
             state.ClosePopUpWindow(true, true);
     }
@@ -111,6 +111,6 @@ public sealed partial class GameLogic
         m_lastHelpTime = 0;
         m_comboCount = 0;
         m_gameSandLayer?.Clear();
-        // TODO: the head bar hides, and the stage editor's edit layer and flag clear here, once they exist.
+        Levelui.LevelWindows.HideHead();
     }
 }

@@ -183,6 +183,7 @@ public sealed partial class GameLogic
         if (!m_hasinitLogic)
             return;
         m_hasinitLogic = false;
+        Levelui.FlyEffectManager.Singleton?.ReleasePartilePool();
         ReleaseBackImages();
         ClearPresentation();
         RegisterGestures(false);
@@ -190,9 +191,10 @@ public sealed partial class GameLogic
         m_gameTransporter?.Clear();
         m_failReason = TGameFailReason.None;
         m_bAvailable = false;
+        if (GlobalVars.CurAppFlow == TAppFlow.GameMode_Challenge)
+            Levelui.LevelWindows.HideHead();
+        Levelui.LevelWindows.HideMenu();
         Economy.GameUserItemManager.Instance?.ClearTemporaryFreeBoxItem();
-        // TODO: a challenge level hides the head bar and the pause menu hides here, once they exist; the fly engine's
-        // particles and the outline's corners go with them.
         m_selectFrame?.SetActive(false);
     }
 

@@ -19,6 +19,7 @@ public sealed class LevelRunTests : IDisposable
     private const int Narrow = 9102;
     private const int NoMove = 9103;
     private const int Broken = 9104;
+    private const int Apples = 9105;
     private const float Parked = 100000f;
 
     private readonly ContentFolder m_content = new();
@@ -30,6 +31,9 @@ public sealed class LevelRunTests : IDisposable
         Stage(Narrow, "#######\n#######\n###rgby\n###yvor\n###orgb\n###bvoy\n###gyrv\n###vbgo");
         Stage(NoMove, "rgb\ngbr\nbrg");
         m_content.With("Config/Level" + Broken, "{ not a stage", ".json");
+        var apples = BoardPicture.ToStage(string.Join('\n', Enumerable.Repeat("rgbyvo", 6)));
+        apples.CollectTargets.Add(new CollectData { BlockColor = BoardPicture.ColorOf('r'), CollectCount = 30 });
+        m_content.With("Config/Level" + Apples, StageFile.Write(apples), ".json");
     }
 
     public void Dispose() => m_content.Dispose();
@@ -177,8 +181,22 @@ public sealed class LevelRunTests : IDisposable
         Bramblekeep.Game.Levelui.UIStageInfo.Show();
         game.Step(30);
         UIWindowManager.Singleton!.GetUIWindow<Bramblekeep.Game.Levelui.UIStageInfo>()!.OnPlayBtn();
-        StepUntil(game, () => GameLogic.Singleton is { } b && (b.IsMovable() || UIWindowManager.Singleton.IsVisible<UIMessageBox>()));
+        StepUntil(game, () => GameLogic.Singleton is { } b && (b.IsMovable() || Bramblekeep.Game.App.Core.GameState.Instance?.GetPopUpWindow() is UIMessageBox));
         Assert.Equal(heartsAfter, HeartManager.HeartCount);
         Assert.Equal(heartsAfter, DB.GetInt(HeartManager.HeartCountKey));
+    }
+
+    [Fact]
+    public void A_won_level_shows_its_celebration_over_the_board_and_takes_it_down_again()
+    {
+        using var game = Loaded();
+        var board = Enter(game, Apples);
+        foreach (var target in board.PlayingStageData.CollectTargets)
+            target.CollectCount = int.MaxValue;
+        board.ProcessStageFinished();
+        var celebration = UIWindowManager.Singleton!.FindWindow(Bramblekeep.Game.Levelui.LevelWindows.ShowTimeName)!;
+        Assert.True(celebration.Visible);
+        Assert.Equal(TGameFlow.EGameState_CelebrationAnim, board.m_gameFlow);
+        StepUntil(game, () => !celebration.Visible, 150);
     }
 }
