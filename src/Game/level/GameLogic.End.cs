@@ -25,7 +25,8 @@ public sealed partial class GameLogic
     {
         if (!IsStageFinish())
             return;
-        // TODO: the camera's frame effect ends here when shader effects are on, once camera effects exist.
+        if (GameEnviroment.Instance?.UseShaderEffects == true)
+            Ui.CameraEffectManager.Singleton?.EndFrameEffect();
         var used = UsedSteps();
         m_usedSteps = used;
         if (!GlobalVars.AutoJumpStage)
