@@ -85,6 +85,9 @@ public static class LevelWindows
     public static void Collected(int collectIndex, string spriteName) =>
         Manager?.GetUIWindowIfExist<UIGameHead>()?.CollectFlyToDestination(collectIndex, spriteName);
 
+    /// <summary>A coin of the end sequence has landed on the head bar's gold counter.</summary>
+    public static void AddCollectGold() => Manager?.GetUIWindowIfExist<UIGameHead>()?.AddCollectGold();
+
     public static void ShowCombo(int comboCount) => Blooming?.ShowBlooming(comboCount);
 
     public static void HideCombo() => Manager?.GetUIWindowIfExist<UIBloomingTime>()?.HideWindow(true);

@@ -199,4 +199,16 @@ public sealed class LevelRunTests : IDisposable
         Assert.Equal(TGameFlow.EGameState_CelebrationAnim, board.m_gameFlow);
         StepUntil(game, () => !celebration.Visible, 150);
     }
+
+    [Fact]
+    public void A_coin_of_the_end_sequence_counts_on_the_head_bar_when_it_lands_there()
+    {
+        using var game = Loaded();
+        var board = Enter(game, Apples);
+        var head = UIWindowManager.Singleton!.GetUIWindow<Bramblekeep.Game.Levelui.UIGameHead>()!;
+        var before = head.CollectGold;
+        board.CollectGoldEffect(board.BlockXStart + 2, board.BlockYStart + 3);
+        Assert.Equal(before, head.CollectGold);
+        StepUntil(game, () => head.CollectGold == before + 1, 200);
+    }
 }
