@@ -211,4 +211,21 @@ public sealed class LevelRunTests : IDisposable
         Assert.Equal(before, head.CollectGold);
         StepUntil(game, () => head.CollectGold == before + 1, 200);
     }
+
+    [Fact]
+    public void The_back_key_in_a_level_without_a_pop_up_asks_through_the_level_menu_whether_to_leave()
+    {
+        using var game = Loaded();
+        Enter(game, Apples);
+        var state = Bramblekeep.Game.App.Core.GameState.Instance!;
+        Assert.Null(state.GetPopUpWindow());
+
+        state.OnBackKey();
+        Assert.IsType<Bramblekeep.Game.Account.UIQuitGame>(state.GetPopUpWindow());
+        // The key goes to the pop-up now, whose own back closes it and lets the level go on.
+        game.Step(30);
+        state.OnBackKey();
+        game.Step(30);
+        Assert.Null(state.GetPopUpWindow());
+    }
 }
