@@ -111,6 +111,6 @@ public sealed partial class GameLogic
         m_lastHelpTime = 0;
         m_comboCount = 0;
         m_gameSandLayer?.Clear();
-        // TODO: the head bar hides, and the stage editor's edit layer and flag clear here, once they exist.
+        Levelui.LevelWindows.HideHead();
     }
 }

@@ -9,6 +9,8 @@ namespace Bramblekeep.Game.Levelui;
 /// </summary>
 public static class LevelWindows
 {
+    private const string CollectSlot = "Collect";
+
     private static UIWindowManager? Manager => UIWindowManager.Singleton;
 
     public static UIGameHead? Head => Manager?.GetUIWindow<UIGameHead>();
@@ -24,6 +26,22 @@ public static class LevelWindows
         _ = Menu;
         _ = Blooming;
         _ = Manager?.GetUIWindow<UIStageTarget>();
+        Level.FlightTargets.HeadBarSlot = HeadBarSlot;
+    }
+
+    /// <summary>The head bar's node that a board flight of the named kind lands on.</summary>
+    private static Engine.Scene.Node? HeadBarSlot(string name)
+    {
+        if (Manager?.GetUIWindowIfExist<UIGameHead>() is not { } head)
+            return null;
+        return name switch
+        {
+            "Moves" => head.GetMoveStepTrans(),
+            "Energy" => head.GetEnergyTrans(),
+            "Gold" => head.GetCollectGoldTrans(),
+            _ when name.StartsWith(CollectSlot, StringComparison.Ordinal) && int.TryParse(name.AsSpan(CollectSlot.Length), out var index) => head.GetCollectTrans(index),
+            _ => null,
+        };
     }
 
     public static void Reset(int seed)
@@ -41,6 +59,8 @@ public static class LevelWindows
         Menu?.ShowWindow();
         Head?.OnChangeStep(steps);
     }
+
+    public static void HideHead() => Manager?.GetUIWindowIfExist<UIGameHead>()?.HideWindow(true);
 
     public static void HideUI()
     {

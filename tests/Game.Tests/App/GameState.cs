@@ -43,6 +43,7 @@ internal static class GameState
         SocialDatas.Forget();
         FBLoginAdapter.Forget();
         Bramblekeep.Game.Level.GameLogic.ResetForTests();
+        Bramblekeep.Game.Level.FlightTargets.HeadBarSlot = null;
         Bramblekeep.Game.Story.StoryManager.ResetForTests();
         Bramblekeep.Game.Story.CastleMissionManager.ResetForTests();
         Bramblekeep.Game.Story.BuildingManager.ResetForTests();

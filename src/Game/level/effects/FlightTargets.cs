@@ -10,7 +10,7 @@ namespace Bramblekeep.Game.Level;
 /// </summary>
 public static class FlightTargets
 {
-    // TODO: the head bar (UIGameHead) names its own slots once it exists; these are the places it will take.
+    // Where the head bar's slots stand at the default width; used until the head bar is made, and by the content check.
     private const float SlotX = 130f;
     private const float MovesY = -96f;
     private const float FirstCollectY = -200f;

@@ -1,3 +1,4 @@
+using Bramblekeep.Game.Account;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Ui;
@@ -31,9 +32,7 @@ public sealed partial class FtueManager
         return !m_ftueProgress.checkNet || GameEnviroment.Instance?.OffLineMode == true || IsLoggedIn();
     }
 
-    // TODO: the login flow's state (CloudLoginManager.CurrLoginState is LoginSuccess) once the login flow lands;
-    // until then only offline mode lets a tutorial that needs the network show.
-    private static bool IsLoggedIn() => false;
+    private static bool IsLoggedIn() => CloudLoginManager.Instance?.CurrLoginState == KiiLoginState.LoginSuccess;
 
     public void ClearFtue() => m_ftueProgress = null;
 

@@ -1,9 +1,14 @@
+using Bramblekeep.Engine.Text;
+using Bramblekeep.Game.Levelui;
 using Bramblekeep.Game.Story;
 
 namespace Bramblekeep.Game.Map;
 
 public sealed partial class MapGlobal
 {
+    /// <summary>The title sprite of a chapter's reward, followed by the interface language's name.</summary>
+    private const string ChapterEndTitle = "TheEndOfToday-";
+
     /// <summary>A story script ended: idle behaviours back on, then the chapter's reward or the mission window.</summary>
     public static void NotifyStoryFinish()
     {
@@ -28,8 +33,9 @@ public sealed partial class MapGlobal
         if (CastleMissionManager.Singleton.IsChapterLastMission(chapter, story.CurrentId)
             && chapter >= 1 && chapter <= Data.CustomConfig.ChapterRewards.Length)
         {
-            // TODO: the chapter's reward window (UIGetReward.Show with "TheEndOfToday-" and the language, and
-            // ChapterRewards[chapter - 1]) once the level's reward windows land.
+            // TODO: the missions' record that a chapter's reward was paid guards this call once it lands, so a replayed
+            // last story cannot pay twice.
+            UIGetReward.Show(ChapterEndTitle + Localization.Language, Data.CustomConfig.ChapterRewards[chapter - 1]);
             return;
         }
         if (CastleMissionManager.Singleton.CurrentChapter == 1 || story.FastStory)
