@@ -64,7 +64,6 @@ public sealed class JungleFlower : Component
             Log.Error($"{Node.Path}: the flower templates are missing (Inner, Side and Edge each need one)");
             return;
         }
-        map.EnsureReady();
         w = map.width;
         h = map.height;
         flower_map = new bool[w, h];
