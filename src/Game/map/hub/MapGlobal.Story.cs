@@ -4,6 +4,9 @@ namespace Bramblekeep.Game.Map;
 
 public sealed partial class MapGlobal
 {
+    /// <summary>The banner of a chapter's reward, one picture per interface language.</summary>
+    public const string ChapterEndTitle = "UI/Title/TheEndOfToday-";
+
     /// <summary>A story script ended: idle behaviours back on, then the chapter's reward or the mission window.</summary>
     public static void NotifyStoryFinish()
     {
@@ -28,8 +31,8 @@ public sealed partial class MapGlobal
         if (CastleMissionManager.Singleton.IsChapterLastMission(chapter, story.CurrentId)
             && chapter >= 1 && chapter <= Data.CustomConfig.ChapterRewards.Length)
         {
-            // TODO: the chapter's reward window (UIGetReward.Show with "TheEndOfToday-" and the language, and
-            // ChapterRewards[chapter - 1]) once the level's reward windows land.
+            var language = App.GameEnviroment.Instance?.LanguageStr ?? nameof(App.Language.English);
+            Levelui.UIGetReward.Show(ChapterEndTitle + language, Data.CustomConfig.ChapterRewards[chapter - 1]);
             return;
         }
         if (CastleMissionManager.Singleton.CurrentChapter == 1 || story.FastStory)
