@@ -108,16 +108,14 @@ public sealed class FeedbackTests : IDisposable
     }
 
     [Fact]
-    public void TheGreetingIsTriedOnceOnTheFirstFrame()
+    public void TheGreetingIsTriedOnceOnTheFirstFrameAndNeverAgain()
     {
         m_manager.loginFeedbackPlayed = false;
 
         m_manager.Update(0.02f);
-        Assert.Equal("FeedbackLogin", FeedbackManager.CurrentFeedback?.Name);
-        FeedbackManager.CurrentFeedback!.Destroy();
-        m_manager.Update(0.02f);
-
+        Assert.True(m_manager.loginFeedbackPlayed);
         Assert.Null(FeedbackManager.CurrentFeedback);
+        Assert.Equal(-1, m_manager.nextFeedbackId);
     }
 
     [Theory]
