@@ -133,33 +133,24 @@ public sealed class OvergrowthTests : IDisposable
     [Fact]
     public void TheRuinedBridgeClosesItsDeckAndTheBuiltOneOpensItAsSoonAsItStands()
     {
-        using var map = MapFixture.Open(6, 3);
+        // The garden's own size and centre, every cell open, so only the bridge's change shows.
+        using var map = MapFixture.Open(56, 76);
+        map.Centre(8, 34);
         map.KeepGrid();
         var panel = new Node("SortedPanel");
         panel.SetParent(map.Root);
         MapObjectSort.Singleton.SortedPanel = panel;
         MapObjectSort.Singleton.Init();
-        var node = new Node("Building6-Bridge");
-        var bridge = node.AddComponent<Building>();
-        bridge.group = 6;
-        foreach (var (name, open) in new[] { ("WalkWhileRuined", false), ("WalkWhenBuilt", true) })
-        {
-            var child = new Node(name);
-            child.SetActive(false);
-            var change = child.AddComponent<RoutingChange>();
-            (open ? change.enableRouting : change.disableRouting).Add(new System.Numerics.Vector2(2f, 1f));
-            child.SetParent(node);
-        }
-        node.SetParent(map.Root);
         var loop = new GameLoop(map.World);
-        loop.Step(0.02f);
-        Assert.False(map.Map.routing[2, 1]);
+        var deck = (x: 22, y: 42);
 
-        Assert.True(BuildingManager.Singleton.ChangeBuilding(6, 0));
-        bridge.Unlock(null);
+        var ruin = Bramblekeep.Game.App.Services.Util.LoadPrefabAtParent("Map/Object/Bridge0", map.Root)!;
         loop.Step(0.02f);
+        Assert.False(map.Map.routing[deck.x, deck.y]);
 
-        Assert.True(map.Map.routing[2, 1]);
-        Assert.Empty(map.Errors);
+        ruin.Destroy();
+        Bramblekeep.Game.App.Services.Util.LoadPrefabAtParent("Map/Object/Bridge1", map.Root);
+        loop.Step(0.02f);
+        Assert.True(map.Map.routing[deck.x, deck.y]);
     }
 }

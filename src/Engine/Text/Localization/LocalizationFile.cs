@@ -8,7 +8,7 @@ namespace Bramblekeep.Engine.Text;
 /// "\n" in a text is a line break and "\\" a backslash. Blank lines and lines beginning with "//"
 /// or "#" are skipped. A later line for the same key wins.
 /// </summary>
-internal static class LocalizationFile
+public static class LocalizationFile
 {
     public static Dictionary<string, string> Parse(string text, string fileName)
     {

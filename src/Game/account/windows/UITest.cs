@@ -101,8 +101,9 @@ public sealed class UITest : UINarrowWindow
     private void OnStory()
     {
         Hide();
-        // TODO: start the story named in "StortyInput", once the story runner lands.
-        _ = m_storyInput?.Text;
+        var name = m_storyInput?.Text.Trim() ?? "";
+        if (name.Length > 0)
+            Story.StoryManager.Singleton.StartStory(name, null);
     }
 
     private void OnLoginName()

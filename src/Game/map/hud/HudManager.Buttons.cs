@@ -75,10 +75,7 @@ public sealed partial class HudManager
             LoginState.Instance?.PopUpStoreUI();
     }
 
-    private static void OnSettingBtn()
-    {
-        // TODO: the settings window (UISetting) pops up here once the settings windows land.
-    }
+    private static void OnSettingBtn() => Account.UISetting.Show();
 
     /// <summary>Opens the developer panel, or closes it when it is open.</summary>
     private static void OnTestBtn()

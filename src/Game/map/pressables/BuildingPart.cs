@@ -42,21 +42,6 @@ public class BuildingPart : PressableObject
         return null;
     }
 
-    /// <summary>A built group with several looks may be long-pressed; a ruin or a site may not.</summary>
-    private void RefreshActive()
-    {
-        // TODO: the building's own start sets this once its locked and built templates land (the locked one
-        // clears it); meanwhile the part asks its group's progress when the finger comes down.
-        if (buildingComponent == null)
-            return;
-        var manager = BuildingManager.Singleton;
-        var group = buildingComponent.group;
-        active = group >= 0 && group < manager.BuildingGroups.Count
-            && manager.BuildingGroups[group].buildingCount > 1
-            && manager.IsBuildingGroupUnlock(group)
-            && !manager.IsUnlocking(group);
-    }
-
     public override void ResetDepth(int offset)
     {
         if (!staticDepth)
@@ -72,7 +57,6 @@ public class BuildingPart : PressableObject
 
     public override bool OnLongTapStart(Vector2 pos)
     {
-        RefreshActive();
         if (!active || MapGlobal.BuildingUpgrade is not { } ring)
             return false;
         ring.StartPlay(pos);

@@ -24,6 +24,7 @@ public sealed class FsmGotoGame : MachineAction
             MapGlobal.MapEnable = false;
             MapGlobal.DestroyIdleFsm();
             MapGlobal.SetRoleIdle();
+            StoryManager.FollowHeroine();
             finish();
         };
         LoginState.Instance?.GotoGame();

@@ -157,18 +157,21 @@ public sealed class UIChangeName : UIWindow
             }
             return;
         }
-        var signedIn = CloudLoginManager.Instance?.CurrLoginState == KiiLoginState.LoginSuccess;
-        if (!inOpening && !signedIn)
+        var login = CloudLoginManager.Instance;
+        if (!inOpening && login?.CurrLoginState != KiiLoginState.LoginSuccess)
         {
             UIMessageBox.Show(Localization.Get("WaitConnectSocialFaile"), true, null, "TipsTxt");
             return;
         }
-        // The name is kept on this device in every case, so one typed before signing in is not lost;
-        // TODO: the cloud rename (CloudLoginManager.ChangeName) once the login flow lands.
+        if (login != null && login.ChangeName(name))
+        {
+            UserData.Singleton.UploadUserData();
+            return;
+        }
+        // Not signed in during the opening story: the name is kept on this device, so it is not lost; an
+        // account registered later is given the profile's name.
         LocalUser.Current.DisplayName = name;
         DB.SetString(DisplayNameKey, name);
-        if (signedIn)
-            UserData.Singleton.UploadUserData();
     }
 
     private void Close()
