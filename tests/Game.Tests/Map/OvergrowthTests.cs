@@ -133,33 +133,27 @@ public sealed class OvergrowthTests : IDisposable
     [Fact]
     public void TheRuinedBridgeClosesItsDeckAndTheBuiltOneOpensItAsSoonAsItStands()
     {
-        using var map = MapFixture.Open(6, 3);
+        // The garden's own size and centre, so the bridge's templates name cells of this grid.
+        using var map = MapFixture.Open(56, 76);
+        map.Centre(8, 34);
         map.KeepGrid();
         var panel = new Node("SortedPanel");
         panel.SetParent(map.Root);
         MapObjectSort.Singleton.SortedPanel = panel;
         MapObjectSort.Singleton.Init();
-        var node = new Node("Building6-Bridge");
-        var bridge = node.AddComponent<Building>();
-        bridge.group = 6;
-        foreach (var (name, open) in new[] { ("WalkWhileRuined", false), ("WalkWhenBuilt", true) })
-        {
-            var child = new Node(name);
-            child.SetActive(false);
-            var change = child.AddComponent<RoutingChange>();
-            (open ? change.enableRouting : change.disableRouting).Add(new System.Numerics.Vector2(2f, 1f));
-            child.SetParent(node);
-        }
-        node.SetParent(map.Root);
+        var mark = new Node("Building6-Bridge");
+        mark.SetParent(map.Root);
+        var ruin = Game.App.Services.Util.LoadBuildingPrefab(6, mark);
         var loop = new GameLoop(map.World);
         loop.Step(0.02f);
-        Assert.False(map.Map.routing[2, 1]);
+        Assert.IsType<BuildingLocked>(ruin);
+        Assert.False(map.Map.routing[22, 42]);
 
         Assert.True(BuildingManager.Singleton.ChangeBuilding(6, 0));
-        bridge.Unlock(null);
+        ruin.Unlock(null);
         loop.Step(0.02f);
 
-        Assert.True(map.Map.routing[2, 1]);
+        Assert.True(map.Map.routing[22, 42]);
         Assert.Empty(map.Errors);
     }
 }
