@@ -133,7 +133,7 @@ public sealed class OvergrowthTests : IDisposable
     [Fact]
     public void TheRuinedBridgeClosesItsDeckAndTheBuiltOneOpensItAsSoonAsItStands()
     {
-        // The garden's own size and centre, every cell open, so only the bridge's change shows.
+        // The garden's own size and centre, so the bridge's templates name cells of this grid.
         using var map = MapFixture.Open(56, 76);
         map.Centre(8, 34);
         map.KeepGrid();
@@ -141,16 +141,19 @@ public sealed class OvergrowthTests : IDisposable
         panel.SetParent(map.Root);
         MapObjectSort.Singleton.SortedPanel = panel;
         MapObjectSort.Singleton.Init();
+        var mark = new Node("Building6-Bridge");
+        mark.SetParent(map.Root);
+        var ruin = Game.App.Services.Util.LoadBuildingPrefab(6, mark);
         var loop = new GameLoop(map.World);
-        var deck = (x: 22, y: 42);
-
-        var ruin = Bramblekeep.Game.App.Services.Util.LoadPrefabAtParent("Map/Object/Bridge0", map.Root)!;
         loop.Step(0.02f);
-        Assert.False(map.Map.routing[deck.x, deck.y]);
+        Assert.IsType<BuildingLocked>(ruin);
+        Assert.False(map.Map.routing[22, 42]);
 
-        ruin.Destroy();
-        Bramblekeep.Game.App.Services.Util.LoadPrefabAtParent("Map/Object/Bridge1", map.Root);
+        Assert.True(BuildingManager.Singleton.ChangeBuilding(6, 0));
+        ruin.Unlock(null);
         loop.Step(0.02f);
-        Assert.True(map.Map.routing[deck.x, deck.y]);
+
+        Assert.True(map.Map.routing[22, 42]);
+        Assert.Empty(map.Errors);
     }
 }

@@ -4,6 +4,9 @@ namespace Bramblekeep.Game.Map;
 
 public sealed partial class MapGlobal
 {
+    /// <summary>The banner of a chapter's reward, one picture per interface language.</summary>
+    public const string ChapterEndTitle = "UI/Title/TheEndOfToday-";
+
     /// <summary>A story script ended: idle behaviours back on, then the chapter's reward or the mission window.</summary>
     public static void NotifyStoryFinish()
     {
@@ -28,18 +31,11 @@ public sealed partial class MapGlobal
         if (CastleMissionManager.Singleton.IsChapterLastMission(chapter, story.CurrentId)
             && chapter >= 1 && chapter <= Data.CustomConfig.ChapterRewards.Length)
         {
-            Levelui.UIGetReward.Show(ChapterRewardTitle(), Data.CustomConfig.ChapterRewards[chapter - 1]);
+            var language = App.GameEnviroment.Instance?.LanguageStr ?? nameof(App.Language.English);
+            Levelui.UIGetReward.Show(ChapterEndTitle + language, Data.CustomConfig.ChapterRewards[chapter - 1]);
             return;
         }
         if (CastleMissionManager.Singleton.CurrentChapter == 1 || story.FastStory)
             UIMission.PopUpOnCurrentState();
-    }
-
-    /// <summary>The chapter reward's title in the current language; a language without its own shows the English one.</summary>
-    private static string ChapterRewardTitle()
-    {
-        const string Title = "TheEndOfToday-";
-        var own = Title + Engine.Text.Localization.Language;
-        return Engine.Graphics.SpriteLibrary.Main?.Exists(own) == true ? own : Title + "English";
     }
 }

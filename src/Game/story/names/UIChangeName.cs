@@ -157,19 +157,19 @@ public sealed class UIChangeName : UIWindow
             }
             return;
         }
-        var login = CloudLoginManager.Instance;
-        if (!inOpening && login?.CurrLoginState != KiiLoginState.LoginSuccess)
+        var signedIn = CloudLoginManager.Instance?.CurrLoginState == KiiLoginState.LoginSuccess;
+        if (!inOpening && !signedIn)
         {
             UIMessageBox.Show(Localization.Get("WaitConnectSocialFaile"), true, null, "TipsTxt");
             return;
         }
-        if (login != null && login.ChangeName(name))
+        if (CloudLoginManager.Instance?.ChangeName(name) == true)
         {
             UserData.Singleton.UploadUserData();
             return;
         }
-        // Not signed in during the opening story: the name is kept on this device, so it is not lost; an
-        // account registered later is given the profile's name.
+        // The name is kept on this device also when the cloud cannot take it now, so one typed
+        // in the opening story before signing in is not lost; the next upload carries it.
         LocalUser.Current.DisplayName = name;
         DB.SetString(DisplayNameKey, name);
     }
