@@ -15,7 +15,7 @@ $workbench play .ci/bench-places.play --profile "$work/probe" >"$work/places.txt
     || { echo "The places to press could not be found."; cat "$work/places.txt"; exit 1; }
 place() { awk -v name="$1" '$1 == "where" && $2 == name { print $3, $4 }' "$work/places.txt"; }
 
-BRAMBLEKEEP_FRAMES="$work/frames.txt" dotnet src/Desktop/bin/Release/net10.0/Bramblekeep.dll \
+BRAMBLEKEEP_FRAMES="$work/frames.txt" BRAMBLEKEEP_FRAMERATE="${BRAMBLEKEEP_FRAMERATE:-}" dotnet src/Desktop/bin/Release/net10.0/Bramblekeep.dll \
     --profile "$work/player" --size 1280x720 >"$work/game.log" 2>&1 &
 game=$!
 trap 'kill -KILL "$game" 2>/dev/null || true' EXIT

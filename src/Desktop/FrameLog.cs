@@ -7,7 +7,8 @@ namespace Bramblekeep.Desktop;
 
 /// <summary>
 /// Writes one line a frame to a file when asked to (environment BRAMBLEKEEP_FRAMES=FILE): the scene
-/// on screen, the milliseconds spent updating and drawing, and the resident memory, for the
+/// on screen, the milliseconds spent updating and drawing, the resident memory and, of the drawing,
+/// the part spent handing the picture to the screen, for the
 /// workbench's bench to read. The first line gives the seconds from the process's start to the title.
 /// </summary>
 internal sealed class FrameLog : IDisposable
@@ -22,7 +23,7 @@ internal sealed class FrameLog : IDisposable
     private FrameLog(StreamWriter writer)
     {
         m_writer = writer;
-        m_writer.WriteLine("# scene update-ms draw-ms resident-MB");
+        m_writer.WriteLine("# scene update-ms draw-ms resident-MB present-ms");
     }
 
     public static FrameLog? FromEnvironment()
@@ -40,7 +41,7 @@ internal sealed class FrameLog : IDisposable
         }
     }
 
-    public void Frame(double updateSeconds, double drawSeconds)
+    public void Frame(double updateSeconds, double drawSeconds, double presentSeconds)
     {
         var scene = ScreenScene.Name();
         if (!m_titleSeen && scene == "title")
@@ -52,7 +53,7 @@ internal sealed class FrameLog : IDisposable
         m_process.Refresh();
         var resident = m_process.WorkingSet64 / BytesPerMegabyte;
         m_writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{scene} {updateSeconds * 1000:F3} {drawSeconds * 1000:F3} {resident:F1}"));
+            $"{scene} {updateSeconds * 1000:F3} {drawSeconds * 1000:F3} {resident:F1} {presentSeconds * 1000:F3}"));
     }
 
     public void Dispose() => m_writer.Dispose();

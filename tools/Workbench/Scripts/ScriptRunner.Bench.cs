@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.App.Host;
 using Bramblekeep.Game.Level;
+using Bramblekeep.Game.Map;
+using Bramblekeep.Workbench.Hosting;
 
 namespace Bramblekeep.Workbench.Scripts;
 
@@ -12,9 +15,14 @@ namespace Bramblekeep.Workbench.Scripts;
 internal sealed partial class ScriptRunner
 {
     private const int RestFrames = 500;
-    private const int LevelRuns = 5;
+    // From the fourth on, the bench's player meets a level that does not start without steps the bench does not take.
+    private const int LevelRuns = 3;
     private const int StartRuns = 50;
     private const float SettleSeconds = 3f;
+    private const float MapSeconds = 90f;
+    private const int PopUpPresses = 5;
+    private const string HudPlay = "UIHud/PlayBtn";
+    private const string LoadingTip = "UILoading/TipText";
     private const double BytesPerMegabyte = 1024 * 1024;
     private const double UpdateLimitMs = 0.5;
     private const double RestBytesLimit = 1024;
@@ -104,7 +112,7 @@ internal sealed partial class ScriptRunner
             Do("until visible UIStageInfo/PlayBtn 10");
             var mark = m_host.BusyMillis;
             Do("tap UIStageInfo/PlayBtn");
-            Do("until rest 30");
+            WaitForLevel();
             toLevel.Add(m_host.BusyMillis - mark);
             if (played == 0)
             {
@@ -116,8 +124,9 @@ internal sealed partial class ScriptRunner
             var closer = WaitForEndWindow();
             mark = m_host.BusyMillis;
             Do("tap " + closer);
-            Do("until visible UIHud/PlayBtn 90");
+            WaitForMap();
             toMap.Add(m_host.BusyMillis - mark);
+            CloseMapPopUps();
             // The reward's star and coins fly into the HUD before its Play takes a tap.
             Wait(SettleSeconds);
             return true;
@@ -164,6 +173,46 @@ internal sealed partial class ScriptRunner
             CheckErrors();
         }
         throw new ScriptFailure("the win window never came (the bot may have lost)");
+    }
+
+    /// <summary>Runs frames until the level takes a move, or shows its tutorial.</summary>
+    private void WaitForLevel()
+    {
+        for (var waited = 0f; waited < RestSeconds; waited += WorkbenchHost.FrameSeconds)
+        {
+            if (GameLogic.Singleton is { m_bAvailable: true } board && (board.AtRest || TutorialShows()))
+                return;
+            m_host.Step();
+            CheckErrors();
+        }
+        throw new ScriptFailure($"the level did not start within {RestSeconds} s");
+    }
+
+    /// <summary>Runs frames until the map shows its HUD, or an offer that opened over the map.</summary>
+    private void WaitForMap()
+    {
+        for (var waited = 0f; waited < MapSeconds; waited += WorkbenchHost.FrameSeconds)
+        {
+            if (Look(HudPlay).OnScreen)
+                return;
+            // The map is loaded and its loading window gone, with something over it.
+            if (BaseApplication.BaseSingleton?.CurStateEnum == StateEnum.Login && MapGlobal.MapEnable && !Look(LoadingTip).OnScreen)
+                return;
+            m_host.Step();
+            CheckErrors();
+        }
+        throw new ScriptFailure($"the map did not come back within {MapSeconds} s");
+    }
+
+    /// <summary>Closes what popped up over the map (a gift offer, say) with the back key, as a player would.</summary>
+    private void CloseMapPopUps()
+    {
+        for (var i = 0; i < PopUpPresses && !Look(HudPlay).OnScreen; i++)
+        {
+            Back();
+            Wait(1f);
+        }
+        Do($"until visible {HudPlay} 20");
     }
 
     private static double Resident()

@@ -37,7 +37,7 @@ internal static class WindowFrames
             var words = line.Split(' ');
             if (words.Length == 2 && words[0] == "launch" && TryParse(words[1], out var seconds))
                 launch = seconds;
-            if (words.Length != 4 || !TryParse(words[1], out var update) || !TryParse(words[2], out var draw)
+            if (words.Length < 4 || !TryParse(words[1], out var update) || !TryParse(words[2], out var draw)
                 || !TryParse(words[3], out var megabytes))
                 continue;
             if (!frames.TryGetValue(words[0], out var list))
