@@ -16,9 +16,14 @@ internal sealed class FrameLog : IDisposable
     private const string Variable = "BRAMBLEKEEP_FRAMES";
     private const double BytesPerMegabyte = 1024 * 1024;
 
+    // Reading the resident size parses the system's process files, which costs and allocates, so it is read once a second.
+    private const int ResidentEveryFrames = 50;
+
     private readonly StreamWriter m_writer;
     private readonly Process m_process = Process.GetCurrentProcess();
     private bool m_titleSeen;
+    private int m_frames;
+    private double m_resident;
 
     private FrameLog(StreamWriter writer)
     {
@@ -50,10 +55,13 @@ internal sealed class FrameLog : IDisposable
             var launch = (DateTime.Now - m_process.StartTime).TotalSeconds;
             m_writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"launch {launch:F3}"));
         }
-        m_process.Refresh();
-        var resident = m_process.WorkingSet64 / BytesPerMegabyte;
+        if (m_frames++ % ResidentEveryFrames == 0)
+        {
+            m_process.Refresh();
+            m_resident = m_process.WorkingSet64 / BytesPerMegabyte;
+        }
         m_writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{scene} {updateSeconds * 1000:F3} {drawSeconds * 1000:F3} {resident:F1} {presentSeconds * 1000:F3}"));
+            $"{scene} {updateSeconds * 1000:F3} {drawSeconds * 1000:F3} {m_resident:F1} {presentSeconds * 1000:F3}"));
     }
 
     public void Dispose() => m_writer.Dispose();
