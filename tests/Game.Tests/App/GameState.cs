@@ -47,6 +47,9 @@ internal static class GameState
         Bramblekeep.Game.Story.CastleMissionManager.ResetForTests();
         Bramblekeep.Game.Story.BuildingManager.ResetForTests();
         Bramblekeep.Game.Story.JungleManager.ResetForTests();
+        Bramblekeep.Game.Map.FeedbackManager.ResetForTests();
+        Bramblekeep.Game.Map.PressableObject.eventTapDealed = false;
+        Bramblekeep.Game.Map.PressableObject.eventLongTapDealed = false;
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;
         GlobalVars.cameraUI = null;

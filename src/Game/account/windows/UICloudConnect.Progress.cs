@@ -41,9 +41,15 @@ public sealed partial class UICloudConnect
     internal static (bool Missions, bool Map) MergeServerCopies()
     {
         UserData.Instance.SyncDataFromServer();
-        // TODO: the missions, collections and question missions (first flag), the overgrowth and
-        // buildings (second flag) and the story's cat name merge their server copies, once they land.
-        return (false, false);
+        var missions = false;
+        Story.CastleMissionManager.Singleton.SyncDataFromServer(ref missions);
+        Story.CollectionManager.Singleton.SyncDataFromServer(ref missions);
+        Story.SelectMission.Singleton.SyncDataFromServer(ref missions);
+        var map = false;
+        Story.JungleManager.Singleton.SyncDataFromServer(ref map);
+        Story.BuildingManager.Singleton.SyncDataFromServer(ref map);
+        Story.StoryManager.Singleton.SyncDataFromServer();
+        return (missions, map);
     }
 
     /// <summary>Offers to reload the map with the downloaded progress.</summary>

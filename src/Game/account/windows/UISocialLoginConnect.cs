@@ -104,7 +104,11 @@ public sealed class UISocialLoginConnect : UIWindow
         DB.SetInt("StageAvailableCount", 0);
         DB.SetInt("FinishedStageCount", 0);
         UserData.Instance.ClearData();
-        // TODO: the missions, collection, overgrowth, question missions and buildings clear their data, once they land.
+        Story.CastleMissionManager.Singleton.ClearData();
+        Story.CollectionManager.Singleton.ClearData();
+        Story.JungleManager.Singleton.ClearData();
+        Story.SelectMission.Singleton.ClearData();
+        Story.BuildingManager.Singleton.ClearData();
     }
 
     private void OnOk()

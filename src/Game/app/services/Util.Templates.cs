@@ -33,8 +33,24 @@ public static partial class Util
     public static Node? LoadBuildingPrefab(string name, int index, Node aimObj) =>
         LoadPrefab("Map/Object/" + name + Bramblekeep.Engine.Text.Invariant.Format(index + 1), aimObj);
 
-    // TODO: LoadBuildingPrefab(int group, Node aimObj), the same for a building group by its name and
-    // selected variant, once the building manager lands to answer them.
+    /// <summary>
+    /// A building group's template for its selection in the place of <paramref name="aimObj"/>: the locked look
+    /// with no variant selected, else the selected variant. None when the group or its template is missing.
+    /// </summary>
+    public static Map.Building? LoadBuildingPrefab(int group, Node aimObj)
+    {
+        var manager = Story.BuildingManager.Singleton;
+        if (group < 0 || group >= manager.BuildingGroups.Count)
+            return null;
+        var path = "Map/Object/" + manager.BuildingGroups[group].name + Bramblekeep.Engine.Text.Invariant.Format(manager.GroupSelect[group] + 1);
+        if (!Engine.Storage.Resources.Exists<Node>(path))
+            return null;
+        var copy = LoadPrefab(path, aimObj);
+        if (copy?.GetComponent<Map.Building>() is { } building)
+            return building;
+        copy?.Destroy();
+        return null;
+    }
 
     /// <summary>A copy of <paramref name="copyObj"/> under <paramref name="parent"/> with its local position and scale.</summary>
     public static Node CopyObject(Node copyObj, Node? parent)

@@ -167,8 +167,9 @@ public sealed class UIDialogBase : UIDialogScale
         }
         var cb = m_cb;
         m_cb = null;
-        cb?.Invoke();
+        // Cleared before the callback: a conversation's next line starts its own typing from there.
         m_typeWriter?.Clear();
+        cb?.Invoke();
         var close = closeWinAction;
         closeWinAction = null;
         close?.Invoke();

@@ -9,9 +9,13 @@ public sealed class FsmGetCollection : MachineAction
 
     protected override void OnEnter()
     {
-        // TODO: fast mode adds the item (CollectionManager.AddCollection), otherwise its pop-up shows it
-        // (UIGetCollection.Show(id, finish)), once the collection lands.
-        _ = Id.Get(Machine);
-        Finish();
+        var id = Id.Get(Machine);
+        if (StoryManager.Singleton.FastStory)
+        {
+            CollectionManager.Singleton.AddCollection(id);
+            Finish();
+            return;
+        }
+        UIGetCollection.Show(id, FinishLater());
     }
 }

@@ -1,4 +1,5 @@
 using Bramblekeep.Engine.Machines;
+using Bramblekeep.Engine.Text;
 
 namespace Bramblekeep.Game.Story;
 
@@ -13,9 +14,6 @@ public sealed class FsmMemory : FsmStateActionFastFinish
 
     public Param<string> BlackImage { get; set; } = new("");
 
-    protected override void OnEnterImpl()
-    {
-        // TODO: UIMemory.Show(head, L(dialog), storyImage, blackImage, finish) once the memory window lands.
-        Finish();
-    }
+    protected override void OnEnterImpl() =>
+        UIMemory.Show(Head.Get(Machine), Localization.Get(Dialog.Get(Machine)), StoryImage.Get(Machine), BlackImage.Get(Machine), FinishLater());
 }

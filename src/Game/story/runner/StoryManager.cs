@@ -97,8 +97,8 @@ public sealed class StoryManager : SingletonClass<StoryManager>
             return false;
         MapGlobal.MapEnable = false;
         HudManager.Instance.HideAllItem();
-        // TODO: the feedback sequencer's empty placeholder (FeedbackManager.FillEmpty) once it lands.
         FeedbackManager.Singleton.DestroyCurrent();
+        FeedbackManager.Singleton.FillEmpty();
         MapGlobal.DestroyIdleFsm();
         MapGlobal.SetRoleIdle();
         FollowHeroine();
@@ -138,7 +138,7 @@ public sealed class StoryManager : SingletonClass<StoryManager>
             BuildingManager.Singleton.SaveData();
             saveBuildingData = false;
         }
-        // TODO: the memory missions save here (MemoryMission.SaveData) once they land.
+        MemoryMission.Singleton.SaveData();
         CastleMissionManager.Singleton.SaveAndUpload();
         FeedbackManager.Singleton.DestroyCurrent();
         m_curFsm = null;
