@@ -47,6 +47,11 @@ internal static class GameState
         Bramblekeep.Game.Story.CastleMissionManager.ResetForTests();
         Bramblekeep.Game.Story.BuildingManager.ResetForTests();
         Bramblekeep.Game.Story.JungleManager.ResetForTests();
+        Bramblekeep.Game.Story.MemoryMission.ResetForTests();
+        Bramblekeep.Game.Story.SelectMission.ResetForTests();
+        Bramblekeep.Game.Story.CollectionManager.ResetForTests();
+        Bramblekeep.Game.Story.UIMissionMissionBoard.finishedMissions.Clear();
+        Bramblekeep.Game.Story.UIMissionMissionBoard.missionSelectWrong = false;
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;
         GlobalVars.cameraUI = null;
