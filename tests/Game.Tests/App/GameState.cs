@@ -50,6 +50,11 @@ internal static class GameState
         Bramblekeep.Game.Map.FeedbackManager.ResetForTests();
         Bramblekeep.Game.Map.PressableObject.eventTapDealed = false;
         Bramblekeep.Game.Map.PressableObject.eventLongTapDealed = false;
+        Bramblekeep.Game.Story.MemoryMission.ResetForTests();
+        Bramblekeep.Game.Story.SelectMission.ResetForTests();
+        Bramblekeep.Game.Story.CollectionManager.ResetForTests();
+        Bramblekeep.Game.Story.UIMissionMissionBoard.finishedMissions.Clear();
+        Bramblekeep.Game.Story.UIMissionMissionBoard.missionSelectWrong = false;
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;
         GlobalVars.cameraUI = null;

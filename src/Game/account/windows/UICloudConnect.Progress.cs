@@ -75,8 +75,15 @@ public sealed partial class UICloudConnect
     /// <summary>Hides the story and name windows, and the level card when it shows.</summary>
     public static void HideUI()
     {
-        // TODO: hide the story dialogs and the name window, and close the level card when it
-        // shows, once they land.
+        var windows = UIWindowManager.Singleton;
+        if (windows == null)
+            return;
+        windows.GetUIWindowIfExist<Story.UIDialog>()?.HideWindow(true);
+        windows.GetUIWindowIfExist<Story.UIDialogList>()?.HideWindow(true);
+        windows.GetUIWindowIfExist<Story.UIDialogBase>()?.HideWindow(true);
+        windows.GetUIWindowIfExist<Story.UIChangeName>()?.HideWindow(true);
+        if (windows.GetUIWindowIfExist<Levelui.UIStageInfo>() is { Visible: true })
+            BaseApplication.BaseSingleton?.mCurGameState?.ClosePopUpWindow(true, false);
     }
 
     /// <summary>Closes every map pop-up and loads the map scene again; the camera keeps its place.</summary>

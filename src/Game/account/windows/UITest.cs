@@ -22,6 +22,7 @@ public sealed class UITest : UINarrowWindow
     private TextInput? m_levelInput;
     private TextInput? m_storyInput;
     private TextInput? m_loginNameInput;
+    private TextInput? m_collectionInput;
     private Label? m_totalLog;
     private Label? m_curLog;
     private Label? m_log;
@@ -36,6 +37,7 @@ public sealed class UITest : UINarrowWindow
         m_levelInput = GetChildComponent<TextInput>("LevelInput");
         m_storyInput = GetChildComponent<TextInput>("StortyInput");
         m_loginNameInput = GetChildComponent<TextInput>("LoginNameInput");
+        m_collectionInput = GetChildComponent<TextInput>("CollectionInput");
         m_totalLog = GetChildComponent<Label>("LogBoard/TotalLog");
         m_curLog = GetChildComponent<Label>("LogBoard/CurLog");
         m_log = GetChildComponent<Label>("LogBoard/LogText");
@@ -56,9 +58,18 @@ public sealed class UITest : UINarrowWindow
         AddButtonClick("NextLogBtn", () => MoveLog(1));
         AddButtonClick("PrevLogBtn", () => MoveLog(-1));
         AddButtonClick("CancelBtn", Hide);
-        // TODO: the chapter jump, building unlock, collection reward, mission player and fast-story
-        // toggle come with the missions, buildings, collections and story runner.
+        AddButtonClick("GetCollectionBtn", OnGetCollection);
+        // TODO: the chapter jump, building unlock, mission player and fast-story toggle come with the
+        // missions, buildings and story runner.
         RefreshLog();
+    }
+
+    private void OnGetCollection()
+    {
+        if (!TryNumber(m_collectionInput, out var id))
+            return;
+        Hide();
+        Story.UIGetCollection.Show(id, null);
     }
 
     private static bool TryNumber(TextInput? input, out int number) =>
