@@ -48,6 +48,8 @@ internal static class GameState
         Bramblekeep.Game.Story.BuildingManager.ResetForTests();
         Bramblekeep.Game.Story.JungleManager.ResetForTests();
         Bramblekeep.Game.Map.FeedbackManager.ResetForTests();
+        // Areas queued by an earlier test's map would load into its destroyed nodes.
+        Bramblekeep.Game.Map.MapResLoading.Singleton.Clear();
         Bramblekeep.Game.Map.PressableObject.eventTapDealed = false;
         Bramblekeep.Game.Map.PressableObject.eventLongTapDealed = false;
         Bramblekeep.Game.Story.MemoryMission.ResetForTests();

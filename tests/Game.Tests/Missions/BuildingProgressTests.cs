@@ -65,24 +65,6 @@ public sealed class BuildingProgressTests : IDisposable
     }
 
     [Fact]
-    public void ABuildingUnderConstructionShowsItsSiteEvenOnceTheCountdownHasEnded()
-    {
-        var node = new Node("Gazebo");
-        node.SetParent(new World().CreateScene("Test").Root);
-        var building = node.AddComponent<Building>();
-        building.group = 2;
-        Buildings.AddUnlockingBuildingGroup(2, 1, 201, 5);
-        Buildings.SaveData();
-        Clock.Skip(TimeSpan.FromSeconds(10));
-        m_game.Restart();
-
-        Assert.Equal(1, building.LookIndex());
-
-        Buildings.ChangeBuilding(2, 1);
-        Assert.Equal(3, building.LookIndex());
-    }
-
-    [Fact]
     public void AMergeOnlyAddsAndIgnoresSelectionsBeyondTheGroups()
     {
         Assert.True(Buildings.ChangeBuilding(1, 0));

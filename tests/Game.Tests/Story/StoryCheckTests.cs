@@ -13,7 +13,7 @@ public sealed class StoryCheckTests : IDisposable
     public void AStoryNamingAMissingLineOrAnItemOffItsJointIsAFault()
     {
         Write("Map/Story/Broken.yaml", "name: Broken\ncomponents:\n  - Machine: { script: Machines/Story/Broken }\n");
-        Write("Map/Item/Lamp.yaml", "name: Lamp\ncomponents:\n  - Sprite: { spriteName: Map/Items/Lantern, width: 34, height: 50 }\n");
+        Write("Map/Item/Lamp.yaml", "name: Lamp\ncomponents:\n  - Sprite: { spriteName: Map/Items/Lantern, width: 82, height: 120 }\n");
         Write("Machines/Story/Broken.yaml", """
             variables:
               MainRole: object

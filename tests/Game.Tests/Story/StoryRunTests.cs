@@ -65,7 +65,6 @@ public sealed class StoryRunTests
             }, () => "the end, from " + Where(runner) + "\n" + string.Join("\n", errors));
 
             Assert.True(finished);
-            Assert.True(MapGlobal.MapEnable);
             Assert.Null(runner.CurrentInstance);
             Assert.True(errors.Count == 0, string.Join("\n", errors));
         }

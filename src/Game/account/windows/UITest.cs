@@ -27,6 +27,7 @@ public sealed class UITest : UINarrowWindow
     private Label? m_curLog;
     private Label? m_log;
     private int m_logId;
+    private Toggle? m_missionTest;
 
     /// <summary>Adds an entry to the log board.</summary>
     public static void Log(string text) => logs.Add(text);
@@ -52,16 +53,37 @@ public sealed class UITest : UINarrowWindow
             Hide();
             Util.ClearServerDataAlert();
         });
-        AddButtonClick("TestSyncServerDataBtn", () => UserData.Instance.UploadUserData());
+        AddButtonClick("TestSyncServerDataBtn", OnSyncServerData);
         AddButtonClick("TestStoryBtn", OnStory);
         AddButtonClick("LoginBtn", OnLoginName);
         AddButtonClick("NextLogBtn", () => MoveLog(1));
         AddButtonClick("PrevLogBtn", () => MoveLog(-1));
         AddButtonClick("CancelBtn", Hide);
         AddButtonClick("GetCollectionBtn", OnGetCollection);
-        // TODO: the chapter jump, building unlock, mission player and fast-story toggle come with the
-        // missions, buildings and story runner.
+        m_missionTest = GetChildComponent<Toggle>("TreeTest");
+        m_missionTest?.SetChanged(on => Story.StoryManager.Singleton.FastStory = on);
+        // TODO: the chapter jump, building unlock and mission player come with the missions and buildings.
         RefreshLog();
+    }
+
+    /// <summary>Back to stories played at their own pace, and the progress goes up to the cloud.</summary>
+    private void OnSyncServerData()
+    {
+        Story.StoryManager.Singleton.FastStory = false;
+        if (m_missionTest != null)
+            m_missionTest.IsOn = false;
+        UserData.Instance.UploadUserData();
+    }
+
+    /// <summary>The map HUD's test button shows the panel, or hides it when it shows.</summary>
+    public static void Toggle()
+    {
+        if (UIWindowManager.Singleton?.GetUIWindow<UITest>() is not { } panel)
+            return;
+        if (panel.Visible)
+            Hide();
+        else
+            LoginState.Instance?.PopUpWindow(panel);
     }
 
     private void OnGetCollection()

@@ -76,10 +76,7 @@ public sealed partial class HudManager
 
     private static void OnSettingBtn() => Account.UISetting.Show();
 
-    private static void OnTestBtn()
-    {
-        // TODO: toggles the developer window (UITest) once it lands.
-    }
+    private static void OnTestBtn() => Account.UITest.Toggle();
 
     private static void OnPiggyBankBtn() => UIPiggyBank.Show();
 
