@@ -65,6 +65,23 @@ public sealed class BuildingProgressTests : IDisposable
     }
 
     [Fact]
+    public void AConstructionWhoseCountdownEndedLoadsItsLockedLookUntilCollected()
+    {
+        Buildings.AddUnlockingBuildingGroup(2, 1, 201, 5);
+        // The site's countdown ended on screen: the first variant stands behind it and the selection says so.
+        Buildings.GroupSelect[2] = 0;
+        Buildings.SaveData();
+        Clock.Skip(TimeSpan.FromSeconds(10));
+        m_game.Restart();
+
+        Assert.Equal(0, Buildings.TemplateIndex(2));
+
+        Buildings.UnlockBuildingGroup(2);
+        Buildings.UnlockBuilding(2, 0);
+        Assert.Equal(1, Buildings.TemplateIndex(2));
+    }
+
+    [Fact]
     public void AMergeOnlyAddsAndIgnoresSelectionsBeyondTheGroups()
     {
         Assert.True(Buildings.ChangeBuilding(1, 0));

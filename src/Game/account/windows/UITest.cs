@@ -23,11 +23,11 @@ public sealed class UITest : UINarrowWindow
     private TextInput? m_storyInput;
     private TextInput? m_loginNameInput;
     private TextInput? m_collectionInput;
+    private Toggle? m_missionTest;
     private Label? m_totalLog;
     private Label? m_curLog;
     private Label? m_log;
     private int m_logId;
-    private Toggle? m_missionTest;
 
     /// <summary>Adds an entry to the log board.</summary>
     public static void Log(string text) => logs.Add(text);
@@ -53,7 +53,7 @@ public sealed class UITest : UINarrowWindow
             Hide();
             Util.ClearServerDataAlert();
         });
-        AddButtonClick("TestSyncServerDataBtn", OnSyncServerData);
+        AddButtonClick("TestSyncServerDataBtn", OnSync);
         AddButtonClick("TestStoryBtn", OnStory);
         AddButtonClick("LoginBtn", OnLoginName);
         AddButtonClick("NextLogBtn", () => MoveLog(1));
@@ -64,15 +64,6 @@ public sealed class UITest : UINarrowWindow
         m_missionTest?.SetChanged(on => Story.StoryManager.Singleton.FastStory = on);
         // TODO: the chapter jump, building unlock and mission player come with the missions and buildings.
         RefreshLog();
-    }
-
-    /// <summary>Back to stories played at their own pace, and the progress goes up to the cloud.</summary>
-    private void OnSyncServerData()
-    {
-        Story.StoryManager.Singleton.FastStory = false;
-        if (m_missionTest != null)
-            m_missionTest.IsOn = false;
-        UserData.Instance.UploadUserData();
     }
 
     /// <summary>The map HUD's test button shows the panel, or hides it when it shows.</summary>
@@ -137,6 +128,15 @@ public sealed class UITest : UINarrowWindow
         var name = m_storyInput?.Text.Trim() ?? "";
         if (name.Length > 0)
             Story.StoryManager.Singleton.StartStory(name, null);
+    }
+
+    /// <summary>Fast stories end, and the player record goes up.</summary>
+    private void OnSync()
+    {
+        Story.StoryManager.Singleton.FastStory = false;
+        if (m_missionTest != null)
+            m_missionTest.IsOn = false;
+        UserData.Instance.UploadUserData();
     }
 
     private void OnLoginName()

@@ -19,7 +19,7 @@ public sealed partial class BuildAnim
         var group = locked.buildingGroup;
         var manager = BuildingManager.Singleton;
         manager.GroupSelect[group] = 0;
-        if (Util.LoadBuildingPrefab(group, locked.Node) is not { } built)
+        if (Util.LoadBuilding(manager.BuildingGroups[group].name, 1, locked.Node) is not { } built)
             return;
         built.Node.LocalScale = Vector3.One;
         locked.DestroyBuilding();

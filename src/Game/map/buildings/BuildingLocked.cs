@@ -50,8 +50,10 @@ public sealed class BuildingLocked : Building
     /// <summary>The group's chosen look takes the ruin's place.</summary>
     public override void Unlock(Action? cb)
     {
-        if (Util.LoadBuildingPrefab(buildingGroup, Node) is { } built)
-            BuildingManager.Singleton.BuildingGroups[buildingGroup].buidingComponent = built;
+        // The selection, not the group's state: a collected construction is still recorded until its story ends.
+        var manager = BuildingManager.Singleton;
+        if (GroupData is { } data && Util.LoadBuilding(data.name, Math.Max(0, manager.GroupSelect[buildingGroup]) + 1, Node) is { } built)
+            data.buidingComponent = built;
         cb?.Invoke();
         DestroyBuilding();
     }

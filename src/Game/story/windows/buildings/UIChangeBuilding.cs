@@ -134,9 +134,9 @@ public sealed partial class UIChangeBuilding : UIWindow
         }
     }
 
-    public override void OnHideEffectPlayOver(string effectName)
+    public override void OnHideEffectPlayOver()
     {
-        base.OnHideEffectPlayOver(effectName);
+        base.OnHideEffectPlayOver();
         foreach (var item in m_items)
             item.Destroy();
         m_items.Clear();

@@ -91,9 +91,9 @@ public sealed partial class UIMission : UINarrowWindow
             m_closeBtn.IsEnabled = true;
     }
 
-    public override void OnShowEffectPlayOver(string effectName)
+    public override void OnShowEffectPlayOver()
     {
-        base.OnShowEffectPlayOver(effectName);
+        base.OnShowEffectPlayOver();
         if (Data.LocalUser.Current.FinishedStageCount == 1 && !Data.DB.HasKey(FtueKey) && !StoryManager.Singleton.FastStory)
         {
             Data.DB.SetInt(FtueKey, 1);
