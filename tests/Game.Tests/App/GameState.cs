@@ -51,8 +51,15 @@ internal static class GameState
         Bramblekeep.Game.Story.BuildingManager.ResetForTests();
         Bramblekeep.Game.Story.JungleManager.ResetForTests();
         Bramblekeep.Game.Map.FeedbackManager.ResetForTests();
+        // Areas queued by an earlier test's map would load into its destroyed nodes.
+        Bramblekeep.Game.Map.MapResLoading.Singleton.Clear();
         Bramblekeep.Game.Map.PressableObject.eventTapDealed = false;
         Bramblekeep.Game.Map.PressableObject.eventLongTapDealed = false;
+        Bramblekeep.Game.Story.MemoryMission.ResetForTests();
+        Bramblekeep.Game.Story.SelectMission.ResetForTests();
+        Bramblekeep.Game.Story.CollectionManager.ResetForTests();
+        Bramblekeep.Game.Story.UIMissionMissionBoard.finishedMissions.Clear();
+        Bramblekeep.Game.Story.UIMissionMissionBoard.missionSelectWrong = false;
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;
         GlobalVars.cameraUI = null;

@@ -22,6 +22,7 @@ public sealed class UITest : UINarrowWindow
     private TextInput? m_levelInput;
     private TextInput? m_storyInput;
     private TextInput? m_loginNameInput;
+    private TextInput? m_collectionInput;
     private Toggle? m_missionTest;
     private Label? m_totalLog;
     private Label? m_curLog;
@@ -37,6 +38,7 @@ public sealed class UITest : UINarrowWindow
         m_levelInput = GetChildComponent<TextInput>("LevelInput");
         m_storyInput = GetChildComponent<TextInput>("StortyInput");
         m_loginNameInput = GetChildComponent<TextInput>("LoginNameInput");
+        m_collectionInput = GetChildComponent<TextInput>("CollectionInput");
         m_totalLog = GetChildComponent<Label>("LogBoard/TotalLog");
         m_curLog = GetChildComponent<Label>("LogBoard/CurLog");
         m_log = GetChildComponent<Label>("LogBoard/LogText");
@@ -57,11 +59,30 @@ public sealed class UITest : UINarrowWindow
         AddButtonClick("NextLogBtn", () => MoveLog(1));
         AddButtonClick("PrevLogBtn", () => MoveLog(-1));
         AddButtonClick("CancelBtn", Hide);
+        AddButtonClick("GetCollectionBtn", OnGetCollection);
         m_missionTest = GetChildComponent<Toggle>("TreeTest");
         m_missionTest?.SetChanged(on => Story.StoryManager.Singleton.FastStory = on);
-        // TODO: the chapter jump, building unlock, collection reward and mission player come with the
-        // missions, buildings and collections.
+        // TODO: the chapter jump, building unlock and mission player come with the missions and buildings.
         RefreshLog();
+    }
+
+    /// <summary>The map HUD's test button shows the panel, or hides it when it shows.</summary>
+    public static void Toggle()
+    {
+        if (UIWindowManager.Singleton?.GetUIWindow<UITest>() is not { } panel)
+            return;
+        if (panel.Visible)
+            Hide();
+        else
+            LoginState.Instance?.PopUpWindow(panel);
+    }
+
+    private void OnGetCollection()
+    {
+        if (!TryNumber(m_collectionInput, out var id))
+            return;
+        Hide();
+        Story.UIGetCollection.Show(id, null);
     }
 
     private static bool TryNumber(TextInput? input, out int number) =>

@@ -112,10 +112,14 @@ public sealed partial class LoginState
         }
         // A story is told through windows that are not pop-ups: the speech window takes the key as a tap,
         // and otherwise the key is swallowed, so that it never leaves the game in the middle of a scene.
-        // TODO: a shown collection pop-up (UIGetCollection) takes the key as well, once it lands.
         if (Story.UIDialogBase.Instance is { Visible: true } speech)
         {
             speech.OnBackKey();
+            return;
+        }
+        if (UIWindowManager.Singleton?.GetUIWindowIfExist<Story.UIGetCollection>() is { Visible: true } collection)
+        {
+            collection.OnBackKey();
             return;
         }
         if (Story.StoryManager.Exists && Story.StoryManager.Singleton.IsPlaying)

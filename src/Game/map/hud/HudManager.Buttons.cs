@@ -1,6 +1,5 @@
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Widgets;
-using Bramblekeep.Game.Account;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.Data;
@@ -77,16 +76,7 @@ public sealed partial class HudManager
 
     private static void OnSettingBtn() => Account.UISetting.Show();
 
-    /// <summary>Opens the developer panel, or closes it when it is open.</summary>
-    private static void OnTestBtn()
-    {
-        if (UIWindowManager.Singleton?.GetUIWindow<UITest>() is not { } panel)
-            return;
-        if (panel.uiWindowState == UIWindowStateEnum.Hide)
-            DialogStates.Open(panel, false);
-        else
-            DialogStates.Current?.ClosePopUpWindow(true, false);
-    }
+    private static void OnTestBtn() => Account.UITest.Toggle();
 
     private static void OnPiggyBankBtn() => UIPiggyBank.Show();
 

@@ -39,7 +39,8 @@ public sealed class Jungle : Component, IMapAsyncRes
 
     public void Load()
     {
-        if (jungleObject != null)
+        // A story may clear an area still waiting in the chapter-ordered loading queue.
+        if (jungleObject != null || !IsAlive)
             return;
         jungleObject = Util.LoadPrefabAtParent(TemplateFolder + Invariant.Format(id), Node)?.GetComponent<UnitGroup>();
     }

@@ -1,8 +1,9 @@
 using Bramblekeep.Engine.Machines;
+using Bramblekeep.Game.Map;
 
 namespace Bramblekeep.Game.Story;
 
-/// <summary>Makes sure a building group stands unlocked before the story uses it.</summary>
+/// <summary>Makes sure a building group stands built before the story uses it: a ruin still standing is unlocked now.</summary>
 public sealed class FsmAssertBuildingGroup : MachineAction
 {
     public int BuildingGroup { get; set; }
@@ -10,10 +11,10 @@ public sealed class FsmAssertBuildingGroup : MachineAction
     protected override void OnEnter()
     {
         var manager = BuildingManager.Singleton;
-        if (!manager.IsBuildingGroupUnlock(BuildingGroup))
+        if (manager.BuildingGroups[BuildingGroup].buidingComponent is BuildingLocked locked)
         {
             manager.ChangeBuilding(BuildingGroup, 0);
-            manager.BuildingGroups[BuildingGroup].buidingComponent?.Unlock(null);
+            locked.Unlock(FinishLater());
         }
         Finish();
     }

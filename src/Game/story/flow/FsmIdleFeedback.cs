@@ -1,5 +1,6 @@
 using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Machines;
+using Bramblekeep.Game.Map;
 
 namespace Bramblekeep.Game.Story;
 
@@ -16,11 +17,13 @@ public sealed class FsmIdleFeedback : MachineAction
     protected override void OnEnter()
     {
         StoreResult.Set(Machine, false);
-        // TODO: the feedback sequencer's entries (their count, FeedbackManager.OnFeedback(r)) once the castle's feedback lands.
-        const int feedbacks = 0;
-        var pick = Pick(feedbacks, OtherRandNum.Get(Machine), SharedRandom.Range);
+        var feedback = FeedbackManager.Singleton;
+        var pick = Pick(feedback.feedbacks.Count, OtherRandNum.Get(Machine), SharedRandom.Range);
         if (pick >= 0)
+        {
+            feedback.OnFeedback(pick);
             StoreResult.Set(Machine, true);
+        }
         Finish();
     }
 

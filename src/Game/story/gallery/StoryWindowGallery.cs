@@ -79,6 +79,9 @@ public sealed class StoryWindowGallery : Component
         var body = m_host?.FindDescendant("Body", includeInactive: true);
         if (m_host == null || body == null || Util.LoadPrefabAtParent(template, body) is not { } page)
             return;
+        // The mission window shrinks on narrow screens; so does this stand-in for it.
+        var fit = MathF.Min(1f, ScreenFit.WidthFactor);
+        m_host.LocalScale = new System.Numerics.Vector3(fit, fit, 1f);
         build(page);
         UIToolkits.FindComponent<Button>(m_host, "CloseBtn")?.SetClick(() => m_host?.Destroy());
     }

@@ -17,6 +17,8 @@ public sealed class UIChangeName : UIWindow
     public const int NewPlayerCoins = 2000;
     private const string NewPlayerCoinKey = "NewPlayerCoin";
     private const string DisplayNameKey = "DisplayName";
+    private const string HeroinePortrait = "TamsaSmile";
+    private const string CatPortrait = "CatHappy";
 
     private TextInput? m_nameTxt;
     private Button? m_okBt;
@@ -81,6 +83,9 @@ public sealed class UIChangeName : UIWindow
         var name = m_isChangePetName ? StoryManager.Singleton.CatName : LocalUser.Current.GetDisplayName();
         m_roleTxt.Text(Localization.Get(m_isChangePetName ? "Cat" : "Role"));
         m_titleTxt.Text(Localization.Get(m_isChangePetName ? "ChangeNameTitle2" : "ChangeNameTitle1"));
+        // Whoever is being named looks out of the window.
+        if (UIToolkits.FindChild(mUIObject!, "Portrait") is { } portrait)
+            StoryHeads.Apply(portrait, m_isChangePetName ? CatPortrait : HeroinePortrait);
         if (name.Contains("user", StringComparison.OrdinalIgnoreCase))
             name = "";
         if (m_nameTxt != null)
@@ -104,6 +109,14 @@ public sealed class UIChangeName : UIWindow
     {
         if (m_canExit)
             Close();
+    }
+
+    /// <summary>Types "TestCat" and presses OK, as a player would; for tools that run through a story.</summary>
+    public void TestAutoName()
+    {
+        if (m_nameTxt != null)
+            m_nameTxt.Text = "TestCat";
+        OnOk();
     }
 
     private void OnEdit(string name)

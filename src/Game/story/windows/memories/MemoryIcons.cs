@@ -19,6 +19,18 @@ public static class MemoryIcons
         return BuildingFolder + name + "/" + name + Invariant.Format(variant);
     }
 
+    /// <summary>Shows <paramref name="sprite"/> on <paramref name="image"/> in its own shape, as large as fits a <paramref name="box"/>-unit square.</summary>
+    public static void Show(Engine.Widgets.Image image, string sprite, float box)
+    {
+        image.SpriteName = sprite;
+        var natural = image.NaturalSize;
+        if (natural.Width <= 0 || natural.Height <= 0)
+            return;
+        var scale = box / MathF.Max(natural.Width, natural.Height);
+        image.Width = natural.Width * scale;
+        image.Height = natural.Height * scale;
+    }
+
     /// <summary>The reward title of the current language; a language without its own shows the English one.</summary>
     public static string RewardTitle()
     {

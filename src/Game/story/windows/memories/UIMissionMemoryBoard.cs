@@ -22,6 +22,7 @@ public sealed partial class UIMissionMemoryBoard
     public const string RewardTitle = "MemoryPrise-";
     private const string FtueKey = "MemoryMissionFtue";
     private const int FtueStage = 10002;
+    private const float IconBox = 100f;
 
     private readonly Node m_trans;
     private readonly Texts m_texts;
@@ -130,7 +131,7 @@ public sealed partial class UIMissionMemoryBoard
         var select = MemoryMission.SelectedOf(BuildingManager.Singleton.GroupSelect, group.group);
         var icon = MemoryIcons.Of(group.group, select);
         if (UIToolkits.FindComponent<Image>(row, "Icon") is { } image)
-            image.SpriteName = icon;
+            MemoryIcons.Show(image, icon, IconBox);
         var button = row.GetComponent<Button>();
         // The introductory memory's changeable building is never shown right before the memory is restored.
         var introRow = m_pageId == 0 && index == MemoryMission.FirstMemoryChangedGroup;
