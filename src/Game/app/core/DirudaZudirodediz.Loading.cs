@@ -59,7 +59,8 @@ public sealed partial class DirudaZudirodediz
         switch (step)
         {
             case 1:
-                // TODO: the mission manager and the castle fly effects once they land.
+                _ = Story.CastleMissionManager.Singleton;
+                _ = Levelui.CastleFlyEffectManager.Singleton;
                 _ = Story.StoryManager.Singleton;
                 _ = Story.CollectionManager.Singleton;
                 _ = CastleNotification.Singleton;

@@ -23,7 +23,12 @@ public sealed partial class LoginState
             UIMessageBox.Show(Engine.Text.Localization.Get("MissionComplete"), false, null, "MissionCompleteTitle");
             return;
         }
-        // TODO: in chapter 1, pop up UIMission when the stars cover a current mission's cost, once the missions land.
+        // In the first chapter the player is shown what the stars just won can buy.
+        var missions = Story.CastleMissionManager.Singleton;
+        var stars = UserData.Singleton.Star;
+        if (missions.CurrentChapter == 1 && missions.CurrentMissions is { } current
+            && current.Any(m => m.star <= stars && !missions.IsMissionUnlocking(m.id) && !missions.IsMissionUnlocked(m.id)))
+            Story.UIMission.PopUpOnCurrentState();
     }
 
     /// <summary>One queued map window at most a second, while nothing else is up.</summary>

@@ -29,16 +29,13 @@ public sealed class FsmUnlockBuilding : MachineAction
         if (DelayUnlock.Get(Machine))
         {
             var missions = CastleMissionManager.Singleton;
-            var restTime = missions.GetUnlockingMissionRestTime(story.CurrentChapter, story.CurrentId);
-            // TODO: the building shows its construction site (Building.LoadUnlockAnim(restTime)) once the castle's sites land.
-            _ = restTime;
+            building?.LoadUnlockAnim(missions.GetUnlockingMissionRestTime(story.CurrentChapter, story.CurrentId));
             if (missions.GetMission(story.CurrentChapter, story.CurrentId) is { cd: > 0 } mission)
             {
                 manager.AddUnlockingBuildingGroup(GroupId, mission.chapter, mission.id, mission.cd);
                 story.saveBuildingData = true;
-                building?.DestroyBuildAnim();
-                // TODO: the construction-timer window opens for this building (UIBuildingUncount.ShowInStoryFinish)
-                // once the building windows land.
+                if (building != null)
+                    UIBuildingUncount.ShowInStoryFinish(building);
             }
             Finish();
             return;
@@ -46,20 +43,27 @@ public sealed class FsmUnlockBuilding : MachineAction
         if (story.FastStory)
         {
             manager.ChangeBuilding(GroupId, 0);
-            building?.Unlock(null);
+            building?.Unlock(FinishLater());
             manager.SaveData();
-            Finish();
+            if (building == null)
+                Finish();
             return;
         }
-        // TODO: a group of two or more variants lets the player choose (UIChangeBuilding.Show, saveBuildingData)
-        // once the building windows land; until then it is unlocked with its first variant.
+        if (building != null && group.buildingCount >= 2)
+        {
+            story.saveBuildingData = true;
+            UIChangeBuilding.Show(building, FinishLater());
+            return;
+        }
         manager.ChangeBuilding(GroupId, 0);
         var finish = FinishLater();
         if (building == null)
+        {
             finish();
-        else
-            building.Unlock(finish);
-        // TODO: the unlock animation (Building.PlayUnlockAnim) once the castle's building feedback lands.
+            return;
+        }
+        building.Unlock(finish);
+        group.buidingComponent?.PlayUnlockAnim();
         manager.SaveData();
     }
 }

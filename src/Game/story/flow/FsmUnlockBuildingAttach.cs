@@ -11,8 +11,10 @@ public sealed class FsmUnlockBuildingAttach : MachineAction
 
     protected override void OnEnter()
     {
-        BuildingManager.Singleton.UnlockBuildingAttach(BuildingGroup, Id.Get(Machine));
-        // TODO: the building shows its new attachment (Building.RefreshAttachs) once the castle's attachments land.
+        var manager = BuildingManager.Singleton;
+        manager.UnlockBuildingAttach(BuildingGroup, Id.Get(Machine));
+        if (BuildingGroup >= 0 && BuildingGroup < manager.BuildingGroups.Count)
+            manager.BuildingGroups[BuildingGroup].buidingComponent?.RefreshAttachs();
         Finish();
     }
 }

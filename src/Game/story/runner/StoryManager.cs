@@ -97,8 +97,8 @@ public sealed class StoryManager : SingletonClass<StoryManager>
             return false;
         MapGlobal.MapEnable = false;
         HudManager.Instance.HideAllItem();
-        // TODO: the feedback sequencer's empty placeholder (FeedbackManager.FillEmpty) once it lands.
         FeedbackManager.Singleton.DestroyCurrent();
+        FeedbackManager.Singleton.FillEmpty();
         MapGlobal.DestroyIdleFsm();
         MapGlobal.SetRoleIdle();
         FollowHeroine();
