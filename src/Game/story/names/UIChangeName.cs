@@ -106,6 +106,14 @@ public sealed class UIChangeName : UIWindow
             Close();
     }
 
+    /// <summary>Types "TestCat" and presses OK, as a player would; for tools that run through a story.</summary>
+    public void TestAutoName()
+    {
+        if (m_nameTxt != null)
+            m_nameTxt.Text = "TestCat";
+        OnOk();
+    }
+
     private void OnEdit(string name)
     {
         var fits = NameRules.LengthFits(name);
