@@ -36,6 +36,7 @@ public static class Program
 
         root.Subcommands.Add(MonkeyCommandLine.Create(shared));
         root.Subcommands.Add(KillCommandLine.Create());
+        root.Subcommands.Add(GarbleCommandLine.Create());
 
         return HostCommandLine.Run(root, args, Console.Error, Name);
     }

@@ -43,6 +43,9 @@ internal static class GameState
         SocialDatas.Forget();
         FBLoginAdapter.Forget();
         Bramblekeep.Game.Level.GameLogic.ResetForTests();
+        // The fly engines keep pooled flights and effects, which belong to the world of the test that made them.
+        Bramblekeep.Game.Levelui.FlyEffectManager.ResetForTests();
+        Bramblekeep.Game.Levelui.CastleFlyEffectManager.ResetForTests();
         Bramblekeep.Game.Story.StoryManager.ResetForTests();
         Bramblekeep.Game.Story.CastleMissionManager.ResetForTests();
         Bramblekeep.Game.Story.BuildingManager.ResetForTests();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Bramblekeep.Engine.Particles;
 using Bramblekeep.Engine.Text;
 
@@ -18,7 +17,9 @@ internal sealed class KillRun(int index, int seed, string? baseProfile, string s
     // Long enough for the game to load, log in and settle after it starts again.
     private const string ContinueScript = "start\nwait 10\nquit\n";
     private const string ContinueMinutes = "2";
-    private const int ChildTimeoutMilliseconds = 5 * 60 * 1000;
+
+    // Longer than any kill waits, so the game is always killed while it plays.
+    private const string LongPlayMinutes = "600";
 
     public int Index => index;
 
@@ -36,12 +37,12 @@ internal sealed class KillRun(int index, int seed, string? baseProfile, string s
             Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
         if (baseProfile is not null)
-            CopyFolder(baseProfile, profile);
+            Profiles.Copy(baseProfile, profile);
 
         var random = new CosmeticRandom(unchecked((uint)seed * 2246822519u + 7u));
         var killAfter = EarliestKill + (int)(random.NextFloat() * (LatestKill - EarliestKill));
         var monkeySeed = Invariant.Format(seed);
-        using (var game = Start(["monkey", "--seed", monkeySeed, "--minutes", "30", "--profile", profile]))
+        using (var game = Start(["monkey", "--seed", monkeySeed, "--minutes", LongPlayMinutes, "--profile", profile]))
         {
             if (game.Process.WaitForExit(killAfter))
             {
@@ -81,74 +82,6 @@ internal sealed class KillRun(int index, int seed, string? baseProfile, string s
             Directory.Delete(folder, recursive: true);
     }
 
-    private static Child Start(string[] arguments) => new(arguments);
+    private static WorkbenchProcess Start(string[] arguments) => new(arguments);
 
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, overwrite: true);
-        }
-    }
-
-    /// <summary>The workbench again, in a process of its own, its output kept.</summary>
-    private sealed class Child : IDisposable
-    {
-        private readonly Queue<string> m_lines = new();
-        private const int KeptLines = 6;
-
-        public Child(string[] arguments)
-        {
-            var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-            // Run as "dotnet Workbench.dll", the program itself comes first.
-            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
-                info.ArgumentList.Add(typeof(KillRun).Assembly.Location);
-            foreach (var argument in arguments)
-                info.ArgumentList.Add(argument);
-            Process = new Process { StartInfo = info };
-            Process.OutputDataReceived += (_, e) => Keep(e.Data);
-            Process.ErrorDataReceived += (_, e) => Keep(e.Data);
-            Process.Start();
-            Process.BeginOutputReadLine();
-            Process.BeginErrorReadLine();
-        }
-
-        public Process Process { get; }
-
-        /// <summary>Waits for the end; answers whether the process ended in time and with success.</summary>
-        public bool Finish()
-        {
-            if (!Process.WaitForExit(ChildTimeoutMilliseconds))
-            {
-                Process.Kill(entireProcessTree: true);
-                Keep("(no end within the time allowed)");
-                return false;
-            }
-            Process.WaitForExit();
-            return Process.ExitCode == 0;
-        }
-
-        public string Tail()
-        {
-            lock (m_lines)
-                return string.Join(" | ", m_lines);
-        }
-
-        public void Dispose() => Process.Dispose();
-
-        private void Keep(string? line)
-        {
-            if (string.IsNullOrWhiteSpace(line))
-                return;
-            lock (m_lines)
-            {
-                m_lines.Enqueue(line.Trim());
-                while (m_lines.Count > KeptLines)
-                    m_lines.Dequeue();
-            }
-        }
-    }
 }

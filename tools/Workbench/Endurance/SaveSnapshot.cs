@@ -15,7 +15,6 @@ internal sealed class SaveSnapshot
     private static readonly string[] s_plain = ["CastleMissionChapter", "CastleMissionMajorProgress", "CastleMissionProgress"];
 
     private const string SaveFile = "save.db";
-    private const string KeyFile = "profile.key";
 
     private SaveSnapshot(Dictionary<string, long> values, string? damage)
     {
@@ -53,7 +52,7 @@ internal sealed class SaveSnapshot
         try
         {
             using var store = new SqlitePreferenceStore(Path.Combine(scratch, SaveFile));
-            var keyPath = Path.Combine(profile, KeyFile);
+            var keyPath = Path.Combine(profile, Profiles.KeyFile);
             if (File.Exists(keyPath))
             {
                 var obscured = new ObscuredPreferences(store, File.ReadAllBytes(keyPath));

@@ -23,6 +23,7 @@ public sealed class UITest : UINarrowWindow
     private TextInput? m_storyInput;
     private TextInput? m_loginNameInput;
     private TextInput? m_collectionInput;
+    private Toggle? m_missionTest;
     private Label? m_totalLog;
     private Label? m_curLog;
     private Label? m_log;
@@ -52,15 +53,16 @@ public sealed class UITest : UINarrowWindow
             Hide();
             Util.ClearServerDataAlert();
         });
-        AddButtonClick("TestSyncServerDataBtn", () => UserData.Instance.UploadUserData());
+        AddButtonClick("TestSyncServerDataBtn", OnSync);
         AddButtonClick("TestStoryBtn", OnStory);
         AddButtonClick("LoginBtn", OnLoginName);
         AddButtonClick("NextLogBtn", () => MoveLog(1));
         AddButtonClick("PrevLogBtn", () => MoveLog(-1));
         AddButtonClick("CancelBtn", Hide);
         AddButtonClick("GetCollectionBtn", OnGetCollection);
-        // TODO: the chapter jump, building unlock, mission player and fast-story toggle come with the
-        // missions, buildings and story runner.
+        m_missionTest = GetChildComponent<Toggle>("TreeTest");
+        m_missionTest?.SetChanged(on => Story.StoryManager.Singleton.FastStory = on);
+        // TODO: the chapter jump, building unlock and mission player come with the missions and buildings.
         RefreshLog();
     }
 
@@ -115,6 +117,15 @@ public sealed class UITest : UINarrowWindow
         var name = m_storyInput?.Text.Trim() ?? "";
         if (name.Length > 0)
             Story.StoryManager.Singleton.StartStory(name, null);
+    }
+
+    /// <summary>Fast stories end, and the player record goes up.</summary>
+    private void OnSync()
+    {
+        Story.StoryManager.Singleton.FastStory = false;
+        if (m_missionTest != null)
+            m_missionTest.IsOn = false;
+        UserData.Instance.UploadUserData();
     }
 
     private void OnLoginName()

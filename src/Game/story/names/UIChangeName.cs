@@ -176,8 +176,8 @@ public sealed class UIChangeName : UIWindow
             UserData.Singleton.UploadUserData();
             return;
         }
-        // Not signed in during the opening story: the name is kept on this device, so it is not lost; an
-        // account registered later is given the profile's name.
+        // The name is kept on this device also when the cloud cannot take it now, so one typed in the
+        // opening story before signing in is not lost; the next upload, or an account registered later, carries it.
         LocalUser.Current.DisplayName = name;
         DB.SetString(DisplayNameKey, name);
     }
