@@ -60,6 +60,9 @@ internal static class GameState
         Bramblekeep.Game.Story.CollectionManager.ResetForTests();
         Bramblekeep.Game.Story.UIMissionMissionBoard.finishedMissions.Clear();
         Bramblekeep.Game.Story.UIMissionMissionBoard.missionSelectWrong = false;
+        Bramblekeep.Game.Map.FeedbackManager.ResetForTests();
+        Bramblekeep.Game.Map.PressableObject.eventTapDealed = false;
+        Bramblekeep.Game.Map.PressableObject.eventLongTapDealed = false;
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;
         GlobalVars.cameraUI = null;

@@ -9,8 +9,10 @@ using Bramblekeep.Game.Data;
 namespace Bramblekeep.Game.Story;
 
 /// <summary>The memory, question and collection tables and the question files load and keep their missions playable.</summary>
-public sealed class MemoryCheck : IContentCheck
+public sealed partial class MemoryCheck : IContentCheck
 {
+    private const string ScriptFolder = "Machines/Story/";
+
     public string Name => "memories";
 
     public IEnumerable<string> Run()
@@ -53,6 +55,8 @@ public sealed class MemoryCheck : IContentCheck
         var library = SpriteLibrary.Main;
         foreach (var fault in MemoryRules.CheckCollection(items, s => library?.Exists(s) != false, Localization.Has))
             yield return "Config/Collection: " + fault;
+        foreach (var fault in HandedOutPieces(items))
+            yield return fault;
         foreach (var memory in memories)
         {
             foreach (var picture in new[] { memory.image, memory.image + "Finish" })
@@ -95,6 +99,26 @@ public sealed class MemoryCheck : IContentCheck
                 yield return $"Config/{file}: the question shows the missing picture {data.image}";
         }
     }
+
+    /// <summary>Every piece a story hands out is one of the album's.</summary>
+    private static IEnumerable<string> HandedOutPieces(IReadOnlyList<Collection> items)
+    {
+        var ids = items.Select(c => c.id).ToHashSet();
+        foreach (var (path, _) in Resources.Folders.List([".yaml"]))
+        {
+            if (!path.StartsWith(ScriptFolder, StringComparison.Ordinal) || Resources.Folders.Find(path, [".yaml"]) is not { } file)
+                continue;
+            var lines = System.Text.Encoding.UTF8.GetString(file.ReadAllBytes()).Split('\n');
+            for (var i = 0; i < lines.Length; i++)
+            {
+                if (GetCollection().Match(lines[i]) is { Success: true } match && !ids.Contains(Invariant.ParseInt(match.Groups[1].Value)))
+                    yield return $"{path}.yaml:{i + 1}: the story hands out collection piece {match.Groups[1].Value}, which Config/Collection lacks";
+            }
+        }
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"FsmGetCollection:\s*\{\s*id:\s*(\d+)")]
+    private static partial System.Text.RegularExpressions.Regex GetCollection();
 
     private static bool StoryExists(string name) => Resources.Exists<Node>(StoryManager.Folder + name);
 }

@@ -30,7 +30,12 @@ public sealed partial class UIMissionMemoryBoard
         UIMission.PopUpOnCurrentState();
         UIMission.OpenMemoryBoard(null);
         m_pageId = page;
-        CheckFinish();
+        if (!CheckFinish() && IsShortOfStars())
+        {
+            // The memory is put right but its mission cannot be paid yet: the player is told, as on the board.
+            if (Ui.UIWindowManager.Singleton?.GetUIWindow<UINoMoreStar>() is { } window)
+                Ui.DialogStates.Open(window, sub: false);
+        }
         Refresh();
         if (AnalyticsOn)
             GA_Wrapper.AddDesignEvent(Format(MemoryMission.Singleton.IsCorrect(data.id, index) ? "Memory{0}:SelCorrect{1}" : "Memory{0}:SelWrong{1}", data.id, index));
@@ -52,6 +57,16 @@ public sealed partial class UIMissionMemoryBoard
         memories.CheckFinish(m_pageId);
         var page = m_pageId;
         return CastleMissionManager.Singleton.FinishMission(missionId, () => OnMemoryStoryEnd(missionId, page));
+    }
+
+    /// <summary>Whether the page's memory is put right and its mission is current, but the stars do not cover it.</summary>
+    private bool IsShortOfStars()
+    {
+        if (m_pageId >= m_openData.Count || MemoryMission.Singleton.IsFinished(m_pageId) || !MemoryMission.Singleton.IsRestored(m_pageId))
+            return false;
+        var missionId = m_openData[m_pageId].missionId;
+        return CastleMissionManager.Singleton.CurrentMissions?.FirstOrDefault(m => m.id == missionId) is { } mission
+            && UserData.Singleton.Star < mission.star;
     }
 
     /// <summary>Whether finishing the mission would go through: it is among the current missions and the stars cover it.</summary>

@@ -138,13 +138,28 @@ public sealed partial class UIMissionSelect : UIDialogScale
         if (m_selCorrect)
         {
             UIMissionMissionBoard.finishedMissions.Add(mission.id);
+        }
+        else
+        {
+            UIMissionMissionBoard.missionSelectWrong = true;
+            var user = UserData.Singleton;
+            user.Star = Math.Max(0, user.Star - mission.star);
+        }
+        BackToMapWithoutStory();
+    }
+
+    /// <summary>An answer without a story of its own leaves the map as closing its last pop-up would: its HUD back, taps on.</summary>
+    private static void BackToMapWithoutStory()
+    {
+        if (!Map.HudManager.Exists)
+            return;
+        if (StoryManager.Singleton.IsPlaying || GlobalVars.CurAppFlow != TAppFlow.Map)
+        {
+            Map.HudManager.Singleton.RefreshMenu();
             return;
         }
-        UIMissionMissionBoard.missionSelectWrong = true;
-        var user = UserData.Singleton;
-        user.Star = Math.Max(0, user.Star - mission.star);
-        if (Map.HudManager.Exists)
-            Map.HudManager.Singleton.RefreshMenu();
+        Map.MapGlobal.MapEnable = true;
+        Map.HudManager.Singleton.ShowMapItems();
     }
 
     public override void OnHide()
