@@ -8,8 +8,9 @@ namespace Bramblekeep.Engine.Text;
 /// "\n" in a text is a line break and "\\" a backslash. Blank lines and lines beginning with "//"
 /// or "#" are skipped. A later line for the same key wins.
 /// </summary>
-internal static class LocalizationFile
+public static class LocalizationFile
 {
+    /// <summary>The texts by key; a line that is not "Key = Text" is logged at error level with its number.</summary>
     public static Dictionary<string, string> Parse(string text, string fileName)
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
