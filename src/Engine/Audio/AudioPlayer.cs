@@ -1,4 +1,5 @@
 using Bramblekeep.Engine.Storage;
+
 namespace Bramblekeep.Engine.Audio;
 
 /// <summary>
