@@ -107,7 +107,7 @@ public sealed class TextLayout : IDisposable
 
     private static float AddRun(SKTextBlobBuilder builder, ReadOnlySpan<ShapedGlyph> glyphs, FontFace face, float size, float x, float baseline)
     {
-        using var font = new SKFont(face.Typeface, size) { Subpixel = true, Edging = SKFontEdging.Antialias };
+        using var font = new SKFont(face.Typeface, size) { Subpixel = true, Edging = SKFontEdging.Antialias, Embolden = face.Embolden };
         var run = builder.AllocatePositionedRun(font, glyphs.Length);
         var ids = run.Glyphs;
         var points = run.Positions;
