@@ -69,6 +69,7 @@ public sealed class AssetReferenceCheck : IContentCheck
     {
         AssetKind.Resource => (request.ResourceType?.Name ?? "resource").ToLowerInvariant(),
         AssetKind.Text => "text",
+        AssetKind.Template when request.Name.StartsWith(EffectResources.Folder, StringComparison.Ordinal) => "effect",
         _ => request.Kind.ToString().ToLowerInvariant(),
     };
 
