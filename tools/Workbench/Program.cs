@@ -2,6 +2,7 @@ using System.CommandLine;
 using Bramblekeep.Game.App.Host;
 using Bramblekeep.Workbench.Bot;
 using Bramblekeep.Workbench.Checks;
+using Bramblekeep.Workbench.Endurance;
 using Bramblekeep.Workbench.Monkey;
 using Bramblekeep.Workbench.Scripts;
 
@@ -34,6 +35,8 @@ public static class Program
         root.Subcommands.Add(bench);
 
         root.Subcommands.Add(MonkeyCommandLine.Create(shared));
+        root.Subcommands.Add(KillCommandLine.Create());
+        root.Subcommands.Add(GarbleCommandLine.Create());
 
         return HostCommandLine.Run(root, args, Console.Error, Name);
     }

@@ -14,6 +14,9 @@ public interface IPreferenceStore
 
     string GetString(string key, string defaultValue = "");
 
+    /// <summary>The value held under the key, of whatever kind (int, float or string); none when there is none.</summary>
+    object? GetValue(string key);
+
     void SetInt(string key, int value);
 
     void SetFloat(string key, float value);

@@ -1,9 +1,14 @@
+using Bramblekeep.Engine.Device;
+
 namespace Bramblekeep.Engine.Storage;
 
 /// <summary>A preference store that keeps nothing between runs; for tests and tools.</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, object> m_values;
+
+    // Keys whose value of the wrong kind has been reported, so that a value read every frame is told once.
+    private readonly HashSet<string> m_reported = new(StringComparer.Ordinal);
 
     public MemoryPreferenceStore()
         : this(new Dictionary<string, object>(StringComparer.Ordinal))
@@ -17,14 +22,13 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => m_values.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        m_values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue, "a whole number");
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        m_values.TryGetValue(key, out var value) && value is float number ? number : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue, "a number");
 
-    public string GetString(string key, string defaultValue = "") =>
-        m_values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue, "text");
+
+    public object? GetValue(string key) => m_values.GetValueOrDefault(key);
 
     public void SetInt(string key, int value) => m_values[key] = value;
 
@@ -35,4 +39,19 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void DeleteKey(string key) => m_values.Remove(key);
 
     public void DeleteAll() => m_values.Clear();
+
+    /// <summary>The value of the asked kind; a value of another kind reads as the default and is reported once.</summary>
+    private T Get<T>(string key, T defaultValue, string wanted)
+    {
+        if (!m_values.TryGetValue(key, out var value))
+            return defaultValue;
+        if (value is T typed)
+            return typed;
+        lock (m_reported)
+        {
+            if (m_reported.Add(key))
+                Log.Warning($"The saved value under \"{key}\" is not {wanted}; the default ({defaultValue}) is used in its place.");
+        }
+        return defaultValue;
+    }
 }

@@ -39,6 +39,8 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
 
     public string GetString(string key, string defaultValue = "") => m_values.GetString(key, defaultValue);
 
+    public object? GetValue(string key) => m_values.GetValue(key);
+
     public void SetInt(string key, int value)
     {
         m_values.SetInt(CheckKey(key), value);

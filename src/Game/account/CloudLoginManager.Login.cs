@@ -24,8 +24,8 @@ public sealed partial class CloudLoginManager
             return;
         }
         CloudLog.Log("[kiicloud] Token Login");
-        CloudStore.Instance?.GetGameInformation(null);
-        LoginKiiWithToken();
+        if (Send(() => CloudStore.Instance?.GetGameInformation(null)))
+            LoginKiiWithToken();
     }
 
     /// <summary>Registers the device account with the initial record; a taken name (409) logs in all the same.</summary>
@@ -35,7 +35,7 @@ public sealed partial class CloudLoginManager
         Account = GenerateAccount();
         CurrentUser = NewUserRecord();
         CloudLog.Log("[Cloud] try to register with:" + Account);
-        CurrentUser.Register((code, state) =>
+        Send(() => CurrentUser.Register((code, state) =>
         {
             if (state.ResponseSuccess)
                 DB.SetString("EnterGameDay", CurrentUser.ServerTime.ToString(CultureInfo.InvariantCulture));
@@ -43,7 +43,7 @@ public sealed partial class CloudLoginManager
                 Login(Account, DefaultPassword, null);
             else
                 ChangeLoginState(KiiLoginState.LoginFailed);
-        });
+        }));
     }
 
     private CloudGameUser NewUserRecord()
@@ -83,7 +83,7 @@ public sealed partial class CloudLoginManager
         user["password"] = pwd;
         CloudLog.Log("[Cloud] try login with account:" + useraccount);
         GlobalVars.LoginFlowTime = Now;
-        user.Login((logged, state) =>
+        Send(() => user.Login((logged, state) =>
         {
             if (state is null || logged is null || !state.ResponseSuccess)
             {
@@ -99,7 +99,7 @@ public sealed partial class CloudLoginManager
             CloudLog.Log("[kiicloud] number id:" + Invariant.Format(user.NumberId));
             NoteAccount(user.UserId);
             LoadPublicData();
-        });
+        }));
     }
 
     /// <summary>Logs in with the stored token; a rejected token logs out, so a retry registers or logs in by password.</summary>
@@ -109,10 +109,13 @@ public sealed partial class CloudLoginManager
         CurrentUser = new CloudGameUser();
         var settings = CloudInitializing.Instance;
         if (settings is null)
+        {
+            ChangeLoginState(KiiLoginState.LoginFailed);
             return;
+        }
         GlobalVars.LoginFlowTime = Now;
         var user = CurrentUser;
-        user.LoginWithToken(settings.Token, (logged, state) =>
+        Send(() => user.LoginWithToken(settings.Token, (logged, state) =>
         {
             if (logged is null || !state.ResponseSuccess)
             {
@@ -127,7 +130,7 @@ public sealed partial class CloudLoginManager
             Design("LoginTrack:Login Time Token", Now - GlobalVars.LoginFlowTime);
             NoteAccount(user.UserId);
             LoadPublicData();
-        });
+        }));
     }
 
     /// <summary>Reads the shared data, notes newer cloud progress, then downloads the player record one field a frame.</summary>
@@ -141,7 +144,27 @@ public sealed partial class CloudLoginManager
             ChangeLoginState(KiiLoginState.LoginFailed);
             return;
         }
-        store.RefreshPublicData(CurrentUser, OnPublicDataRead, () => ChangeLoginState(KiiLoginState.LoginFailed));
+        Send(() => store.RefreshPublicData(CurrentUser, OnPublicDataRead, () => ChangeLoginState(KiiLoginState.LoginFailed)));
+    }
+
+    /// <summary>
+    /// Sends one request of the attempt. A request that cannot even be made (no cloud address or
+    /// no header profile for the configured server kind) fails the attempt, so the banner offers
+    /// a retry and the game plays on, instead of the login waiting for ever.
+    /// </summary>
+    private bool Send(Action send)
+    {
+        try
+        {
+            send();
+            return true;
+        }
+        catch (InvalidOperationException exception)
+        {
+            CloudLog.LogWarning("[kiicloud] the login cannot reach the cloud: " + exception.Message);
+            ChangeLoginState(KiiLoginState.LoginFailed);
+            return false;
+        }
     }
 
     private void OnPublicDataRead()

@@ -108,7 +108,16 @@ public sealed partial class CloudLoginManager
     /// <summary>The account name for a registration.</summary>
     public string GenerateAccount()
     {
-        // TODO: a logged-in social platform account names the registration, once the social login lands.
+        if (SocialLoginManager.Instance is { } social && social.HasLogined())
+        {
+            m_account = social.GetSocialLoginID();
+            if (m_account.Length == 0)
+            {
+                social.CancelSDKLogin();
+                CloudLog.Log("Social id is null!");
+                SetupDeviceId();
+            }
+        }
         if (m_account.Length == 0)
             SetupDeviceId();
         return m_account;

@@ -11,6 +11,9 @@ public sealed partial class CloudSyncManager
 {
     private const string ChangeSuffix = "_Change";
 
+    // Every default player name holds it ("User", "User0", "User" and the number id).
+    private const string DefaultNamePart = "User";
+
     /// <summary>Merges the cloud record into the profile one flagged field a frame; <paramref name="callback"/> runs after the last.</summary>
     public void SyncDataToClient(Action? callback)
     {
@@ -108,9 +111,19 @@ public sealed partial class CloudSyncManager
             Store(field, result);
     }
 
-    /// <summary>The cloud text wins, except that an empty cloud cat name never replaces a name given on this device.</summary>
-    private static string ServerText(string key, string? local, string cloud) =>
-        key == "CatName" && cloud.Length == 0 && !string.IsNullOrEmpty(local) ? local : cloud;
+    /// <summary>
+    /// The cloud text wins, except that a name given on this device is never replaced by none: an
+    /// empty cloud cat name, or the default player name of an account registered before the
+    /// player chose one (a name typed while the login was still under way is kept, and goes up next).
+    /// </summary>
+    private static string ServerText(string key, string? local, string cloud) => key switch
+    {
+        "CatName" when cloud.Length == 0 && !string.IsNullOrEmpty(local) => local,
+        "displayName" when IsDefaultName(cloud) && !IsDefaultName(local) => local!,
+        _ => cloud,
+    };
+
+    private static bool IsDefaultName(string? name) => string.IsNullOrEmpty(name) || name.Contains(DefaultNamePart, StringComparison.Ordinal);
 
     private int[] DownloadArray(string key, int[]? local, bool better)
     {

@@ -14,6 +14,22 @@ public sealed partial class CloudSyncManager
     private const int CoinItemKinds = 13;
     private const int ChallengeKinds = 5;
     private const int ChallengeAbsenceDays = 3;
+    private const string NoChallengePets = "0,0,0";
+
+    private static bool InLevel => GlobalVars.CurAppFlow is TAppFlow.GameMode_Normal or TAppFlow.GameMode_Challenge or TAppFlow.GameMode_Riddle;
+
+    /// <summary>The newer progress has gone past the tutorials in hand: a shown one ends, and both kinds count as done up to the finished stage.</summary>
+    private static void DropTutorial(Levelui.FtueManager tutorials, int finishedStage)
+    {
+        if (UIWindowManager.Singleton?.GetUIWindowIfExist<Levelui.UIFTUENew>() is { Visible: true } window)
+        {
+            tutorials.FinishedFtue();
+            window.EndFTUE();
+        }
+        tutorials.SetFtueFinishedStage(Levelui.FtueType.Game, finishedStage);
+        tutorials.SetFtueFinishedStage(Levelui.FtueType.Map, finishedStage);
+        tutorials.ClearFtue();
+    }
 
     /// <summary>Follows the login manager's data events and registers the array sizes and the three keys with handlers of their own.</summary>
     public void InitCustomerSyncMethod()
@@ -27,13 +43,27 @@ public sealed partial class CloudSyncManager
         AddArraySize("HasBuyGiftBags", CapsConfig.GiftBags.Count);
         AddArraySize("HasBoughtCoinItems", CoinItemKinds);
         AddArraySize("HasPassedChallenge", ChallengeKinds);
-        // TODO: the pet manager's merge of "Pets" (higher level wins) and the challenge pets, once pets land.
-        AddCustomerSyncMethod("Pets", () => { }, () => { });
-        AddCustomerSyncMethod("PetInChallenge", () => { }, () => { });
+        AddCustomerSyncMethod("Pets", PetsToClient, PetsToCloud);
+        AddCustomerSyncMethod("PetInChallenge", () => { }, PetInChallengeToCloud);
         AddCustomerSyncMethod("HeadUrl", HeadUrlToClient, HeadUrlToCloud);
         AddCustomerSyncMethod("Archivements", () => { }, () => { });
         AddCustomerSyncMethod("Sentiment", () => { }, () => { });
         AddCustomerSyncMethod("TotalStar", () => { }, () => { });
+    }
+
+    private static void PetsToClient() => PetManager.Singleton?.LoadServerPets(Record.Pets);
+
+    /// <summary>The cloud keeps the better of its own pets and the owned ones, so no device lowers a level.</summary>
+    private static void PetsToCloud()
+    {
+        if (PetManager.Singleton is { } pets)
+            Record.Pets = pets.GetBetterPetStr(Record.Pets);
+    }
+
+    private static void PetInChallengeToCloud()
+    {
+        var slots = PetManager.Singleton?.PetsUsedInChallenge;
+        Record.PetInChallenge = slots is { Length: > 0 } ? string.Join(",", slots.Select(pet => Invariant.Format((int)pet))) : NoChallengePets;
     }
 
     private void HeadUrlToClient()
@@ -87,19 +117,22 @@ public sealed partial class CloudSyncManager
         {
             DB.SetInt("JumpGiftGuide", 1);
             // The window waits for the map, in a level too: it opens when the player is back there.
-            // TODO: finish and drop a running tutorial for the newer progress, once the tutorial manager lands.
+            if (!InLevel && Levelui.FtueManager.Instance is { } tutorials)
+                DropTutorial(tutorials, profile.FinishedStageCount);
             if (UIWindowManager.Singleton?.GetUIWindow<UIDownloadProgress>() is { } window)
                 GlobalVars.SetPopWindowInMap(window);
         }
         if (GameEnviroment.Instance?.UseChallenge == true && record.AvailabeStage >= (CapsConfig.Instance?.OpenChallengeStageNum ?? int.MaxValue))
         {
-            // TODO: the challenge manager's open flag in memory, once the challenge lands.
+            ChallengeManager.HasOpenChallenge = 1;
             DB.SetInt("HasOpenChallenge", 1);
         }
         if (DB.GetInt("BanClient") > 0)
             UIMessageBox.Show("版本已经过期!", true, () => App.Host.GameSession.Current?.RequestQuit(), "UIMessageTitle");
         if (profile.LoginToServerCountToday == 0)
             FirstLoginOfTheDay(record);
+        else if (profile.LoginToServerCountToday > 1 && DB.GetInt("HasOpenChallenge") == 1 && GameUserItemManager.Instance?.GetItemCount(PurchasedItem.Item_Challenge) > 0)
+            ChallengeManager.PopStartChallenge();
         login.RefreshFriendsNomination();
         if (record.Get<int>("RemoveAD") > 0 && GlobalVars.Ads != null)
             GlobalVars.Ads.HasBuyRemoveAds = true;
@@ -119,7 +152,8 @@ public sealed partial class CloudSyncManager
                 GA_Wrapper.AddDesignEvent("Social:TotalFacebookFriendCount", record.Friends.Count(f => !string.IsNullOrEmpty(f.SocialPlateformId)));
                 GA_Wrapper.AddDesignEvent("ChallengeUI:ShowNoticeToday");
             }
-            // TODO: refresh the challenge chances and offer the challenge start window, once the challenge lands.
+            ChallengeManager.RefreshChallengeChance();
+            ChallengeManager.PopStartChallenge();
             DB.DeleteKey("SendInvites");
             DB.DeleteKey("HasInvites");
             if (GameEnviroment.Instance?.EnableGA == true && LastChallengeDay(record) is { } day && day < GlobalVars.ServerTime.AddDays(-ChallengeAbsenceDays))
@@ -146,6 +180,6 @@ public sealed partial class CloudSyncManager
         Profile.CurStageNum = Profile.FinishedStageCount;
         GameUserItemManager.Instance?.ReloadItemData();
         PaymentManager.GetInstance().ReloadCoins();
-        // TODO: replace the pet manager with one that loads the pets from the local store, once pets land.
+        PetManager.Singleton?.Reload();
     }
 }

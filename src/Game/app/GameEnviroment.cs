@@ -63,8 +63,16 @@ public partial class GameEnviroment : Component
 
     public bool CheckIsSDK(string sdk) => GetSDKName() == sdk;
 
-    /// <summary>The one instance; it must come before the launcher in the start scene.</summary>
-    protected override void OnCreate() => Instance = this;
+    /// <summary>
+    /// The one instance; it must come before the launcher in the start scene. A run started with
+    /// no cloud at all (--offline) is an offline build: no login is tried and no banner shows.
+    /// </summary>
+    protected override void OnCreate()
+    {
+        Instance = this;
+        if (Host.GameSession.Current?.Options.Offline == true)
+            OffLineMode = true;
+    }
 
     protected override void OnUpdate(in FrameTime time) => Instance ??= this;
 }

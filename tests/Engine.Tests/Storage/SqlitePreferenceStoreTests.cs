@@ -103,6 +103,29 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(2L, read.ExecuteScalar());
     }
 
+    [Fact]
+    public void AValueOfTheWrongKindReadsAsTheDefaultAndIsToldOnce()
+    {
+        using (var store = new SqlitePreferenceStore(SavePath))
+        {
+            store.SetString("hearts", "{[garbage");
+            store.SetInt("name", 7);
+            Assert.True(store.WaitForWrites(s_wait));
+        }
+
+        var lines = Capture(() =>
+        {
+            using var store = new SqlitePreferenceStore(SavePath);
+            Assert.Equal(5, store.GetInt("hearts", 5));
+            Assert.Equal(5, store.GetInt("hearts", 5));
+            Assert.Equal("User", store.GetString("name", "User"));
+            Assert.Equal("{[garbage", store.GetValue("hearts"));
+        });
+
+        Assert.Single(lines, line => line.Contains("\"hearts\" is not a whole number"));
+        Assert.Single(lines, line => line.Contains("\"name\" is not text"));
+    }
+
     private static List<string> Capture(Action action)
     {
         var lines = new List<string>();

@@ -49,6 +49,20 @@ public sealed class DroppedConnectionTests
         Assert.Fail("an upload needs more replies than the test cuts at");
     }
 
+    [Fact]
+    public void AFirstStartWithTheServerDownPlaysOnAndWhatWasWonMeanwhileSurvivesTheFirstSync()
+    {
+        using var rig = LoginRig.Start();
+        rig.Cloud.Stop();
+        rig.Login.AutoLogin();
+        Assert.Equal(KiiLoginState.LoginFailed, rig.WaitLogin());
+        Assert.Equal(KiiLoginFlow.TryRegisterUser, rig.Login.CurrLoginFlow);
+
+        PlayOffline(rig);
+        ComeBack(rig);
+        AssertNothingLost(rig, 0);
+    }
+
     /// <summary>Progress made while the cloud copy is behind: stages, stars and coins.</summary>
     private static void PlayOffline(LoginRig rig)
     {

@@ -1,6 +1,7 @@
 using Bramblekeep.Game.Account;
 using Bramblekeep.Game.Cloud;
 using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Economy;
 using Bramblekeep.Game.Tests.App;
 using Bramblekeep.Game.Tests.Cloud;
 
@@ -52,6 +53,19 @@ public sealed class LoginFlowTests
         rig.Login.RetryAutoLogin();
         Assert.Equal(KiiLoginState.LoginSuccess, rig.WaitLogin());
         Assert.Equal(user, rig.Login.CurrentUser.UserId);
+    }
+
+    [Fact]
+    public void ALoginWithNoCloudToReachFailsSoTheBannerOffersTheRetry()
+    {
+        using var rig = LoginRig.Start();
+        rig.Cloud.Settings.ServerType = CloudServerType.None;
+        rig.Login.AutoLogin();
+        Assert.Equal([KiiLoginState.Logining, KiiLoginState.LoginFailed], rig.States);
+
+        rig.Cloud.Settings.ServerType = CloudServerType.Nerolith;
+        rig.Login.RetryAutoLogin();
+        Assert.Equal(KiiLoginState.LoginSuccess, rig.WaitLogin());
     }
 
     [Fact]
@@ -185,5 +199,27 @@ public sealed class LoginFlowTests
         rig.Login.Login("social-account", CloudHarness.Password, null);
         Assert.Equal(KiiLoginState.LoginSuccess, rig.WaitLogin());
         Assert.Equal(1, switches);
+    }
+    [Fact]
+    public void TheFirstLoginOfADayRefillsTheChallengeTicketsWithTheGoatsLevelAndALaterOneDoesNot()
+    {
+        using var rig = LoginRig.Start();
+        DB.SetString(PetManager.PetsKey, "1,2,");
+        DB.SetInt("HasOpenChallenge", 1);
+        PetManager.Forget();
+        _ = new PetManager();
+        GameUserItemManager.ResetForTests();
+        var items = new GameUserItemManager();
+        items.RefreshItem(PurchasedItem.Item_Challenge, 0);
+
+        rig.LogIn();
+        Assert.Equal(0, LocalUser.Current.LoginToServerCountToday);
+        Assert.Equal(3, items.GetItemCount(PurchasedItem.Item_Challenge));
+
+        items.RefreshItem(PurchasedItem.Item_Challenge, 0);
+        rig.NewProcess();
+        rig.LogIn();
+        Assert.Equal(1, LocalUser.Current.LoginToServerCountToday);
+        Assert.Equal(0, items.GetItemCount(PurchasedItem.Item_Challenge));
     }
 }

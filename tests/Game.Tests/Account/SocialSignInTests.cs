@@ -142,8 +142,22 @@ public sealed class SocialSignInTests
         Assert.Equal(manager.MyInfo.Id, DB.GetString(FBLoginAdapter.IdKey));
         Assert.Equal(("Wren Social", "Wren Social"), (bound.DisplayName, LocalUser.Current.DisplayName));
         Assert.True(manager.AdapterLoginResult);
-        // The player's picture came from the graph.
+        // The player's picture came from the graph, and goes up to the game's own file server, which the account then names.
         Assert.NotNull(CloudLoginManager.Instance.MyHeadImg);
+        var server = cloud.Address.GetLeftPart(UriPartial.Authority);
+        CloudHarness.Pump(() =>
+        {
+            device.Step(1);
+            return bound.HeadUrl?.StartsWith(server, StringComparison.Ordinal) == true;
+        });
+        CloudHarness.Drain();
+        device.Step();
+        var stored = cloud.Call<CloudUser>(done => new CloudGameUser { UserId = bound.UserId }.Refresh((user, _) => done(user)));
+        Assert.Equal(bound.HeadUrl, stored.Get<string>("HeadUrl"));
+        Assert.Equal(bound.HeadUrl, DB.GetString("HeadUrl"));
+        Assert.False(DB.HasKey(SocialLoginManager.HeadUrlKey));
+        var picture = cloud.Call<HttpResult>(done => CloudRequest.SendRaw(new HttpRequest(HttpMethod.Get, new Uri(bound.HeadUrl!)), done));
+        Assert.NotNull(Engine.Graphics.Texture.Decode(picture.Response!.Body));
 
         // The token is nowhere in the clear: not in the store, not in a picture address, not in the log.
         var token = FBLoginAdapter.Token;

@@ -91,6 +91,20 @@ public sealed class SyncRulesTests : IDisposable
         Assert.Equal("Pebble", DB.GetString("CatName"));
     }
 
+    [Theory]
+    [InlineData("Wren", "User", "Wren")]
+    [InlineData("Wren", "User1042", "Wren")]
+    [InlineData("Wren", "", "Wren")]
+    [InlineData("Wren", "Oak", "Oak")]
+    [InlineData("User", "Oak", "Oak")]
+    public void ADefaultCloudNameKeepsTheNameChosenHereAndAChosenOneWins(string local, string cloud, string kept)
+    {
+        LocalUser.Current.DisplayName = local;
+        Record["displayName"] = cloud;
+        Download();
+        Assert.Equal(kept, LocalUser.Current.DisplayName);
+    }
+
     [Fact]
     public void TheOverwriteAfterARollbackSetsTextsInMemorySoTheNextUploadKeepsThem()
     {

@@ -107,6 +107,27 @@ public sealed class CloudAccountTests
         Assert.Equal(4, Assert.Single(stored!).Get<int>("Level"));
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void AnUpdateAskedForWhileOneIsInFlightGoesOutAfterItSoTheNewerCopyWins(CloudServerType kind)
+    {
+        using var cloud = CloudHarness.Start(kind);
+        var user = cloud.SignIn("one-at-a-time");
+        var answers = new List<string>();
+        user["Stage"] = 1;
+        user.Update((_, state) => answers.Add("first " + state.ResponseSuccess));
+        user["Stage"] = 2;
+        user.Update((_, state) => answers.Add("second " + state.ResponseSuccess));
+        user.Update((_, state) => answers.Add("third " + state.ResponseSuccess));
+        Assert.Equal(1, CloudRequest.Queue.PendingCount);
+
+        CloudHarness.Pump(() => answers.Count == 3);
+        CloudHarness.Drain();
+        Assert.Equal(["first True", "second True", "third True"], answers);
+        var stored = cloud.Call<CloudUser>(done => new CloudGameUser { UserId = user.UserId }.Refresh((read, _) => done(read)));
+        Assert.Equal(2, stored.Get<int>("Stage"));
+    }
+
     [Fact]
     public void TheLogNeverShowsAPasswordATokenOrAKey()
     {

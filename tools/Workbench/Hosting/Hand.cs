@@ -67,6 +67,22 @@ internal sealed class Hand(WorkbenchHost host, Action afterFrame)
         Frame();
     }
 
+    /// <summary>Text typed at the keyboard goes to the focused field, as the window's text events do.</summary>
+    public void Type(string text)
+    {
+        Input.Push(InputEvent.TextEntered(text));
+        Frame();
+    }
+
+    /// <summary>End, then Backspace the given number of times: the field's text is gone.</summary>
+    public void Erase(int characters)
+    {
+        Input.Push(InputEvent.Edit(EditKey.End));
+        for (var i = 0; i < characters; i++)
+            Input.Push(InputEvent.Edit(EditKey.Backspace));
+        Frame();
+    }
+
     public void Frame()
     {
         host.Step();

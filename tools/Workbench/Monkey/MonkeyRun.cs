@@ -3,8 +3,11 @@ using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Particles;
 using Bramblekeep.Engine.Text;
+using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Host;
 using Bramblekeep.Game.Level;
+using Bramblekeep.Game.Ui;
+using Bramblekeep.Workbench.Bot;
 using Bramblekeep.Workbench.Hosting;
 using Bramblekeep.Workbench.Scripts;
 
@@ -31,18 +34,39 @@ internal sealed class MonkeyRun : IDisposable
     private const float SwipeShare = 0.22f;
     private const float BackShare = 0.04f;
 
+    // On a board at rest, this share of swipes is the move a good player would make, so that stages are won
+    // and the game goes on past them; the rest are random.
+    private const float SkilledShare = 0.6f;
+
+    // With a text field focused, this share of actions types into it instead.
+    private const float TypeShare = 0.5f;
+
+    // What a player might type: too short, unkind, too long, odd characters, and good names.
+    private static readonly string[] s_words =
+    [
+        "ab", "shit", "Rosalind", "Tamsa", "Bramble", "x", "Élodie", "Йорик", "さくら", "a very long name indeed",
+        "  ", "Kit3", "Marigold",
+    ];
+
     private readonly WorkbenchHost m_host = new();
     private readonly ErrorWatch m_errors = new();
     private readonly GameSession m_session;
     private readonly Hand m_hand;
     private readonly TextWriter m_output;
     private readonly int m_seed;
+    private readonly MoveChooser m_chooser = new();
     private CosmeticRandom m_random;
     private WayOn? m_wayOn;
     private float m_time;
     private float m_stuckFor;
     private float m_nextLook;
     private int m_actions;
+
+    // What the run reached, told at its end so that a reader sees how far random input got.
+    private readonly SortedSet<string> m_windowsSeen = new(StringComparer.Ordinal);
+    private readonly SortedSet<int> m_stagesSeen = new();
+    private UIWindowManager? m_watched;
+    private bool m_wasPlaying;
 
     public MonkeyRun(HostOptions options, int seed, TextWriter output)
     {
@@ -81,6 +105,8 @@ internal sealed class MonkeyRun : IDisposable
             m_session.Loop.RequestQuit();
             m_session.Loop.Quit();
             m_output.WriteLine($"seed {m_seed}: {m_actions} actions in {Invariant.Format(minutes)} game minutes, no fault");
+            m_output.WriteLine("stages played: " + (m_stagesSeen.Count > 0 ? string.Join(' ', m_stagesSeen) : "none"));
+            m_output.WriteLine("windows seen: " + string.Join(' ', m_windowsSeen));
             return HostExit.Ok;
         }
         catch (MonkeyFault fault)
@@ -102,6 +128,12 @@ internal sealed class MonkeyRun : IDisposable
         m_actions++;
         var roll = m_random.NextFloat();
         var targets = m_wayOn!.Targets;
+        if (m_wayOn.Focused is { } field && m_random.NextFloat() < TypeShare)
+        {
+            m_hand.Erase(field.Text.Length);
+            m_hand.Type(s_words[Pick(s_words.Length)]);
+            return;
+        }
         if (roll < TapShare && targets.Count > 0)
         {
             m_hand.Tap(targets[Pick(targets.Count)].Point);
@@ -125,6 +157,8 @@ internal sealed class MonkeyRun : IDisposable
     {
         if (GameLogic.Singleton is { m_bAvailable: true } board)
         {
+            if (BoardText.AtRest(board) && m_random.NextFloat() < SkilledShare && SkilledMove(board))
+                return;
             var x = board.BlockXStart + Pick(board.BlockXEnd - board.BlockXStart + 1);
             var y = board.BlockYStart + Pick(board.BlockYEnd - board.BlockYStart + 1);
             var (dx, dy) = Pick(4) switch { 0 => (1, 0), 1 => (-1, 0), 2 => (0, 1), _ => (0, -1) };
@@ -135,6 +169,22 @@ internal sealed class MonkeyRun : IDisposable
             }
         }
         m_hand.Drag(AnyPoint(), AnyPoint());
+    }
+
+    private bool SkilledMove(GameLogic board)
+    {
+        if (m_chooser.Choose(board) is not { } move || BoardText.CellPoint(board, move.From.x, move.From.y) is not { } from)
+            return false;
+        if (move.IsTap)
+        {
+            m_hand.Tap(from);
+            m_hand.Tap(from);
+            return true;
+        }
+        if (BoardText.CellPoint(board, move.To.x, move.To.y) is not { } to)
+            return false;
+        m_hand.Drag(from, to, Hand.SwipeFrames);
+        return true;
     }
 
     private void Pause(float seconds)
@@ -149,6 +199,7 @@ internal sealed class MonkeyRun : IDisposable
         m_time += WorkbenchHost.FrameSeconds;
         if (m_errors.TakeUnexpected() is { } error)
             throw new MonkeyFault("an error was logged: " + error.Split('\n')[0].Trim());
+        Watch();
         if (m_time < m_nextLook || m_wayOn is null)
             return;
         m_nextLook = m_time + LookSeconds;
@@ -157,6 +208,19 @@ internal sealed class MonkeyRun : IDisposable
         m_stuckFor = m_wayOn.Targets.Count > 0 || boardTakesMoves ? 0f : m_stuckFor + LookSeconds;
         if (m_stuckFor >= StuckSeconds)
             throw new MonkeyFault($"nothing could be pressed for {Invariant.Format(StuckSeconds)} s");
+    }
+
+    private void Watch()
+    {
+        if (UIWindowManager.Singleton is { } windows && windows != m_watched)
+        {
+            m_watched = windows;
+            windows.WindowShowedCallBack += name => m_windowsSeen.Add(name);
+        }
+        var playing = GameLogic.Singleton is { m_bAvailable: true };
+        if (playing && !m_wasPlaying)
+            m_stagesSeen.Add(GlobalVars.CurStageNum);
+        m_wasPlaying = playing;
     }
 
     private int Pick(int count) => Math.Min(count - 1, (int)(m_random.NextFloat() * count));
@@ -170,6 +234,7 @@ internal sealed class MonkeyRun : IDisposable
     private int Fail(string reason)
     {
         m_output.WriteLine($"seed {m_seed}, game time {Invariant.Format(MathF.Round(m_time, 2))} s, action {m_actions}: {reason}");
+        m_output.WriteLine("stages played: " + string.Join(' ', m_stagesSeen) + "; windows seen: " + string.Join(' ', m_windowsSeen));
         if (m_host.Renderer is not null)
         {
             var path = Path.Combine(m_session.ProfilePath, "shots", $"monkey-seed-{m_seed}.png");

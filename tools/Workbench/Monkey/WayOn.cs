@@ -21,6 +21,7 @@ internal sealed class WayOn(ScreenProbe probe)
     {
         Targets.Clear();
         m_boxes.Clear();
+        Focused = null;
         foreach (var scene in world.Scenes)
             scene.Root.GetComponentsInChildren(m_boxes);
         world.Kept.Root.GetComponentsInChildren(m_boxes);
@@ -31,6 +32,8 @@ internal sealed class WayOn(ScreenProbe probe)
         {
             if (!box.IsActiveAndEnabled || !Listens(box.Node))
                 continue;
+            if (box.Node.GetComponent<TextInput>() is { IsFocused: true } field)
+                Focused = field;
             if (probe.ScreenPoint(box.Node) is not { } point || !probe.IsOnScreen(point))
                 continue;
             // Covered by a pop-up's blocker or another widget: a tap there reaches something else.
@@ -39,6 +42,10 @@ internal sealed class WayOn(ScreenProbe probe)
         }
     }
 
+    /// <summary>The text field that takes typing now, if any: a player types into it.</summary>
+    public TextInput? Focused { get; private set; }
+
     private static bool Listens(Node node) =>
-        node.GetComponent<IPointerListener>() is not null || node.GetComponent<IDragListener>() is not null;
+        node.GetComponent<IPointerListener>() is not null || node.GetComponent<IDragListener>() is not null
+        || node.GetComponent<TextInput>() is not null;
 }

@@ -42,14 +42,14 @@ internal sealed partial class ScriptRunner
     private static string? StoredText(string key)
     {
         var store = Preferences.Store;
-        if (store.HasKey(key))
+        switch (store.GetValue(key))
         {
-            // The store answers the default for a value of another type, so two unlikely defaults tell the type.
-            if (store.GetString(key, "\u0001") is var text && text != "\u0001")
+            case string text:
                 return text;
-            if (store.GetInt(key, int.MinValue) is var number && number != int.MinValue)
+            case int number:
                 return Invariant.Format(number);
-            return Invariant.Format(store.GetFloat(key, float.NaN));
+            case float real:
+                return Invariant.Format(real);
         }
 
         return Preferences.Obscured.TryGetText(key, out var obscured) ? obscured : null;

@@ -95,6 +95,7 @@ internal sealed partial class ScriptRunner : IDisposable
             case "expect": Expect(line); break;
             case "shot": RequireStarted(line); Shot(line.Word(1, "a file name")); break;
             case "tree": RequireStarted(line); Tree(line); break;
+            case "where": RequireStarted(line); Where(line); break;
             case "cell" or "swap" or "autoplay" or "board": ExecuteBoard(line); break;
             default:
                 throw new ScriptFailure($"unknown command \"{line.Command}\"");

@@ -34,7 +34,7 @@ public sealed class AccountGallery : Engine.Scene.Component
         yield return ("FailedBtn", () => Banner(KiiLoginState.LoginFailed));
         yield return ("ConnectedBtn", () => Banner(KiiLoginState.LoginSuccess));
         yield return ("ProgressBtn", () => Open<UIDownloadProgress>());
-        yield return ("SocialBtn", () => Open<UISocialLoginConnect>());
+        yield return ("SocialBtn", SignedIn);
         yield return ("TestBtn", () => Open<UITest>());
     }
 
@@ -43,6 +43,14 @@ public sealed class AccountGallery : Engine.Scene.Component
     {
         if (UIWindowManager.Singleton?.GetUIWindow<T>() is { } window)
             DialogStates.Open(window, false);
+    }
+
+    // The social window as it shows a finished sign-in.
+    private static void SignedIn()
+    {
+        if (SocialLoginManager.Instance is { } social)
+            social.CurrentLoginState = SocialLoginState.Success;
+        Open<UISocialLoginConnect>();
     }
 
     // The banner as the login's state changes reach it.

@@ -68,7 +68,7 @@ public sealed class UIChangeLanguage : UIWindow
         DB.SetString(LanguageKey, name);
         FtueManager.SetNeedReload();
         FtueManager.Instance?.InitFtue();
-        // TODO: the map HUD refreshes its heart timer text (HudManager.RefreshHeart(false)) once it lands.
+        Map.HudManager.Instance.RefreshHeart(false);
         LoginState.Instance?.CloseAllPopUpWindow();
         UIWindowManager.Singleton?.DestroyInvisibleWindow(new HashSet<string>(StringComparer.Ordinal) { ConnectWindow });
         GameLogic.Singleton?.OnDestroyGameUI();

@@ -28,6 +28,7 @@ public sealed partial class SocialLoginManager
         {
             m_needWaittingKii = false;
             Enter(SocialLoginState.LoginingToKii);
+            UISocialLoginConnect.RefreshLoginingState();
             StateRefreshed?.Invoke(m_state);
         }
         if (m_state is SocialLoginState.LoginingToSDK or SocialLoginState.LoginingToKii
@@ -66,26 +67,50 @@ public sealed partial class SocialLoginManager
     public void LogOut()
     {
         LeaveAccounts();
-        // TODO: the cloud services clear the local progress here (ClearLocalProgress) once the backup service lands.
+        Cloud.CloudStore.ClearLocalProgress();
         LocalUser.Current.GameStatistics = null;
         DB.Save();
-        // TODO: the game ends here through the quit path of the system dialogs once they land.
+        App.Host.GameSession.Current?.RequestQuit();
     }
 
     /// <summary>Starts over as a new player on this device.</summary>
     public void ResetAccountToNewUser()
     {
         LeaveAccounts();
-        // TODO: the cloud services clear the local progress here (ClearLocalProgress) once the backup service lands.
+        Cloud.CloudStore.ClearLocalProgress();
         LocalUser.Current.StageAvailableCount = 1;
-        // TODO: the local data is read again and the statistics rebuilt from "GameStatistics" once the account reset of the login flow lands.
+        App.Core.Match3Application.Singleton?.LoadLocalData();
+        LocalUser.Current.InitStatisticsData(DB.GetString("GameStatistics"));
+        LocalUser.Current.GameStatistics?.Init();
         App.Core.BaseManager.ReloadAll();
         CloudLoginManager.Instance?.AutoLogin();
         m_state = SocialLoginState.UnLogin;
     }
 
-    /// <summary>TODO: back to the title window once the login windows land; until then the callback runs at once.</summary>
-    public void LogOutToLoginUI(Action? callback) => callback?.Invoke();
+    /// <summary>Back to the title window: the map's pop-ups close, its HUD hides, and the title shows once the tutorial data is in.</summary>
+    public void LogOutToLoginUI(Action? callback)
+    {
+        Ui.UILoading.ShowLoading(null);
+        if (App.GameEnviroment.Instance?.GetSDKName() == "wechat")
+            DB.DeleteAll();
+        if (Ui.UIWindowManager.Singleton?.IsVisible<UILogin>() == true)
+        {
+            callback?.Invoke();
+            return;
+        }
+        App.Core.LoginState.Instance?.CloseAllPopUpWindow();
+        Map.HudManager.Instance.HideAllItem();
+        Timer.AddDelayFunc(() => Levelui.FtueManager.Instance is not { loadingProgress: Levelui.LoadingProgress.Loading }, () =>
+        {
+            Levelui.FtueManager.Instance?.LoadStageFtue(Levelui.FtueType.Map);
+            App.GlobalVars.CurAppFlow = App.TAppFlow.LoginScreen;
+            Ui.UIWindowManager.Singleton?.GetUIWindow<UILogin>()?.ShowWindow();
+            if (App.GlobalVars.UseMusic)
+                Util.PlayMusic("MapMusic");
+            Ui.UILoading.HideLoading(null);
+            callback?.Invoke();
+        });
+    }
 
     /// <summary>A social button: the platform's face, and "Logout" or "Login" by the authorization.</summary>
     public void RefreshLoginBtn(Engine.Scene.Node obj)

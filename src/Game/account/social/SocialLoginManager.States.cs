@@ -29,7 +29,10 @@ public sealed partial class SocialLoginManager
             Enter(state);
         }
         if (m_state != SocialLoginState.UnLogin)
+        {
+            UISocialLoginConnect.RefreshLoginingState();
             StateRefreshed?.Invoke(state);
+        }
         if (Ui.UIWindowManager.Singleton?.IsVisible<UILogin>() == true)
             UILogin.RefreshLoginUI(state);
     }
@@ -135,6 +138,6 @@ public sealed partial class SocialLoginManager
             return;
         }
         DB.SetString(HeadUrlKey, url);
-        cloud.SaveHeadImg(url, null);
+        cloud.StartSaveHeadImg(url, null);
     }
 }

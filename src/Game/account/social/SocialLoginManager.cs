@@ -54,8 +54,7 @@ public sealed partial class SocialLoginManager
         public Hashtable? Data { get; set; }
     }
 
-    /// <summary>Every state change the windows show.</summary>
-    /// <remarks>TODO: the social connection window (UISocialLoginConnect.RefreshLoginingState) listens here once it lands.</remarks>
+    /// <summary>Every state change the windows show, after the social connection window was refreshed.</summary>
     public static event Action<SocialLoginState>? StateRefreshed;
 
     public static SocialLoginManager? Instance { get; private set; }
@@ -130,7 +129,7 @@ public sealed partial class SocialLoginManager
             return;
         }
         Log.Info("[socialLogin] login state = " + m_state);
-        // TODO: the social connection window (UISocialLoginConnect) is created here once the login windows land.
+        Ui.UIWindowManager.Singleton?.GetUIWindow<UISocialLoginConnect>();
         m_loginSucFunc = sucFunc;
         m_loginFailedFunc = failedFunc;
         ChangeSDKState(SocialLoginState.LoginingToSDK);

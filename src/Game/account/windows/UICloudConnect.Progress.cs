@@ -8,6 +8,10 @@ namespace Bramblekeep.Game.Account;
 
 public sealed partial class UICloudConnect
 {
+    private const string LevelCard = "UIStageInfo";
+
+    private static readonly string[] s_storyWindows = ["UIDialog", "UIDialogList", "UIDialogBase", "UIChangeName"];
+
     private static bool InLevel => GlobalVars.CurAppFlow is TAppFlow.GameMode_Normal or TAppFlow.GameMode_Challenge or TAppFlow.GameMode_Riddle;
 
     /// <summary>
@@ -18,6 +22,13 @@ public sealed partial class UICloudConnect
     {
         var (missionsChanged, mapChanged) = MergeServerCopies();
         var login = CloudLoginManager.Instance;
+        // The opening story rebuilds nothing itself, so any newer progress waits for the reload.
+        if (Story.StoryManager.Singleton.CurrentStory == Story.StoryManager.NewPlayer)
+        {
+            if (login?.GetNewProgress == true || missionsChanged || mapChanged)
+                ShowReloadMap();
+            return;
+        }
         if (login?.GetNewProgress == true)
         {
             if (InLevel)
@@ -25,7 +36,7 @@ public sealed partial class UICloudConnect
             else if (GlobalVars.CurAppFlow == TAppFlow.Map)
             {
                 HideUI();
-                HudManager.Instance.ShowRes();
+                HudManager.Instance.ShowMapItems();
             }
             return;
         }
@@ -40,18 +51,26 @@ public sealed partial class UICloudConnect
     /// <summary>The synced totals and the castle managers reconcile their server copies; the flags say what changed.</summary>
     internal static (bool Missions, bool Map) MergeServerCopies()
     {
+        var missionsChanged = false;
+        var mapChanged = false;
         UserData.Instance.SyncDataFromServer();
-        // TODO: the missions, collections and question missions (first flag), the overgrowth and
-        // buildings (second flag) and the story's cat name merge their server copies, once they land.
-        return (false, false);
+        Story.CastleMissionManager.Singleton.SyncDataFromServer(ref missionsChanged);
+        // TODO: the collection and the question missions merge theirs into the first flag, once they land.
+        Story.JungleManager.Singleton.SyncDataFromServer(ref mapChanged);
+        Story.BuildingManager.Singleton.SyncDataFromServer(ref mapChanged);
+        Story.StoryManager.Singleton.SyncDataFromServer();
+        return (missionsChanged, mapChanged);
     }
 
-    /// <summary>Offers to reload the map with the downloaded progress.</summary>
+    /// <summary>Offers to reload the map with the downloaded progress; a running story waits meanwhile.</summary>
     public static void ShowReloadMap()
     {
         UIMessageBox.Show(Engine.Text.Localization.Get("DownloadProgress1"), true, ConfirmNewProgress, "UIDownloadProgress");
-        // TODO: pause a running story, once the story runner lands.
-        HideUI();
+        if (Story.StoryManager.Singleton.IsPlaying)
+        {
+            Story.StoryManager.Singleton.PauseStory();
+            HideUI();
+        }
     }
 
     /// <summary>Reloads the map with the new progress: in a level only the mission window refreshes.</summary>
@@ -69,8 +88,16 @@ public sealed partial class UICloudConnect
     /// <summary>Hides the story and name windows, and the level card when it shows.</summary>
     public static void HideUI()
     {
-        // TODO: hide the story dialogs and the name window, and close the level card when it
-        // shows, once they land.
+        if (UIWindowManager.Singleton is not { } windows)
+            return;
+        // The story's dialog windows all share one base; the name window is the story's too.
+        foreach (var name in s_storyWindows)
+        {
+            if (windows.GetUIWindow(name) is { Visible: true } window)
+                window.HideWindow(true);
+        }
+        if (windows.IsVisible(LevelCard))
+            DialogStates.Current?.ClosePopUpWindow(true, false);
     }
 
     /// <summary>Closes every map pop-up and loads the map scene again; the camera keeps its place.</summary>
@@ -81,9 +108,28 @@ public sealed partial class UICloudConnect
         HudManager.Instance.HideAllItem();
         LoginState.Instance?.CloseAllPopUpWindow();
         UIDownloadProgress.RefreshUI();
-        // TODO: destroy the building feedback and the story object, unload the map scene and load it
-        // again through the per-frame action, once the castle map lands.
-        HudManager.Instance.ShowRes();
+        FeedbackManager.Singleton.DestroyCurrent();
+        Story.StoryManager.Singleton.DestroyCurrent();
+        var unload = MapGlobal.UnloadMap();
+        if (DirudaZudirodediz.Singleton is not { } app || unload is null)
+        {
+            LoadMapAgain();
+            return;
+        }
+        // The map comes back only once the old scene is gone, so the two never overlap.
+        app.PerFrameAction = () =>
+        {
+            if (!unload.IsDone)
+                return;
+            app.PerFrameAction = null;
+            LoadMapAgain();
+        };
+    }
+
+    private static void LoadMapAgain()
+    {
+        MapGlobal.LoadLastScene();
+        HudManager.Instance.ShowMapItems();
         UILoadingGame.ManualHide();
     }
 }

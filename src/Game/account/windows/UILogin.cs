@@ -105,10 +105,11 @@ public sealed class UILogin : UIWindow
             RefreshSocialLoginBtn(button, state);
     }
 
-    /// <summary>Hidden without a network, once signed in, or while a sign-in is under way; otherwise shown.</summary>
+    /// <summary>Hidden without a network or a cloud to bind to, once signed in, or while a sign-in is under way; otherwise shown.</summary>
     public static void RefreshSocialLoginBtn(Button button, Account.SocialLoginState state)
     {
         var hidden = Engine.Device.DeviceInfo.Reachability == Engine.Device.NetworkReachability.NotReachable
+            || GameEnviroment.Instance?.OffLineMode == true
             || state is Account.SocialLoginState.Success or Account.SocialLoginState.LoginingToSDK or Account.SocialLoginState.LoginingToKii
             || DB.HasKey(Account.FBLoginAdapter.IdKey);
         button.Node.SetActive(!hidden);

@@ -9,6 +9,9 @@ namespace Bramblekeep.Game.Account;
 /// <summary>The pop-up that follows a social login: waiting, failed or success, and the map reload after binding.</summary>
 public sealed class UISocialLoginConnect : UIWindow
 {
+    private const string SuccessSprite = "UI/Icons/Check";
+    private const string FailedSprite = "UI/Icons/Cross";
+
     private static UISocialLoginConnect? m_this;
     private bool isReloadMap;
 
@@ -59,24 +62,50 @@ public sealed class UISocialLoginConnect : UIWindow
 
     private void RefreshUI()
     {
-        // TODO: the waiting and failed states follow the social login manager's state, once the social login lands.
-        var login = CloudLoginManager.Instance;
-        if (login?.CurrLoginState != KiiLoginState.LoginSuccess)
+        switch (SocialLoginManager.Instance?.CurrentLoginState ?? SocialLoginState.UnLogin)
         {
-            SetActive("OKBtn", false);
-            SetActive("FBState", false);
-            SetActive("Loading", true);
-            SetText(Engine.Text.Localization.Get("WaitDownloadSocialData"));
-            return;
+            case SocialLoginState.Success:
+                ShowOutcome(SuccessSprite);
+                var login = CloudLoginManager.Instance;
+                var text = login?.GetNewProgress == true
+                    ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Engine.Text.Localization.Get("LoginSuccessProgressDownloaded"), LocalUser.Current.StageAvailableCount)
+                    : string.Format(System.Globalization.CultureInfo.InvariantCulture, Engine.Text.Localization.Get("LoginSuccess"), LocalUser.Current.DisplayName);
+                SetText(text);
+                if (login != null)
+                    CloudLog.Log("url = " + HeadUrls.StripToken(login.GetUserHeadStr()));
+                break;
+            case SocialLoginState.Failed:
+                ShowOutcome(FailedSprite);
+                SetText(Engine.Text.Localization.Get("WaitConnectSocialFaile"));
+                break;
+            case SocialLoginState.LoginingToKii:
+                ShowWaiting();
+                SetText(Engine.Text.Localization.Get("WaitDownloadSocialData"));
+                break;
+            case SocialLoginState.LoginingToSDK:
+                ShowWaiting();
+                SetActive("CancelBtn", false);
+                SetText(Engine.Text.Localization.Get("WaitConnectSocial"));
+                break;
         }
+    }
+
+    /// <summary>The outcome's mark in place of the turning leaf, and OK to go on.</summary>
+    private void ShowOutcome(string sprite)
+    {
         SetActive("FBState", true);
+        if (GetChildComponent<Image>("FBState") is { } mark)
+            mark.SpriteName = sprite;
         SetActive("Loading", false);
+        SetActive("CancelBtn", false);
         SetActive("OKBtn", true);
-        var text = login.GetNewProgress
-            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Engine.Text.Localization.Get("LoginSuccessProgressDownloaded"), LocalUser.Current.StageAvailableCount)
-            : string.Format(System.Globalization.CultureInfo.InvariantCulture, Engine.Text.Localization.Get("LoginSuccess"), LocalUser.Current.DisplayName);
-        SetText(text);
-        CloudLog.Log("url = " + HeadUrls.StripToken(login.GetUserHeadStr()));
+    }
+
+    private void ShowWaiting()
+    {
+        SetActive("OKBtn", false);
+        SetActive("FBState", false);
+        SetActive("Loading", true);
     }
 
     private void OnLoginStateChange(KiiLoginState state)
@@ -104,7 +133,10 @@ public sealed class UISocialLoginConnect : UIWindow
         DB.SetInt("StageAvailableCount", 0);
         DB.SetInt("FinishedStageCount", 0);
         UserData.Instance.ClearData();
-        // TODO: the missions, collection, overgrowth, question missions and buildings clear their data, once they land.
+        Story.CastleMissionManager.Singleton.ClearData();
+        // TODO: the collection and the question missions clear their data, once they land.
+        Story.JungleManager.Singleton.ClearData();
+        Story.BuildingManager.Singleton.ClearData();
     }
 
     private void OnOk()

@@ -22,6 +22,7 @@ public sealed class UITest : UINarrowWindow
     private TextInput? m_levelInput;
     private TextInput? m_storyInput;
     private TextInput? m_loginNameInput;
+    private Toggle? m_missionTest;
     private Label? m_totalLog;
     private Label? m_curLog;
     private Label? m_log;
@@ -50,14 +51,16 @@ public sealed class UITest : UINarrowWindow
             Hide();
             Util.ClearServerDataAlert();
         });
-        AddButtonClick("TestSyncServerDataBtn", () => UserData.Instance.UploadUserData());
+        AddButtonClick("TestSyncServerDataBtn", OnSync);
         AddButtonClick("TestStoryBtn", OnStory);
         AddButtonClick("LoginBtn", OnLoginName);
         AddButtonClick("NextLogBtn", () => MoveLog(1));
         AddButtonClick("PrevLogBtn", () => MoveLog(-1));
         AddButtonClick("CancelBtn", Hide);
-        // TODO: the chapter jump, building unlock, collection reward, mission player and fast-story
-        // toggle come with the missions, buildings, collections and story runner.
+        m_missionTest = GetChildComponent<Toggle>("TreeTest");
+        m_missionTest?.SetChanged(on => Story.StoryManager.Singleton.FastStory = on);
+        // TODO: the chapter jump, building unlock, collection reward and mission player come with the
+        // missions, buildings and collections.
         RefreshLog();
     }
 
@@ -101,8 +104,17 @@ public sealed class UITest : UINarrowWindow
     private void OnStory()
     {
         Hide();
-        // TODO: start the story named in "StortyInput", once the story runner lands.
-        _ = m_storyInput?.Text;
+        if (m_storyInput?.Text is { Length: > 0 } name)
+            Story.StoryManager.Singleton.StartStory(name, null);
+    }
+
+    /// <summary>Fast stories end, and the player record goes up.</summary>
+    private void OnSync()
+    {
+        Story.StoryManager.Singleton.FastStory = false;
+        if (m_missionTest != null)
+            m_missionTest.IsOn = false;
+        UserData.Instance.UploadUserData();
     }
 
     private void OnLoginName()

@@ -26,7 +26,7 @@ public sealed partial class GameState : State
 
     protected override void DoInitState()
     {
-        // TODO: hide the connection banner once the login flow lands.
+        UIWindowManager.Singleton?.GetUIWindowIfExist<Account.UICloudConnect>()?.HideWindow(true);
         if (Levelui.FtueManager.Instance is { } tutorials)
         {
             tutorials.InitFtue();

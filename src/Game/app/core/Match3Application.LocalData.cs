@@ -138,7 +138,9 @@ public abstract partial class Match3Application
         }
         catch (FormatException e)
         {
-            Log.Error("3:" + e.Message);
+            // A head that is neither a number nor an address is no head at all: the first built-in one stands in.
+            Log.Error("3:" + e.Message + $" (the saved head \"{user.LocalHead}\" under LocalHead)");
+            user.LocalHead = "1";
         }
     }
 

@@ -25,7 +25,8 @@ public abstract partial class Match3Application
             UICloudConnect.ShowWifiState();
             CloudLoginManager.SetupDeviceId();
             CloudLoginManager.Instance?.AutoLogin();
-            // TODO: start the social login when the social login manager holds a platform account, once it lands.
+            if (SocialLoginManager.Instance?.HasLogined() == true)
+                SocialLoginManager.Instance.Login(null, null, -1);
         }
         catch (Exception e)
         {

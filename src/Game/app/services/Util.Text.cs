@@ -1,6 +1,7 @@
 using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Text;
 using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.App.Services;
 
@@ -56,8 +57,18 @@ public static partial class Util
     /// <summary>The developers' reset of the server and local data, behind a confirmation.</summary>
     public static void ClearServerDataAlert()
     {
-        // TODO: the confirmation box "清除服务器和本地数据?" with "取消" and "删除", the cloud clear and the
-        // closing message, once the cloud client lands (the box without its clear would promise a reset it cannot do).
-        Log.Warning("Clearing server data needs the cloud client");
+        UIMessageBox.ShowConfirm("清除服务器和本地数据?", true, () => Core.LoginState.Instance?.CloseAllPopUpWindow(), ClearServerData, "取消", "删除", "UIMessageTitle");
+    }
+
+    /// <summary>Clears the signed-in account's game data on the server; on success every local preference goes too and the game ends.</summary>
+    private static void ClearServerData()
+    {
+        if (Account.CloudLoginManager.Instance?.CurrentUser is not { } user || string.IsNullOrEmpty(user.UserId))
+            return;
+        user.Clear(() =>
+        {
+            DB.DeleteAll();
+            UIMessageBox.Show("已清除服务器和本地数据，将重启游戏", true, () => Host.GameSession.Current?.RequestQuit(), "UIMessageTitle");
+        }, null);
     }
 }

@@ -13,7 +13,8 @@ internal static class CloudRequest
     /// <summary>A request to <paramref name="url"/>; an empty URL (no cloud, unknown site or kind) is refused before anything is sent.</summary>
     public static HttpRequest Create(HttpMethod method, string url)
     {
-        if (string.IsNullOrEmpty(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        // A base URL that is missing leaves a bare path, which some systems read as a local file.
+        if (string.IsNullOrEmpty(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
             throw new InvalidOperationException($"No cloud address to send to (\"{url}\").");
         return new HttpRequest(method, uri);
     }

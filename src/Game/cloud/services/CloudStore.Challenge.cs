@@ -108,8 +108,7 @@ public sealed partial class CloudStore
                 foreach (var entry in ranking.Where(entry => user?.UserId != null && entry.UserId == user.UserId))
                 {
                     entry.ChallengeName = LocalUser.Current.GetDisplayName();
-                    // TODO: the login manager's head text (GetUserHeadStr) once the avatars land; until then the user's head address.
-                    entry.HeadUrl = user!.HeadUrl;
+                    entry.HeadUrl = CloudLoginManager.Instance?.GetUserHeadStr() ?? user!.HeadUrl;
                 }
             }
             List<CloudRoom>? rooms;

@@ -163,8 +163,7 @@ public sealed partial class CloudStore
         user.PeriodRankScore = sameWeek ? user.PeriodRankScore + reputation : reputation;
         if (ChallengeManager.ChallengeRooms?.Find(room => room.RoomId == user.ChallengeRoomId) is { Area1: CloudRoom.ActivityArea })
             user.ChallengeRoomId = 0;
-        // TODO: through the login manager's upload of the player record (UploadUserData) once the login flow lands.
-        user.Save(onSuccess, () =>
+        CloudLoginManager.Instance?.UploadUserData(onSuccess, () =>
         {
             (user.ChallengeScore, user.ChallengeLevel, user.ChallengeRank, user.ChallengeDay, user.ChallengeReputation, user.ChallengeFriendPoint, user.PeriodRankScore) = saved;
             UIMessageBox.Show("网络连接出错,请重试!", true, null, "UIMessageTitle");

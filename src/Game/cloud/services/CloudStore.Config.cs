@@ -82,7 +82,8 @@ public sealed partial class CloudStore
             ServerConfig.LocalMap.Clear();
             foreach (var file in release.ConfigFiles)
                 ServerConfig.LocalMap.TryAdd(file.FileName, file.Content);
-            // TODO: mark the tutorial for reloading when the release holds "Ftue" or "FtueB", once the tutorial manager lands.
+            if (release.ConfigFiles.Any(file => file.FileName is "Ftue" or "FtueB"))
+                Levelui.FtueManager.SetNeedReload();
             SaveDownloadedConfig(release);
             ReloadTables();
             GlobalVars.DownloadConfigFinished = true;

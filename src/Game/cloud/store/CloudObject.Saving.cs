@@ -27,19 +27,28 @@ public partial class CloudObject
             return;
         }
         m_saveInFlight = true;
-        SendSave((saved, state) =>
+        try
         {
-            m_saveInFlight = false;
-            callback?.Invoke(saved, state);
-            if (m_waitingSaves is not { Count: > 0 } waiting)
-                return;
-            m_waitingSaves = null;
-            Save((again, againState) =>
+            SendSave((saved, state) =>
             {
-                foreach (var next in waiting)
-                    next?.Invoke(again, againState);
+                m_saveInFlight = false;
+                callback?.Invoke(saved, state);
+                if (m_waitingSaves is not { Count: > 0 } waiting)
+                    return;
+                m_waitingSaves = null;
+                Save((again, againState) =>
+                {
+                    foreach (var next in waiting)
+                        next?.Invoke(again, againState);
+                });
             });
-        });
+        }
+        catch
+        {
+            // A request that could not even be made must not hold back every later one.
+            m_saveInFlight = false;
+            throw;
+        }
     }
 
     private void SendSave(Action<CloudObject?, CloudRequestState> callback)

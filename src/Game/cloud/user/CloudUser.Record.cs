@@ -16,6 +16,9 @@ public partial class CloudUser
     private static readonly string[] s_joinKeys = ["JoinVersion", "JoinConfigVersion", "ChannelName"];
     private static readonly string[] s_unsentUserKeys = ["_id", "LoginTime"];
 
+    private bool m_updateInFlight;
+    private List<Action<CloudUser?, CloudRequestState>?>? m_waitingUpdates;
+
     /// <summary>
     /// Reads the record from the server, addressed by id, else by number id, else by account
     /// name; with none of them it raises an error and sends nothing. A failure hands back this same user.
@@ -45,6 +48,43 @@ public partial class CloudUser
     /// (with none, a success at once and nothing sent). Raises "User not login!" without an id.
     /// </summary>
     public void Update(Action<CloudUser?, CloudRequestState>? callback)
+    {
+        if (string.IsNullOrEmpty(UserId))
+            throw new InvalidOperationException("User not login!");
+        // One update of the record is in flight at a time: two at once (the player record's upload and a
+        // challenge reward, say) could reach the server in either order, and the older copy would win.
+        // One asked for meanwhile goes out when the first has answered, with what the record holds then.
+        if (m_updateInFlight)
+        {
+            (m_waitingUpdates ??= new()).Add(callback);
+            return;
+        }
+        m_updateInFlight = true;
+        try
+        {
+            SendUpdate((user, state) =>
+            {
+                m_updateInFlight = false;
+                callback?.Invoke(user, state);
+                if (m_waitingUpdates is not { Count: > 0 } waiting)
+                    return;
+                m_waitingUpdates = null;
+                Update((again, againState) =>
+                {
+                    foreach (var next in waiting)
+                        next?.Invoke(again, againState);
+                });
+            });
+        }
+        catch
+        {
+            // A request that could not even be made must not hold back every later one.
+            m_updateInFlight = false;
+            throw;
+        }
+    }
+
+    private void SendUpdate(Action<CloudUser?, CloudRequestState> callback)
     {
         if (string.IsNullOrEmpty(UserId))
             throw new InvalidOperationException("User not login!");

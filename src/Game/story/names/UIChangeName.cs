@@ -163,12 +163,15 @@ public sealed class UIChangeName : UIWindow
             UIMessageBox.Show(Localization.Get("WaitConnectSocialFaile"), true, null, "TipsTxt");
             return;
         }
-        // The name is kept on this device in every case, so one typed before signing in is not lost;
-        // TODO: the cloud rename (CloudLoginManager.ChangeName) once the login flow lands.
+        if (CloudLoginManager.Instance?.ChangeName(name) == true)
+        {
+            UserData.Singleton.UploadUserData();
+            return;
+        }
+        // The name is kept on this device also when the cloud cannot take it now, so one typed
+        // in the opening story before signing in is not lost; the next upload carries it.
         LocalUser.Current.DisplayName = name;
         DB.SetString(DisplayNameKey, name);
-        if (signedIn)
-            UserData.Singleton.UploadUserData();
     }
 
     private void Close()

@@ -161,9 +161,21 @@ public abstract partial class SocialPlatform
             UIMessageBox.Show(Engine.Text.Localization.Get("FbLogOutBadNetWrok"));
             return;
         }
-        // TODO: wait for a pending upload of the player record (NeedSaveUserInfo, UploadUserData) once the login flow lands.
-        CurLoginState = SocialLoginingState.LogOut;
-        App.Core.BaseApplication.BaseSingleton?.mCurGameState?.ClosePopUpWindow(true, true);
+        if (GlobalVars.NeedSaveUserInfo <= 0)
+        {
+            CurLoginState = SocialLoginingState.LogOut;
+            App.Core.LoginState.Instance?.ClosePopUpWindow(true, true);
+            return;
+        }
+        // Progress not yet in the cloud goes up first, so leaving the account loses none of it.
+        var wait = UIWindowManager.Singleton?.GetUIWindow<UIWait>();
+        wait?.SetCancelDisplayTime(0f);
+        wait?.StartWait(WaitSeconds, Engine.Text.Localization.Get("WaitUploadProgress"), null, null);
+        CloudLoginManager.Instance?.UploadUserData(() =>
+        {
+            CurLoginState = SocialLoginingState.LogOut;
+            wait?.EndWait();
+        }, null);
     }
 
     private void FinishLogOut(bool cloudSignedIn)
@@ -186,7 +198,9 @@ public abstract partial class SocialPlatform
         {
             Log.Info("[social] logout social success!");
             CloudLoginManager.Instance?.LogOut();
-            // TODO: clear the local progress and quit once the backup service and the quit path land.
+            Cloud.CloudStore.ClearLocalProgress();
+            DB.Save();
+            App.Host.GameSession.Current?.RequestQuit();
         }
     }
 

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Bramblekeep.Workbench.Endurance;
+
+/// <summary>The workbench again, in a process of its own, its output kept.</summary>
+internal sealed class WorkbenchProcess : IDisposable
+{
+    private readonly Queue<string> m_lines = new();
+    private const int KeptLines = 6;
+    private const int TimeoutMilliseconds = 5 * 60 * 1000;
+
+    public WorkbenchProcess(string[] arguments)
+    {
+        var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        // Run as "dotnet Workbench.dll", the program itself comes first.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
+            info.ArgumentList.Add(typeof(WorkbenchProcess).Assembly.Location);
+        foreach (var argument in arguments)
+            info.ArgumentList.Add(argument);
+        Process = new Process { StartInfo = info };
+        Process.OutputDataReceived += (_, e) => Keep(e.Data);
+        Process.ErrorDataReceived += (_, e) => Keep(e.Data);
+        Process.Start();
+        Process.BeginOutputReadLine();
+        Process.BeginErrorReadLine();
+    }
+
+    public Process Process { get; }
+
+    /// <summary>Waits for the end; answers whether the process ended in time and with success.</summary>
+    public bool Finish()
+    {
+        if (!Process.WaitForExit(TimeoutMilliseconds))
+        {
+            Process.Kill(entireProcessTree: true);
+            Keep("(no end within the time allowed)");
+            return false;
+        }
+        Process.WaitForExit();
+        return Process.ExitCode == 0;
+    }
+
+    public string Tail()
+    {
+        lock (m_lines)
+            return string.Join(" | ", m_lines);
+    }
+
+    public void Dispose() => Process.Dispose();
+
+    private void Keep(string? line)
+    {
+        if (string.IsNullOrWhiteSpace(line))
+            return;
+        lock (m_lines)
+        {
+            m_lines.Enqueue(line.Trim());
+            while (m_lines.Count > KeptLines)
+                m_lines.Dequeue();
+        }
+    }
+}
