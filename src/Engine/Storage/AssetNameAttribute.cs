@@ -1,11 +1,12 @@
 namespace Bramblekeep.Engine.Storage;
 
 /// <summary>
-/// Marks a parameter that names an asset. The content check reads every call that passes a
-/// written-out name to such a parameter and reports the names that do not exist, so an asset
-/// asked for by code is checked as surely as one named in a template.
+/// Marks a parameter, field or property that names an asset. The content check reads every call
+/// that passes a written-out name to such a parameter, and every such member of a component in a
+/// template, and reports the names that do not exist, so an asset asked for by code or by data is
+/// checked as surely as a sprite that a template names.
 /// </summary>
-[AttributeUsage(AttributeTargets.Parameter)]
+[AttributeUsage(AttributeTargets.Parameter | AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class AssetNameAttribute(AssetKind kind, string prefix = "") : Attribute
 {
     public AssetKind Kind { get; } = kind;

@@ -33,7 +33,7 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
-    public void TextsThatDifferFromTheEnglishOrThatTheFontsCannotDrawAreFaults()
+    public void TextsThatDifferFromTheEnglishAndAssetsThatTemplatesNameButLackAreFaults()
     {
         // The game's German, with one fault of each kind; a Thai digit is in neither font.
         var own = Engine.Storage.ContentFolders.Create(null).Roots[^1];
@@ -54,6 +54,9 @@ public sealed class ContentCheckTests : IDisposable
                 components:
                   - Image: { width: 10, height: 10 }
                   - LocalizeUISprite: { namePref: UI/Window/NoRibbon }
+              - name: Fog
+                components:
+                  - MapPicture: { sprite: Map/NoFog }
             """);
 
         var (exit, output) = Workbench.Run("check", "--content", m_folder);
@@ -66,6 +69,7 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains("Localization/German: \"NoSuchKey\" is not an English key", output);
         Assert.Contains("UIPrefab/UILocalized: Title shows the text \"NoSuchTitle\", which English lacks", output);
         Assert.Contains("UIPrefab/UILocalized: Ribbon shows in Japanese the sprite \"UI/Window/NoRibbonJapanese\", which is not there", output);
+        Assert.Contains("UIPrefab/UILocalized: Fog has the sprite \"Map/NoFog\" in MapPicture.sprite, which is not there", output);
         Assert.DoesNotContain("Localization/French", output);
     }
 
