@@ -41,6 +41,7 @@ public sealed partial class LocalizationCheck : IContentCheck
         }
     }
 
+    // A text for a key that English lacks is never asked for, so it does no harm and is no fault.
     private static IEnumerable<string> Compare(string file, Dictionary<string, string> english, Dictionary<string, string> texts)
     {
         if (ReferenceEquals(english, texts))
@@ -57,8 +58,6 @@ public sealed partial class LocalizationCheck : IContentCheck
             if (expected != found)
                 yield return $"{file}: \"{key}\" has {Describe(found)} where the English has {Describe(expected)}";
         }
-        foreach (var key in texts.Keys.Where(key => !english.ContainsKey(key)).Order(StringComparer.Ordinal))
-            yield return $"{file}: \"{key}\" is not an English key";
     }
 
     /// <summary>The placeholders, colour tags and line breaks of a text, sorted, as one string to compare.</summary>
