@@ -19,6 +19,9 @@ public sealed class MachineState
     /// <summary>The types of this state's actions, in the order they run.</summary>
     public IEnumerable<Type> ActionTypes => Actions.Select(a => a.Type);
 
+    /// <summary>New, unattached actions with the values the file gives them, for tools that read what a state does.</summary>
+    public IEnumerable<MachineAction> CreateActions() => Actions.Select(a => a.Create());
+
     internal Dictionary<string, int> TransitionTable { get; } = new(StringComparer.Ordinal);
 
     internal List<ActionRecipe> Actions { get; } = new();

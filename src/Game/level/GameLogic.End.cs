@@ -25,7 +25,8 @@ public sealed partial class GameLogic
     {
         if (!IsStageFinish())
             return;
-        // TODO: the camera's frame effect ends here when shader effects are on, once camera effects exist.
+        if (GameEnviroment.Instance?.UseShaderEffects == true)
+            Ui.CameraEffectManager.Singleton?.EndFrameEffect();
         var used = UsedSteps();
         m_usedSteps = used;
         if (!GlobalVars.AutoJumpStage)
@@ -40,7 +41,7 @@ public sealed partial class GameLogic
         SetGameFlow(TGameFlow.EGameState_CelebrationAnim);
         m_bShowTime = true;
         GlobalVars.UsingItem = PurchasedItem.None;
-        // TODO: the "UIShowTime" celebration shows and hides itself here once the level windows exist.
+        Levelui.LevelWindows.ShowCelebration();
         ClearHelpPoint();
     }
 
@@ -89,7 +90,7 @@ public sealed partial class GameLogic
     public override void HideUI()
     {
         Levelui.LevelWindows.HideUI();
-        // TODO: the map HUD hides its items, once it exists.
+        Map.HudManager.Instance.HideAllItem();
         if (App.Core.GameState.Instance is { } state && state.GetPopUpWindow() != null)
             state.ClosePopUpWindow(true, true);
     }
@@ -111,6 +112,6 @@ public sealed partial class GameLogic
         m_lastHelpTime = 0;
         m_comboCount = 0;
         m_gameSandLayer?.Clear();
-        // TODO: the head bar hides, and the stage editor's edit layer and flag clear here, once they exist.
+        Levelui.LevelWindows.HideHead();
     }
 }

@@ -36,7 +36,8 @@ public sealed partial class GameLogic
     public override bool ProcessSelfGrowIce()
     {
         var grew = base.ProcessSelfGrowIce();
-        // TODO: the head bar refreshes its counts when ice grew, once the head bar exists.
+        if (grew)
+            Levelui.LevelWindows.RefreshHead();
         return grew;
     }
 }

@@ -71,13 +71,13 @@ public sealed partial class GameLogic
 
     /// <summary>
     /// A stage that cannot be played ends the level before its start: the player is told and goes back to the map.
-    /// No move was made, so the level is not counted as tried or lost and nothing is taken from the player.
+    /// No move was made, so the level is not counted as tried or lost and the heart paid to enter it comes back.
     /// </summary>
     private void RefuseStage(StageRefusedException e)
     {
         Log.Error("Stage " + GlobalVars.CurStageNum + " cannot be played: " + e.Message);
         m_bAvailable = false;
-        // TODO: once the level card spends a heart on Play, the heart spent on this stage is given back here.
+        HeartManager.GiveBackStageHeart();
         ShowMessageThenMap(BrokenStageKey);
     }
 
@@ -119,6 +119,7 @@ public sealed partial class GameLogic
         Levelui.LevelWindows.Reset(seed);
         GlobalVars.Ads?.SetLevel(GlobalVars.CurStageNum);
         StartPresentation();
+        HeartManager.KeepStageHeart();
     }
 
     /// <summary>Every board cell with a record draws the layers the stage gave it.</summary>
@@ -182,6 +183,7 @@ public sealed partial class GameLogic
         if (!m_hasinitLogic)
             return;
         m_hasinitLogic = false;
+        Levelui.FlyEffectManager.Singleton?.ReleasePartilePool();
         ReleaseBackImages();
         ClearPresentation();
         RegisterGestures(false);
@@ -189,9 +191,10 @@ public sealed partial class GameLogic
         m_gameTransporter?.Clear();
         m_failReason = TGameFailReason.None;
         m_bAvailable = false;
+        if (GlobalVars.CurAppFlow == TAppFlow.GameMode_Challenge)
+            Levelui.LevelWindows.HideHead();
+        Levelui.LevelWindows.HideMenu();
         Economy.GameUserItemManager.Instance?.ClearTemporaryFreeBoxItem();
-        // TODO: a challenge level hides the head bar and the pause menu hides here, once they exist; the fly engine's
-        // particles and the outline's corners go with them.
         m_selectFrame?.SetActive(false);
     }
 

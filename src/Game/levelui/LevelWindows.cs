@@ -17,14 +17,33 @@ public static class LevelWindows
 
     public static UIBloomingTime? Blooming => Manager?.GetUIWindow<UIBloomingTime>();
 
+    /// <summary>The celebration of a won level: a plain window, made from its template on first use.</summary>
+    public const string ShowTimeName = "UIShowTime";
+
+    private const float ShowTimeHoldSeconds = 0.5f;
+
+    public static UIWindow? ShowTime => Manager?.CreateWindow(ShowTimeName, UIWindowManager.Anchor.Center, true, true);
+
     /// <summary>Makes the windows of a level, so the first level does not build them mid-play.</summary>
     public static void Fetch()
     {
         _ = Head;
         _ = Menu;
         _ = Blooming;
+        _ = ShowTime;
         _ = Manager?.GetUIWindow<UIStageTarget>();
     }
+
+    /// <summary>The win's celebration: it pops up, stays half a second once it is in, and leaves with its effect.</summary>
+    public static void ShowCelebration()
+    {
+        if (ShowTime is not { } window)
+            return;
+        window.ShowWindow(() => App.Services.Timer.AddDelayFunc(ShowTimeHoldSeconds, () => window.HideWindow(true)));
+    }
+
+    /// <summary>The head bar shows the counts again, after the board changed them outside a collect flight.</summary>
+    public static void RefreshHead() => Manager?.GetUIWindowIfExist<UIGameHead>()?.Refresh();
 
     public static void Reset(int seed)
     {
@@ -44,9 +63,13 @@ public static class LevelWindows
 
     public static void HideUI()
     {
-        Manager?.GetUIWindowIfExist<UIGameHead>()?.HideWindow(true);
-        Manager?.GetUIWindowIfExist<UIGameMenu>()?.HideWindow(true);
+        HideHead();
+        HideMenu();
     }
+
+    public static void HideHead() => Manager?.GetUIWindowIfExist<UIGameHead>()?.HideWindow(true);
+
+    public static void HideMenu() => Manager?.GetUIWindowIfExist<UIGameMenu>()?.HideWindow(true);
 
     /// <summary>The target banner; false when there is no window to show it, so the caller starts play itself.</summary>
     public static bool ShowBanner()
@@ -61,6 +84,9 @@ public static class LevelWindows
 
     public static void Collected(int collectIndex, string spriteName) =>
         Manager?.GetUIWindowIfExist<UIGameHead>()?.CollectFlyToDestination(collectIndex, spriteName);
+
+    /// <summary>A coin of the end sequence has landed on the head bar's gold counter.</summary>
+    public static void AddCollectGold() => Manager?.GetUIWindowIfExist<UIGameHead>()?.AddCollectGold();
 
     public static void ShowCombo(int comboCount) => Blooming?.ShowBlooming(comboCount);
 

@@ -43,10 +43,16 @@ internal static class GameState
         SocialDatas.Forget();
         FBLoginAdapter.Forget();
         Bramblekeep.Game.Level.GameLogic.ResetForTests();
+        // The fly engines keep pooled flights and effects, which belong to the world of the test that made them.
+        Bramblekeep.Game.Levelui.FlyEffectManager.ResetForTests();
+        Bramblekeep.Game.Levelui.CastleFlyEffectManager.ResetForTests();
         Bramblekeep.Game.Story.StoryManager.ResetForTests();
         Bramblekeep.Game.Story.CastleMissionManager.ResetForTests();
         Bramblekeep.Game.Story.BuildingManager.ResetForTests();
         Bramblekeep.Game.Story.JungleManager.ResetForTests();
+        Bramblekeep.Game.Map.FeedbackManager.ResetForTests();
+        Bramblekeep.Game.Map.PressableObject.eventTapDealed = false;
+        Bramblekeep.Game.Map.PressableObject.eventLongTapDealed = false;
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;
         GlobalVars.cameraUI = null;

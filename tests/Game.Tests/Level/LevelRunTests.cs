@@ -3,9 +3,11 @@ using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Economy;
 using Bramblekeep.Game.Level;
 using Bramblekeep.Game.Tests.App;
 using Bramblekeep.Game.Tests.Board;
+using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.Tests.Level;
 
@@ -16,6 +18,8 @@ public sealed class LevelRunTests : IDisposable
     private const int NineByNine = 9101;
     private const int Narrow = 9102;
     private const int NoMove = 9103;
+    private const int Broken = 9104;
+    private const int Apples = 9105;
     private const float Parked = 100000f;
 
     private readonly ContentFolder m_content = new();
@@ -26,6 +30,10 @@ public sealed class LevelRunTests : IDisposable
         // Four columns in columns 3 to 6 and rows 2 to 7 of the grid, so the rectangle does not start at 0.
         Stage(Narrow, "#######\n#######\n###rgby\n###yvor\n###orgb\n###bvoy\n###gyrv\n###vbgo");
         Stage(NoMove, "rgb\ngbr\nbrg");
+        m_content.With("Config/Level" + Broken, "{ not a stage", ".json");
+        var apples = BoardPicture.ToStage(string.Join('\n', Enumerable.Repeat("rgbyvo", 6)));
+        apples.CollectTargets.Add(new CollectData { BlockColor = BoardPicture.ColorOf('r'), CollectCount = 30 });
+        m_content.With("Config/Level" + Apples, StageFile.Write(apples), ".json");
     }
 
     public void Dispose() => m_content.Dispose();
@@ -160,5 +168,64 @@ public sealed class LevelRunTests : IDisposable
         Assert.Equal(TAppFlow.GameMode_Normal, GlobalVars.CurAppFlow);
         Assert.False(Bramblekeep.Game.Map.HudManager.Instance.IsStageButtonShown);
         Assert.False(Bramblekeep.Game.Story.StoryManager.Singleton.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(NineByNine, 3)]
+    [InlineData(Broken, 4)]
+    public void The_heart_paid_on_the_level_card_is_kept_by_a_level_that_starts_and_given_back_by_a_broken_stage(int stage, int heartsAfter)
+    {
+        using var game = Loaded();
+        HeartManager.HeartCount = 4;
+        LocalUser.Current.StageAvailableCount = stage;
+        Bramblekeep.Game.Levelui.UIStageInfo.Show();
+        game.Step(30);
+        UIWindowManager.Singleton!.GetUIWindow<Bramblekeep.Game.Levelui.UIStageInfo>()!.OnPlayBtn();
+        StepUntil(game, () => GameLogic.Singleton is { } b && (b.IsMovable() || Bramblekeep.Game.App.Core.GameState.Instance?.GetPopUpWindow() is UIMessageBox));
+        Assert.Equal(heartsAfter, HeartManager.HeartCount);
+        Assert.Equal(heartsAfter, DB.GetInt(HeartManager.HeartCountKey));
+    }
+
+    [Fact]
+    public void A_won_level_shows_its_celebration_over_the_board_and_takes_it_down_again()
+    {
+        using var game = Loaded();
+        var board = Enter(game, Apples);
+        foreach (var target in board.PlayingStageData.CollectTargets)
+            target.CollectCount = int.MaxValue;
+        board.ProcessStageFinished();
+        var celebration = UIWindowManager.Singleton!.FindWindow(Bramblekeep.Game.Levelui.LevelWindows.ShowTimeName)!;
+        Assert.True(celebration.Visible);
+        Assert.Equal(TGameFlow.EGameState_CelebrationAnim, board.m_gameFlow);
+        StepUntil(game, () => !celebration.Visible, 150);
+    }
+
+    [Fact]
+    public void A_coin_of_the_end_sequence_counts_on_the_head_bar_when_it_lands_there()
+    {
+        using var game = Loaded();
+        var board = Enter(game, Apples);
+        var head = UIWindowManager.Singleton!.GetUIWindow<Bramblekeep.Game.Levelui.UIGameHead>()!;
+        var before = head.CollectGold;
+        board.CollectGoldEffect(board.BlockXStart + 2, board.BlockYStart + 3);
+        Assert.Equal(before, head.CollectGold);
+        StepUntil(game, () => head.CollectGold == before + 1, 200);
+    }
+
+    [Fact]
+    public void The_back_key_in_a_level_without_a_pop_up_asks_through_the_level_menu_whether_to_leave()
+    {
+        using var game = Loaded();
+        Enter(game, Apples);
+        var state = Bramblekeep.Game.App.Core.GameState.Instance!;
+        Assert.Null(state.GetPopUpWindow());
+
+        state.OnBackKey();
+        Assert.IsType<Bramblekeep.Game.Account.UIQuitGame>(state.GetPopUpWindow());
+        // The key goes to the pop-up now, whose own back closes it and lets the level go on.
+        game.Step(30);
+        state.OnBackKey();
+        game.Step(30);
+        Assert.Null(state.GetPopUpWindow());
     }
 }

@@ -65,21 +65,20 @@ public sealed class BuildingProgressTests : IDisposable
     }
 
     [Fact]
-    public void ABuildingUnderConstructionShowsItsSiteEvenOnceTheCountdownHasEnded()
+    public void AConstructionWhoseCountdownEndedLoadsItsLockedLookUntilCollected()
     {
-        var node = new Node("Gazebo");
-        node.SetParent(new World().CreateScene("Test").Root);
-        var building = node.AddComponent<Building>();
-        building.group = 2;
         Buildings.AddUnlockingBuildingGroup(2, 1, 201, 5);
+        // The site's countdown ended on screen: the first variant stands behind it and the selection says so.
+        Buildings.GroupSelect[2] = 0;
         Buildings.SaveData();
         Clock.Skip(TimeSpan.FromSeconds(10));
         m_game.Restart();
 
-        Assert.Equal(1, building.LookIndex());
+        Assert.Equal(0, Buildings.TemplateIndex(2));
 
-        Buildings.ChangeBuilding(2, 1);
-        Assert.Equal(3, building.LookIndex());
+        Buildings.UnlockBuildingGroup(2);
+        Buildings.UnlockBuilding(2, 0);
+        Assert.Equal(1, Buildings.TemplateIndex(2));
     }
 
     [Fact]

@@ -65,10 +65,72 @@ public sealed class MissionRulesTests
     }
 
     [Fact]
+    public void EveryWrongAnswerOfAQuestionCountsInTheStars()
+    {
+        GameState.Fresh();
+        var chapter = ChapterOf((101, 15, 0, MissionType.Selection), (201, 1, 0, MissionType.Common));
+
+        Assert.Empty(MissionRules.Check([chapter], Groups(7), [Reward("item:5-1")], 60, s_cat, _ => 3));
+        Assert.Contains(MissionRules.Check([chapter], Groups(7), [Reward("item:5-1")], 60, s_cat, _ => 4), f => f.Contains("61 stars", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, int, int, int, string?> TutorialTriggers => new()
+    {
+        { "in order", 1, 26, 30, null },
+        { "construction before the first mission", 5, 4, 30, "10001 triggers at 4" },
+        { "memory with the construction", 1, 26, 26, "10002 triggers at 26" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TutorialTriggers))]
+    public void TheMapTutorialsTriggerInPlayOrder(string what, int mission, int construction, int memory, string? fault)
+    {
+        var triggers = new Dictionary<int, int> { [10003] = mission, [10001] = construction, [10002] = memory };
+
+        var faults = MissionRules.CheckTutorials(triggers).ToList();
+
+        Assert.True(fault == null ? faults.Count == 0 : faults.Count == 1 && faults[0].Contains(fault, StringComparison.Ordinal), what + ": " + string.Join("; ", faults));
+    }
+
+    [Fact]
+    public void GroupSixIsBuiltByATimedMissionBeforeTheFirstMemory()
+    {
+        var chapter = ChapterOf((101, 1, 0, MissionType.Common), (201, 1, 60, MissionType.Common), (301, 1, 0, MissionType.Memory), (401, 1, 0, MissionType.Common));
+        var timed = chapter.missions[201];
+
+        Assert.Empty(MissionRules.CheckConstructionTutorial([chapter], timed));
+        Assert.Contains(MissionRules.CheckConstructionTutorial([chapter], null), f => f.Contains("no story builds", StringComparison.Ordinal));
+        Assert.Contains(MissionRules.CheckConstructionTutorial([chapter], chapter.missions[101]), f => f.Contains("has no timer", StringComparison.Ordinal));
+        chapter.missions[301].type = MissionType.Common;
+        chapter.missions[101].type = MissionType.Memory;
+        Assert.Contains(MissionRules.CheckConstructionTutorial([chapter], timed), f => f.Contains("comes up before", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AGroupNeedsALockedLookWithASiteAndEachVariantAtMostNineAttachments()
+    {
+        var group = Groups(1)[0];
+
+        Assert.Empty(MissionRules.CheckGroupTemplates(group, true, [0, 1, 9]));
+        var faults = MissionRules.CheckGroupTemplates(group, false, [0, null, 10]).ToList();
+
+        Assert.Equal(3, faults.Count);
+        Assert.Contains("G0 is not a locked building", faults[0], StringComparison.Ordinal);
+        Assert.Contains("G2 is missing", faults[1], StringComparison.Ordinal);
+        Assert.Contains("10 attachments", faults[2], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheGamesOwnTablesKeepEveryRule()
     {
         GameState.Fresh();
+        // The buildings' templates are read as the map reads them, sprites and all.
+        Engine.Graphics.GraphicsSystem.Start(Engine.Graphics.Screen.DefaultWidth, Engine.Graphics.Screen.DesignHeight);
+        Engine.Widgets.WidgetKit.RegisterTemplateValues();
+        Engine.Scene.ComponentTypes.RegisterAssembly(typeof(Game.Map.Building).Assembly);
 
-        Assert.Empty(new MissionTableCheck().Run());
+        var faults = new MissionTableCheck().Run().ToList();
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

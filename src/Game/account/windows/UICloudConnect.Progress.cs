@@ -51,15 +51,16 @@ public sealed partial class UICloudConnect
     /// <summary>The synced totals and the castle managers reconcile their server copies; the flags say what changed.</summary>
     internal static (bool Missions, bool Map) MergeServerCopies()
     {
-        var missionsChanged = false;
-        var mapChanged = false;
         UserData.Instance.SyncDataFromServer();
-        Story.CastleMissionManager.Singleton.SyncDataFromServer(ref missionsChanged);
-        // TODO: the collection and the question missions merge theirs into the first flag, once they land.
-        Story.JungleManager.Singleton.SyncDataFromServer(ref mapChanged);
-        Story.BuildingManager.Singleton.SyncDataFromServer(ref mapChanged);
+        var missions = false;
+        Story.CastleMissionManager.Singleton.SyncDataFromServer(ref missions);
+        Story.CollectionManager.Singleton.SyncDataFromServer(ref missions);
+        Story.SelectMission.Singleton.SyncDataFromServer(ref missions);
+        var map = false;
+        Story.JungleManager.Singleton.SyncDataFromServer(ref map);
+        Story.BuildingManager.Singleton.SyncDataFromServer(ref map);
         Story.StoryManager.Singleton.SyncDataFromServer();
-        return (missionsChanged, mapChanged);
+        return (missions, map);
     }
 
     /// <summary>Offers to reload the map with the downloaded progress; a running story waits meanwhile.</summary>

@@ -36,7 +36,7 @@ public sealed class UIDownloadProgress : UIWindow
     /// <summary>Refreshes the mission window when there is one.</summary>
     public static void RefreshUI()
     {
-        // TODO: refresh the mission window, once the missions land.
+        Story.UIMission.RefreshUI();
     }
 
     private void Confirm()

@@ -134,8 +134,9 @@ public sealed class UISocialLoginConnect : UIWindow
         DB.SetInt("FinishedStageCount", 0);
         UserData.Instance.ClearData();
         Story.CastleMissionManager.Singleton.ClearData();
-        // TODO: the collection and the question missions clear their data, once they land.
+        Story.CollectionManager.Singleton.ClearData();
         Story.JungleManager.Singleton.ClearData();
+        Story.SelectMission.Singleton.ClearData();
         Story.BuildingManager.Singleton.ClearData();
     }
 

@@ -104,7 +104,8 @@ public sealed class UITest : UINarrowWindow
     private void OnStory()
     {
         Hide();
-        if (m_storyInput?.Text is { Length: > 0 } name)
+        var name = m_storyInput?.Text.Trim() ?? "";
+        if (name.Length > 0)
             Story.StoryManager.Singleton.StartStory(name, null);
     }
 

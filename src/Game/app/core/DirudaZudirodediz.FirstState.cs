@@ -17,6 +17,16 @@ public sealed partial class DirudaZudirodediz
         if (stage <= 0)
             return;
         GlobalVars.CurStageNum = stage;
+        // The title is skipped: the game is entered as its Play button enters it, and the map's buttons stay away
+        // from the level that follows.
+        if (Ui.UIWindowManager.Singleton?.GetUIWindowIfExist<Account.UILogin>() is { Visible: true } title)
+        {
+            title.HideWindow(false);
+            GlobalVars.InitFinished = true;
+            EnterGame();
+            Ui.UIWindowManager.Singleton.DestroyWindow(title);
+        }
+        Map.HudManager.Instance.HideAllItem();
         ChangeStateNextFrame((int)StateEnum.Game);
     }
 }

@@ -59,7 +59,10 @@ public sealed partial class DirudaZudirodediz
         switch (step)
         {
             case 1:
-                // TODO: the mission and collection managers, the castle fly effects and the story runner once they land.
+                _ = Story.CastleMissionManager.Singleton;
+                _ = Levelui.CastleFlyEffectManager.Singleton;
+                _ = Story.StoryManager.Singleton;
+                _ = Story.CollectionManager.Singleton;
                 _ = CastleNotification.Singleton;
                 config?.LoadHardScores();
                 break;

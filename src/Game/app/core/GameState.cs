@@ -80,8 +80,18 @@ public sealed partial class GameState : State
     {
         if (GlobalVars.IsLoading || GlobalVars.LockBackButton)
             return;
-        // TODO: the tutorial window and the map HUD's main menu take precedence, and with no pop-up the level menu opens, once they land.
-        GetPopUpWindow()?.OnBackKey();
+        // A tutorial on screen keeps the key, so the player cannot slip past what it teaches.
+        if (UIWindowManager.Singleton?.IsVisible<Levelui.UIFTUENew>() == true)
+            return;
+        if (Map.HudManager.Instance.m_bShowMainMenu)
+        {
+            Map.HudManager.Instance.OnQuitClicked();
+            return;
+        }
+        // With nothing popped up the level menu takes it, while it is on screen to answer.
+        var target = GetPopUpWindow() ?? UIWindowManager.Singleton?.GetUIWindowIfExist<Levelui.UIGameMenu>();
+        if (target is { Visible: true })
+            target.OnBackKey();
     }
 
     /// <summary>Back to the map: the map state takes over next frame and this one winds down a frame later.</summary>
@@ -95,7 +105,8 @@ public sealed partial class GameState : State
 
     private void ReturnToMap()
     {
-        // TODO: hide the fail animation window once the level windows land.
+        if (UIWindowManager.Singleton?.GetUIWindowIfExist<Levelui.UIFailedAnim>() is { Visible: true } failed)
+            failed.HideWindow(false);
         if (Data.LocalUser.Current.StageAvailableCount == 2)
             GlobalVars.InvokeStarterStep(StarterStep.SawMap);
         if (LoginState.Instance != null)

@@ -23,7 +23,12 @@ public sealed partial class LoginState
             UIMessageBox.Show(Engine.Text.Localization.Get("MissionComplete"), false, null, "MissionCompleteTitle");
             return;
         }
-        // TODO: in chapter 1, pop up UIMission when the stars cover a current mission's cost, once the missions land.
+        // In the first chapter the player is shown what the stars just won can buy.
+        var missions = Story.CastleMissionManager.Singleton;
+        var stars = UserData.Singleton.Star;
+        if (missions.CurrentChapter == 1 && missions.CurrentMissions is { } current
+            && current.Any(m => m.star <= stars && !missions.IsMissionUnlocking(m.id) && !missions.IsMissionUnlocked(m.id)))
+            Story.UIMission.PopUpOnCurrentState();
     }
 
     /// <summary>One queued map window at most a second, while nothing else is up.</summary>
@@ -105,7 +110,16 @@ public sealed partial class LoginState
                 popUp.OnBackKey();
             return;
         }
-        // TODO: a shown speech or collection window takes the key, and a running story swallows it, once they land.
+        // A story is told through windows that are not pop-ups: the speech window takes the key as a tap,
+        // and otherwise the key is swallowed, so that it never leaves the game in the middle of a scene.
+        // TODO: a shown collection pop-up (UIGetCollection) takes the key as well, once it lands.
+        if (Story.UIDialogBase.Instance is { Visible: true } speech)
+        {
+            speech.OnBackKey();
+            return;
+        }
+        if (Story.StoryManager.Exists && Story.StoryManager.Singleton.IsPlaying)
+            return;
         if (GlobalVars.CurAppFlow == TAppFlow.LoginScreen)
             return;
         DB.Save();

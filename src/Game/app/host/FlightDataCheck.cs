@@ -64,7 +64,7 @@ public sealed class FlightDataCheck : IContentCheck
     /// <summary>Flies the launch phase from the board cell nearest the slots; a fault when it passes a slot's x.</summary>
     public static string? LaunchCrossesSlot(CastleFlyEffectAttractor preset)
     {
-        var slotX = FlightTargets.Moves.X;
+        var slotX = FlightTargets.DefaultMoves.X;
         var p = new Vector2(BlockAreaGame.SideRoom / 2f, 0);
         var v = preset.startSpeed;
         for (var t = 0f; t < preset.startAttractWaitTime; t += Step)

@@ -27,7 +27,7 @@ public static partial class GameUtil
     /// <summary>The level music, unless it is already playing.</summary>
     public static void PlayMusic()
     {
-        var music = GlobalVars.CurAppFlow == TAppFlow.GameMode_Challenge ? "ChallengeGame" : "match";
+        var music = GlobalVars.CurAppFlow == TAppFlow.GameMode_Challenge ? Util.ChallengeMusic : Util.LevelMusic;
         if (GlobalVars.UseMusic && AudioPlayer.Current.MusicName != music)
             Util.PlayMusic(music);
     }

@@ -33,8 +33,31 @@ public static partial class Util
     public static Node? LoadBuildingPrefab(string name, int index, Node aimObj) =>
         LoadPrefab("Map/Object/" + name + Bramblekeep.Engine.Text.Invariant.Format(index + 1), aimObj);
 
-    // TODO: LoadBuildingPrefab(int group, Node aimObj), the same for a building group by its name and
-    // selected variant, once the building manager lands to answer them.
+    /// <summary>
+    /// A building group's template for its state in the place of <paramref name="aimObj"/>: the locked look with
+    /// no variant selected or with a construction to collect, else the selected variant. None when the group or
+    /// its template is missing.
+    /// </summary>
+    public static Map.Building? LoadBuildingPrefab(int group, Node aimObj)
+    {
+        var manager = Story.BuildingManager.Singleton;
+        if (group < 0 || group >= manager.BuildingGroups.Count)
+            return null;
+        return LoadBuilding(manager.BuildingGroups[group].name, manager.TemplateIndex(group), aimObj);
+    }
+
+    /// <summary>Template <paramref name="index"/> of a group (0 the locked look, i the variant i − 1) as a building, in the place of <paramref name="aimObj"/>.</summary>
+    public static Map.Building? LoadBuilding(string name, int index, Node aimObj)
+    {
+        var path = "Map/Object/" + name + Bramblekeep.Engine.Text.Invariant.Format(index);
+        if (!Engine.Storage.Resources.Exists<Node>(path))
+            return null;
+        var copy = LoadPrefab(path, aimObj);
+        if (copy?.GetComponent<Map.Building>() is { } building)
+            return building;
+        copy?.Destroy();
+        return null;
+    }
 
     /// <summary>A copy of <paramref name="copyObj"/> under <paramref name="parent"/> with its local position and scale.</summary>
     public static Node CopyObject(Node copyObj, Node? parent)

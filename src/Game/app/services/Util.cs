@@ -11,6 +11,18 @@ public static partial class Util
     private const int SecondsPerHour = 3600;
     private const int SecondsPerMinute = 60;
 
+    /// <summary>The music of the castle map.</summary>
+    public const string MapMusic = "MapMusic";
+
+    /// <summary>The music of a level.</summary>
+    public const string LevelMusic = "match";
+
+    /// <summary>The music of a challenge level.</summary>
+    public const string ChallengeMusic = "ChallengeGame";
+
+    /// <summary>Every music loop the game plays.</summary>
+    public static readonly IReadOnlyList<string> AllMusic = [MapMusic, LevelMusic, ChallengeMusic];
+
     /// <summary>Plays the sound effect <paramref name="name"/> while sound effects are on.</summary>
     public static void PlaySound([AssetName(AssetKind.Sound)] string name)
     {
@@ -33,7 +45,7 @@ public static partial class Util
 
     /// <summary>The music of the current flow: the level music in a level, else the map's.</summary>
     public static void ResumeMusic() =>
-        PlayMusic(GlobalVars.CurAppFlow is TAppFlow.GameMode_Challenge or TAppFlow.GameMode_Normal ? "match" : "MapMusic");
+        PlayMusic(GlobalVars.CurAppFlow is TAppFlow.GameMode_Challenge or TAppFlow.GameMode_Normal ? LevelMusic : MapMusic);
 
     /// <summary>The device's local time in developer mode, else the server time.</summary>
     public static DateTime Now() =>

@@ -15,7 +15,8 @@ public sealed partial class UserData
     /// <summary>Copies the totals into the record's server fields and asks for an upload.</summary>
     public void UploadUserData()
     {
-        // TODO: let the choice missions and memory missions save first, once they land.
+        Story.SelectMission.Singleton.SaveSelect();
+        Story.MemoryMission.Singleton.SaveData();
         Story.BuildingManager.Singleton.SaveData();
         Story.CastleMissionManager.Singleton.SaveData();
         var user = LocalUser.Current;

@@ -149,5 +149,6 @@ public static partial class HeartManager
         isRedueceHeartTemporary = false;
         freeHeartEndTime = DateTime.MinValue;
         isFreeHeartEndTimeLoaded = false;
+        stageHeartOwed = false;
     }
 }

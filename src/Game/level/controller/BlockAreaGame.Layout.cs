@@ -24,7 +24,6 @@ public partial class BlockAreaGame
     {
         base.Init();
         Levelui.LevelWindows.Fetch();
-        // TODO: the "UIShowTime" celebration window is made here once it exists.
         var app = BaseApplication.BaseSingleton;
         var width = app?.Width ?? DefaultWidth;
         var sideRoom = BoardSideRoom(ref width);

@@ -1,16 +1,18 @@
 using System.Numerics;
 using Bramblekeep.Engine.Scene;
+using Bramblekeep.Game.Levelui;
+using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.Level;
 
 /// <summary>
 /// Where the board's flights land, as points of the fly panel (the frame of the game area's parent, y upward):
-/// the head bar's slots for collected pieces, coins, energy and moves. The points lie left of every column, so a
-/// flight from the board always travels left and its arrival rule is met.
+/// the head bar's slots for collected pieces, coins, energy and moves. While the head bar shows, a flight lands on
+/// the slot the player sees; without it (a board on its own) on the places the head bar takes, which lie left of
+/// every column, so a flight from the board always travels left and its arrival rule is met.
 /// </summary>
 public static class FlightTargets
 {
-    // TODO: the head bar (UIGameHead) names its own slots once it exists; these are the places it will take.
     private const float SlotX = 130f;
     private const float MovesY = -96f;
     private const float FirstCollectY = -200f;
@@ -18,20 +20,23 @@ public static class FlightTargets
     private const float EnergyY = -440f;
     private const float GoldY = -560f;
 
-    /// <summary>The head bar's node for a slot when it has one, so the flight lands on what the player sees.</summary>
-    public static Func<string, Node?>? HeadBarSlot { get; set; }
+    public static Vector2 Collect(int collectIndex) =>
+        Slot(head => head.GetCollectTrans(collectIndex), new Vector2(SlotX, FirstCollectY - (CollectSpacing * collectIndex)));
 
-    public static Vector2 Collect(int collectIndex) => Slot("Collect" + collectIndex, new Vector2(SlotX, FirstCollectY - (CollectSpacing * collectIndex)));
+    public static Vector2 Moves => Slot(head => head.GetMoveStepTrans(), new Vector2(SlotX, MovesY));
 
-    public static Vector2 Moves => Slot("Moves", new Vector2(SlotX, MovesY));
+    public static Vector2 Energy => Slot(head => head.GetEnergyTrans(), new Vector2(SlotX, EnergyY));
 
-    public static Vector2 Energy => Slot("Energy", new Vector2(SlotX, EnergyY));
+    public static Vector2 Gold => Slot(head => head.GetCollectGoldTrans(), new Vector2(SlotX, GoldY));
 
-    public static Vector2 Gold => Slot("Gold", new Vector2(SlotX, GoldY));
+    /// <summary>The places a board on its own flies to, where the head bar stands in a level.</summary>
+    public static Vector2 DefaultMoves => new(SlotX, MovesY);
 
-    private static Vector2 Slot(string name, Vector2 fallback)
+    private static Vector2 Slot(Func<UIGameHead, Node?> slot, Vector2 fallback)
     {
-        if (HeadBarSlot?.Invoke(name) is not { } node || Levelui.CastleFlyEffectManager.Singleton.FlyPanel is not { } panel)
+        if (UIWindowManager.Singleton?.GetUIWindowIfExist<UIGameHead>() is not { Visible: true } head
+            || slot(head) is not { ActiveInHierarchy: true } node
+            || CastleFlyEffectManager.Singleton.FlyPanel is not { } panel)
             return fallback;
         var local = panel.InverseTransformPoint(node.Position);
         return new Vector2(local.X, local.Y);

@@ -21,9 +21,6 @@ public sealed partial class GameEffect
     private const int Bomb3From = 9;
     private const float PetParticleSeconds = 1f;
 
-    /// <summary>Raised when a coin lands on the head bar (the head bar counts it).</summary>
-    public event Action? GoldArrived;
-
     /// <summary>After 0.36 s a milk shot flies from the nest at (i, j) to the block at dest; cb runs on arrival.</summary>
     public void MilkShootEffect(int i, int j, TBlockColor color, Position dest, Action cb)
     {
@@ -96,7 +93,7 @@ public sealed partial class GameEffect
         void Land()
         {
             obj.SetActive(false);
-            GoldArrived?.Invoke();
+            LevelWindows.AddCollectGold();
             GameSound.Singleton.PlaySoundNextFrame("32CoinFlyEnd");
             FlyEffectManager.Singleton?.AddPartileWithScale("CollectGoldParticle", "", (int)arrival.X, (int)-arrival.Y, m_effectsPool, 0, 0, Vector3.One);
         }

@@ -31,9 +31,7 @@ public sealed partial class FtueManager
         return !m_ftueProgress.checkNet || GameEnviroment.Instance?.OffLineMode == true || IsLoggedIn();
     }
 
-    // TODO: the login flow's state (CloudLoginManager.CurrLoginState is LoginSuccess) once the login flow lands;
-    // until then only offline mode lets a tutorial that needs the network show.
-    private static bool IsLoggedIn() => false;
+    private static bool IsLoggedIn() => Account.CloudLoginManager.Instance?.CurrLoginState == Account.KiiLoginState.LoginSuccess;
 
     public void ClearFtue() => m_ftueProgress = null;
 

@@ -37,6 +37,8 @@ public sealed partial class UIGameHead
         }
         m_itemEffect?.Stop();
         m_seed?.Text = LevelText.Number(seed);
+        // A bar still up from the level before is not shown again, so the new level's number is written here too.
+        ShowLevel();
     }
 
     private void InitTargets()

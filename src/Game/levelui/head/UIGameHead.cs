@@ -96,13 +96,14 @@ public sealed partial class UIGameHead : UIWindow
         AddButtonClick("BombBtn", OnBombBtn);
     }
 
+    private void ShowLevel() => m_levelTxt?.Text = LevelText.Format("UILevel", App.GlobalVars.CurStageNum);
+
     private static Node? FindAny(Node root, string name) => root.FindDescendant(name, includeInactive: true);
 
     public override void OnShow()
     {
         base.OnShow();
-        if (m_levelTxt != null)
-            m_levelTxt.Text = LevelText.Format("UILevel", App.GlobalVars.CurStageNum);
+        ShowLevel();
         RefreshItemNum();
         m_isItemUsed = false;
     }

@@ -78,7 +78,7 @@ public sealed partial class UIStageInfo
             return;
         }
         m_gotoGame = true;
-        HeartManager.UseHeart();
+        HeartManager.UseHeartForStage();
         if (GlobalVars.CurAppFlow is not (TAppFlow.GameMode_Challenge or TAppFlow.GameMode_Normal or TAppFlow.GameMode_Riddle))
         {
             LoginState.Instance?.GotoGame();

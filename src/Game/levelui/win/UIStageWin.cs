@@ -122,9 +122,9 @@ public sealed partial class UIStageWin : UIWindow
         {
             DB.DeleteKey(UICommentStar.GoToStoreKey);
             GA_Wrapper.AddDesignEvent("Comment:ShowGotoStore_Level" + stage);
-            // TODO: the store's rating page (AppStoreBinding.GotoComment at GameEnviroment.RateUrl) once the shop lands.
             UIMessageBoxConfirm.Show(Engine.Text.Localization.Get("GoToCommentText"), () =>
             {
+                Economy.AppStoreBinding.GotoComment(GameEnviroment.Instance?.RateUrl ?? "");
                 DB.SetInt("UICommentHasGoToStore", 1);
                 GA_Wrapper.AddDesignEvent("Comment:GotoStore_Level" + stage);
             }, () => GA_Wrapper.AddDesignEvent("Comment:CancleGotoStore_Level" + stage), Engine.Text.Localization.Get("GoToCommentTitle"));

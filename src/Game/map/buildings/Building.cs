@@ -1,57 +1,170 @@
-using Bramblekeep.Engine.Graphics;
+using Bramblekeep.Engine.Motion;
+using Bramblekeep.Engine.Scene;
 using Bramblekeep.Game.Map.TiledMap;
 using Bramblekeep.Game.Story;
 
 namespace Bramblekeep.Game.Map;
 
-/// <summary>A building group's object on the map: its ruin, construction site and restored looks.</summary>
-public class Building : MapUnit
+/// <summary>
+/// A building group's object on the map, the root of its variant's template. Its parts and attachments are
+/// sorted into the map's depth panels when they start, so the building reaches them through its lists,
+/// never through its children.
+/// </summary>
+public partial class Building : MapUnit
 {
-    // TODO: the construction site's countdown sign and its tap, the variant templates, attachments and the
-    // parts' taps are not built yet; the building shows the look its group's progress asks for.
-    private const int SiteLook = 1;
-    private const int FirstVariantLook = 2;
+    private const int UnlockState = 1;
 
-    public int group;
+    /// <summary>The group it shows.</summary>
+    public int buildingGroup;
 
-    /// <summary>The looks' sprites: the ruin, the construction site, then the restored variants.</summary>
-    public List<string> looks = new();
+    /// <summary>Extra height offset for the parts' depth.</summary>
+    public int depthOffsetY;
+
+    /// <summary>The tappable pieces, taken from the template before the sorter moves them.</summary>
+    public readonly List<BuildingPart> buildingParts = new();
+
+    /// <summary>Its attachments by number: entry k is attachment number k + 1.</summary>
+    public readonly List<BuildingAttach> buildingAttachs = new();
+
+    /// <summary>The construction site standing over it, or none.</summary>
+    public BuildAnim? buildAnim;
+
+    protected Animator? m_animator;
+
+    /// <summary>Whether the building is shown (the variant chooser hides the ones it previews).</summary>
+    public bool _active = true;
+
+    public BuildingGroupData? GroupData =>
+        buildingGroup >= 0 && buildingGroup < BuildingManager.Singleton.BuildingGroups.Count ? BuildingManager.Singleton.BuildingGroups[buildingGroup] : null;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        m_animator = Node.GetComponent<Animator>();
+        Node.GetComponentsInChildren(buildingParts, includeInactive: true);
+        Node.GetComponentsInChildren(buildingAttachs, includeInactive: true);
+        buildingAttachs.Sort((a, b) => a.number.CompareTo(b.number));
+    }
 
     protected override void OnStart()
     {
         base.OnStart();
-        if (BuildingManager.Singleton.BuildingGroups.Count > group && group >= 0)
-            BuildingManager.Singleton.BuildingGroups[group].buidingComponent = this;
-        ShowLook(LookIndex());
+        // Only a group with several looks answers the long press that opens the variant chooser.
+        if (GroupData is { buildingCount: > 1 })
+        {
+            foreach (var part in buildingParts)
+            {
+                part.active = true;
+                part.buildingComponent = this;
+            }
+        }
+        RefreshAttachs();
     }
 
-    /// <summary>
-    /// The ruin while locked, the site while a construction runs (even once its countdown has ended: the
-    /// site is still to be collected), else the selected variant.
-    /// </summary>
-    public int LookIndex()
+    /// <summary>Each attachment shows while the building does and its number is unlocked for the group.</summary>
+    public void RefreshAttachs()
     {
-        var manager = BuildingManager.Singleton;
-        if (manager.IsUnlocking(group))
-            return SiteLook;
-        var select = group >= 0 && group < manager.GroupSelect.Length ? manager.GroupSelect[group] : -1;
-        return select < 0 || !manager.IsBuildingGroupUnlock(group) ? 0 : FirstVariantLook + select;
+        for (var k = 0; k < buildingAttachs.Count; k++)
+            buildingAttachs[k].SetActive(_active && BuildingManager.Singleton.IsAttachUnlocked(buildingGroup, k + 1));
     }
 
-    /// <summary>Shows the group's selected variant; the callback runs once it stands.</summary>
-    public virtual void Unlock(Action? cb)
+    public void SetActive(bool b)
     {
-        var select = BuildingManager.Singleton.GroupSelect[group];
-        ShowLook(FirstVariantLook + Math.Max(0, select));
-        cb?.Invoke();
+        _active = b;
+        Node.SetActive(b);
+        foreach (var part in buildingParts)
+            part.Node.SetActive(b);
+        if (b)
+        {
+            RefreshAttachs();
+            return;
+        }
+        foreach (var attach in buildingAttachs)
+            attach.SetActive(false);
     }
 
-    /// <summary>Takes the construction site away.</summary>
-    public void DestroyBuildAnim() => ShowLook(LookIndex());
-
-    private void ShowLook(int index)
+    /// <summary>Switches the parts' tap boxes on or off.</summary>
+    public void SetBuildingPartsActive(bool b)
     {
-        if (index < looks.Count && Node.GetComponent<Sprite>() is { } sprite)
-            sprite.SpriteName = looks[index];
+        foreach (var part in buildingParts)
+        {
+            if (part.GetCollider() is { } box)
+                box.Enabled = b;
+        }
     }
+
+    public void PlayUnlockAnim()
+    {
+        m_animator?.SetInteger("state", UnlockState);
+        foreach (var part in buildingParts)
+            part.PlayUnlockBeginAnim();
+    }
+
+    public void PlayPartUnlockAnim(int i)
+    {
+        if (i >= 1 && i <= buildingParts.Count)
+            buildingParts[i - 1].PlayUnlockAnim();
+    }
+
+    public void PlayChangeBuildingAnim()
+    {
+        foreach (var part in buildingParts)
+            part.PlayChangeBuildingAnim();
+        foreach (var attach in buildingAttachs)
+            attach.PlayChangeBuildingAnim();
+    }
+
+    /// <summary>A built building has nothing to unlock.</summary>
+    public virtual void Unlock(Action? cb) => cb?.Invoke();
+
+    /// <summary>A built building has no construction site.</summary>
+    public virtual void LoadUnlockAnim(int restTime)
+    {
+    }
+
+    /// <summary>The site's finish when one stands over the building: collect, or speed up.</summary>
+    public bool FinishMissionAndUnlockBuilding() => buildAnim is { IsAlive: true } site && site.FinishMissionAndUnlockBuilding();
+
+    /// <summary>Destroys the parts, the attachments with their extra objects, and the building itself.</summary>
+    public void DestroyBuilding()
+    {
+        foreach (var part in buildingParts)
+        {
+            if (part.IsAlive)
+                part.Node.Destroy();
+        }
+        foreach (var attach in buildingAttachs)
+        {
+            if (attach.IsAlive)
+                attach.DestroyAttach();
+        }
+        if (IsAlive)
+            Node.Destroy();
+    }
+
+    /// <summary>Takes the construction site down (the board collected the mission).</summary>
+    public void DestroyBuildAnim()
+    {
+        if (buildAnim is { IsAlive: true } site)
+            site.Node.Destroy();
+        buildAnim = null;
+    }
+
+    /// <summary>The parts' height depths from the building's place; the argument is not applied.</summary>
+    public override void ResetDepth(int offset)
+    {
+        foreach (var part in buildingParts)
+            part.ResetDepth(Node.LocalPosition, depthOffsetY);
+    }
+
+    /// <summary>Every part joins the depth order now, before its own start would.</summary>
+    public void SortImmediately()
+    {
+        foreach (var part in buildingParts)
+            part.AddSort();
+        foreach (var attach in buildingAttachs)
+            attach.AddSort();
+    }
+
+    public Node? GetBuildingPart(int i) => i >= 0 && i < buildingParts.Count ? buildingParts[i].Node : null;
 }

@@ -28,11 +28,18 @@ public sealed partial class MapGlobal
         if (CastleMissionManager.Singleton.IsChapterLastMission(chapter, story.CurrentId)
             && chapter >= 1 && chapter <= Data.CustomConfig.ChapterRewards.Length)
         {
-            // TODO: the chapter's reward window (UIGetReward.Show with "TheEndOfToday-" and the language, and
-            // ChapterRewards[chapter - 1]) once the level's reward windows land.
+            Levelui.UIGetReward.Show(ChapterRewardTitle(), Data.CustomConfig.ChapterRewards[chapter - 1]);
             return;
         }
         if (CastleMissionManager.Singleton.CurrentChapter == 1 || story.FastStory)
             UIMission.PopUpOnCurrentState();
+    }
+
+    /// <summary>The chapter reward's title in the current language; a language without its own shows the English one.</summary>
+    private static string ChapterRewardTitle()
+    {
+        const string Title = "TheEndOfToday-";
+        var own = Title + Engine.Text.Localization.Language;
+        return Engine.Graphics.SpriteLibrary.Main?.Exists(own) == true ? own : Title + "English";
     }
 }

@@ -140,7 +140,7 @@ public sealed partial class MapGlobal : Component
     protected override void OnUpdate(in FrameTime time)
     {
         MapResLoading.Singleton.Update();
-        FeedbackManager.Singleton.Update();
+        FeedbackManager.Singleton.Update(time.Delta);
         StepBlur(time.Delta);
         if (LoadPartrol)
             LoadPatrol();

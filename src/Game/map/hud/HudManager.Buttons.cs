@@ -74,10 +74,7 @@ public sealed partial class HudManager
             LoginState.Instance?.PopUpStoreUI();
     }
 
-    private static void OnSettingBtn()
-    {
-        // TODO: the settings window (UISetting) pops up here once the settings windows land.
-    }
+    private static void OnSettingBtn() => Account.UISetting.Show();
 
     private static void OnTestBtn()
     {

@@ -10,6 +10,20 @@ public sealed class UnitGroup : Component
     public List<MapUnit> units = new();
     public List<StaticLayer> staticLayers = new();
 
+    /// <summary>A template lists no references: the group takes the units and flat layers among its children.</summary>
+    protected override void OnCreate()
+    {
+        if (units.Count > 0 || staticLayers.Count > 0)
+            return;
+        foreach (var child in Node.Children)
+        {
+            if (child.GetComponent<MapUnit>() is { } unit)
+                units.Add(unit);
+            if (child.GetComponent<StaticLayer>() is { } layer)
+                staticLayers.Add(layer);
+        }
+    }
+
     protected override void OnStart()
     {
         foreach (var layer in staticLayers)

@@ -147,6 +147,14 @@ public sealed partial class BuildingManager : SingletonClass<BuildingManager>
 
     public bool IsUnlocking(int group) => m_unlockingBuildingGroup.ContainsKey(group);
 
+    /// <summary>
+    /// The template a group loads from its mark: 0, the locked look, while no variant is selected and while a
+    /// construction is to be collected (its site stands over the locked look, even once the countdown ended and
+    /// the selection already names the first variant), else the selected variant's number from 1.
+    /// </summary>
+    public int TemplateIndex(int group) =>
+        group < 0 || group >= GroupSelect.Length || IsUnlocking(group) ? 0 : Math.Max(0, GroupSelect[group] + 1);
+
     public UnlockingBuildingGroup? GetUnlockingBuildingGroup(int group) => m_unlockingBuildingGroup.GetValueOrDefault(group);
 
     /// <summary>Whole seconds left of a construction; negative once passed.</summary>

@@ -1,5 +1,4 @@
 using Bramblekeep.Engine.Machines;
-using Bramblekeep.Engine.Text;
 using Bramblekeep.Game.App.Services;
 
 namespace Bramblekeep.Game.Story;
@@ -7,7 +6,7 @@ namespace Bramblekeep.Game.Story;
 /// <summary>One spoken line in the speech window, with the speaker's portrait; finishes when the player goes on.</summary>
 public sealed class FsmDialog : FsmStateActionFastFinish
 {
-    public const string HeroineNameKey = "Tamsa";
+    public const string HeroineNameKey = StoryNames.HeroineKey;
 
     public Param<bool> IsLeft { get; set; } = new(true);
 
@@ -21,23 +20,16 @@ public sealed class FsmDialog : FsmStateActionFastFinish
 
     protected override void OnEnterImpl()
     {
-        var name = Name.Get(Machine);
         var finish = FinishLater();
         var info = new UIDialogBase.DialogInfo
         {
             dialog = Util.GetLocalizeReplaceKey(Dialog.Get(Machine)),
             isLeft = IsLeft.Get(Machine),
             head = Head.Get(Machine),
-            name = Localization.Get(string.IsNullOrEmpty(name) ? HeroineNameKey : name),
+            name = StoryNames.Of(Name.Get(Machine)),
         };
-        var ui = UIDialogBase.SetInfo(info);
-        // TODO: the single-line window's story picture (UIDialog with StoryImage) once the picture windows land.
-        info.callback = null;
-        ui.closeWinAction = () =>
-        {
-            ui.HideWindow(true);
-            finish();
-        };
-        ui.ShowWindow();
+        // The dialog window closes itself and the speech window once the callback ran.
+        info.callback = finish;
+        UIDialog.SetInfo(info, StoryImage.Get(Machine)).ShowWindow();
     }
 }

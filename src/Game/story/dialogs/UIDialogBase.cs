@@ -1,3 +1,4 @@
+using Bramblekeep.Engine.Motion;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.Ui;
@@ -18,6 +19,19 @@ public sealed class UIDialogBase : UIDialogScale
         public string head = "";
         public string name = "";
     }
+
+    /// <summary>A conversation: the left speaker in the base fields, the right one here, and the picture.</summary>
+    public sealed class DialogListInfo
+    {
+        public string head = "";
+        public string name = "";
+        public string head2 = "";
+        public string name2 = "";
+        public string storyImage = "";
+    }
+
+    private const float ListenerScale = 0.9f;
+    private const float HeadTweenSeconds = 0.2f;
 
     private Label? m_dialogTxt;
     private Node? m_nameL;
@@ -57,6 +71,30 @@ public sealed class UIDialogBase : UIDialogScale
         m_headR = UIToolkits.FindChild(mUIObject!, "HeadR");
         m_bg = UIToolkits.FindChild(mUIObject!, "BG");
         AddButtonClick("CloseBtn", OnBackKey);
+    }
+
+    /// <summary>Shows both speakers of a conversation, their heads and names; the lines come through <see cref="NextDialog"/>.</summary>
+    public static UIDialogBase StartList(DialogListInfo info)
+    {
+        var ui = Ensure();
+        foreach (var (head, name, sprite, text) in new[] { (ui.m_headL, ui.m_nameL, info.head, info.name), (ui.m_headR, ui.m_nameR, info.head2, info.name2) })
+        {
+            if (head != null)
+            {
+                head.SetActive(true);
+                StoryHeads.Apply(head, sprite);
+                head.LocalScale = System.Numerics.Vector3.One;
+            }
+            if (name != null)
+            {
+                name.SetActive(true);
+                name.GetComponentInChildren<Label>(includeInactive: true).Text(text);
+            }
+        }
+        ui.m_dialogTxt.Text("");
+        ui.m_text = null;
+        ui.m_cb = null;
+        return ui;
     }
 
     public static UIDialogBase SetInfo(DialogInfo info)
@@ -106,6 +144,16 @@ public sealed class UIDialogBase : UIDialogScale
         var head = isLeft ? m_headL : m_headR;
         if (head != null && headChange.Length > 0)
             StoryHeads.Apply(head, headChange);
+        // The speaker leans in and the listener steps back a little.
+        ScaleHead(head, 1f);
+        ScaleHead(isLeft ? m_headR : m_headL, ListenerScale);
+    }
+
+    private static void ScaleHead(Node? head, float to)
+    {
+        if (head == null || !head.ActiveSelf)
+            return;
+        TweenScale.Begin(head, HeadTweenSeconds, new System.Numerics.Vector3(to, to, 1f));
     }
 
     /// <summary>The first tap completes the typing; the next goes on.</summary>
@@ -119,8 +167,9 @@ public sealed class UIDialogBase : UIDialogScale
         }
         var cb = m_cb;
         m_cb = null;
-        cb?.Invoke();
+        // Cleared before the callback: a conversation's next line starts its own typing from there.
         m_typeWriter?.Clear();
+        cb?.Invoke();
         var close = closeWinAction;
         closeWinAction = null;
         close?.Invoke();

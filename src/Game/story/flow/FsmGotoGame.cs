@@ -14,7 +14,7 @@ public sealed class FsmGotoGame : MachineAction
 
     protected override void OnEnter()
     {
-        HeartManager.UseHeart();
+        HeartManager.UseHeartForStage();
         GlobalVars.CurStageNum = FirstStage;
         var finish = FinishLater();
         GameUtil.GameFinishCallBack = () =>
@@ -24,6 +24,7 @@ public sealed class FsmGotoGame : MachineAction
             MapGlobal.MapEnable = false;
             MapGlobal.DestroyIdleFsm();
             MapGlobal.SetRoleIdle();
+            StoryManager.FollowHeroine();
             finish();
         };
         LoginState.Instance?.GotoGame();

@@ -79,6 +79,7 @@ public sealed partial class CastleMissionManager
             DB.SetInt("CastleMissionMajorProgress", m_majorProgress);
             DB.SetString("CastleMissionFinished", "");
             DB.SetString("MemoryMissionFinished", user.MemoryMissionFinished ?? "");
+            MemoryMission.Singleton.ReloadFinishedMission();
         }
         else
         {
@@ -99,6 +100,7 @@ public sealed partial class CastleMissionManager
         DB.SetInt("CastleMissionMajorProgress", m_majorProgress);
         DB.DeleteKey("MemoryMissionFinished");
         LocalUser.Current.MemoryMissionFinished = "";
+        MemoryMission.Singleton.ReloadFinishedMission();
         m_finishedMissions.Clear();
         DB.SetString("CastleMissionFinished", "");
         CurrentMissions = null;

@@ -3,7 +3,7 @@ using Bramblekeep.Game.Data;
 namespace Bramblekeep.Game.Story;
 
 /// <summary>The rules the mission and building tables must keep for the castle to be finished from the stages.</summary>
-public static class MissionRules
+public static partial class MissionRules
 {
     public const int MajorLimit = 100;
     public const int VariantLimit = 10;
@@ -12,9 +12,9 @@ public static class MissionRules
     private const int ForbiddenChapter = 3;
     private const int ForbiddenMajor = 20;
 
-    /// <summary>One line per broken rule.</summary>
+    /// <summary>One line per broken rule; <paramref name="answersOf"/> tells how many answers a question has.</summary>
     public static IEnumerable<string> Check(IReadOnlyList<Chapter> chapters, IReadOnlyList<BuildingGroupData> groups,
-        IReadOnlyList<GameRewards> chapterRewards, int stageCount, int[] catProgress)
+        IReadOnlyList<GameRewards> chapterRewards, int stageCount, int[] catProgress, Func<Mission, int>? answersOf = null)
     {
         var totalStars = 0;
         for (var c = 0; c < chapters.Count; c++)
@@ -35,7 +35,9 @@ public static class MissionRules
             }
             foreach (var mission in chapter.missions.Values)
             {
-                totalStars += mission.star * Math.Max(1, mission.step);
+                // Every step is paid, and a question's wrong answers cost its stars too: the worst case must fit.
+                var payments = mission.type == MissionType.Selection ? Math.Max(1, answersOf?.Invoke(mission) ?? 1) : Math.Max(1, mission.step);
+                totalStars += mission.star * payments;
                 foreach (var prev in mission.prevMissions.Where(p => p != 0 && !chapter.missions.ContainsKey(p)))
                     yield return $"chapter {number}: mission {mission.id} needs {prev}, which is not in the chapter";
                 if (mission.type == MissionType.Step && mission.step < 1)
@@ -43,7 +45,7 @@ public static class MissionRules
             }
         }
         if (totalStars > stageCount)
-            yield return $"the missions cost {totalStars} stars; the {stageCount} stages give only {stageCount}";
+            yield return $"the missions cost {totalStars} stars, every step and wrong answer included; the {stageCount} stages give only {stageCount}";
         if (catProgress.Length != 2 || catProgress[0] < 1 || catProgress[0] > chapters.Count
             || !chapters[catProgress[0] - 1].missionTree.ContainsKey(catProgress[1]))
             yield return $"the cat arrives at chapter {string.Join(", major ", catProgress)}, which has no such major";

@@ -1,13 +1,18 @@
 using System.Text.RegularExpressions;
+using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Storage;
 using Bramblekeep.Game.App.Host;
+using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Map;
 
 namespace Bramblekeep.Game.Story;
 
-/// <summary>The mission, step and building tables load and keep the castle's rules.</summary>
+/// <summary>The mission, step and building tables load and keep the castle's rules; the buildings' templates and the map's tutorials fit them.</summary>
 public sealed partial class MissionTableCheck : IContentCheck
 {
+    private const int MapTutorialType = 1;
+
     public string Name => "missions";
 
     public IEnumerable<string> Run()
@@ -32,8 +37,16 @@ public sealed partial class MissionTableCheck : IContentCheck
         var config = new ConfigOperator("GameConfig");
         config.Read();
         var stages = Resources.Folders.List([".json"]).Count(f => StageFile().IsMatch(f.Path));
-        foreach (var fault in MissionRules.Check(chapters, groups, CustomConfig.LoadRewards(config, "ChapterRewards"), stages, CustomConfig.CatMissionProgress))
+        var rewards = CustomConfig.LoadRewards(config, "ChapterRewards");
+        foreach (var fault in MissionRules.Check(chapters, groups, rewards, stages, CustomConfig.CatMissionProgress, AnswersOf))
             yield return "Config/Mission: " + fault;
+        foreach (var fault in MissionRules.CheckTutorials(MapTutorialTriggers()))
+            yield return "Config/Mission: " + fault;
+        foreach (var group in groups)
+        {
+            foreach (var fault in MissionRules.CheckGroupTemplates(group, LockedHasSite(group), AttachmentsPerVariant(group)))
+                yield return "Config/BuildingGroup: " + fault;
+        }
         if (Engine.Graphics.SpriteLibrary.Main is not { } library)
             yield break;
         foreach (var mission in chapters.SelectMany(c => c.missions.Values))
@@ -43,6 +56,62 @@ public sealed partial class MissionTableCheck : IContentCheck
         }
     }
 
+    /// <summary>A question's answers, from its file; a missing file counts as the most the question window lays out.</summary>
+    private static int AnswersOf(Mission mission)
+    {
+        const int MostAnswers = 4;
+        var name = SelectMission.FileName(mission.chapter, mission.id);
+        var text = Util.LoadText(name);
+        return text is null ? MostAnswers : SelectMission.Parse(text, name).answers.Count;
+    }
+
+    private static Dictionary<int, int> MapTutorialTriggers()
+    {
+        var map = Levelui.FtueManager.Parse(ContentFiles.ReadText("Config/" + Levelui.FtueManager.ConfigName), out _);
+        var triggers = new Dictionary<int, int>();
+        foreach (var key in new[] { MissionRules.MissionTutorial, MissionRules.ConstructionTutorial, MissionRules.MemoryTutorial })
+        {
+            if (map?.GetValueOrDefault(Engine.Text.Invariant.Format(key) + "_" + Engine.Text.Invariant.Format(MapTutorialType)) is { } tutorial)
+                triggers[key] = tutorial.triggerStage;
+        }
+        return triggers;
+    }
+
+    private static bool LockedHasSite(BuildingGroupData group)
+    {
+        if (Template(group.name + "0") is not { } locked || locked.GetComponent<BuildingLocked>() is not { } building || building.buildingGroup != group.id)
+            return false;
+        return locked.GetComponent<PrefabRef>() is { } reference && Resources.Exists<Node>(reference.prefabPath)
+            && Resources.Load<Node>(reference.prefabPath)?.GetComponent<BuildAnim>() != null;
+    }
+
+    private static List<int?> AttachmentsPerVariant(BuildingGroupData group)
+    {
+        var counts = new List<int?>();
+        for (var v = 1; v <= group.buildingCount; v++)
+        {
+            if (Template(group.name + Engine.Text.Invariant.Format(v)) is { } look && look.GetComponent<Building>() is { } building
+                && building.GetType() == typeof(Building) && building.buildingGroup == group.id)
+            {
+                var attachs = new List<BuildingAttach>();
+                look.GetComponentsInChildren(attachs, includeInactive: true);
+                counts.Add(attachs.Count);
+            }
+            else
+            {
+                counts.Add(null);
+            }
+        }
+        return counts;
+    }
+
+    private static Node? Template(string name)
+    {
+        var path = "Map/Object/" + name;
+        return Resources.Exists<Node>(path) ? Resources.Load<Node>(path) : null;
+    }
+
     [GeneratedRegex(@"^Config/Level\d+$")]
     private static partial Regex StageFile();
+
 }

@@ -157,19 +157,19 @@ public sealed class UIChangeName : UIWindow
             }
             return;
         }
-        var signedIn = CloudLoginManager.Instance?.CurrLoginState == KiiLoginState.LoginSuccess;
-        if (!inOpening && !signedIn)
+        var login = CloudLoginManager.Instance;
+        if (!inOpening && login?.CurrLoginState != KiiLoginState.LoginSuccess)
         {
             UIMessageBox.Show(Localization.Get("WaitConnectSocialFaile"), true, null, "TipsTxt");
             return;
         }
-        if (CloudLoginManager.Instance?.ChangeName(name) == true)
+        if (login != null && login.ChangeName(name))
         {
             UserData.Singleton.UploadUserData();
             return;
         }
-        // The name is kept on this device also when the cloud cannot take it now, so one typed
-        // in the opening story before signing in is not lost; the next upload carries it.
+        // The name is kept on this device also when the cloud cannot take it now, so one typed in the
+        // opening story before signing in is not lost; the next upload, or an account registered later, carries it.
         LocalUser.Current.DisplayName = name;
         DB.SetString(DisplayNameKey, name);
     }

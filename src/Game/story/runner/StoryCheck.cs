@@ -9,11 +9,13 @@ namespace Bramblekeep.Game.Story;
 /// Every story under "Map/Story/" keeps the runner's contract: it begins with <see cref="FsmStoryStart"/> and
 /// every way through it ends in <see cref="FsmStoryFinish"/>. The opening story also names the heroine, sends
 /// her into her first stage and, once the map was made anew for that stage, reaches her only through the global.
+/// Every story the mission table plays exists, and what a story's actions name exists too.
 /// </summary>
-public sealed class StoryCheck : IContentCheck
+public sealed partial class StoryCheck : IContentCheck
 {
     private const string ScriptFolder = "Machines/Story/";
     private const string BoundHeroine = "$MainRole";
+    private const string QuestionWindow = "UIPrefab/UIMissionSelect";
 
     public string Name => "stories";
 
@@ -29,14 +31,36 @@ public sealed class StoryCheck : IContentCheck
         }
         if (!names.Contains(StoryManager.NewPlayer))
             yield return $"{StoryManager.Folder}{StoryManager.NewPlayer}: the opening story is missing";
+        var chapters = new List<Chapter>();
+        var groups = new List<BuildingGroupData>();
+        // The table's own faults are the mission check's to report.
+        try
+        {
+            CastleMissionManager.ReadTables(chapters);
+            BuildingManager.ReadTable(groups);
+        }
+        catch (Data.ConfigFormatException)
+        {
+        }
+        var context = MakeContext(groups.Count);
         foreach (var name in names)
         {
-            foreach (var fault in CheckStory(name))
+            foreach (var fault in CheckStory(name, context))
+                yield return fault;
+        }
+        foreach (var (mission, story) in StoryContentRules.RequiredStories(chapters.SelectMany(c => c.missions.Values)))
+        {
+            if (!names.Contains(story))
+                yield return $"Config/Mission: mission {mission.chapter}-{mission.id} plays the story {StoryManager.Folder}{story}, which is missing";
+        }
+        if (Resources.Load<Node>("UIPrefab/UIDialogBase") is { } speech)
+        {
+            foreach (var fault in TapAreaFaults(speech, Resources.Exists<Node>(QuestionWindow) ? Resources.Load<Node>(QuestionWindow) : null))
                 yield return fault;
         }
     }
 
-    private static IEnumerable<string> CheckStory(string name)
+    private static IEnumerable<string> CheckStory(string name, Context context)
     {
         var path = StoryManager.Folder + name;
         var (asset, error) = Resources.TryLoad(typeof(Node), path);
@@ -56,6 +80,8 @@ public sealed class StoryCheck : IContentCheck
             yield break;
         }
         foreach (var fault in StoryPaths.Faults(script))
+            yield return fault;
+        foreach (var fault in ActionFaults(script, context))
             yield return fault;
         if (name == StoryManager.NewPlayer)
         {

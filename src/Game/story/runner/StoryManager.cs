@@ -97,16 +97,24 @@ public sealed class StoryManager : SingletonClass<StoryManager>
             return false;
         MapGlobal.MapEnable = false;
         HudManager.Instance.HideAllItem();
-        // TODO: the feedback sequencer's empty placeholder (FeedbackManager.FillEmpty) once it lands.
         FeedbackManager.Singleton.DestroyCurrent();
+        FeedbackManager.Singleton.FillEmpty();
         MapGlobal.DestroyIdleFsm();
         MapGlobal.SetRoleIdle();
+        FollowHeroine();
         CurrentStory = name;
         m_curFsm = Place(template);
         MapGlobal.SetStoryFsmVar(m_curFsm);
         m_curCallback = finishCallback;
         MachineGlobals.Set(FastStoryGlobal, FastStory);
         return true;
+    }
+
+    /// <summary>During a story the camera keeps the heroine in the middle of the screen, wherever she walks.</summary>
+    public static void FollowHeroine()
+    {
+        if (MapGlobal.MainRole != null)
+            MapGlobal.MainRole.cameraFocus = true;
     }
 
     // Placed in the map but kept across scene loads: the opening story sends the player into a level,
@@ -125,9 +133,13 @@ public sealed class StoryManager : SingletonClass<StoryManager>
         var callback = m_curCallback;
         callback?.Invoke();
         m_curCallback = null;
-        // TODO: BuildingManager.SaveData when saveBuildingData is set, MemoryMission.SaveData and
-        // CastleMissionManager.SaveAndUpload, once the buildings, memories and missions land.
-        saveBuildingData = false;
+        if (saveBuildingData)
+        {
+            BuildingManager.Singleton.SaveData();
+            saveBuildingData = false;
+        }
+        MemoryMission.Singleton.SaveData();
+        CastleMissionManager.Singleton.SaveAndUpload();
         FeedbackManager.Singleton.DestroyCurrent();
         m_curFsm = null;
         CurrentChapter = -1;

@@ -103,7 +103,7 @@ public sealed class UILoading : UIWindow
     {
         if (GetChildComponent<Label>("TipText") is not { } label)
             return;
-        label.Text = Localization.Get("TipsTxt") + Localization.Get("LoadingTip" + SharedRandom.Range(1, TipCount + 1));
+        label.Text = LoadingTips.WithPrefix(Localization.Get("LoadingTip" + SharedRandom.Range(1, TipCount + 1)));
         label.Node.SetActive(true);
     }
 

@@ -1,0 +1,30 @@
+using HostWorkbench = Bramblekeep.Game.Tests.App.Host.Workbench;
+
+namespace Bramblekeep.Game.Tests.Missions;
+
+/// <summary>
+/// A construction started in one run goes on in the next: its site counts on from where it was, and it ends on
+/// the board for coins or by a tap on its finished site. Offline, so that the skipped calendar is the game's clock.
+/// </summary>
+public sealed class ConstructionRestartTests : IDisposable
+{
+    private readonly string m_profile = Directory.CreateTempSubdirectory("construction-").FullName;
+
+    public void Dispose() => Directory.Delete(m_profile, recursive: true);
+
+    [Theory]
+    [InlineData("timed-board.play")]
+    [InlineData("timed-site.play")]
+    public void AConstructionGoesOnAfterARestart(string second)
+    {
+        Play("timed-start.play");
+        Play(second);
+    }
+
+    private void Play(string script)
+    {
+        var path = Path.Combine(HostWorkbench.Checkout, "tests", "Scenarios", "missions", script);
+        var (exit, output) = HostWorkbench.Run("play", path, "--profile", m_profile, "--offline");
+        Assert.True(exit == 0, $"{script} failed:\n{output}");
+    }
+}
