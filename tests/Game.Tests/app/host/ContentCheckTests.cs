@@ -41,7 +41,7 @@ public sealed class ContentCheckTests : IDisposable
             .Where(line => !line.StartsWith("UIMoves ", StringComparison.Ordinal))
             .Select(line => line.StartsWith("UILevel ", StringComparison.Ordinal) ? "UILevel = Level {1}" : line)
             .Select(line => line.StartsWith("UITargets ", StringComparison.Ordinal) ? "UITargets = Ziele \u0E51" : line)
-            .Append("TipsTxt = [FFD36B]Tipp:[-]");
+            .Append("TipsTxt = [FFD36B]Tipp[-]");
         Write("Localization/German.txt", string.Join('\n', german));
         Write("UIPrefab/UILocalized.yaml", """
             name: UILocalized
@@ -63,7 +63,7 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Equal(1, exit);
         Assert.Contains("Localization/German: no text for \"UIMoves\"", output);
         Assert.Contains("Localization/German: \"UILevel\" has \"{1}\" where the English has \"{0}\"", output);
-        Assert.Contains("Localization/German: \"TipsTxt\" has \"[-] [FFD36B]\" where the English has \"[-] [-] [FFD36B] [FFFFFF]\"", output);
+        Assert.Contains("Localization/German: \"TipsTxt\" has \"[-] [FFD36B]\" where the English has no placeholders", output);
         Assert.Contains("Localization/German: \"UITargets\" has characters that no font of the game draws: \"\u0E51\" (U+0E51)", output);
         Assert.Contains("UIPrefab/UILocalized: Title shows the text \"NoSuchTitle\", which English lacks", output);
         Assert.Contains("UIPrefab/UILocalized: Ribbon shows in Japanese the sprite \"UI/Window/NoRibbonJapanese\", which is not there", output);
