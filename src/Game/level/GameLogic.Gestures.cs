@@ -17,8 +17,16 @@ public sealed partial class GameLogic
             OnTapEditor(g);
             return;
         }
+        // The tap that arms the hammer on the head bar reaches the board too, off every cell, which would put the
+        // hammer down again at once: while an item is aimed, a tap on the interface is the interface's alone.
+        if (GlobalVars.UsingItem != Economy.PurchasedItem.None && IsOverInterface(g))
+            return;
         OnTap(TranslateTouch(g.Position.X, g.Position.Y));
     }
+
+    /// <summary>Whether the gesture's point lies on a widget that takes taps; a level's gestures do not say so themselves.</summary>
+    private static bool IsOverInterface(Gesture g) =>
+        g.IsOverWidget || Engine.Widgets.WidgetInput.Current?.IsOverWidget(GestureRecognizer.ToScreen(g.Position)) == true;
 
     private void OnTouchUpGesture(Gesture g) => OnTouchUpEditor();
 

@@ -9,6 +9,7 @@ namespace Bramblekeep.Game.Levelui;
 /// </summary>
 public static class LevelWindows
 {
+
     private static UIWindowManager? Manager => UIWindowManager.Singleton;
 
     public static UIGameHead? Head => Manager?.GetUIWindow<UIGameHead>();
@@ -61,13 +62,13 @@ public static class LevelWindows
         Head?.OnChangeStep(steps);
     }
 
+    public static void HideHead() => Manager?.GetUIWindowIfExist<UIGameHead>()?.HideWindow(true);
+
     public static void HideUI()
     {
         HideHead();
         HideMenu();
     }
-
-    public static void HideHead() => Manager?.GetUIWindowIfExist<UIGameHead>()?.HideWindow(true);
 
     public static void HideMenu() => Manager?.GetUIWindowIfExist<UIGameMenu>()?.HideWindow(true);
 

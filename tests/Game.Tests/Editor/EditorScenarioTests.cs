@@ -83,6 +83,22 @@ public sealed class EditorScenarioTests : IDisposable
     }
 
     [Fact]
+    public void The_terrain_page_adds_and_erases_cells_by_dragging()
+    {
+        var (exit, output) = Play("terrain.play");
+        Assert.True(exit == 0, output);
+        var stage = StageFile.Parse("Level5", File.ReadAllText(Saved));
+        var shipped = StageFile.Parse("Level5", File.ReadAllText(Path.Combine(HostWorkbench.Checkout, "content", "Config", "Level5.json")));
+        Assert.Equal((0, 0), (stage.GridData[0, 3], stage.GridData[1, 3]));
+        Assert.Equal((0, 0), (shipped.GridData[3, 6], shipped.GridData[4, 6]));
+        Assert.True(stage.CheckGridFlag(3, 6, GridFlag.GenerateCap));
+        Assert.True(stage.CheckGridFlag(4, 6, GridFlag.NotGenerateCap));
+        Assert.False(stage.CheckGridFlag(4, 6, GridFlag.GenerateCap));
+        // The last erase was undone.
+        Assert.NotEqual(0, stage.GridData[8, 7]);
+    }
+
+    [Fact]
     public void Refused_input_says_why_and_writes_nothing()
     {
         var (exit, output) = Play("refusals.play");

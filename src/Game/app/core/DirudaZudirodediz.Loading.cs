@@ -67,15 +67,14 @@ public sealed partial class DirudaZudirodediz
                 config?.LoadHardScores();
                 break;
             case 2:
-                // TODO: create UILoading and UIStageInfo ahead of use, and for a new player UIChangeName, UIDialog and
-                // UIDialogBase, once the level and story windows and the translations of every language land.
+                MakeWindowsAhead();
                 break;
             case 4:
                 config?.LoadLevelMap();
                 config?.LoadPayScores();
                 break;
             case 5:
-                // TODO: the tutorial manager once it lands.
+                _ = Levelui.FtueManager.Instance ?? new Levelui.FtueManager();
                 _ = Map.HudManager.Instance;
                 AdjustInit.Init();
                 AdjustManager.Singleton.TimeStart("time");
@@ -88,6 +87,23 @@ public sealed partial class DirudaZudirodediz
                     Map.MapGlobal.PreloadMainRole();
                 break;
         }
+    }
+
+    /// <summary>
+    /// The loading window and the level card are made while the loading screen is up, so their first showing does not
+    /// stall a frame; a brand-new player also gets the name window and the story dialog at once.
+    /// </summary>
+    private static void MakeWindowsAhead()
+    {
+        if (UIWindowManager.Singleton is not { } windows)
+            return;
+        _ = windows.GetUIWindow<UILoading>();
+        _ = windows.GetUIWindow<Levelui.UIStageInfo>();
+        if (LocalUser.Current.StageAvailableCount != 1)
+            return;
+        _ = windows.GetUIWindow<Story.UIChangeName>();
+        _ = windows.GetUIWindow<Story.UIDialogBase>();
+        // TODO: the story's "UIDialog" window is made here too once it exists.
     }
 
     /// <summary>Also loads the coin packs bought and the day of the last piggy-bank offer.</summary>

@@ -99,7 +99,7 @@ public abstract partial class Match3Application
 
         OnLoadingSteps(3);
         _ = Levelui.FtueManager.Instance ?? new Levelui.FtueManager();
-        // TODO: the map HUD and the attribution counters join this step once they land.
+        // The castle's step 5 brings the map HUD and the attribution counters.
         SetLoadingProgress(50);
         yield return null;
 

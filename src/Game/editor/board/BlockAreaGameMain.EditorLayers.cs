@@ -39,6 +39,7 @@ public partial class BlockAreaGameMain
             block.CurState = BlockState.Locked;
             block.node.SetActive(true);
         }
+        TintBox(p.x, p.y, PaintedBoxAlpha);
         m_editLayer?.RefreshBoxHp(p.x, p.y, UIStageEditor.EditingHp);
         editChanged = true;
     }

@@ -41,7 +41,10 @@ public partial class BlockAreaGameMain
 
     public void DrawGraphicsEditor()
     {
-        if (!GlobalVars.EditStageMode || UIDrawer.Singleton is not { } drawer || BlockXEnd < BlockXStart)
+        if (!GlobalVars.EditStageMode)
+            return;
+        RebuildStaleOutline();
+        if (UIDrawer.Singleton is not { } drawer || BlockXEnd < BlockXStart)
             return;
         DrawBirthMarkers(drawer);
         DrawFishTargets(drawer);

@@ -87,10 +87,31 @@ public partial class BlockAreaGameMain
         m_editLayer?.DeleteFish(p.x, p.y);
     }
 
-    private void RefreshOutline()
+    /// <summary>Frames between two rebuilds of the outline: a bake is captured a frame after it is asked for.</summary>
+    private const int OutlineRebuildFrames = 3;
+
+    private bool m_outlineStale;
+    private int m_outlineWait;
+
+    /// <summary>
+    /// The playfield outline follows the board's new shape. A stroke changes a cell every frame, and a second bake
+    /// asked for before the first is captured would leave no outline, so the rebuild waits for the frame loop.
+    /// </summary>
+    private void RefreshOutline() => m_outlineStale = true;
+
+    /// <summary>Once a frame while editing: rebuilds a stale outline, at most every few frames.</summary>
+    private void RebuildStaleOutline()
     {
-        // TODO: the playfield outline is rebuilt here (release, the four-way corners, the baked background) once it
-        // is drawn; the checkered tiles alone show the board's shape meanwhile.
+        if (m_outlineWait > 0)
+        {
+            m_outlineWait--;
+            return;
+        }
+        if (!m_outlineStale)
+            return;
+        m_outlineStale = false;
+        m_outlineWait = OutlineRebuildFrames;
+        m_gameZone?.Refresh();
     }
 
     public void RightClickDeleteTerrain(Position p)

@@ -2,12 +2,19 @@ using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Editor;
+using SkiaSharp;
 
 namespace Bramblekeep.Game.Level;
 
 /// <summary>Undo, the colour preview and leaving the editing look.</summary>
 public partial class BlockAreaGameMain
 {
+    /// <summary>A box seen while editing, so the block under it shows through.</summary>
+    protected const float EditingBoxAlpha = 0.5f;
+
+    /// <summary>A box just painted, a little less see-through.</summary>
+    protected const float PaintedBoxAlpha = 0.8f;
+
     /// <summary>Puts the last snapshot back: its record becomes the playing record and the blocks are restored.</summary>
     public void OnCtrlZ()
     {
@@ -90,10 +97,19 @@ public partial class BlockAreaGameMain
         {
             for (var y = 0; y < GameUtil.BlockCountY; y++)
             {
-                if (PlayingStageData.BoxMap[x, y] > 0)
-                    GetBlock(x, y)?.node.SetActive(false);
+                if (m_gridBackImage[x, y]?.layerBox == null)
+                    continue;
+                TintBox(x, y, 1f);
+                GetBlock(x, y)?.node.SetActive(false);
             }
         }
         BlockColorEditState(false);
+    }
+
+    /// <summary>The cell's box sprite, when it has one, in white at the given opacity.</summary>
+    protected void TintBox(int x, int y, float alpha)
+    {
+        if (m_gridBackImage[x, y]?.layerBox is { } box)
+            box.Color = new SKColor(255, 255, 255, (byte)MathF.Round(alpha * 255f));
     }
 }

@@ -44,8 +44,8 @@ public sealed partial class GameLogic
                 var hp = PlayingStageData.BoxMap[x, y];
                 if (hp <= 0)
                     continue;
-                // The block under a box shows while editing, so both can be changed.
-                // TODO: the box sprite turns half transparent once the cell sprites draw boxes.
+                // The box turns half transparent and the block under it shows, so both can be changed.
+                TintBox(x, y, EditingBoxAlpha);
                 GetBlock(x, y)?.node.SetActive(true);
                 m_editLayer?.RefreshBoxHp(x, y, hp);
             }

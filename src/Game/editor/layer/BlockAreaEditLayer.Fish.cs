@@ -84,10 +84,13 @@ public sealed partial class BlockAreaEditLayer
         }
         var fish = m_editingFish;
         fish.IsUse = true;
+        m_blockArea.ClearGroundFish();
         Stage.BearCount++;
         Stage.BearGameList.Add(fish);
         Stage.BearSourceMap[fish.StartPos.ToInt()] = new List<BearData> { fish };
         ClearEditFish();
+        // The fish's own picture goes under its cells, as it lies there in play.
+        m_blockArea.GenerateFishObject();
         ShowFish(true);
         return true;
     }
@@ -98,9 +101,11 @@ public sealed partial class BlockAreaEditLayer
         {
             if (x < fish.StartPos.x || x >= fish.StartPos.x + fish.Range.x || y < fish.StartPos.y || y >= fish.StartPos.y + fish.Range.y)
                 continue;
+            m_blockArea.ClearGroundFish();
             Stage.BearGameList.Remove(fish);
             Stage.BearCount--;
             Stage.BearSourceMap.Remove(fish.StartPos.ToInt());
+            m_blockArea.GenerateFishObject();
             ShowFish(true);
             return true;
         }

@@ -14,6 +14,7 @@ public sealed partial class UIStageEditor
     private const int GridFlagCount = 21;
     private const int RopeSides = 4;
     private const int BoxPageSize = 12;
+    private const int TerrainPage = 8;
 
     private readonly Node?[] m_pages = new Node?[PageCount];
     private readonly Node?[] m_normalSpPages = new Node?[2];
@@ -206,10 +207,13 @@ public sealed partial class UIStageEditor
             var toggle = m_pages[page]?.FindDescendant("GridFlag" + j, includeInactive: true)?.GetComponent<Toggle>();
             toggles[j] = toggle;
             var flag = j;
+            // The terrain page's buttons choose what a stroke paints (cells, cells without drops, erasing) and keep
+            // the terrain tool: as grid buttons they would leave nothing able to paint a new or an empty cell.
+            var tool = page == TerrainPage ? GameEditState.EditTerrain : GameEditState.EditStageGrid;
             toggle?.SetChanged(on =>
             {
                 if (on && !m_settingToggles)
-                    SelectGrid(flag, GameEditState.EditStageGrid);
+                    SelectGrid(flag, tool);
             });
         }
     }

@@ -1,4 +1,5 @@
 using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Level;
 
@@ -23,7 +24,7 @@ public sealed partial class UIStageEditor
     {
         if (GameLogic.Singleton is not { } board)
             return;
-        var seed = (int)(board.GetGameTimeSinceStartUp() * MillisecondsPerSecond) % SeedRange;
+        var seed = (int)(Timer.GetSysTimeSinceStartUp() * MillisecondsPerSecond) % SeedRange;
         Restart(board, seed);
         SetField("SeedInput", board.PlayingStageData.Seed);
     }

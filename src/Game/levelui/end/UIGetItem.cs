@@ -66,7 +66,7 @@ public sealed class UIGetItem : UIWindow
         m_itemIcon?.SpriteName = buyItem.ToString();
         if (m_recommend)
         {
-            GA_Wrapper.AddDesignEvent("Item:Recommend:Fail5Show");
+            Report("Item:Recommend:Fail5Show");
             m_itemName?.Text = Localization.Get("RecommendUseItem");
             m_itemDesc?.Text = Localization.Get("RecommendUseItemHint");
             var owned = LevelItems.Count(buyItem) > 0;
@@ -87,6 +87,13 @@ public sealed class UIGetItem : UIWindow
         CameraEffectManager.Singleton?.BlurGameArea(false, false, false);
     }
 
+    /// <summary>A recommendation's analytics event, sent only with analytics on.</summary>
+    private static void Report(string eventName)
+    {
+        if (GameEnviroment.Instance?.EnableGA == true)
+            GA_Wrapper.AddDesignEvent(eventName);
+    }
+
     private static int Price(PurchasedItem item)
     {
         var items = CapsConfig.GameItems;
@@ -97,7 +104,7 @@ public sealed class UIGetItem : UIWindow
     {
         var name = buyItem.ToString();
         if (m_recommend)
-            GA_Wrapper.AddDesignEvent("Item:Recommend:Fail5BuyItemStart:" + name);
+            Report("Item:Recommend:Fail5BuyItemStart:" + name);
         var price = Price(buyItem);
         if (!LevelItems.Payment.ConsumeCoins(price))
         {
@@ -129,13 +136,13 @@ public sealed class UIGetItem : UIWindow
         if (counter != null)
             AdjustManager.Singleton.AddCount(counter);
         if (recommended)
-            GA_Wrapper.AddDesignEvent("Item:Recommend:Fail5BuyItemSuccess:" + bought);
+            Report("Item:Recommend:Fail5BuyItemSuccess:" + bought);
     }
 
     private void OnUseBtn()
     {
         if (m_recommend)
-            GA_Wrapper.AddDesignEvent("Item:Recommend:Fail5UseItem:" + buyItem);
+            Report("Item:Recommend:Fail5UseItem:" + buyItem);
         var item = buyItem;
         BaseApplication.BaseSingleton?.mCurGameState?.ClosePopUpWindow(true, false);
         UIStageInfo.ShowExtension(true, false);

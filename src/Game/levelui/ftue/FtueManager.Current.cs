@@ -1,3 +1,4 @@
+using Bramblekeep.Game.Account;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Ui;

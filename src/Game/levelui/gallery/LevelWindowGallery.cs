@@ -49,7 +49,7 @@ public sealed class LevelWindowGallery : Component
         rewards.Items.Add(new GameRewards.RewardValue { Type = GameRewardType.Gold, Value = RewardGold });
         rewards.Items.Add(new GameRewards.RewardValue { Type = GameRewardType.Item, ItemId = PurchasedItem.ItemInGame_Hammer, Value = 2 });
         rewards.Items.Add(new GameRewards.RewardValue { Type = GameRewardType.Item, ItemId = PurchasedItem.ItemPreGame_AddBomb, Value = 1 });
-        UIGetReward.Show("UI/Window/Ribbon", rewards);
+        UIGetReward.Show("TheEndOfToday-" + Engine.Text.Localization.Language, rewards);
     }
 
     /// <summary>The card as it opens on the first booster's unlock stage, which plays that booster's tutorial.</summary>

@@ -1,9 +1,12 @@
+using Bramblekeep.Engine.Text;
+using Bramblekeep.Game.Levelui;
 using Bramblekeep.Game.Story;
 
 namespace Bramblekeep.Game.Map;
 
 public sealed partial class MapGlobal
 {
+    /// <summary>The title sprite of a chapter's reward, followed by the interface language's name.</summary>
     /// <summary>A story script ended: idle behaviours back on, then the chapter's reward or the mission window.</summary>
     public static void NotifyStoryFinish()
     {
@@ -28,6 +31,8 @@ public sealed partial class MapGlobal
         if (CastleMissionManager.Singleton.IsChapterLastMission(chapter, story.CurrentId)
             && chapter >= 1 && chapter <= Data.CustomConfig.ChapterRewards.Length)
         {
+            // TODO: the missions' record that a chapter's reward was paid guards this call once it lands, so a replayed
+            // last story cannot pay twice.
             Levelui.UIGetReward.Show(ChapterRewardTitle(), Data.CustomConfig.ChapterRewards[chapter - 1]);
             return;
         }
