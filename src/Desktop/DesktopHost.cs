@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Bramblekeep.Desktop.Audio;
 using Bramblekeep.Engine.Audio;
 using Bramblekeep.Engine.Device;
@@ -23,6 +24,7 @@ internal sealed class DesktopHost : IGameHost
     private GameWindow? m_window;
     private Renderer? m_renderer;
     private WindowEvents? m_events;
+    private double m_drawSeconds;
 
     public string DefaultProfile =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), ProfileFolderName);
@@ -47,7 +49,12 @@ internal sealed class DesktopHost : IGameHost
             window.SizeInPixels(size.Width, size.Height);
         var renderer = m_renderer = GraphicsSystem.Start(window.PixelWidth, window.PixelHeight, window.Context);
         var world = loop.World;
-        loop.Render = () => renderer.Render(world, window.BeginFrame(), world.Time.Delta);
+        loop.Render = () =>
+        {
+            var began = Stopwatch.GetTimestamp();
+            renderer.Render(world, window.BeginFrame(), world.Time.Delta);
+            m_drawSeconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
+        };
         m_events = new WindowEvents(window, loop.Input, renderer.Screen);
         if (GameSession.Current?.Audio is { } audio)
             audio.Output = SdlAudioOutput.TryOpen(AudioPlayer.Current.Mixer);
@@ -59,6 +66,7 @@ internal sealed class DesktopHost : IGameHost
         var window = m_window ?? throw new InvalidOperationException("The window is not open.");
         var events = m_events!;
         var meter = FrameRateMeter.FromEnvironment(m_renderer!);
+        using var frameLog = FrameLog.FromEnvironment();
         if (Environment.GetEnvironmentVariable(SceneVariable) == "sprites")
             AddSwarm(loop.World);
         try
@@ -79,10 +87,14 @@ internal sealed class DesktopHost : IGameHost
                     continue;
                 var seconds = pacer.Wait();
                 var began = pacer.Seconds;
+                m_drawSeconds = 0;
                 loop.Step(seconds);
                 window.SetTextInput(loop.Input.TextEntryWanted);
+                var stepped = pacer.Seconds;
                 window.Present();
                 meter?.Frame(pacer.Seconds, pacer.Seconds - began);
+                // Presenting waits for the picture to reach the screen, so it counts as drawing.
+                frameLog?.Frame(stepped - began - m_drawSeconds, pacer.Seconds - stepped + m_drawSeconds, pacer.Seconds - stepped);
             }
         }
         finally

@@ -26,6 +26,15 @@ internal sealed class FrameRateMeter
     public static FrameRateMeter? FromEnvironment(Renderer renderer) =>
         Environment.GetEnvironmentVariable(Variable) == "1" ? new FrameRateMeter(renderer) : null;
 
+    // Pictures that do not fit the GPU's cache are uploaded again every frame they are drawn.
+    private string GpuCache()
+    {
+        if (m_renderer.Device.Context is not { } context)
+            return "";
+        context.GetResourceCacheUsage(out var count, out var bytes);
+        return $", GPU cache {count} pictures, {bytes / (1024 * 1024)} of {context.GetResourceCacheLimit() / (1024 * 1024)} MB";
+    }
+
     /// <param name="busy">Seconds the frame spent running and drawing, without the wait for its turn.</param>
     public void Frame(double now, double busy)
     {
@@ -41,7 +50,7 @@ internal sealed class FrameRateMeter
             return;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - m_allocated;
         Log.Info($"{m_frames / (now - m_since):0.0} frames a second, {m_busy * 1000 / m_frames:0.0} ms busy a frame, " +
-            $"{m_renderer.DrawCount} drawn a frame, {allocated / m_frames} bytes allocated a frame");
+            $"{m_renderer.DrawCount} drawn a frame, {allocated / m_frames} bytes allocated a frame{GpuCache()}");
         m_since = now;
         m_busy = 0;
         m_frames = 0;

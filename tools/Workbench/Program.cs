@@ -30,8 +30,11 @@ public static class Program
 
         root.Subcommands.Add(LevelsCommandLine.Create(shared));
 
-        var bench = new Command("bench", "The timings and allocations of the main scenes, as a table");
-        bench.SetAction(result => BenchCommand.Run(shared.Read(result), Console.Out));
+        var frames = new Option<string>("--frames") { Description = "Read the window's frame log (BRAMBLEKEEP_FRAMES=FILE) instead" };
+        var bench = new Command("bench", "Each speed and memory target with what was measured, as a table") { frames };
+        bench.SetAction(result => result.GetValue(frames) is { } log
+            ? WindowFrames.Run(log, Console.Out)
+            : BenchCommand.Run(shared.Read(result), Console.Out));
         root.Subcommands.Add(bench);
 
         root.Subcommands.Add(MonkeyCommandLine.Create(shared));

@@ -29,6 +29,10 @@ public sealed partial class GameLogic : BlockAreaGameMain
     /// <summary>Forgets the controller, as a new process would; for tests that start the game again.</summary>
     internal static void ResetForTests() => Singleton = null;
 
+    /// <summary>The board is still and would take a move: nothing falls, clears or waits for its turn.</summary>
+    public bool AtRest =>
+        m_bAvailable && IsMovable() && m_dropLogic.CheckDropEnd() && !m_dropLogic.HasDropingOrEating() && m_delayProcessGridMap.Count == 0;
+
     public BlockArea CurrentBlockArea
     {
         get => this;

@@ -51,6 +51,14 @@ internal sealed class MapFixture : IDisposable
         Map.centerY = y;
     }
 
+    /// <summary>Keeps the drawn grid when a map component asks the tile map to get ready (which reads the game's own grid).</summary>
+    public void KeepGrid()
+    {
+        var (grid, w, h) = (Map.routing, Map.logicWidth, Map.logicHeight);
+        Map.EnsureReady();
+        (Map.routing, Map.logicWidth, Map.logicHeight) = (grid, w, h);
+    }
+
     public Vector2 CellOf(Vector3 position) => Map.GetGridPos(position);
 
     public void Dispose()

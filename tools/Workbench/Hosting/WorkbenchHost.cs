@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Loop;
@@ -34,6 +35,9 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
 
     public Renderer? Renderer { get; private set; }
 
+    /// <summary>The milliseconds all frames so far took to run, for the bench to time a stretch of play.</summary>
+    public double BusyMillis { get; private set; }
+
     public void Attach(GameLoop loop, HostOptions options)
     {
         var (width, height) = options.Size ?? (Screen.DefaultWidth, Screen.DesignHeight);
@@ -60,7 +64,9 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
         if (!HttpClientQueue.Shared.WaitIdle(s_requestWait))
             Log.Warning("Web requests still in flight after " + s_requestWait.TotalSeconds + " s; the frame runs without them.");
         m_clock.Advance(FrameSeconds);
+        var began = Stopwatch.GetTimestamp();
         loop.Step(FrameSeconds);
+        BusyMillis += Stopwatch.GetElapsedTime(began).TotalMilliseconds;
     }
 
     /// <summary>Draws the current moment as the window would and reads it back.</summary>

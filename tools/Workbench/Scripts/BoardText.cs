@@ -16,9 +16,7 @@ internal static class BoardText
     public static string ColourName(TBlockColor color) =>
         color is >= TBlockColor.None and <= TBlockColor.Block6 ? s_colourNames[(int)color] : color.ToString();
 
-    public static bool AtRest(GameLogic board) =>
-        board.m_bAvailable && board.IsMovable() && board.m_dropLogic.CheckDropEnd() && !board.m_dropLogic.HasDropingOrEating()
-        && board.m_delayProcessGridMap.Count == 0;
+    public static bool AtRest(GameLogic board) => board.AtRest;
 
     /// <summary>The screen point of a cell's centre, or none while no game camera shows the board.</summary>
     public static Vector2? CellPoint(GameLogic board, int x, int y)

@@ -21,7 +21,8 @@ internal sealed partial class ScriptRunner
     private const int ShuffleLimit = 50;
 
     /// <summary>The bot plays by swipes and taps, as a player would, until the level is won or lost.</summary>
-    private void AutoPlay(GameLogic board)
+    /// <summary>Plays the level to its end; answers "won" or "lost".</summary>
+    private string AutoPlay(GameLogic board)
     {
         var chooser = new MoveChooser();
         var shuffles = 0;
@@ -60,9 +61,9 @@ internal sealed partial class ScriptRunner
         }
         for (var t = 0f; t < EndSeconds && !LevelOver(board); t += Hosting.WorkbenchHost.FrameSeconds)
             Frame();
-        m_output.WriteLine(LevelOver(board) ? (board.GetFailReason() == TGameFailReason.None ? "won" : "lost") : "unfinished");
         if (!LevelOver(board))
             throw new ScriptFailure("the level did not end:\n" + BoardText.Draw(board));
+        return board.GetFailReason() == TGameFailReason.None ? "won" : "lost";
     }
 
     private static bool TutorialShows() => UIWindowManager.Singleton?.GetUIWindowIfExist<UIFTUENew>() is { Visible: true };

@@ -34,7 +34,7 @@ internal sealed partial class ScriptRunner
                 m_output.Write(BoardText.Draw(board));
                 break;
             case "autoplay":
-                AutoPlay(board);
+                m_output.WriteLine(AutoPlay(board));
                 break;
         }
     }

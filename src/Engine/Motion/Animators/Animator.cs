@@ -111,16 +111,19 @@ public sealed partial class Animator : Component
 
     private void TryTransitions(AnimatorController controller)
     {
-        foreach (var transition in controller.Transitions)
+        var transitions = controller.Transitions;
+        for (var t = 0; t < transitions.Count; t++)
         {
+            var transition = transitions[t];
             if (transition.From != m_state && (transition.From >= 0 || transition.To == m_state))
                 continue;
             if (!MayTake(transition))
                 continue;
-            foreach (var condition in transition.Conditions)
+            var conditions = transition.Conditions;
+            for (var i = 0; i < conditions.Count; i++)
             {
-                if (controller.Parameters[condition.Parameter].Kind == ParameterKind.Trigger)
-                    m_values[condition.Parameter] = 0;
+                if (controller.Parameters[conditions[i].Parameter].Kind == ParameterKind.Trigger)
+                    m_values[conditions[i].Parameter] = 0;
             }
             Enter(transition.To, transition.Fade);
             return;
@@ -131,9 +134,11 @@ public sealed partial class Animator : Component
     {
         if (transition.ExitTime is { } exit && NormalizedTime < exit)
             return false;
-        foreach (var condition in transition.Conditions)
+        // Indexed, because walking an interface list would allocate an enumerator every frame.
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (!condition.Holds(m_values[condition.Parameter]))
+            if (!conditions[i].Holds(m_values[conditions[i].Parameter]))
                 return false;
         }
         return true;

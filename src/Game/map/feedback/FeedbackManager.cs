@@ -112,6 +112,9 @@ public sealed class FeedbackManager : SingletonClass<FeedbackManager>
     private void ResumeIdle()
     {
         m_idleStopped = false;
+        // A story that started meanwhile drives the characters itself and gives them back their idles at its end.
+        if (!string.IsNullOrEmpty(Story.StoryManager.Singleton.CurrentStory))
+            return;
         if (MapGlobal.MainRole != null)
             MapGlobal.MainRole.IdleFsmEnable = true;
         if (MapGlobal.Cat is { } cat && cat.Node.ActiveInHierarchy)
@@ -147,5 +150,10 @@ public sealed class FeedbackManager : SingletonClass<FeedbackManager>
     }
 
     /// <summary>The map unloads; its parts register again when it loads.</summary>
-    public void ClearRandomFeedback() => feedbacks.Clear();
+    public void ClearRandomFeedback()
+    {
+        feedbacks.Clear();
+        // The characters go with the map; the next map makes them with their idle behaviours on.
+        m_idleStopped = false;
+    }
 }

@@ -1,5 +1,6 @@
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Widgets;
+using Bramblekeep.Game.Account;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.Data;
@@ -76,9 +77,15 @@ public sealed partial class HudManager
 
     private static void OnSettingBtn() => Account.UISetting.Show();
 
+    /// <summary>Opens the developer panel, or closes it when it is open.</summary>
     private static void OnTestBtn()
     {
-        // TODO: toggles the developer window (UITest) once it lands.
+        if (UIWindowManager.Singleton?.GetUIWindow<UITest>() is not { } panel)
+            return;
+        if (panel.uiWindowState == UIWindowStateEnum.Hide)
+            DialogStates.Open(panel, false);
+        else
+            DialogStates.Current?.ClosePopUpWindow(true, false);
     }
 
     private static void OnPiggyBankBtn() => UIPiggyBank.Show();

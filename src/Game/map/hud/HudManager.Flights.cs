@@ -1,10 +1,12 @@
 using System.Numerics;
+using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Motion;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Economy;
+using Bramblekeep.Game.Levelui;
 
 namespace Bramblekeep.Game.Map;
 
@@ -18,6 +20,14 @@ public sealed partial class HudManager
     private const int CoinFlightShrink = 5;
     private const int CoinFlightLimit = 254;
     private static readonly Vector3 s_flightStart = Vector3.One;
+    private const float ItemAttraction = 200f;
+    private const float ItemWaitMin = 0.2f;
+    private const float ItemWaitSpread = 0.2f;
+    private const float ItemThrowX = -150f;
+    private const float ItemThrowStep = 20f;
+    private const float ItemThrowY = 150f;
+    private const string ItemTrail = "CoinsFly";
+    private static readonly Vector2 s_itemGravity = new(0f, 30f);
 
     /// <summary>What one kind of flight looks like and sounds like, and where it lands.</summary>
     private sealed record FlightLook(string Template, string StartSound, string ArrivalSound);
@@ -99,25 +109,22 @@ public sealed partial class HudManager
         }
     }
 
-    /// <summary>One flight from a node to a node; it is destroyed on arrival.</summary>
+    /// <summary>One flight from a node to a node by the template's tweened flight; it is destroyed on arrival.</summary>
     private void Fly(string template, Node? from, Node to, Action arrived)
     {
-        // TODO: the fly-effect engine's flight component (HudFly, FlyBase.SetTp) carries these once it lands;
-        // meanwhile the flight is a position tween between the two places.
         var flight = Util.LoadPrefabAtParent(template, Root);
-        if (flight == null || from is not { IsAlive: true } || !to.IsAlive)
+        var hudFly = flight?.GetComponent<HudFly>();
+        if (flight == null || hudFly == null || from is not { IsAlive: true } || !to.IsAlive)
         {
+            if (flight != null && hudFly == null)
+                Log.Error($"The flight {template} has no HudFly");
             flight?.Destroy();
             arrived();
             return;
         }
         flight.LocalPosition = s_flightStart;
-        var start = flight.Parent!.InverseTransformPoint(from.Position);
-        var end = flight.Parent.InverseTransformPoint(to.Position);
-        flight.LocalPosition = start;
-        var tween = flight.AddComponent<TweenPosition>();
-        tween.From = start;
-        tween.To = end;
+        hudFly.SetTp(from, to);
+        var tween = hudFly.tp!;
         tween.Duration = FlightSeconds;
         tween.Curve = Curve.EaseInOut;
         tween.AddOnFinished(() =>
@@ -198,31 +205,48 @@ public sealed partial class HudManager
     /// <summary>Each item flies its count of times to the play button; the end callback goes with the first item.</summary>
     public void PlayFlyItems(List<PurchasedItem> items, List<Node?> froms, List<int> nums, Action? endCb)
     {
-        // TODO: the castle's attractor engine (CastleFlyEffectManager, with the "CoinsFly" trail) carries these
-        // once it lands; meanwhile each flight is the same position tween as the coins'.
-        if (m_playBtn == null)
+        var castle = CastleFlyEffectManager.Singleton;
+        if (m_playBtn == null || castle.OverlayWindow is not { } overlay)
         {
             endCb?.Invoke();
             return;
         }
         for (var i = 0; i < items.Count; i++)
+            FlyItem(castle, overlay, items[i], froms[i], Math.Max(1, nums[i]), i == 0 ? endCb : null);
+    }
+
+    /// <summary>
+    /// One item's flights: thrown up and to the left from where it was won, then drawn in to the play button,
+    /// each trailing sparks; the button bounces at every landing.
+    /// </summary>
+    private void FlyItem(CastleFlyEffectManager castle, Node overlay, PurchasedItem item, Node? from, int count, Action? callback)
+    {
+        var target = m_playBtn!;
+        var landed = 0;
+        var source = from is { IsAlive: true } ? from.Position : target.Position;
+        for (var k = 0; k < count; k++)
         {
-            var count = Math.Max(1, nums[i]);
-            var landed = 0;
-            var callback = i == 0 ? endCb : null;
-            var from = froms[i];
-            var target = m_playBtn;
-            for (var k = 0; k < count; k++)
+            var attractor = new CastleFlyEffectManager.CastleFlyAttractor
             {
-                Timer.AddDelayFunc(k * FlightSpacing, () => Fly("Map/Prefab/ItemFlight", from, target, () =>
-                {
-                    Bounce(target);
-                    if (++landed == count)
-                        callback?.Invoke();
-                }));
-            }
+                fromPos = ToVector2(overlay.InverseTransformPoint(source)),
+                attractorPos = ToVector2(overlay.InverseTransformPoint(target.Position)),
+                attractorAcc = ItemAttraction,
+                gravity = s_itemGravity,
+                startTime = Timer.GetSysTimeSinceStartUp(),
+                startAttractWaitTime = SharedRandom.Range(ItemWaitMin, ItemWaitMin + ItemWaitSpread),
+                startSpeed = new Vector2(ItemThrowX - ItemThrowStep * k, ItemThrowY),
+            };
+            castle.AddFlyEffectWithAttractor(attractor, EffectSprite.UIBoardSpriteOnUI, item.ToString(), () =>
+            {
+                Bounce(target);
+                if (++landed == count)
+                    callback?.Invoke();
+            });
+            castle.AddFlyPartileWithAttractor(attractor, ItemTrail, null);
         }
     }
+
+    private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
 
     /// <summary>Stars fly from the star counter to a mission; each landing runs <paramref name="hitCb"/>.</summary>
     public void PlayFlyStarToDest(Node dest, int flyCount, Action? hitCb, Action? cb)
