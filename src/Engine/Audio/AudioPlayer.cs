@@ -1,3 +1,5 @@
+using Bramblekeep.Engine.Storage;
+
 namespace Bramblekeep.Engine.Audio;
 
 /// <summary>
@@ -58,7 +60,7 @@ public sealed class AudioPlayer
     /// <summary>Whether this track is the music and not paused.</summary>
     public bool IsMusicPlaying(string name) => MusicName == name && !Mixer.MusicPaused;
 
-    public void PlaySound(string name, float volume = 1f)
+    public void PlaySound([AssetName(AssetKind.Sound)] string name, float volume = 1f)
     {
         if (!m_soundEnabled)
             return;
@@ -70,7 +72,7 @@ public sealed class AudioPlayer
     /// Starts the track from its beginning; the same track goes on where it is when it already
     /// plays, and resumes when it was paused.
     /// </summary>
-    public void PlayMusic(string name)
+    public void PlayMusic([AssetName(AssetKind.Sound)] string name)
     {
         if (MusicName == name)
         {

@@ -1,4 +1,5 @@
 using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Storage;
 
 namespace Bramblekeep.Engine.Audio;
 
@@ -34,7 +35,7 @@ public sealed class ClipLibrary
     }
 
     /// <summary>Whether a file for the name exists in any content folder, without loading it.</summary>
-    public bool Exists(string name) => IsPlainName(name) && m_roots.Any(root => File.Exists(PathOf(root, name)));
+    public bool Exists([AssetName(AssetKind.Sound, Probe = true)] string name) => IsPlainName(name) && m_roots.Any(root => File.Exists(PathOf(root, name)));
 
     private AudioClip? Load(string name)
     {

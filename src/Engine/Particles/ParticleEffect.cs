@@ -12,14 +12,14 @@ public static class ParticleEffect
     private static bool s_registered;
 
     /// <summary>The settings of an effect file; a missing or faulty file is logged and answers none.</summary>
-    public static ParticleSettings? Load(string path)
+    public static ParticleSettings? Load([AssetName(AssetKind.Template)] string path)
     {
         Register();
         return Resources.Load<ParticleSettings>(path);
     }
 
     /// <summary>A new node tree playing the effect, under <paramref name="parent"/> when one is given.</summary>
-    public static Node? Create(string path, Node? parent = null) =>
+    public static Node? Create([AssetName(AssetKind.Template)] string path, Node? parent = null) =>
         Load(path) is { } settings ? Create(settings, LastName(path), parent) : null;
 
     public static Node Create(ParticleSettings settings, string name, Node? parent = null)

@@ -9,7 +9,7 @@ public static partial class Resources
     /// Loads in the background: the file is read on a worker, the asset is built and handed back
     /// on the main thread at the start of a later frame.
     /// </summary>
-    public static ResourceRequest<T> LoadAsync<T>(string path)
+    public static ResourceRequest<T> LoadAsync<T>([AssetName(AssetKind.Resource)] string path)
         where T : class
     {
         var request = new ResourceRequest<T>(path);

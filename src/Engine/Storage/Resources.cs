@@ -42,11 +42,11 @@ public static partial class Resources
         where T : class => s_loaders[typeof(T)] = new Loader(extensions, file => load(file));
 
     /// <summary>True when a file exists for the path that the loader of T reads.</summary>
-    public static bool Exists<T>(string path)
+    public static bool Exists<T>([AssetName(AssetKind.Resource, Probe = true)] string path)
         where T : class => ResourcePath.IsValid(path, out _) && Folders.Find(path, LoaderOf(typeof(T)).Extensions) is not null;
 
     /// <summary>The asset, loaded once and shared; none (after an error log line) when it is missing or broken.</summary>
-    public static T? Load<T>(string path)
+    public static T? Load<T>([AssetName(AssetKind.Resource)] string path)
         where T : class
     {
         var (asset, error) = TryLoad(typeof(T), path);

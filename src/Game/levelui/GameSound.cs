@@ -1,4 +1,5 @@
 using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Storage;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.App.Services;
@@ -15,7 +16,7 @@ public sealed class GameSound : SingletonClass<GameSound>
 
     public int QueuedCount => m_playSoundNextFrame.Count;
 
-    public void PlaySoundNextFrame(string? audioName)
+    public void PlaySoundNextFrame([AssetName(AssetKind.Sound)] string? audioName)
     {
         if (!GlobalVars.UseSFX)
             return;

@@ -38,6 +38,21 @@ public sealed class TextShaperTests
             Assert.InRange(layout.Width, 1f, maxWidth);
     }
 
+    [Theory]
+    [InlineData("ここにはやることがいっぱい。花壇をひとつずつね。", '。')]
+    [InlineData("お城の使いが戻ってきません！もう一度", '！')]
+    [InlineData("Tu y es presque ! Tu veux vraiment abandonner ?", '!')]
+    public void NoLineBeginsWithAClosingMark(string text, char mark)
+    {
+        // From a width that holds the longest word, so no break is forced inside one.
+        for (var maxWidth = 150f; maxWidth < 400f; maxWidth += 7f)
+        {
+            using var layout = TextShaper.Layout(s_fonts, text, 24, maxWidth);
+            for (var i = 1; i < layout.LineCount; i++)
+                Assert.NotEqual(mark, text[layout.LineStart(i)]);
+        }
+    }
+
     [Fact]
     public void AWordLongerThanTheLineBreaksWhereItMust()
     {

@@ -31,6 +31,9 @@ public sealed class FontFace : IDisposable
 
     public SKTypeface Typeface { get; }
 
+    /// <summary>Whether the glyphs are drawn thickened, for a face that has no weight as heavy as its neighbour's.</summary>
+    public bool Embolden { get; init; }
+
     internal HbFont Shaper { get; }
 
     public int UnitsPerEm { get; }

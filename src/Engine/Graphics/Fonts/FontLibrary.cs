@@ -23,11 +23,14 @@ public sealed class FontLibrary : IDisposable
 
     public FontFace Fallback { get; }
 
-    /// <summary>Opens the two font files below a content root.</summary>
+    /// <summary>
+    /// Opens the two font files below a content root. The fallback has a single, regular weight,
+    /// so it is drawn thickened to stand beside the extra-bold primary face.
+    /// </summary>
     public static FontLibrary Load(string contentRoot) =>
         new(
             new FontFace(File.ReadAllBytes(Path.Combine(contentRoot, PrimaryFile))),
-            new FontFace(File.ReadAllBytes(Path.Combine(contentRoot, FallbackFile))));
+            new FontFace(File.ReadAllBytes(Path.Combine(contentRoot, FallbackFile))) { Embolden = true });
 
     /// <summary>The face that draws a character: the primary one unless only the fallback has it.</summary>
     internal FontFace FaceFor(int codepoint) =>

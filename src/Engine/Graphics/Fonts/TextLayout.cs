@@ -11,6 +11,7 @@ public sealed class TextLayout : IDisposable
     // One blob per colour: index 0 is the fill colour, index i + 1 the colour of span i.
     private readonly SKTextBlob?[] m_blobs;
     private readonly SKColor[] m_colors;
+    private readonly int[] m_lineStarts;
 
     internal TextLayout(FontLibrary fonts, float size, List<TextLine> lines, TextAlign align, float lineSpacing,
         IReadOnlyList<TextColorSpan>? colors = null)
@@ -21,6 +22,7 @@ public sealed class TextLayout : IDisposable
         Descent = metrics.Descent * size;
         LineHeight = (Ascent + Descent + metrics.Leading * size) * lineSpacing;
         LineCount = lines.Count;
+        m_lineStarts = lines.Select(line => line.Glyphs.Length == 0 ? 0 : line.Glyphs[0].Cluster).ToArray();
         foreach (var line in lines)
             Width = Math.Max(Width, line.Width);
         Height = lines.Count == 0 ? 0 : LineHeight * (lines.Count - 1) + Ascent + Descent;
@@ -39,6 +41,9 @@ public sealed class TextLayout : IDisposable
     public float LineHeight { get; }
 
     public int LineCount { get; }
+
+    /// <summary>Where line <paramref name="index"/> begins, as a position in its paragraph.</summary>
+    internal int LineStart(int index) => m_lineStarts[index];
 
     /// <summary>Draws with the top-left corner at (x, y): the outline first, when given, then the fill.</summary>
     public void Draw(SKCanvas canvas, float x, float y, TextPaint paint)
@@ -102,7 +107,7 @@ public sealed class TextLayout : IDisposable
 
     private static float AddRun(SKTextBlobBuilder builder, ReadOnlySpan<ShapedGlyph> glyphs, FontFace face, float size, float x, float baseline)
     {
-        using var font = new SKFont(face.Typeface, size) { Subpixel = true, Edging = SKFontEdging.Antialias };
+        using var font = new SKFont(face.Typeface, size) { Subpixel = true, Edging = SKFontEdging.Antialias, Embolden = face.Embolden };
         var run = builder.AllocatePositionedRun(font, glyphs.Length);
         var ids = run.Glyphs;
         var points = run.Positions;

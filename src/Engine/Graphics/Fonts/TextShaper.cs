@@ -7,7 +7,7 @@ namespace Bramblekeep.Engine.Graphics;
 /// <summary>
 /// Turns a string into placed glyphs: picks the font of each character (the fallback only where
 /// the primary font has no glyph), shapes each run with kerning and ligatures, and breaks lines
-/// at spaces, between CJK characters and at line feeds.
+/// at spaces, between CJK characters and at line feeds, never before a closing mark.
 /// </summary>
 public static class TextShaper
 {
@@ -142,8 +142,19 @@ public static class TextShaper
         if (cluster == glyphs[index - 1].Cluster || cluster == 0)
             return false;
         var previous = paragraph[cluster - 1];
-        return char.IsWhiteSpace(previous) || IsIdeographic(paragraph[cluster]) || IsIdeographic(previous);
+        var current = paragraph[cluster];
+        if (NeverBeginsLine.Contains(current) || previous is NoBreakSpace or NarrowNoBreakSpace)
+            return false;
+        return char.IsWhiteSpace(previous) || IsIdeographic(current) || IsIdeographic(previous);
     }
+
+    // A no-break space holds its neighbours on one line.
+    private const char NoBreakSpace = '\u00A0';
+    private const char NarrowNoBreakSpace = '\u202F';
+
+    // Closing marks and small kana stay with what they close, so no line begins with them; nor
+    // with the "!" or "?" that French writes after a space.
+    private const string NeverBeginsLine = "!?:;)»、。，．！？：；）」』】〉》…ーぁぃぅぇぉっゃゅょァィゥェォッャュョ～";
 
     private static bool IsSpace(string paragraph, ShapedGlyph glyph) =>
         glyph.Cluster < paragraph.Length && char.IsWhiteSpace(paragraph[glyph.Cluster]);

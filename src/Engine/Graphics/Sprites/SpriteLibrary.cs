@@ -1,4 +1,5 @@
 using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Storage;
 
 namespace Bramblekeep.Engine.Graphics;
 
@@ -44,13 +45,13 @@ public sealed partial class SpriteLibrary : IDisposable
     }
 
     /// <summary>Whether there is a sprite of that name; asking logs nothing and is safe from any thread.</summary>
-    public bool Exists(string name) => m_source.Contains(name);
+    public bool Exists([AssetName(AssetKind.Sprite, Probe = true)] string name) => m_source.Contains(name);
 
     /// <summary>
     /// The sprite at the current scale. A missing or unreadable sprite is logged at error level
     /// the first time it is asked for, and answers null.
     /// </summary>
-    public SpriteFrame? Get(string name)
+    public SpriteFrame? Get([AssetName(AssetKind.Sprite)] string name)
     {
         if (m_atlas.TryGet(name, out var frame))
             return frame;

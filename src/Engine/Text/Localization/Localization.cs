@@ -1,4 +1,5 @@
 using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Storage;
 
 namespace Bramblekeep.Engine.Text;
 
@@ -50,7 +51,7 @@ public static partial class Localization
     public static bool IsOffered(string? language) => language is not null && Languages.Contains(language);
 
     /// <summary>The text of a key in the current language, else in English, else the key itself.</summary>
-    public static string Get(string key)
+    public static string Get([AssetName(AssetKind.Text)] string key)
     {
         if (Table(s_language).TryGetValue(key, out var text) || Table(English).TryGetValue(key, out text))
             return text;
@@ -60,5 +61,5 @@ public static partial class Localization
     }
 
     /// <summary>Whether the current language or English has a text for the key.</summary>
-    public static bool Has(string key) => Table(s_language).ContainsKey(key) || Table(English).ContainsKey(key);
+    public static bool Has([AssetName(AssetKind.Text, Probe = true)] string key) => Table(s_language).ContainsKey(key) || Table(English).ContainsKey(key);
 }

@@ -10,6 +10,7 @@ namespace Bramblekeep.Engine.Text;
 /// </summary>
 public static class LocalizationFile
 {
+    /// <summary>The texts by key; a line that is not "Key = Text" is logged at error level with its number.</summary>
     public static Dictionary<string, string> Parse(string text, string fileName)
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);

@@ -13,14 +13,22 @@ public sealed class TemplateCheck : IContentCheck
 
     public IEnumerable<string> Run()
     {
-        var others = ContentChecks.All().SelectMany(check => check.YamlFolders).Concat(s_drawingFolders).ToList();
-        foreach (var (path, _) in Resources.Folders.List([".yaml"]))
+        foreach (var path in Paths())
         {
-            if (others.Any(folder => path.StartsWith(folder, StringComparison.Ordinal)))
-                continue;
             var (_, error) = Resources.TryLoad(typeof(Node), path);
             if (error is not null)
                 yield return error;
+        }
+    }
+
+    /// <summary>The resource path of every template: the YAML files outside the folders of other formats.</summary>
+    public static IEnumerable<string> Paths()
+    {
+        var others = ContentChecks.All().SelectMany(check => check.YamlFolders).Concat(s_drawingFolders).ToList();
+        foreach (var (path, _) in Resources.Folders.List([".yaml"]))
+        {
+            if (!others.Any(folder => path.StartsWith(folder, StringComparison.Ordinal)))
+                yield return path;
         }
     }
 }

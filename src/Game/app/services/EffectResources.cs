@@ -28,7 +28,7 @@ public static class EffectResources
     }
 
     /// <summary>The asset at the path as a template to copy; none (after an error log line) when it is missing or broken.</summary>
-    public static Node? LoadTemplate(string path)
+    public static Node? LoadTemplate([AssetName(AssetKind.Template)] string path)
     {
         if (!path.StartsWith(Folder, StringComparison.Ordinal) || IsTemplate(path))
             return Resources.Load<Node>(path);
@@ -41,5 +41,5 @@ public static class EffectResources
     }
 
     /// <summary>True when a file exists for the path, of either kind.</summary>
-    public static bool Exists(string path) => ResourcePath.IsValid(path, out _) && Resources.Folders.Find(path, [".yaml"]) != null;
+    public static bool Exists([AssetName(AssetKind.Template, Probe = true)] string path) => ResourcePath.IsValid(path, out _) && Resources.Folders.Find(path, [".yaml"]) != null;
 }

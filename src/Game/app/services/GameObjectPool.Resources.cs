@@ -7,7 +7,7 @@ namespace Bramblekeep.Game.App.Services;
 public sealed partial class GameObjectPool
 {
     /// <summary>A copy of the template at <paramref name="resourcePath"/>, pooled unless not cached or memory is low; none when it does not exist.</summary>
-    public Node? InstantiateResource(string resourcePath, CacheLevel cacheLevel)
+    public Node? InstantiateResource([AssetName(AssetKind.Template)] string resourcePath, CacheLevel cacheLevel)
     {
         if (cacheLevel == CacheLevel.NoCache || GlobalVars.LowMemMode)
         {
@@ -56,7 +56,7 @@ public sealed partial class GameObjectPool
     }
 
     /// <summary>Leaves an idle copy of the template at <paramref name="resourcepath"/> under <paramref name="parent"/>.</summary>
-    public void PreLoadResource(string resourcepath, Node parent, int cacheCount, CacheLevel cacheLevel)
+    public void PreLoadResource([AssetName(AssetKind.Template)] string resourcepath, Node parent, int cacheCount, CacheLevel cacheLevel)
     {
         var first = InstantiateResource(resourcepath, cacheLevel);
         if (first == null)

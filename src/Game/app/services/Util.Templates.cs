@@ -6,7 +6,7 @@ namespace Bramblekeep.Game.App.Services;
 public static partial class Util
 {
     /// <summary>A copy of the template at <paramref name="path"/> under <paramref name="parent"/>, named like it, at the parent's origin; none when there is no template.</summary>
-    public static Node? LoadPrefabAtParent(string path, Node? parent)
+    public static Node? LoadPrefabAtParent([AssetName(AssetKind.Template)] string path, Node? parent)
     {
         var template = Resources.Exists<Node>(path) ? Resources.Load<Node>(path) : null;
         if (template == null)
@@ -19,7 +19,7 @@ public static partial class Util
     }
 
     /// <summary>A copy in the place of <paramref name="aimObj"/>: its parent, its world position and its scale.</summary>
-    public static Node? LoadPrefab(string path, Node aimObj)
+    public static Node? LoadPrefab([AssetName(AssetKind.Template)] string path, Node aimObj)
     {
         var copy = LoadPrefabAtParent(path, aimObj.Parent);
         if (copy == null)

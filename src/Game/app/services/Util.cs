@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bramblekeep.Engine.Audio;
 using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Storage;
 
 namespace Bramblekeep.Game.App.Services;
 
@@ -23,14 +24,14 @@ public static partial class Util
     public static readonly IReadOnlyList<string> AllMusic = [MapMusic, LevelMusic, ChallengeMusic];
 
     /// <summary>Plays the sound effect <paramref name="name"/> while sound effects are on.</summary>
-    public static void PlaySound(string name)
+    public static void PlaySound([AssetName(AssetKind.Sound)] string name)
     {
         if (GlobalVars.UseSFX)
             AudioPlayer.Current.PlaySound(name);
     }
 
     /// <summary>Starts the music <paramref name="name"/> while music is on, unless it is already playing.</summary>
-    public static void PlayMusic(string name)
+    public static void PlayMusic([AssetName(AssetKind.Sound)] string name)
     {
         if (GlobalVars.UseMusic && AudioPlayer.Current.MusicName != name)
             AudioPlayer.Current.PlayMusic(name);

@@ -1,9 +1,11 @@
+using Bramblekeep.Engine.Storage;
+
 namespace Bramblekeep.Game.Board;
 
 /// <summary>The receiver of every visible event of the rules; the board view implements it.</summary>
 public interface IBlockAreaEffect
 {
-    void AddPartile(string effect, Position pos);
+    void AddPartile([AssetName(AssetKind.Template, "Effects/")] string effect, Position pos);
 
     void CollectGoldEffect(int i, int j);
 

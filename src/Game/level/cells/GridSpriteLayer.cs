@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Storage;
 using Bramblekeep.Engine.Widgets;
 
 namespace Bramblekeep.Game.Level;
@@ -50,6 +51,7 @@ public sealed class GridSpriteLayer
         }
     }
 
+    [AssetName(AssetKind.Sprite)]
     public string spriteName
     {
         get => m_img?.SpriteName.ToString() ?? "";

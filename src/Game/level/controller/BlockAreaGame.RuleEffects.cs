@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Storage;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Board;
@@ -20,14 +21,14 @@ public partial class BlockAreaGame : IBlockAreaEffect
     public GameEffect? m_gameEffect;
 
     /// <summary>A board particle at a cell's centre, scaled for the board.</summary>
-    public void CellParticle(string name, int x, int y, int layer) =>
+    public void CellParticle([AssetName(AssetKind.Template, "Effects/")] string name, int x, int y, int layer) =>
         FlyEffectManager.Singleton?.AddPartile(name, "", GetXPos(x), GetYPos(y), m_effectsPool, 0, layer);
 
     /// <summary>A particle at a cell's centre at its own scale.</summary>
-    public void ScaledCellParticle(string name, int x, int y) =>
+    public void ScaledCellParticle([AssetName(AssetKind.Template, "Effects/")] string name, int x, int y) =>
         FlyEffectManager.Singleton?.AddPartileWithScale(name, "", GetXPos(x), GetYPos(y), m_effectsPool, 0, 0, Vector3.One);
 
-    public void AddPartile(string effect, Position pos) => ScaledCellParticle(effect, pos.x, pos.y);
+    public void AddPartile([AssetName(AssetKind.Template, "Effects/")] string effect, Position pos) => ScaledCellParticle(effect, pos.x, pos.y);
 
     public void CollectGoldEffect(int i, int j) => m_gameEffect?.CollectGoldEffect(i, j);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramblekeep.Engine.Particles;
 using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Storage;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.App.Services;
@@ -24,7 +25,7 @@ public sealed partial class FlyEffectManager
     private const string EffectsFolder = "Effects/";
 
     /// <summary>Copies of the effect wait in the pool under <paramref name="trans"/>, so its first plays load nothing.</summary>
-    public void AddParticleToFreeList(string name, Node trans, int count, bool resetScale)
+    public void AddParticleToFreeList([AssetName(AssetKind.Template, "Effects/")] string name, Node trans, int count, bool resetScale)
     {
         if (GlobalVars.LowMemMode)
             return;
@@ -32,7 +33,7 @@ public sealed partial class FlyEffectManager
     }
 
     /// <summary>A particle of the effect from the pool, hidden under <paramref name="trans"/>; none when the effect is missing.</summary>
-    public ParticleSystem? GetAPartile(string name, Node? trans)
+    public ParticleSystem? GetAPartile([AssetName(AssetKind.Template, "Effects/")] string name, Node? trans)
     {
         var copy = GameObjectPool.Instance.InstantiateResource(EffectsFolder + name, CacheLevel.NoRelease);
         if (copy == null)
@@ -44,14 +45,14 @@ public sealed partial class FlyEffectManager
     }
 
     /// <summary>A board particle at a downward point, at the board's particle scale.</summary>
-    public ParticleSystem? AddPartile(string name, string? audio, int x, int y, Node? trans, float delay, int layer)
+    public ParticleSystem? AddPartile([AssetName(AssetKind.Template, "Effects/")] string name, [AssetName(AssetKind.Sound)] string? audio, int x, int y, Node? trans, float delay, int layer)
     {
         var f = BoardParticleScale * (BaseApplication.BaseSingleton?.Factor3D ?? 1f);
         return AddPartileWithScale(name, audio, x, y, trans, delay, layer, new Vector3(f, f, 1f));
     }
 
     /// <summary>A one-shot particle at the downward point (x, y) under <paramref name="trans"/>; none for an empty name or a missing effect.</summary>
-    public ParticleSystem? AddPartileWithScale(string name, string? audio, int x, int y, Node? trans, float delay, int layer, Vector3 scale)
+    public ParticleSystem? AddPartileWithScale([AssetName(AssetKind.Template, "Effects/")] string name, [AssetName(AssetKind.Sound)] string? audio, int x, int y, Node? trans, float delay, int layer, Vector3 scale)
     {
         if (string.IsNullOrEmpty(name))
             return null;

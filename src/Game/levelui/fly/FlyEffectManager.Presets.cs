@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Motion;
 using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Storage;
 using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.App.Services;
 
@@ -27,10 +28,10 @@ public sealed partial class FlyEffectManager
             ? preset
             : throw new KeyNotFoundException("not found attach anim " + attachName);
 
-    public float AddFlyEffect(EffectSprite flyCase, string flyImgName, Vector3 from, Vector3 to, float duration, float startDelay, Action? callback) =>
+    public float AddFlyEffect(EffectSprite flyCase, [AssetName(AssetKind.Sprite)] string flyImgName, Vector3 from, Vector3 to, float duration, float startDelay, Action? callback) =>
         AddFlyEffect(flyCase, flyImgName, DefaultPreset, from, to, duration, startDelay, callback);
 
-    public float AddFlyEffect(EffectSprite flyCase, string flyImgName, string effectName, Vector3 from, Vector3 to, float duration, float startDelay,
+    public float AddFlyEffect(EffectSprite flyCase, [AssetName(AssetKind.Sprite)] string flyImgName, string effectName, Vector3 from, Vector3 to, float duration, float startDelay,
         Action? callback) =>
         AddFlyEffect(new AnimParameter
         {
@@ -45,7 +46,7 @@ public sealed partial class FlyEffectManager
         });
 
     /// <summary>The request's own sound is not played: the preset names the flight's sound.</summary>
-    public float AddFlyEffect(EffectSprite flyCase, string flyImgName, string effectName, string audio, Vector3 from, Vector3 to, float duration,
+    public float AddFlyEffect(EffectSprite flyCase, [AssetName(AssetKind.Sprite)] string flyImgName, string effectName, [AssetName(AssetKind.Sound)] string audio, Vector3 from, Vector3 to, float duration,
         float startDelay, Action? callback) =>
         AddFlyEffect(flyCase, flyImgName, effectName, from, to, duration, startDelay, callback);
 

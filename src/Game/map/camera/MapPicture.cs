@@ -2,6 +2,7 @@ using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Loop;
 using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Storage;
 using SkiaSharp;
 
 namespace Bramblekeep.Game.Map;
@@ -12,6 +13,7 @@ namespace Bramblekeep.Game.Map;
 /// </summary>
 public sealed class MapPicture : Component
 {
+    [AssetName(AssetKind.Sprite)]
     public string sprite = "";
     public float width;
     public float height;

@@ -7,7 +7,7 @@ namespace Bramblekeep.Game.Ui;
 
 public sealed partial class UIWindowManager
 {
-    private const string WindowFolder = "UIPrefab/";
+    internal const string WindowFolder = "UIPrefab/";
 
     public T? CreateWindow<T>()
         where T : UIWindow, new() => CreateWindow<T>("", Anchor.Center, false, true);
@@ -16,11 +16,11 @@ public sealed partial class UIWindowManager
     public UIWindow? FindWindow(string key) => Lookup(key);
 
     /// <summary>A plain window with no behaviour of its own, keyed and templated by <paramref name="prefabName"/>.</summary>
-    public UIWindow CreateWindow(string prefabName, Anchor UIAnchor, bool bOnGameCamera, bool bFromPrefab) =>
+    public UIWindow CreateWindow([AssetName(AssetKind.Template, WindowFolder)] string prefabName, Anchor UIAnchor, bool bOnGameCamera, bool bFromPrefab) =>
         CreateWindow<UIWindow>(prefabName, UIAnchor, bOnGameCamera, bFromPrefab)!;
 
     /// <summary>Creates the window under its key, or answers the one that exists; the arguments apply only to a new one.</summary>
-    public T? CreateWindow<T>(string prefabName, Anchor UIAnchor, bool bOnGameCamera, bool bFromPrefab)
+    public T? CreateWindow<T>([AssetName(AssetKind.Template, WindowFolder)] string prefabName, Anchor UIAnchor, bool bOnGameCamera, bool bFromPrefab)
         where T : UIWindow, new()
     {
         var key = prefabName.Length == 0 ? typeof(T).Name : prefabName;

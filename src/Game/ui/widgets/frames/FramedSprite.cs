@@ -1,6 +1,7 @@
 using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Loop;
 using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Storage;
 using Bramblekeep.Engine.Widgets;
 
 namespace Bramblekeep.Game.Ui;
@@ -20,6 +21,7 @@ public sealed class FramedSprite : Component
 
     public int curFrame { get; set; }
     public int randFrameStart { get; set; }
+    [AssetName(AssetKind.Sprite)]
     public string defaultSprite { get; set; } = "";
 
     protected override void OnStart()
