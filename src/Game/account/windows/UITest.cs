@@ -7,20 +7,26 @@ using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Economy;
 using Bramblekeep.Game.Map;
+using Bramblekeep.Game.Story;
 using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.Account;
 
-/// <summary>The developer panel on the map: jump to a stage, add stars and coins, clear or sync the data.</summary>
+/// <summary>
+/// The developer panel on the map: jump to a stage or the next chapter, unlock a building, add stars and
+/// coins, start the mission player, clear or sync the data.
+/// </summary>
 public sealed class UITest : UINarrowWindow
 {
     private const int ManyStars = 10;
     private const int ManyCoins = 10000;
+    private const string AutoMissionTemplate = "AutoMission";
 
     private static readonly List<string> logs = [];
 
     private TextInput? m_levelInput;
     private TextInput? m_storyInput;
+    private TextInput? m_buildingInput;
     private TextInput? m_loginNameInput;
     private TextInput? m_collectionInput;
     private Toggle? m_missionTest;
@@ -37,6 +43,7 @@ public sealed class UITest : UINarrowWindow
         base.OnCreate();
         m_levelInput = GetChildComponent<TextInput>("LevelInput");
         m_storyInput = GetChildComponent<TextInput>("StortyInput");
+        m_buildingInput = GetChildComponent<TextInput>("BuildingInput");
         m_loginNameInput = GetChildComponent<TextInput>("LoginNameInput");
         m_collectionInput = GetChildComponent<TextInput>("CollectionInput");
         m_totalLog = GetChildComponent<Label>("LogBoard/TotalLog");
@@ -60,9 +67,11 @@ public sealed class UITest : UINarrowWindow
         AddButtonClick("PrevLogBtn", () => MoveLog(-1));
         AddButtonClick("CancelBtn", Hide);
         AddButtonClick("GetCollectionBtn", OnGetCollection);
+        AddButtonClick("JumpChapterBtn", OnJumpChapter);
+        AddButtonClick("TestUnlockBuildingBtn", OnUnlockBuilding);
+        AddButtonClick("MissionTestBtn", OnMissionTest);
         m_missionTest = GetChildComponent<Toggle>("TreeTest");
-        m_missionTest?.SetChanged(on => Story.StoryManager.Singleton.FastStory = on);
-        // TODO: the chapter jump, building unlock and mission player come with the missions and buildings.
+        m_missionTest?.SetChanged(on => StoryManager.Singleton.FastStory = on);
         RefreshLog();
     }
 
@@ -82,7 +91,7 @@ public sealed class UITest : UINarrowWindow
         if (!TryNumber(m_collectionInput, out var id))
             return;
         Hide();
-        Story.UIGetCollection.Show(id, null);
+        UIGetCollection.Show(id, null);
     }
 
     private static bool TryNumber(TextInput? input, out int number) =>
@@ -110,6 +119,47 @@ public sealed class UITest : UINarrowWindow
         HudManager.Instance.RefreshMenu();
     }
 
+    /// <summary>The next chapter begins at its first major; the mission window is made anew for it.</summary>
+    private static void OnJumpChapter()
+    {
+        var missions = CastleMissionManager.Singleton;
+        missions.NextChapter();
+        missions.SaveData();
+        if (UIMission.Instance is not { } window)
+            return;
+        if (window.Visible)
+        {
+            DialogStates.Current?.CloseAllPopUpWindow();
+            HudManager.Instance.ShowMapItems();
+        }
+        UIWindowManager.Singleton?.DestroyWindow(window);
+    }
+
+    /// <summary>The group in the field takes its first look, paid as the chooser would, and stands on the map.</summary>
+    private void OnUnlockBuilding()
+    {
+        if (!TryNumber(m_buildingInput, out var group) || group < 0 || group >= BuildingManager.GroupMax)
+            return;
+        var buildings = BuildingManager.Singleton;
+        if (!buildings.ChangeBuilding(group, 0))
+            return;
+        buildings.BuildingGroups[group].buidingComponent?.Unlock(null);
+        buildings.SaveData();
+        HudManager.Instance.RefreshMenu();
+    }
+
+    /// <summary>The mission player takes the panel's place, at its position and scale.</summary>
+    private void OnMissionTest()
+    {
+        Hide();
+        if (mUIObject?.Parent is not { } parent || UIWindowManager.Singleton?.InstancePreb(AutoMissionTemplate) is not { } player)
+            return;
+        player.Name = AutoMissionTemplate;
+        player.SetParent(parent, keepWorld: false);
+        player.LocalPosition = mUIObject.LocalPosition;
+        player.LocalScale = mUIObject.LocalScale;
+    }
+
     private static void AddStars(int count)
     {
         UserData.Instance.Star += count;
@@ -127,13 +177,13 @@ public sealed class UITest : UINarrowWindow
         Hide();
         var name = m_storyInput?.Text.Trim() ?? "";
         if (name.Length > 0)
-            Story.StoryManager.Singleton.StartStory(name, null);
+            StoryManager.Singleton.StartStory(name, null);
     }
 
     /// <summary>Fast stories end, and the player record goes up.</summary>
     private void OnSync()
     {
-        Story.StoryManager.Singleton.FastStory = false;
+        StoryManager.Singleton.FastStory = false;
         if (m_missionTest != null)
             m_missionTest.IsOn = false;
         UserData.Instance.UploadUserData();
