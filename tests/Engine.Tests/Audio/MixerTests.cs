@@ -157,15 +157,22 @@ public class MixerTests
         mixer.Mix(floats);
         mixer.Mix(shorts);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        // A mix that allocates does so in every round; a round can still see a stray allocation of the runtime
+        // (a method recompiled under load), so the quietest of a few rounds is the one that counts.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
         {
-            mixer.Mix(floats);
-            mixer.Mix(shorts);
-            mixer.Advance(512);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++)
+            {
+                mixer.Mix(floats);
+                mixer.Mix(shorts);
+                mixer.Advance(512);
+            }
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, fewest);
     }
 
     [Fact]

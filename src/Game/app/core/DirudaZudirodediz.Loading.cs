@@ -103,7 +103,7 @@ public sealed partial class DirudaZudirodediz
             return;
         _ = windows.GetUIWindow<Story.UIChangeName>();
         _ = windows.GetUIWindow<Story.UIDialogBase>();
-        // TODO: the story's "UIDialog" window is made here too once it exists.
+        _ = windows.GetUIWindow<Story.UIDialog>();
     }
 
     /// <summary>Also loads the coin packs bought and the day of the last piggy-bank offer.</summary>
@@ -118,7 +118,6 @@ public sealed partial class DirudaZudirodediz
     /// <summary>Installs the ads bridge over the device's ad host.</summary>
     public override void InitAdsAdapter() => GlobalVars.Ads = new AndroidAdapter();
 
-    // TODO: the tutorial manager's configuration is the fourth condition of the loading wait; it
-    // does not exist yet, so the wait does not hold for it.
-    protected override bool CheckLoadingFinished() => true;
+    /// <summary>The tutorial manager exists and has read its configuration.</summary>
+    protected override bool CheckLoadingFinished() => Levelui.FtueManager.IsLoadingFinished();
 }

@@ -34,8 +34,7 @@ public sealed partial class LoginState
     /// <summary>One queued map window at most a second, while nothing else is up.</summary>
     private void CheckPopWindowQueue()
     {
-        // TODO: stop while a tutorial runs, once it lands.
-        if (m_popUpWindow != null || Story.StoryManager.Singleton.IsPlaying)
+        if (Levelui.FtueManager.Instance?.HasFtue() == true || m_popUpWindow != null || Story.StoryManager.Singleton.IsPlaying)
             return;
         var now = Timer.GetSysTimeSinceStartUp();
         if (now - LastCheckPopTime < PopCheckInterval)
@@ -51,7 +50,11 @@ public sealed partial class LoginState
     {
         if (m_isPopedDailyReward)
             return false;
-        // TODO: the login, opening-stage and map-scene conditions once the login flow and the map land.
+        var online = GameEnviroment.Instance?.OffLineMode != true;
+        if (online && Account.CloudLoginManager.Instance?.CurrLoginState != Account.KiiLoginState.LoginSuccess)
+            return false;
+        if (LocalUser.Current.StageAvailableCount < (CapsConfig.Instance?.OpenDailyRewardsStageNum ?? 0) || !Map.MapGlobal.IsLoaded)
+            return false;
         if (GlobalVars.Ads == null || !GlobalVars.Ads.CanPlayVideo(""))
             return false;
         if (!LocalUser.Current.CanGetDailyReward(out _))
@@ -59,8 +62,6 @@ public sealed partial class LoginState
             m_isPopedDailyReward = true;
             return false;
         }
-        if (LocalUser.Current.StageAvailableCount < (CapsConfig.Instance?.OpenDailyRewardsStageNum ?? 0))
-            return false;
         Log.Info("弹出窗口");
         if (UIWindowManager.Singleton?.GetUIWindow<Economy.UIDailyRewards>() is { } daily)
             GlobalVars.SetPopWindowInMap(daily);

@@ -98,8 +98,8 @@ public sealed partial class UserData
             refresh = true;
         }
         refresh |= SyncItems(user);
-        // TODO: refresh the map HUD when anything changed, once it lands.
-        _ = refresh;
+        if (refresh)
+            Map.HudManager.Instance?.RefreshMenu();
     }
 
     private bool SyncItems(LocalUser user)

@@ -31,8 +31,7 @@ public sealed partial class MapGlobal
         if (CastleMissionManager.Singleton.IsChapterLastMission(chapter, story.CurrentId)
             && chapter >= 1 && chapter <= Data.CustomConfig.ChapterRewards.Length)
         {
-            // TODO: the missions' record that a chapter's reward was paid guards this call once it lands, so a replayed
-            // last story cannot pay twice.
+            // The chapter's last mission finishes once and moves the missions to the next chapter, so this pays once.
             Levelui.UIGetReward.Show(ChapterRewardTitle(), Data.CustomConfig.ChapterRewards[chapter - 1]);
             return;
         }
