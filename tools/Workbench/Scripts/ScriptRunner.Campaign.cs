@@ -1,0 +1,196 @@
+using Bramblekeep.Engine.Text;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Level;
+using Bramblekeep.Game.Story;
+using Bramblekeep.Workbench.Hosting;
+
+namespace Bramblekeep.Workbench.Scripts;
+
+/// <summary>
+/// campaign STAGES CHAPTER: plays on as a patient player would, through the same taps as every other command,
+/// until STAGES stages are won and the castle has moved past CHAPTER. Stories are tapped through, stars are spent
+/// in the mission window whenever a mission can take them, timers and empty hearts are waited out with the
+/// clock, and every stage is played by the bot from its card.
+/// </summary>
+internal sealed partial class ScriptRunner
+{
+    private const string HeroineName = "Tamsa";
+
+    /// <summary>Game time with nothing to tap before the run counts as stuck.</summary>
+    private const float StuckSeconds = 120f;
+
+    /// <summary>How long a window is left to settle before it is tapped.</summary>
+    private const float WindowSettleSeconds = 0.4f;
+
+    /// <summary>The clock jumps this far when hearts are out, so that they refill.</summary>
+    private static readonly TimeSpan HeartWait = TimeSpan.FromHours(3);
+
+    /// <summary>Buttons that close or accept a window and that nothing else in the run needs to choose, in order.</summary>
+    private static readonly string[] Dismissals =
+    [
+        "UIChangeBuilding/ConfirmBtn", "UIGetReward/CloseBtn", "UIGetCollection/GetBtn", "UILetter/CloseBtn",
+        "UIMemory/CloseBtn", "UICommentStar/CloseBtn", "UIDailyRewards/OKBtn", "UIMessageBox/MidBtn",
+        "UIMessageBox/CloseBtn", "UIGameEnd/GiveUpBtn", "UIQuitGame/EndGameBtn", "UIGiftPackage/CloseBtn",
+        "UIPiggyBank/OutBtn", "UIGetItem/CloseBtn", "UILogin/LoginBtn",
+    ];
+
+    private int m_won;
+    private int m_lost;
+
+    private void Campaign(ScriptLine line)
+    {
+        var stages = Count(line, 1, "a number of stages");
+        var chapter = Count(line, 2, "a chapter");
+        GameLogic? played = null;
+        var idle = 0f;
+        while (!(LocalUser.Current.FinishedStageCount >= stages && CastleMissionManager.Singleton.CurrentChapter > chapter))
+        {
+            if (Act(ref played))
+            {
+                idle = 0f;
+                continue;
+            }
+            Frame();
+            idle += WorkbenchHost.FrameSeconds;
+            if (idle > StuckSeconds)
+                throw new ScriptFailure($"nothing to tap for {Invariant.Format(StuckSeconds)} s: {Progress()}");
+        }
+        m_output.WriteLine("campaign done: " + Progress());
+    }
+
+    private string Progress() =>
+        $"{Invariant.Format(LocalUser.Current.FinishedStageCount)} stages won ({Invariant.Format(m_won)} plays won, {Invariant.Format(m_lost)} lost), " +
+        $"chapter {Invariant.Format(CastleMissionManager.Singleton.CurrentChapter)}, major {Invariant.Format(CastleMissionManager.Singleton.MajorProgress)}, " +
+        $"{Invariant.Format(UserData.Singleton.Star)} stars";
+
+    private static int Count(ScriptLine line, int index, string what)
+    {
+        var text = line.Word(index, what);
+        return Invariant.TryParseInt(text, out var value) && value >= 0 ? value : throw new ScriptFailure($"\"{text}\" is not {what}");
+    }
+
+    /// <summary>Does the one thing the screen asks for now, if anything; answers whether it did.</summary>
+    private bool Act(ref GameLogic? played)
+    {
+        if (Shown("UIChangeName/NameTxt"))
+        {
+            Settle();
+            TapNode("UIChangeName/NameTxt");
+            Input.Push(Engine.Input.InputEvent.TextEntered(HeroineName));
+            Frame();
+            TapNode("UIChangeName/OKBtn");
+            return true;
+        }
+        if (GameLogic.Singleton is { m_bAvailable: true } board && !ReferenceEquals(board, played) && !LevelOver(board) && !AnyShown("UIStageInfo/PlayBtn"))
+        {
+            played = board;
+            var result = AutoPlay(board);
+            if (result == "won")
+                m_won++;
+            else
+                m_lost++;
+            m_output.WriteLine($"stage played: {result}; {Progress()}");
+            return true;
+        }
+        if (TapIfShown("UIStageWin/CloseBtn") || TapIfShown("UIDialogBase/CloseBtn") || Answer())
+            return true;
+        foreach (var button in Dismissals)
+        {
+            if (TapIfShown(button))
+                return true;
+        }
+        if (Shown("UINoMoreHearts/CloseBtn"))
+        {
+            Skip((float)HeartWait.TotalSeconds);
+            TapNode("UINoMoreHearts/CloseBtn");
+            return true;
+        }
+        if (Shown("UIMission/CloseBtn"))
+            return PayMission();
+        if (TapIfShown("UIStageInfo/PlayBtn"))
+            return true;
+        if (Shown("UIHud/PlayBtn"))
+        {
+            Settle();
+            TapNode(NextMission() is not null ? "UIHud/MissionBtn" : "UIHud/PlayBtn");
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A question: the first answer not yet crossed out.</summary>
+    private bool Answer()
+    {
+        if (!Shown("UIMissionSelect/CloseBtn"))
+            return false;
+        foreach (var set in new[] { "3A", "4A" })
+        {
+            for (var i = 1; i <= 4; i++)
+            {
+                if (TapIfShown($"UIMissionSelect/{set}/A{Invariant.Format(i)}/SelBtn"))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The mission window: the first mission that can be done now, or else the window closes.</summary>
+    private bool PayMission()
+    {
+        Settle();
+        if (NextMission() is { } mission)
+        {
+            var missions = CastleMissionManager.Singleton;
+            if (missions.IsMissionUnlocking(mission.id))
+                Skip(missions.GetUnlockingMissionRestTime(mission.chapter, mission.id) + 1);
+            var row = $"UIMission/Item{Invariant.Format(mission.id)}/ActionBtn";
+            if (Shown(row))
+            {
+                TapNode(row);
+                // A payment flies its stars before the window closes: give it the time, so the row is tapped once.
+                Wait(3f);
+                return true;
+            }
+        }
+        TapNode("UIMission/CloseBtn");
+        return true;
+    }
+
+    /// <summary>The first current mission that the player can do now: collect, wait out, recall or pay.</summary>
+    private static Mission? NextMission()
+    {
+        var missions = CastleMissionManager.Singleton;
+        foreach (var m in missions.CurrentMissions ?? [])
+        {
+            if (missions.IsMissionFinished(m.id))
+                continue;
+            if (missions.IsMissionUnlocked(m.id) || missions.IsMissionUnlocking(m.id) || m.type == MissionType.Memory || m.star <= UserData.Singleton.Star)
+                return m;
+        }
+        return null;
+    }
+
+    private bool Shown(string path) => Look(path).OnScreen;
+
+    private bool AnyShown(string path) => m_session.World.Find(path) is not null && Shown(path);
+
+    private void Settle() => Wait(WindowSettleSeconds);
+
+    private bool TapIfShown(string path)
+    {
+        if (!Shown(path))
+            return false;
+        Settle();
+        if (!Shown(path))
+            return false;
+        TapNode(path);
+        return true;
+    }
+
+    private void TapNode(string path)
+    {
+        var point = PointOf(path);
+        Press(point);
+        Release(point);
+    }
+}
