@@ -19,6 +19,9 @@ internal sealed partial class ScriptRunner
     /// <summary>Game time with nothing to tap before the run counts as stuck.</summary>
     private const float StuckSeconds = 120f;
 
+    /// <summary>Taps in a row that change neither stages, missions nor stars before the run counts as going round in circles.</summary>
+    private const int TapsWithoutProgress = 300;
+
     /// <summary>How long a window is left to settle before it is tapped.</summary>
     private const float WindowSettleSeconds = 0.4f;
 
@@ -34,6 +37,8 @@ internal sealed partial class ScriptRunner
         "UIPiggyBank/OutBtn", "UIGetItem/CloseBtn", "UILogin/LoginBtn",
     ];
 
+    private string m_lastTapped = "";
+    private int? m_memoryChoice;
     private int m_won;
     private int m_lost;
 
@@ -41,13 +46,19 @@ internal sealed partial class ScriptRunner
     {
         var stages = Count(line, 1, "a number of stages");
         var chapter = Count(line, 2, "a chapter");
-        GameLogic? played = null;
-        var idle = 0f;
+                var idle = 0f;
+        var acts = 0;
+        var last = "";
         while (!(LocalUser.Current.FinishedStageCount >= stages && CastleMissionManager.Singleton.CurrentChapter > chapter))
         {
-            if (Act(ref played))
+            if (Act())
             {
                 idle = 0f;
+                var now = Progress();
+                acts = now == last ? acts + 1 : 0;
+                last = now;
+                if (acts > TapsWithoutProgress)
+                    throw new ScriptFailure($"{Invariant.Format(TapsWithoutProgress)} taps and no progress, the last on {m_lastTapped}: {now}");
                 continue;
             }
             Frame();
@@ -70,7 +81,7 @@ internal sealed partial class ScriptRunner
     }
 
     /// <summary>Does the one thing the screen asks for now, if anything; answers whether it did.</summary>
-    private bool Act(ref GameLogic? played)
+    private bool Act()
     {
         if (Shown("UIChangeName/NameTxt"))
         {
@@ -81,9 +92,8 @@ internal sealed partial class ScriptRunner
             TapNode("UIChangeName/OKBtn");
             return true;
         }
-        if (GameLogic.Singleton is { m_bAvailable: true } board && !ReferenceEquals(board, played) && !LevelOver(board) && !AnyShown("UIStageInfo/PlayBtn"))
+        if (GameLogic.Singleton is { m_bAvailable: true } board && !LevelEnding(board) && !AnyShown("UIStageInfo/PlayBtn"))
         {
-            played = board;
             var result = AutoPlay(board);
             if (result == "won")
                 m_won++;
@@ -92,7 +102,7 @@ internal sealed partial class ScriptRunner
             m_output.WriteLine($"stage played: {result}; {Progress()}");
             return true;
         }
-        if (TapIfShown("UIStageWin/CloseBtn") || TapIfShown("UIDialogBase/CloseBtn") || Answer())
+        if (TapIfShown("UIStageWin/CloseBtn") || TapIfShown("UIDialogBase/CloseBtn") || Answer() || Recall())
             return true;
         foreach (var button in Dismissals)
         {
@@ -113,6 +123,40 @@ internal sealed partial class ScriptRunner
         {
             Settle();
             TapNode(NextMission() is not null ? "UIHud/MissionBtn" : "UIHud/PlayBtn");
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A memory: the first row shown wrong is tapped and its building is given the look the memory remembers,
+    /// as a player who has read the memory's picture would choose.
+    /// </summary>
+    private bool Recall()
+    {
+        if (m_memoryChoice is { } variant && Shown("UIChangeBuilding/ConfirmBtn"))
+        {
+            m_memoryChoice = null;
+            Settle();
+            TapNode($"UIChangeBuilding/Item{Invariant.Format(variant + 1)}");
+            Wait(WindowSettleSeconds);
+            TapNode("UIChangeBuilding/ConfirmBtn");
+            return true;
+        }
+        if (!Shown("UIMission/MemoryBoard/ItemList"))
+            return false;
+        var memories = MemoryMission.Singleton;
+        var page = memories.GetOpenMemories().FirstOrDefault(d => !CastleMissionManager.Singleton.IsMissionFinished(d.missionId));
+        if (page is null)
+            return false;
+        for (var i = 0; i < page.memoryGroup.Count; i++)
+        {
+            var row = $"UIMission/MemoryBoard/ItemList/Item{Invariant.Format(i)}";
+            if (!Shown(row + "/Wrong"))
+                continue;
+            m_memoryChoice = page.memoryGroup[i].correctId;
+            Settle();
+            TapNode(row);
             return true;
         }
         return false;
@@ -189,6 +233,7 @@ internal sealed partial class ScriptRunner
 
     private void TapNode(string path)
     {
+        m_lastTapped = path;
         var point = PointOf(path);
         Press(point);
         Release(point);
