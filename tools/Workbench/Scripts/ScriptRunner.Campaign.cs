@@ -1,7 +1,9 @@
 using Bramblekeep.Engine.Text;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Level;
+using Bramblekeep.Game.Levelui;
 using Bramblekeep.Game.Story;
+using Bramblekeep.Game.Ui;
 using Bramblekeep.Workbench.Hosting;
 
 namespace Bramblekeep.Workbench.Scripts;
@@ -37,6 +39,8 @@ internal sealed partial class ScriptRunner
         "UIPiggyBank/OutBtn", "UIGetItem/CloseBtn", "UILogin/LoginBtn",
     ];
 
+    private const int RecentTapsShown = 40;
+    private readonly Queue<string> m_recentTaps = new();
     private string m_lastTapped = "";
     private int? m_memoryChoice;
     private int m_won;
@@ -58,7 +62,7 @@ internal sealed partial class ScriptRunner
                 acts = now == last ? acts + 1 : 0;
                 last = now;
                 if (acts > TapsWithoutProgress)
-                    throw new ScriptFailure($"{Invariant.Format(TapsWithoutProgress)} taps and no progress, the last on {m_lastTapped}: {now}");
+                    throw new ScriptFailure($"{Invariant.Format(TapsWithoutProgress)} taps and no progress, the last on {m_lastTapped}: {now}\nthe last taps: {string.Join(", ", m_recentTaps.Distinct())}");
                 continue;
             }
             Frame();
@@ -92,6 +96,8 @@ internal sealed partial class ScriptRunner
             TapNode("UIChangeName/OKBtn");
             return true;
         }
+        if (CardTutorial())
+            return true;
         if (GameLogic.Singleton is { m_bAvailable: true } board && !LevelEnding(board) && !AnyShown("UIStageInfo/PlayBtn"))
         {
             var result = AutoPlay(board);
@@ -102,7 +108,7 @@ internal sealed partial class ScriptRunner
             m_output.WriteLine($"stage played: {result}; {Progress()}");
             return true;
         }
-        if (TapIfShown("UIStageWin/CloseBtn") || TapIfShown("UIDialogBase/CloseBtn") || Answer() || Recall())
+        if (TapIfShown("UICommentStar/CloseBtn") || TapIfShown("UIStageWin/CloseBtn") || TapIfShown("UIDialogBase/CloseBtn") || Answer() || Recall())
             return true;
         foreach (var button in Dismissals)
         {
@@ -160,6 +166,24 @@ internal sealed partial class ScriptRunner
             return true;
         }
         return false;
+    }
+
+    /// <summary>A tutorial outside the board (on the level card or the map): its pages are tapped, and what it points at.</summary>
+    private bool CardTutorial()
+    {
+        if (UIWindowManager.Singleton?.GetUIWindowIfExist<UIFTUENew>() is not { Visible: true } tutorial || GameLogic.Singleton is { m_bAvailable: true })
+            return false;
+        switch (tutorial.CurrentState)
+        {
+            case UIFTUENew.State.WaittingDialogClick or UIFTUENew.State.EndingDialog when Shown("UIFTUENew/DialogBoard"):
+                TapNode("UIFTUENew/DialogBoard");
+                return true;
+            case UIFTUENew.State.WaittingPointClick when tutorial.CurrentStep?.pointToGameObject is { } pointed && Shown(pointed):
+                TapNode(pointed);
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>A question: the first answer not yet crossed out.</summary>
@@ -234,6 +258,9 @@ internal sealed partial class ScriptRunner
     private void TapNode(string path)
     {
         m_lastTapped = path;
+        m_recentTaps.Enqueue(path);
+        while (m_recentTaps.Count > RecentTapsShown)
+            m_recentTaps.Dequeue();
         var point = PointOf(path);
         Press(point);
         Release(point);
