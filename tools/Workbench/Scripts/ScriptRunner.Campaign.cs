@@ -36,7 +36,7 @@ internal sealed partial class ScriptRunner
         "UIChangeBuilding/ConfirmBtn", "UIGetReward/CloseBtn", "UIGetCollection/GetBtn", "UILetter/CloseBtn",
         "UIMemory/CloseBtn", "UICommentStar/CloseBtn", "UIDailyRewards/OKBtn", "UIMessageBox/MidBtn",
         "UIMessageBox/CloseBtn", "UIGameEnd/GiveUpBtn", "UIQuitGame/EndGameBtn", "UIGiftPackage/CloseBtn",
-        "UIPiggyBank/OutBtn", "UIGetItem/CloseBtn", "UILogin/LoginBtn",
+        "UIPiggyBank/OutBtn", "UIGetItem/CloseBtn", "UIMessageBoxConfirm/CloseBtn", "UILogin/LoginBtn",
     ];
 
     private const int RecentTapsShown = 40;
@@ -108,7 +108,16 @@ internal sealed partial class ScriptRunner
             m_output.WriteLine($"stage played: {result}; {Progress()}");
             return true;
         }
-        if (TapIfShown("UICommentStar/CloseBtn") || TapIfShown("UIStageWin/CloseBtn") || TapIfShown("UIDialogBase/CloseBtn") || Answer() || Recall())
+        if (Shown("UICommentStar/OKBtn"))
+        {
+            // The rating must be answered before the win can be collected.
+            Settle();
+            TapNode("UICommentStar/Star4");
+            Wait(WindowSettleSeconds);
+            TapNode("UICommentStar/OKBtn");
+            return true;
+        }
+        if (Answer() || TapIfShown("UIStageWin/CloseBtn") || TapIfShown("UIDialogBase/CloseBtn") || Recall())
             return true;
         foreach (var button in Dismissals)
         {
