@@ -34,7 +34,7 @@ internal sealed partial class ScriptRunner
     private static readonly string[] Dismissals =
     [
         "UIChangeBuilding/ConfirmBtn", "UIGetReward/CloseBtn", "UIGetCollection/GetBtn", "UILetter/CloseBtn",
-        "UIMemory/CloseBtn", "UICommentStar/CloseBtn", "UIDailyRewards/OKBtn", "UIMessageBox/MidBtn",
+        "UIMemory/CloseBtn", "UICommentStar/CloseBtn", "UIDailyRewards/OKBtn", "UIDailyRewards/CloseBtn", "UIMessageBox/MidBtn",
         "UIMessageBox/CloseBtn", "UIGameEnd/GiveUpBtn", "UIQuitGame/EndGameBtn", "UIGiftPackage/CloseBtn",
         "UIPiggyBank/OutBtn", "UIGetItem/CloseBtn", "UIMessageBoxConfirm/CloseBtn", "UILogin/LoginBtn",
     ];
@@ -136,9 +136,9 @@ internal sealed partial class ScriptRunner
             return true;
         if (Shown("UIHud/PlayBtn"))
         {
+            // A story may take the map over while the HUD settles: then the next round answers it.
             Settle();
-            TapNode(NextMission() is not null ? "UIHud/MissionBtn" : "UIHud/PlayBtn");
-            return true;
+            return TapIfShown(NextMission() is not null ? "UIHud/MissionBtn" : "UIHud/PlayBtn");
         }
         return false;
     }
@@ -215,6 +215,8 @@ internal sealed partial class ScriptRunner
     private bool PayMission()
     {
         Settle();
+        if (!Shown("UIMission/CloseBtn"))
+            return true;
         if (NextMission() is { } mission)
         {
             var missions = CastleMissionManager.Singleton;
@@ -229,8 +231,7 @@ internal sealed partial class ScriptRunner
                 return true;
             }
         }
-        TapNode("UIMission/CloseBtn");
-        return true;
+        return TapIfShown("UIMission/CloseBtn");
     }
 
     /// <summary>The first current mission that the player can do now: collect, wait out, recall or pay.</summary>
