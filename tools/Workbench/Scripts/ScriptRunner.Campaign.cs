@@ -43,6 +43,10 @@ internal sealed partial class ScriptRunner
     private readonly Queue<string> m_recentTaps = new();
     private string m_lastTapped = "";
     private int? m_memoryChoice;
+    /// <summary>Losses of one stage in a row after which the stage counts as out of the bot's reach.</summary>
+    private const int LossesInARow = 100;
+
+    private int m_lostInARow;
     private int m_won;
     private int m_lost;
 
@@ -50,7 +54,7 @@ internal sealed partial class ScriptRunner
     {
         var stages = Count(line, 1, "a number of stages");
         var chapter = Count(line, 2, "a chapter");
-                var idle = 0f;
+        var idle = 0f;
         var acts = 0;
         var last = "";
         while (!(LocalUser.Current.FinishedStageCount >= stages && CastleMissionManager.Singleton.CurrentChapter > chapter))
@@ -102,9 +106,16 @@ internal sealed partial class ScriptRunner
         {
             var result = AutoPlay(board);
             if (result == "won")
+            {
                 m_won++;
+                m_lostInARow = 0;
+            }
             else
+            {
                 m_lost++;
+                if (++m_lostInARow > LossesInARow)
+                    throw new ScriptFailure($"the bot lost stage {Invariant.Format(LocalUser.Current.FinishedStageCount + 1)} {Invariant.Format(LossesInARow)} times in a row: {Progress()}");
+            }
             m_output.WriteLine($"stage played: {result}; {Progress()}");
             return true;
         }
