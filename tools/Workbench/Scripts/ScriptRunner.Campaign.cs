@@ -104,7 +104,8 @@ internal sealed partial class ScriptRunner
             return true;
         if (GameLogic.Singleton is { m_bAvailable: true } board && !LevelEnding(board) && !AnyShown("UIStageInfo/PlayBtn"))
         {
-            var result = AutoPlay(board);
+            // A stage starts from its own seed each time, so a retry plays differently only if the player does.
+            var result = AutoPlay(board, new Random(m_won + m_lost));
             if (result == "won")
             {
                 m_won++;
