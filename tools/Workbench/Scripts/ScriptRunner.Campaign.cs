@@ -254,7 +254,7 @@ internal sealed partial class ScriptRunner
         {
             if (missions.IsMissionFinished(m.id))
                 continue;
-            if (missions.IsMissionUnlocked(m.id) || missions.IsMissionUnlocking(m.id) || m.type == MissionType.Memory || m.star <= UserData.Singleton.Star)
+            if (missions.IsMissionUnlocked(m.id) || missions.IsMissionUnlocking(m.id) || m.star <= UserData.Singleton.Star)
                 return m;
         }
         return null;
