@@ -36,7 +36,7 @@ internal sealed partial class ScriptRunner
         "UIChangeBuilding/ConfirmBtn", "UIGetReward/CloseBtn", "UIGetCollection/GetBtn", "UILetter/CloseBtn",
         "UIMemory/CloseBtn", "UICommentStar/CloseBtn", "UIDailyRewards/OKBtn", "UIDailyRewards/CloseBtn", "UIMessageBox/MidBtn",
         "UIMessageBox/CloseBtn", "UIGameEnd/GiveUpBtn", "UIQuitGame/EndGameBtn", "UIGiftPackage/CloseBtn",
-        "UIPiggyBank/OutBtn", "UIGetItem/CloseBtn", "UIMessageBoxConfirm/CloseBtn", "UINoMoreStar/PlayBtn", "UILogin/LoginBtn",
+        "UIPiggyBank/OutBtn", "UIPiggyBank/CloseBtn", "UIGetItem/CloseBtn", "UIMessageBoxConfirm/CloseBtn", "UINoMoreStar/PlayBtn", "UILogin/LoginBtn",
     ];
 
     private const int RecentTapsShown = 40;
