@@ -173,7 +173,10 @@ internal sealed partial class ScriptRunner
         if (!Shown("UIMission/MemoryBoard/ItemList"))
             return false;
         var memories = MemoryMission.Singleton;
-        var page = memories.GetOpenMemories().FirstOrDefault(d => !CastleMissionManager.Singleton.IsMissionFinished(d.missionId));
+        var missions = CastleMissionManager.Singleton;
+        // The page of the memory that is a current mission; finished ones of earlier chapters stay in the book.
+        var page = memories.GetOpenMemories().FirstOrDefault(d => d.missionChapter == missions.CurrentChapter &&
+            missions.CurrentMissions?.Any(m => m.id == d.missionId) == true);
         if (page is null)
             return false;
         for (var i = 0; i < page.memoryGroup.Count; i++)
