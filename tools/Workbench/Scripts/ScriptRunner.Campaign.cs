@@ -165,7 +165,8 @@ internal sealed partial class ScriptRunner
         {
             m_memoryChoice = null;
             Settle();
-            TapNode($"UIChangeBuilding/Item{Invariant.Format(variant + 1)}");
+            // Looks are counted from 1 in the memory as on the chooser's buttons.
+            TapNode($"UIChangeBuilding/Item{Invariant.Format(variant)}");
             Wait(WindowSettleSeconds);
             TapNode("UIChangeBuilding/ConfirmBtn");
             return true;
