@@ -185,7 +185,10 @@ internal sealed partial class ScriptRunner
             var row = $"UIMission/MemoryBoard/ItemList/Item{Invariant.Format(i)}";
             if (!Shown(row + "/Wrong"))
                 continue;
-            m_memoryChoice = page.memoryGroup[i].correctId;
+            var look = page.memoryGroup[i].correctId;
+            // The introductory memory is restored by changing its one building away from the look it was found in.
+            var intro = ReferenceEquals(page, memories.Datas.FirstOrDefault()) && i == MemoryMission.FirstMemoryChangedGroup;
+            m_memoryChoice = intro ? (look == 1 ? 2 : 1) : look;
             Settle();
             TapNode(row);
             return true;
