@@ -25,6 +25,10 @@ internal sealed class MoveChooser
 
     private readonly List<BotMove> m_best = new();
     private readonly bool[] m_wanted = new bool[(int)TBlockColor.MaxCount];
+    private readonly Random? m_ties;
+
+    /// <summary>Ties are broken by the game's own random, or by <paramref name="ties"/> when a player of its own is wanted.</summary>
+    public MoveChooser(Random? ties = null) => m_ties = ties;
 
     public BotMove? Choose(BlockArea board)
     {
@@ -62,7 +66,7 @@ internal sealed class MoveChooser
                 }
             }
         }
-        return m_best.Count == 0 ? null : m_best[SharedRandom.Range(0, m_best.Count)];
+        return m_best.Count == 0 ? null : m_best[m_ties?.Next(m_best.Count) ?? SharedRandom.Range(0, m_best.Count)];
     }
 
     /// <summary>

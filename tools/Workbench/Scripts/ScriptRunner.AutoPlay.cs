@@ -22,9 +22,9 @@ internal sealed partial class ScriptRunner
 
     /// <summary>The bot plays by swipes and taps, as a player would, until the level is won or lost.</summary>
     /// <summary>Plays the level to its end; answers "won" or "lost".</summary>
-    private string AutoPlay(GameLogic board)
+    private string AutoPlay(GameLogic board, Random? ties = null)
     {
-        var chooser = new MoveChooser();
+        var chooser = new MoveChooser(ties);
         var shuffles = 0;
         for (var moves = 0; moves < MoveLimit; moves++)
         {

@@ -97,6 +97,7 @@ internal sealed partial class ScriptRunner : IDisposable
             case "tree": RequireStarted(line); Tree(line); break;
             case "where": RequireStarted(line); Where(line); break;
             case "cell" or "swap" or "autoplay" or "board": ExecuteBoard(line); break;
+            case "campaign": RequireStarted(line); Campaign(line); break;
             default:
                 throw new ScriptFailure($"unknown command \"{line.Command}\"");
         }
