@@ -60,14 +60,12 @@ internal static class GameState
         Bramblekeep.Game.Story.CollectionManager.ResetForTests();
         Bramblekeep.Game.Story.UIMissionMissionBoard.finishedMissions.Clear();
         Bramblekeep.Game.Story.UIMissionMissionBoard.missionSelectWrong = false;
-        Bramblekeep.Game.Map.FeedbackManager.ResetForTests();
-        Bramblekeep.Game.Map.PressableObject.eventTapDealed = false;
-        Bramblekeep.Game.Map.PressableObject.eventLongTapDealed = false;
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;
         GlobalVars.cameraUI = null;
         GlobalVars.CurAppFlow = TAppFlow.LoginScreen;
         GlobalVars.CurStageNum = 1;
+        Bramblekeep.Game.App.Host.StartStage.Number = 0;
         ContentFiles.Configure(contentRoot ?? RepositoryContent);
         var settings = new GameEnviroment { EnableAsyncOperation = async };
         GameEnviroment.Instance = settings;
