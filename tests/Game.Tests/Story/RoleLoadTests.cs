@@ -1,7 +1,5 @@
 using Bramblekeep.Engine.Machines;
 using Bramblekeep.Engine.Scene;
-using Bramblekeep.Game.App;
-using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Map;
 using Bramblekeep.Game.Story;
@@ -13,7 +11,6 @@ namespace Bramblekeep.Game.Tests.Stories;
 [Collection(GameStateCollection.Name)]
 public sealed class RoleLoadTests
 {
-    private const int MaxFrames = 3000;
     private const string StageTemplate = "CatStage";
 
     private const string Script = """
@@ -38,10 +35,7 @@ public sealed class RoleLoadTests
     public void TheCatTakesTheStageMadeAheadAndNoOtherIsMade()
     {
         using var game = new StartedGame(() => DB.SetString("DisplayName", "Wren"));
-        StepUntil(game, () => DirudaZudirodediz.Singleton?.mCurGameState is LoginState && Match3Application.Singleton?.m_bLoadingFinished == true);
-        if (GlobalVars.CurAppFlow != TAppFlow.Map)
-            Bramblekeep.Game.Account.UILogin.EnterGame();
-        StepUntil(game, () => MapGlobal.MainRole is { } heroine && heroine.Node.World == game.World && !GlobalVars.IsLoading);
+        game.EnterMap();
         var stages = MapGlobal.renderTargetParent!;
         var before = Count(stages);
 
@@ -49,7 +43,7 @@ public sealed class RoleLoadTests
         MapGlobal.MainMap!.Node.AddChild(owner);
         var machine = owner.AddComponent<Machine>();
         machine.Definition = MachineScript.Parse(Script, "CatStory");
-        StepUntil(game, () => machine.CurrentState == "Done");
+        game.StepUntil(() => machine.CurrentState == "Done");
 
         var cat = machine.Variables.Get<Node?>("StoryCat")!.GetComponent<CatController>()!;
         Assert.True(cat.GetRenderTarget() is { IsAlive: true });
@@ -58,11 +52,4 @@ public sealed class RoleLoadTests
     }
 
     private static int Count(Node stages) => stages.Children.Count(child => child.IsAlive && child.Name.StartsWith(StageTemplate, StringComparison.Ordinal));
-
-    private static void StepUntil(StartedGame game, Func<bool> done)
-    {
-        for (var frame = 0; frame < MaxFrames && !done(); frame++)
-            game.Step();
-        Assert.True(done(), "the game did not get there in time");
-    }
 }
