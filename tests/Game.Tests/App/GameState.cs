@@ -51,6 +51,7 @@ internal static class GameState
         Bramblekeep.Game.Story.BuildingManager.ResetForTests();
         Bramblekeep.Game.Story.JungleManager.ResetForTests();
         Bramblekeep.Game.Map.FeedbackManager.ResetForTests();
+        Bramblekeep.Game.Map.CatController.preloadRenderTarget = null;
         // Areas queued by an earlier test's map would load into its destroyed nodes.
         Bramblekeep.Game.Map.MapResLoading.Singleton.Clear();
         Bramblekeep.Game.Map.PressableObject.eventTapDealed = false;
