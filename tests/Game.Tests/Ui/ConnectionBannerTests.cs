@@ -1,0 +1,86 @@
+using System.Numerics;
+using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Widgets;
+using Bramblekeep.Game.Account;
+using Bramblekeep.Game.Tests.App;
+using Bramblekeep.Game.Ui;
+using SkiaSharp;
+
+namespace Bramblekeep.Game.Tests.Ui;
+
+/// <summary>The cloud banner stays on screen and clear of what a player reads or presses in the window it shows over.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class ConnectionBannerTests
+{
+    private const int Settle = 60;
+
+    // Screen rectangles run from y = 0 at the top edge down to minus the height at the foot.
+    private const float HalfHeight = 320f;
+
+    [Theory]
+    [InlineData(1136)]
+    [InlineData(853)]
+    public void TheBannerLeavesAWindowsTitleAndButtonsUncovered(int width)
+    {
+        using var world = new WindowWorld(width);
+        UIMessageBox2.ShowRightConfirm("Title", "Message", "UIBtnCancel", "UIBtnOK", null, null);
+        var box = world.Manager.GetUIWindowIfExist<UIMessageBox2>()!;
+        UICloudConnect.ShowWifiState();
+        world.Step(Settle);
+
+        var banner = BannerRect(world);
+        Assert.True(banner.Left >= 0f && banner.Right <= width, $"the banner {banner} leaves the screen");
+        foreach (var part in new[] { "Ribbon", "CloseBtn", "LeftBtn", "RightBtn" })
+        {
+            var rect = box.GetChildRect(part);
+            Assert.False(rect.IsEmpty, $"the box has no {part}");
+            Assert.False(Overlap(banner, rect), $"the banner {banner} covers the box's {part} {rect}");
+        }
+    }
+
+    [Fact]
+    public void AWindowAtTheFootSendsTheBannerUpAndItComesBackWhenItCloses()
+    {
+        using var world = new WindowWorld();
+        UICloudConnect.ShowWifiState();
+        world.Step(Settle);
+        Assert.True(Middle(BannerRect(world)) < -HalfHeight, "the banner starts at the foot");
+
+        var bar = new Node(nameof(FootBar));
+        bar.SetParent(world.UIRoot.Find("BottomAnchor")!, keepWorld: false);
+        bar.LocalPosition = new Vector3(0f, 80f, 0f);
+        var image = bar.AddComponent<Image>();
+        (image.SpriteName, image.Width, image.Height) = ("UI/Window/Mask", 900, 160);
+        var foot = world.Manager.GetUIWindow<FootBar>()!;
+        foot.ShowWindow();
+        world.Step(Settle);
+        Assert.True(Middle(BannerRect(world)) > -HalfHeight, "the banner moves up while the bar is open");
+        Assert.False(Overlap(BannerRect(world), foot.GetRect()));
+
+        foot.HideWindow(false);
+        world.Step(Settle);
+        Assert.True(Middle(BannerRect(world)) < -HalfHeight, "the banner goes back to the foot");
+    }
+
+    /// <summary>The pill of the shown state, connecting.</summary>
+    private static SKRect BannerRect(WindowWorld world)
+    {
+        var rect = world.Manager.GetUIWindowIfExist<UICloudConnect>()!.GetChildRect("Back");
+        Assert.False(rect.IsEmpty, "the banner shows nothing");
+        return rect;
+    }
+
+    // The rectangles have their corner at the top left with y upwards, so each reaches down from its Top.
+    private static bool Overlap(SKRect a, SKRect b) =>
+        a.Left < b.Right && b.Left < a.Right && a.Top - a.Height < b.Top && b.Top - b.Height < a.Top;
+
+    private static float Middle(SKRect rect) => rect.Top - rect.Height / 2f;
+
+    /// <summary>A window anchored at the foot of the screen, as the building chooser is.</summary>
+    private sealed class FootBar : UIWindow
+    {
+        public override UIWindowManager.Anchor GetDefaultAnchor() => UIWindowManager.Anchor.Bottom;
+
+        public override bool IsCreateFromPrefab() => false;
+    }
+}
