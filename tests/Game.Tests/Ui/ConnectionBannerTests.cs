@@ -63,6 +63,28 @@ public sealed class ConnectionBannerTests
     }
 
     /// <summary>The pill of the shown state, connecting.</summary>
+    [Fact]
+    public void TheStorysSpeechSendsTheBannerToTheTopEdgeAndAQuestionOverItSendsItAway()
+    {
+        using var world = new WindowWorld();
+        UICloudConnect.ShowWifiState();
+        var speech = world.Manager.GetUIWindow<Story.UIDialogBase>()!;
+        speech.ShowWindow();
+        world.Step(Settle);
+        Assert.True(Middle(BannerRect(world)) > -HalfHeight, "the banner leaves the speech band at the foot");
+        Assert.False(Overlap(BannerRect(world), speech.GetChildRect("BG")));
+
+        // Speech under a window with a title of its own leaves no free edge.
+        UIMessageBox2.ShowRightConfirm("Title", "Message", "UIBtnCancel", "UIBtnOK", null, null);
+        world.Step(Settle);
+        Assert.False(world.Manager.GetUIWindowIfExist<UICloudConnect>()!.mUIObject!.ActiveInHierarchy);
+
+        speech.HideWindow(false);
+        world.Manager.GetUIWindowIfExist<UIMessageBox2>()!.HideWindow(false);
+        world.Step(Settle);
+        Assert.True(Middle(BannerRect(world)) < -HalfHeight, "the banner comes back to the foot");
+    }
+
     private static SKRect BannerRect(WindowWorld world)
     {
         var rect = world.Manager.GetUIWindowIfExist<UICloudConnect>()!.GetChildRect("Back");

@@ -7,16 +7,28 @@ namespace Bramblekeep.Game.Account;
 
 /// <summary>
 /// Where the banner sits. Window titles, close buttons and the head bar's counters all live along the top,
-/// so it keeps to the foot of the screen, and moves up only while a window that is itself anchored at the
-/// foot (the variant chooser) is open; there it hangs just below the head bar.
+/// so it keeps to the foot of the screen. A window that holds the foot itself sends it up: the story's
+/// speech band to the top edge, the variant chooser to just below the head bar, where the garden is free.
+/// Speech under a window of its own (a question, a letter) leaves no free edge, so it waits out of sight.
 /// </summary>
 public sealed partial class UICloudConnect
 {
-    /// <summary>How much further down than its foot position the banner rests at the top, to clear the head bar.</summary>
+    private const string SpeechWindow = "UIDialogBase";
+    private const string Blocker = "Blocker";
+
+    /// <summary>How much further down than its foot position the banner rests below the head bar.</summary>
     private const float HeadBarClearance = 60f;
 
     private readonly List<(TweenPosition Slide, Vector3 From, Vector3 To)> m_slides = new();
-    private UIWindowManager.Anchor m_edge = UIWindowManager.Anchor.Bottom;
+    private Spot m_spot = Spot.Foot;
+
+    private enum Spot
+    {
+        Foot,
+        TopEdge,
+        BelowHeadBar,
+        Away,
+    }
 
     public override UIWindowManager.Anchor GetDefaultAnchor() => UIWindowManager.Anchor.Bottom;
 
@@ -30,12 +42,13 @@ public sealed partial class UICloudConnect
         }
     }
 
-    /// <summary>Moves to the other edge when a window takes this one's; the shown state slides in there again.</summary>
+    /// <summary>Moves when another window takes this one's place; the shown state slides in there again.</summary>
     private void KeepClear()
     {
-        if (WantedEdge() == m_edge)
+        var wanted = WantedSpot();
+        if (wanted == m_spot)
             return;
-        MoveTo(WantedEdge());
+        MoveTo(wanted);
         foreach (var state in m_states)
         {
             if (state?.ActiveSelf == true)
@@ -43,22 +56,30 @@ public sealed partial class UICloudConnect
         }
     }
 
-    private UIWindowManager.Anchor WantedEdge() =>
-        UIWindowManager.Singleton?.AnyShownAt(UIWindowManager.Anchor.Bottom, this) == true
-            ? UIWindowManager.Anchor.Top
-            : UIWindowManager.Anchor.Bottom;
-
-    /// <summary>Hangs the banner from <paramref name="edge"/>, its slides mirrored so they come in from that edge.</summary>
-    private void MoveTo(UIWindowManager.Anchor edge)
+    private Spot WantedSpot()
     {
-        m_edge = edge;
+        if (UIWindowManager.Singleton is not { } windows)
+            return Spot.Foot;
+        if (windows.IsVisible(SpeechWindow))
+            return windows.AnyShown(static window => window.mUIObject?.GetChild(Blocker) is { ActiveSelf: true }, this) ? Spot.Away : Spot.TopEdge;
+        if (windows.AnyShown(static window => window.GetDefaultAnchor() == UIWindowManager.Anchor.Bottom, this))
+            return Spot.BelowHeadBar;
+        return Spot.Foot;
+    }
+
+    /// <summary>Hangs the banner at <paramref name="spot"/>, its slides mirrored so they come in from that edge.</summary>
+    private void MoveTo(Spot spot)
+    {
+        m_spot = spot;
+        mUIObject?.SetActive(spot != Spot.Away);
+        var edge = spot == Spot.Foot ? UIWindowManager.Anchor.Bottom : UIWindowManager.Anchor.Top;
         if (UIWindowManager.Singleton?.UIAnchorObject[(int)edge] is { } anchor)
             SetAnchor(anchor);
-        var top = edge == UIWindowManager.Anchor.Top;
+        var drop = spot == Spot.BelowHeadBar ? HeadBarClearance : 0f;
         foreach (var (slide, start, end) in m_slides)
         {
-            slide.From = top ? start with { Y = -start.Y } : start;
-            slide.To = top ? end with { Y = -end.Y - HeadBarClearance } : end;
+            slide.From = spot == Spot.Foot ? start : start with { Y = -start.Y };
+            slide.To = spot == Spot.Foot ? end : end with { Y = -end.Y - drop };
         }
     }
 

@@ -119,8 +119,8 @@ public sealed partial class UICloudConnect : UIWindow
     {
         if (child is null)
             return;
-        if (WantedEdge() != m_edge)
-            MoveTo(WantedEdge());
+        if (WantedSpot() is var wanted && wanted != m_spot)
+            MoveTo(wanted);
         child.SetActive(true);
         Slide(child);
     }

@@ -112,12 +112,12 @@ public sealed partial class UIWindowManager
 
     public bool IsVisible(string str) => mWindowMap.TryGetValue(str, out var window) && window.uiWindowState != UIWindowStateEnum.Hide;
 
-    /// <summary>Whether a shown window other than <paramref name="except"/> hangs from <paramref name="anchor"/>.</summary>
-    public bool AnyShownAt(Anchor anchor, UIWindow except)
+    /// <summary>Whether a shown window other than <paramref name="except"/> passes <paramref name="test"/>.</summary>
+    public bool AnyShown(Predicate<UIWindow> test, UIWindow except)
     {
         foreach (var window in mWindowList)
         {
-            if (window != except && window.Visible && window.GetDefaultAnchor() == anchor)
+            if (window != except && window.Visible && test(window))
                 return true;
         }
         return false;
