@@ -6,10 +6,12 @@ using Bramblekeep.Game.Ui;
 namespace Bramblekeep.Game.Account;
 
 /// <summary>
-/// Where the banner sits. Window titles, close buttons and the head bar's counters all live along the top,
-/// so it keeps to the foot of the screen. A window that holds the foot itself sends it up: the story's
-/// speech band to the top edge, the variant chooser to just below the head bar, where the garden is free.
-/// Speech under a window of its own (a question, a letter) leaves no free edge, so it waits out of sight.
+/// Where the banner sits. Window titles and close buttons live along the top, so over a pop-up it keeps
+/// to the foot of the screen, where the map's own buttons lie dimmed under the pop-up's blocker anyway.
+/// With nothing open over the map the foot holds the map's own buttons, so it hangs just below the head
+/// bar over the garden, as it does while the variant chooser holds the foot. The story's speech band sends
+/// it to the top edge; speech under a window of its own (a question, a letter) leaves no free edge, so it
+/// waits out of sight.
 /// </summary>
 public sealed partial class UICloudConnect
 {
@@ -60,12 +62,17 @@ public sealed partial class UICloudConnect
     {
         if (UIWindowManager.Singleton is not { } windows)
             return Spot.Foot;
+        var blocked = windows.AnyShown(static window => window.mUIObject?.GetChild(Blocker) is { ActiveSelf: true }, this);
         if (windows.IsVisible(SpeechWindow))
-            return windows.AnyShown(static window => window.mUIObject?.GetChild(Blocker) is { ActiveSelf: true }, this) ? Spot.Away : Spot.TopEdge;
-        if (windows.AnyShown(static window => window.GetDefaultAnchor() == UIWindowManager.Anchor.Bottom, this))
+            return blocked ? Spot.Away : Spot.TopEdge;
+        if (blocked)
+            return Spot.Foot;
+        if (MapButtonsShown || windows.AnyShown(static window => window.GetDefaultAnchor() == UIWindowManager.Anchor.Bottom, this))
             return Spot.BelowHeadBar;
         return Spot.Foot;
     }
+
+    private static bool MapButtonsShown => Map.HudManager.Exists && Map.HudManager.Instance.IsStageButtonShown;
 
     /// <summary>Hangs the banner at <paramref name="spot"/>, its slides mirrored so they come in from that edge.</summary>
     private void MoveTo(Spot spot)
