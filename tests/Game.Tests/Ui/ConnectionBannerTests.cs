@@ -22,7 +22,7 @@ public sealed class ConnectionBannerTests
     [InlineData(853)]
     public void TheBannerLeavesAWindowsTitleAndButtonsUncovered(int width)
     {
-        using var world = new WindowWorld(width);
+        using var world = NewWorld(width);
         UIMessageBox2.ShowRightConfirm("Title", "Message", "UIBtnCancel", "UIBtnOK", null, null);
         var box = world.Manager.GetUIWindowIfExist<UIMessageBox2>()!;
         UICloudConnect.ShowWifiState();
@@ -41,7 +41,7 @@ public sealed class ConnectionBannerTests
     [Fact]
     public void AWindowAtTheFootSendsTheBannerUpAndItComesBackWhenItCloses()
     {
-        using var world = new WindowWorld();
+        using var world = NewWorld();
         UICloudConnect.ShowWifiState();
         world.Step(Settle);
         Assert.True(Middle(BannerRect(world)) < -HalfHeight, "the banner starts at the foot");
@@ -62,11 +62,20 @@ public sealed class ConnectionBannerTests
         Assert.True(Middle(BannerRect(world)) < -HalfHeight, "the banner goes back to the foot");
     }
 
+    /// <summary>A window world with no map buttons left showing by an earlier test, which would send the banner up.</summary>
+    private static WindowWorld NewWorld(int width = Engine.Graphics.Screen.DefaultWidth)
+    {
+        var world = new WindowWorld(width);
+        if (Game.Map.HudManager.Exists)
+            Game.Map.HudManager.Instance.HideAllItem();
+        return world;
+    }
+
     /// <summary>The pill of the shown state, connecting.</summary>
     [Fact]
     public void TheStorysSpeechSendsTheBannerToTheTopEdgeAndAQuestionOverItSendsItAway()
     {
-        using var world = new WindowWorld();
+        using var world = NewWorld();
         UICloudConnect.ShowWifiState();
         var speech = world.Manager.GetUIWindow<Story.UIDialogBase>()!;
         speech.ShowWindow();

@@ -72,7 +72,9 @@ public sealed partial class UICloudConnect
         return Spot.Foot;
     }
 
-    private static bool MapButtonsShown => Map.HudManager.Exists && Map.HudManager.Instance.IsStageButtonShown;
+    // The manager outlives the map scene, so its buttons count only while their tree is alive and shown.
+    private static bool MapButtonsShown =>
+        Map.HudManager.Exists && Map.HudManager.Instance is { Root: { IsAlive: true, ActiveInHierarchy: true }, IsStageButtonShown: true };
 
     /// <summary>Hangs the banner at <paramref name="spot"/>, its slides mirrored so they come in from that edge.</summary>
     private void MoveTo(Spot spot)
