@@ -159,6 +159,17 @@ public sealed class MapStateTests
         Assert.Single(game.World.Scenes, scene => scene.Name == "Map");
     }
 
+    [Fact]
+    public void ADevelopersStartStageRunsWithoutTheMapUnderIt()
+    {
+        using var game = new StartedGame(() => DB.SetInt(DirudaZudirodediz.DevStartStageKey, 1));
+        StepUntil(game, () => DirudaZudirodediz.Singleton?.mCurGameState is Bramblekeep.Game.App.Core.GameState && !GlobalVars.IsLoading);
+        game.Step(100);
+
+        Assert.DoesNotContain(game.World.Scenes, scene => scene.Name == "Map");
+        Assert.Null(Bramblekeep.Game.Map.MapGlobal.Instance);
+    }
+
     private sealed class KeepsOpen : UIWindow
     {
         public int BackKeys;
