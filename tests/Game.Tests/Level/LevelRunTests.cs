@@ -201,6 +201,23 @@ public sealed class LevelRunTests : IDisposable
     }
 
     [Fact]
+    public void A_pause_menu_opened_during_the_end_sequence_is_folded_away_before_the_win_window()
+    {
+        using var game = Loaded();
+        var board = Enter(game, Apples);
+        var menu = UIWindowManager.Singleton!.GetUIWindow<Bramblekeep.Game.Levelui.UIGameMenu>()!;
+        foreach (var target in board.PlayingStageData.CollectTargets)
+            target.CollectCount = int.MaxValue;
+        board.ProcessStageFinished();
+        menu.OnPauseBtn();
+        var closeButton = menu.mUIObject!.FindDescendant("CloseBtn", includeInactive: true)!;
+        Assert.True(closeButton.ActiveSelf);
+
+        StepUntil(game, () => board.m_gameFlow == TGameFlow.EGameState_End, 1500);
+        Assert.False(closeButton.ActiveSelf);
+    }
+
+    [Fact]
     public void A_coin_of_the_end_sequence_counts_on_the_head_bar_when_it_lands_there()
     {
         using var game = Loaded();
