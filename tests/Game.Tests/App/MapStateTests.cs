@@ -162,7 +162,7 @@ public sealed class MapStateTests
     [Fact]
     public void ADevelopersStartStageRunsWithoutTheMapUnderIt()
     {
-        using var game = new StartedGame(() => DB.SetInt(DirudaZudirodediz.DevStartStageKey, 1));
+        using var game = new StartedGame(() => Bramblekeep.Game.App.Host.StartStage.Number = 1);
         StepUntil(game, () => DirudaZudirodediz.Singleton?.mCurGameState is Bramblekeep.Game.App.Core.GameState && !GlobalVars.IsLoading);
         game.Step(100);
 
