@@ -23,8 +23,8 @@ internal sealed class StartedGame : IDisposable
         Bramblekeep.Game.Ui.UIWindowManager.Reset();
         Bramblekeep.Game.Ui.CameraEffectManager.Reset();
         GlobalVars.LockBackButton = false;
-        seed?.Invoke();
         Engine.Graphics.GraphicsSystem.Start(Engine.Graphics.Screen.DefaultWidth, Engine.Graphics.Screen.DesignHeight);
+        seed?.Invoke();
         ComponentTypes.RegisterAssembly(typeof(GameEnviroment).Assembly);
         Engine.Graphics.GraphicsSystem.RegisterTemplateValues();
         World = new World();
