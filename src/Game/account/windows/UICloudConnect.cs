@@ -51,6 +51,17 @@ public sealed partial class UICloudConnect : UIWindow
         banner.ShowConnecting();
     }
 
+    /// <summary>
+    /// Brings the retry back when the map returns from a level, which hid the banner, while the
+    /// login still stands failed: nothing else would offer it until the next start.
+    /// </summary>
+    public static void ShowRetryIfFailed()
+    {
+        if (CloudLoginManager.Instance?.CurrLoginState != KiiLoginState.LoginFailed)
+            return;
+        UIWindowManager.Singleton?.GetUIWindow<UICloudConnect>()?.ShowFailed();
+    }
+
     public override void OnUpdate()
     {
         base.OnUpdate();
@@ -79,6 +90,15 @@ public sealed partial class UICloudConnect : UIWindow
         Reveal(m_connecting);
     }
 
+    private void ShowFailed()
+    {
+        if (!Visible)
+            ShowWindow();
+        HideAll();
+        Reveal(m_connectFailedBtn);
+        m_displayTime = 0;
+    }
+
     private void OnRetry()
     {
         ShowWifiState();
@@ -92,11 +112,7 @@ public sealed partial class UICloudConnect : UIWindow
         switch (state)
         {
             case KiiLoginState.LoginFailed:
-                if (!Visible)
-                    ShowWindow();
-                HideAll();
-                Reveal(m_connectFailedBtn);
-                m_displayTime = 0;
+                ShowFailed();
                 break;
             case KiiLoginState.LoginSuccess:
                 HideAll();
