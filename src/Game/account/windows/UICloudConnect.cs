@@ -107,7 +107,10 @@ public sealed partial class UICloudConnect : UIWindow
 
     private void OnLoginStateChange(KiiLoginState state)
     {
-        if (UIWindowManager.Singleton?.GetUIWindowIfExist<UISocialLoginConnect>() is { Visible: true })
+        // The social window takes over a login that ends while it shows; the banner, when it is up,
+        // still tells how it ended rather than staying at "connecting".
+        var socialShows = UIWindowManager.Singleton?.GetUIWindowIfExist<UISocialLoginConnect>() is { Visible: true };
+        if (socialShows && !Visible)
             return;
         switch (state)
         {
@@ -118,7 +121,8 @@ public sealed partial class UICloudConnect : UIWindow
                 HideAll();
                 Reveal(m_connected);
                 m_displayTime = Timer.GetSysTimeSinceStartUp();
-                TakeServerCopies();
+                if (!socialShows)
+                    TakeServerCopies();
                 break;
         }
     }
