@@ -68,6 +68,7 @@ internal static class GameState
         GlobalVars.cameraUI = null;
         GlobalVars.CurAppFlow = TAppFlow.LoginScreen;
         GlobalVars.CurStageNum = 1;
+        GlobalVars.LoginTryCount = 0;
         ContentFiles.Configure(contentRoot ?? RepositoryContent);
         var settings = new GameEnviroment { EnableAsyncOperation = async };
         GameEnviroment.Instance = settings;

@@ -87,12 +87,15 @@ public sealed class MapStateTests
     }
 
     [Theory]
-    [InlineData(KiiLoginState.LoginFailed, true)]
-    [InlineData(KiiLoginState.LoginSuccess, false)]
-    public void AFailedLoginOffersItsRetryAgainOnceALevelHandsBackToTheMap(KiiLoginState login, bool retryShown)
+    [InlineData(KiiLoginState.LoginFailed, 1, true)]
+    [InlineData(KiiLoginState.UnLogin, 1, true)]
+    [InlineData(KiiLoginState.UnLogin, 0, false)]
+    [InlineData(KiiLoginState.LoginSuccess, 1, false)]
+    public void AFailedLoginOffersItsRetryAgainOnceALevelHandsBackToTheMap(KiiLoginState login, int tries, bool retryShown)
     {
         using var game = Loaded();
         CloudLoginManager.Instance!.ChangeLoginState(login);
+        GlobalVars.LoginTryCount = tries;
         LoginState.Instance!.GotoGame();
         StepUntil(game, () => DirudaZudirodediz.Singleton!.mCurGameState is Bramblekeep.Game.App.Core.GameState && !GlobalVars.IsLoading);
         var banner = UIWindowManager.Singleton!.GetUIWindowIfExist<UICloudConnect>();

@@ -53,13 +53,19 @@ public sealed partial class UICloudConnect : UIWindow
 
     /// <summary>
     /// Brings the retry back when the map returns from a level, which hid the banner, while the
-    /// login still stands failed: nothing else would offer it until the next start.
+    /// login still stands failed (or signed out by a rejected token, which a retry also mends):
+    /// nothing else would offer it until the next start.
     /// </summary>
     public static void ShowRetryIfFailed()
     {
-        if (CloudLoginManager.Instance?.CurrLoginState != KiiLoginState.LoginFailed)
-            return;
-        UIWindowManager.Singleton?.GetUIWindow<UICloudConnect>()?.ShowFailed();
+        var failed = CloudLoginManager.Instance?.CurrLoginState switch
+        {
+            KiiLoginState.LoginFailed => true,
+            KiiLoginState.UnLogin => GlobalVars.LoginTryCount > 0,
+            _ => false,
+        };
+        if (failed)
+            UIWindowManager.Singleton?.GetUIWindow<UICloudConnect>()?.ShowFailed();
     }
 
     public override void OnUpdate()
