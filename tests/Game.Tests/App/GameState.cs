@@ -24,6 +24,7 @@ internal static class GameState
         TextTable.ResetForTests();
         global::Bramblekeep.Game.Levelui.FtueManager.ResetForTests();
         Timer.Reset();
+        GlobalVars.LoginTryCount = 0;
         Bramblekeep.Game.Cloud.CloudStore.Forget();
         Bramblekeep.Game.Cloud.ServerFlag.Forget();
         Bramblekeep.Game.Cloud.CloudFileBucket.Forget();
@@ -68,7 +69,6 @@ internal static class GameState
         GlobalVars.cameraUI = null;
         GlobalVars.CurAppFlow = TAppFlow.LoginScreen;
         GlobalVars.CurStageNum = 1;
-        GlobalVars.LoginTryCount = 0;
         ContentFiles.Configure(contentRoot ?? RepositoryContent);
         var settings = new GameEnviroment { EnableAsyncOperation = async };
         GameEnviroment.Instance = settings;
