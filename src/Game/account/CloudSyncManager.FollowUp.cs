@@ -128,7 +128,7 @@ public sealed partial class CloudSyncManager
             DB.SetInt("HasOpenChallenge", 1);
         }
         if (DB.GetInt("BanClient") > 0)
-            UIMessageBox.Show("版本已经过期!", true, () => App.Host.GameSession.Current?.RequestQuit(), "UIMessageTitle");
+            UIMessageBox.Show(Engine.Text.Localization.Get("版本已经过期!"), true, () => App.Host.GameSession.Current?.RequestQuit(), "UIMessageTitle");
         if (profile.LoginToServerCountToday == 0)
             FirstLoginOfTheDay(record);
         else if (profile.LoginToServerCountToday > 1 && DB.GetInt("HasOpenChallenge") == 1 && GameUserItemManager.Instance?.GetItemCount(PurchasedItem.Item_Challenge) > 0)

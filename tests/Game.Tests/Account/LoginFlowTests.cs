@@ -177,7 +177,7 @@ public sealed class LoginFlowTests
         using var rig = LoginRig.Start(windows: true, seed: data => GameInfoSeed.Write(data, ban: 1));
         rig.LogIn();
         Assert.Equal(1, DB.GetInt("BanClient"));
-        Assert.Equal("版本已经过期!", rig.MessageText);
+        Assert.Equal(Bramblekeep.Engine.Text.Localization.Get("版本已经过期!"), rig.MessageText);
     }
 
     [Fact]

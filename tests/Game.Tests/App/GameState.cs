@@ -24,6 +24,7 @@ internal static class GameState
         TextTable.ResetForTests();
         global::Bramblekeep.Game.Levelui.FtueManager.ResetForTests();
         Timer.Reset();
+        GlobalVars.LoginTryCount = 0;
         Bramblekeep.Game.Cloud.CloudStore.Forget();
         Bramblekeep.Game.Cloud.ServerFlag.Forget();
         Bramblekeep.Game.Cloud.CloudFileBucket.Forget();

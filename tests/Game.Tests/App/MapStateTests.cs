@@ -1,3 +1,4 @@
+using Bramblekeep.Game.Account;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.App.Services;
@@ -83,6 +84,29 @@ public sealed class MapStateTests
         Assert.Equal(1, runs);
         Assert.Null(GameUtil.GameFinishCallBack);
         Assert.False(LoginState.Instance.backFromGame);
+    }
+
+    [Theory]
+    [InlineData(KiiLoginState.LoginFailed, 1, true)]
+    [InlineData(KiiLoginState.UnLogin, 1, true)]
+    [InlineData(KiiLoginState.UnLogin, 0, false)]
+    [InlineData(KiiLoginState.LoginSuccess, 1, false)]
+    public void AFailedLoginOffersItsRetryAgainOnceALevelHandsBackToTheMap(KiiLoginState login, int tries, bool retryShown)
+    {
+        using var game = Loaded();
+        CloudLoginManager.Instance!.ChangeLoginState(login);
+        GlobalVars.LoginTryCount = tries;
+        LoginState.Instance!.GotoGame();
+        StepUntil(game, () => DirudaZudirodediz.Singleton!.mCurGameState is Bramblekeep.Game.App.Core.GameState && !GlobalVars.IsLoading);
+        var banner = UIWindowManager.Singleton!.GetUIWindowIfExist<UICloudConnect>();
+        Assert.False(banner is { Visible: true });
+
+        Bramblekeep.Game.App.Core.GameState.Instance!.BackToMap();
+        StepUntil(game, () => DirudaZudirodediz.Singleton!.mCurGameState is LoginState && !GlobalVars.IsLoading);
+
+        banner = UIWindowManager.Singleton!.GetUIWindowIfExist<UICloudConnect>();
+        var retry = banner?.mUIObject?.FindDescendant("ConnectFailedBtn", includeInactive: true);
+        Assert.Equal(retryShown, banner is { Visible: true } && retry is { ActiveSelf: true });
     }
 
     [Fact]

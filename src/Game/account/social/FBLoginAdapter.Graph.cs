@@ -121,7 +121,7 @@ public sealed partial class FBLoginAdapter
                 continue;
             var friend = new SocialUser { Id = id, Name = TextOf(entry["name"]) ?? "" };
             if (entry["picture"] is JsonObject)
-                friend.ImgUrl = SocialLoginManager.WithoutToken(TextOf(entry["picture"]?["data"]?["url"]) ?? "");
+                friend.ImgUrl = HeadUrls.StripToken(TextOf(entry["picture"]?["data"]?["url"]) ?? "");
             friends.Add(friend);
             if (friend.ImgUrl.Length > 0)
                 CloudLoginManager.Instance?.DownLoadHead(friend.ImgUrl, (Action<Engine.Graphics.Texture?>?)null);

@@ -13,7 +13,7 @@ public sealed partial class SocialLoginManager
         Log.Info("[Social] id:" + ID + "  nickName:" + nickName);
         MyInfo.Id = ID;
         MyInfo.NickName = nickName;
-        MyInfo.PlatformHeadUrl = WithoutToken(headUrl);
+        MyInfo.PlatformHeadUrl = HeadUrls.StripToken(headUrl);
         MyInfo.Data = data;
         LocalUser.Current.DisplayName = nickName;
         DB.SetString(AdapterKey("_Id"), ID);
@@ -120,16 +120,6 @@ public sealed partial class SocialLoginManager
         if (obj.Find("SocialText")?.GetComponent<Engine.Widgets.Label>() is { } text)
             text.Text = m_curLoginAdapter.IsAuthorizedValid() ? "Logout" : "Login";
         obj.Find("Icon")?.SetActive(false);
-    }
-
-    /// <summary>A picture address without its access token, which must not be stored or sent on.</summary>
-    public static string WithoutToken(string url)
-    {
-        var query = url.IndexOf('?', StringComparison.Ordinal);
-        if (query < 0)
-            return url;
-        var kept = url[(query + 1)..].Split('&').Where(part => !part.StartsWith("access_token=", StringComparison.Ordinal)).ToArray();
-        return kept.Length == 0 ? url[..query] : url[..query] + "?" + string.Join("&", kept);
     }
 
     private void LeaveAccounts()

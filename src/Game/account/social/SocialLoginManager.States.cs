@@ -90,7 +90,7 @@ public sealed partial class SocialLoginManager
         var cloud = CloudLoginManager.Instance;
         if (cloud == null || cloud.CurrLoginState is not (KiiLoginState.LoginSuccess or KiiLoginState.UnLogin))
         {
-            Log.Info("[social] CloudLoginState:" + cloud?.CurrLoginState + " CloudLoginFlow:");
+            Log.Info("[social] CloudLoginState:" + cloud?.CurrLoginState + " CloudLoginFlow:" + cloud?.CurrLoginFlow);
             m_needWaittingKii = true;
             return;
         }

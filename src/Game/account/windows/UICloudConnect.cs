@@ -52,6 +52,23 @@ public sealed partial class UICloudConnect : UIWindow
         banner.ShowConnecting();
     }
 
+    /// <summary>
+    /// Brings the retry back when the map returns from a level, which hid the banner, while the
+    /// login still stands failed (or signed out by a rejected token, which a retry also mends):
+    /// nothing else would offer it until the next start.
+    /// </summary>
+    public static void ShowRetryIfFailed()
+    {
+        var failed = CloudLoginManager.Instance?.CurrLoginState switch
+        {
+            KiiLoginState.LoginFailed => true,
+            KiiLoginState.UnLogin => GlobalVars.LoginTryCount > 0,
+            _ => false,
+        };
+        if (failed)
+            UIWindowManager.Singleton?.GetUIWindow<UICloudConnect>()?.ShowFailed();
+    }
+
     public override void OnUpdate()
     {
         base.OnUpdate();
@@ -81,6 +98,15 @@ public sealed partial class UICloudConnect : UIWindow
         Reveal(m_connecting);
     }
 
+    private void ShowFailed()
+    {
+        if (!Visible)
+            ShowWindow();
+        HideAll();
+        Reveal(m_connectFailedBtn);
+        m_displayTime = 0;
+    }
+
     private void OnRetry()
     {
         ShowWifiState();
@@ -89,22 +115,22 @@ public sealed partial class UICloudConnect : UIWindow
 
     private void OnLoginStateChange(KiiLoginState state)
     {
-        if (UIWindowManager.Singleton?.GetUIWindowIfExist<UISocialLoginConnect>() is { Visible: true })
+        // The social window takes over a login that ends while it shows; the banner, when it is up,
+        // still tells how it ended rather than staying at "connecting".
+        var socialShows = UIWindowManager.Singleton?.GetUIWindowIfExist<UISocialLoginConnect>() is { Visible: true };
+        if (socialShows && !Visible)
             return;
         switch (state)
         {
             case KiiLoginState.LoginFailed:
-                if (!Visible)
-                    ShowWindow();
-                HideAll();
-                Reveal(m_connectFailedBtn);
-                m_displayTime = 0;
+                ShowFailed();
                 break;
             case KiiLoginState.LoginSuccess:
                 HideAll();
                 Reveal(m_connected);
                 m_displayTime = Timer.GetSysTimeSinceStartUp();
-                TakeServerCopies();
+                if (!socialShows)
+                    TakeServerCopies();
                 break;
         }
     }

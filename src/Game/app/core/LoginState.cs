@@ -43,7 +43,10 @@ public sealed partial class LoginState : State
         if (Data.CapsConfig.Instance != null)
             Data.CapsConfig.Instance.GameSpeed = 1f;
         if (backFromGame)
+        {
             GreetAfterLevel();
+            Account.UICloudConnect.ShowRetryIfFailed();
+        }
         backFromGame = false;
         Map.MapGlobal.SetMapTouchParam();
     }

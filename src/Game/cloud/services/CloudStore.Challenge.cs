@@ -24,6 +24,9 @@ public sealed partial class CloudStore
     private const float RetryBoxDelay = 0.41f;
     private const int LevelListLimit = 200;
 
+    /// <summary>The room size the two room calls name to the server.</summary>
+    private const int RoomEmptyPositions = 1000;
+
     public List<CloudChallenge> CurrLevelChallengeRankList { get; } = [];
 
     public List<CloudChallengeMonthData> ChallengeWeekList { get; } = [];
@@ -50,10 +53,12 @@ public sealed partial class CloudStore
             GA_Wrapper.AddDesignEvent("ChallengeUI:UploadingResult");
         var parameters = new JsonObject
         {
-            ["gameuserid"] = user.UserId,
             ["challengescore"] = score + ((long)level * ChallengeManager.LevelFactor),
             ["challengelevel"] = level,
+            ["useraccount"] = CloudLoginManager.Instance?.Account ?? "",
+            ["emptypos"] = RoomEmptyPositions,
             ["roomid"] = user.ChallengeRoomId,
+            ["gameuserid"] = user.UserId,
         };
         new CloudServerCodeEntry().Execute("add_challengeData", parameters, (reply, state) =>
         {
@@ -75,7 +80,7 @@ public sealed partial class CloudStore
 
     public void ChangeChallengeRoom(int roomid, Action? sucCallback, Action? failedCallback)
     {
-        var parameters = new JsonObject { ["gameuserid"] = CurrentUser?.UserId, ["roomid"] = roomid, ["emptypos"] = 1000 };
+        var parameters = new JsonObject { ["gameuserid"] = CurrentUser?.UserId, ["roomid"] = roomid, ["emptypos"] = RoomEmptyPositions };
         new CloudServerCodeEntry().Execute("change_challengeRoom", parameters, (reply, state) =>
         {
             if (reply != null && state.ResponseSuccess && TryMergeCustomInfo(reply))

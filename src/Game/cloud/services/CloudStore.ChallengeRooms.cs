@@ -166,7 +166,7 @@ public sealed partial class CloudStore
         CloudLoginManager.Instance?.UploadUserData(onSuccess, () =>
         {
             (user.ChallengeScore, user.ChallengeLevel, user.ChallengeRank, user.ChallengeDay, user.ChallengeReputation, user.ChallengeFriendPoint, user.PeriodRankScore) = saved;
-            UIMessageBox.Show("网络连接出错,请重试!", true, null, "UIMessageTitle");
+            UIMessageBox.Show(Engine.Text.Localization.Get("网络连接出错,请重试!"), true, null, "UIMessageTitle");
         });
     }
 

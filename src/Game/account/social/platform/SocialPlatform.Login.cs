@@ -60,7 +60,7 @@ public abstract partial class SocialPlatform
     }
 
     public void LoginToKiiWithSocialData() =>
-        CloudLoginManager.Instance?.RegeisterToLoginWithSocial(Me.Id, Me.Name, SocialLoginManager.WithoutToken(HeadUrl), () =>
+        CloudLoginManager.Instance?.RegeisterToLoginWithSocial(Me.Id, Me.Name, HeadUrls.StripToken(HeadUrl), () =>
         {
             if (!GlobalVars.ShutDownSocialConnecting)
                 CloudSocialLoginManager.ImportSocialDatas(null);
