@@ -64,6 +64,23 @@ public sealed class BuildingProgressTests : IDisposable
         Assert.Equal(kept, Buildings.IsUnlocking(2));
     }
 
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(3, true)]
+    public void AServerCopysTimerOfAnEarlierMajorIsNoNewsAtLogin(int major, bool kept)
+    {
+        DB.SetInt("CastleMissionChapter", 2);
+        DB.SetInt("CastleMissionMajorProgress", major);
+        m_game.Restart();
+        LocalUser.Current.BuildingUnlockingBuildingGroup_Server = "2,2,305," + Clock.UtcNow.AddHours(1).ToString(UnlockingMission.TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
+        var changed = false;
+
+        Buildings.SyncDataFromServer(ref changed);
+
+        Assert.Equal(kept, changed);
+        Assert.Equal(kept, Buildings.IsUnlocking(2));
+    }
+
     [Fact]
     public void AConstructionWhoseCountdownEndedLoadsItsLockedLookUntilCollected()
     {

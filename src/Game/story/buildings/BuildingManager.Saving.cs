@@ -53,7 +53,8 @@ public sealed partial class BuildingManager
         }
         var before = m_unlockingBuildingGroup.Count;
         AddTimers(user.BuildingUnlockingBuildingGroup_Server,
-            t => !m_unlockedBuildingGroups.Contains(t.group) && !m_unlockingBuildingGroup.ContainsKey(t.group));
+            // A stale timer of the server copy would be dropped again at once, and counted as news at every login.
+            t => !m_unlockedBuildingGroups.Contains(t.group) && !m_unlockingBuildingGroup.ContainsKey(t.group) && !IsStale(t));
         added |= m_unlockingBuildingGroup.Count != before;
         DropStaleTimers();
         if (!added)
