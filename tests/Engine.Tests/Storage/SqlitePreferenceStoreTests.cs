@@ -69,6 +69,44 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Contains(warnings, line => line.Contains("set aside as save.db.damaged-") && line.Contains("last good copy"));
     }
 
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.001)]
+    [InlineData(0.2)]
+    [InlineData(0.5)]
+    [InlineData(0.93)]
+    [InlineData(0.9999)]
+    public void ASaveCutShortIsReadWholeOrToldAndReplacedByTheLastGoodCopy(double kept)
+    {
+        // Enough keys for the save to span many pages, so a cut can fall between, inside or before them.
+        const int Keys = 400;
+        using (var store = new SqlitePreferenceStore(SavePath))
+        {
+            for (var i = 0; i < Keys; i++)
+                store.SetString($"key{i}", new string('x', 40) + i);
+        }
+        using (var store = new SqlitePreferenceStore(SavePath))
+            store.SetInt("coins", 20);
+        SqliteConnection.ClearAllPools();
+        File.Delete(SavePath + "-wal");
+        var length = new FileInfo(SavePath).Length;
+        using (var file = new FileStream(SavePath, FileMode.Open))
+            file.SetLength((long)(length * kept));
+
+        var whole = false;
+        var warnings = Capture(() =>
+        {
+            using var recovered = new SqlitePreferenceStore(SavePath);
+            // A cut through the unused end of the file loses nothing; any other is the good copy, before the coins.
+            whole = recovered.GetInt("coins") == 20;
+            Assert.Equal(whole ? Keys + 1 : Keys, recovered.Keys.Count());
+            Assert.Equal(new string('x', 40) + (Keys - 1), recovered.GetString($"key{Keys - 1}"));
+        });
+
+        Assert.Equal(!whole, warnings.Any(line => line.Contains("The save was damaged") && line.Contains("last good copy")));
+        Assert.True(whole || kept < 0.99, "only a cut through the file's last page may leave every value");
+    }
+
     [Fact]
     public void AFailedCommitIsLoggedAndTriedAgain()
     {

@@ -113,8 +113,9 @@ internal sealed class KillRun(int index, int seed, KillMoment moment, string? ba
         var script = $"content {losses}\npref DevStartStage int {LossStage}\npref Coins obscured {OfferCoins}\nstart\n";
         for (var round = 0; round < OfferRounds; round++)
         {
-            script += "until rest\nswap 2 1 3 1\nuntil visible UIGameEnd/PlayOnBtn 20\nwait 1\ntap UIGameEnd/PlayOnBtn\n" +
-                      "until hidden UIGameEnd/PlayOnBtn 10\n";
+            // The first loss takes the stage's only move; each later one the five moves bought.
+            script += (round == 0 ? "until rest\nswap 2 1 3 1\n" : "until rest\nautoplay\n") +
+                      "until visible UIGameEnd/PlayOnBtn 20\nwait 1\ntap UIGameEnd/PlayOnBtn\nuntil hidden UIGameEnd/PlayOnBtn 10\n";
         }
         return script;
     }

@@ -27,8 +27,8 @@ internal sealed class KillSwitch
     // Frames after a moment has ended that still count as part of it: its last saves are committed then.
     private const int LingerFrames = 25;
 
-    // An upload is sent at the end of one frame and answered before the next: the kill falls within that gap.
-    private const int LongestUploadMillis = 25;
+    // An upload is sent at the end of one frame and answered a few milliseconds later, before the next.
+    private const int LongestUploadMillis = 8;
     private const int LongestDelayMillis = 3;
     private const int MostUploadsSkipped = 3;
 
@@ -38,6 +38,7 @@ internal sealed class KillSwitch
     private int m_linger;
     private bool m_fired;
     private int m_frames;
+    private bool m_uploading;
 
     public KillSwitch(KillMoment moment, int seed)
     {
@@ -62,6 +63,17 @@ internal sealed class KillSwitch
             return;
         m_frames++;
         var now = Under();
+        if (m_moment == KillMoment.Upload)
+        {
+            // An upload is under way for one frame: the uploads are counted, and the kill falls after one is sent.
+            var sent = now is not null && !m_uploading;
+            m_uploading = now is not null;
+            if (!sent || m_framesLeft-- > 0)
+                return;
+            m_fired = true;
+            Strike(now!, (int)(m_random.NextFloat() * LongestUploadMillis));
+            return;
+        }
         if (now is not null)
         {
             m_linger = LingerFrames;
@@ -74,8 +86,7 @@ internal sealed class KillSwitch
         if (now is null || m_framesLeft-- > 0)
             return;
         m_fired = true;
-        var delay = m_moment == KillMoment.Upload ? LongestUploadMillis : LongestDelayMillis;
-        Strike(now, (int)(m_random.NextFloat() * delay));
+        Strike(now, (int)(m_random.NextFloat() * LongestDelayMillis));
     }
 
     /// <summary>What of the moment is under way now, or none when it is not.</summary>
