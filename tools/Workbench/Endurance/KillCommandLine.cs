@@ -51,7 +51,7 @@ internal static class KillCommandLine
     {
         var scratch = Path.Combine(Path.GetTempPath(), "bramblekeep-kill-" + Path.GetRandomFileName());
         Directory.CreateDirectory(scratch);
-        var kills = Enumerable.Range(0, count).Select(i => new KillRun(i + 1, seed + i, moments[i % moments.Length], from, scratch)).ToList();
+        var kills = Enumerable.Range(0, count).Select(i => new KillRun(i + 1, seed + i, moments[i % moments.Length], i / moments.Length, from, scratch)).ToList();
         var failed = 0;
         var output = new object();
         Parallel.ForEach(kills, new ParallelOptions { MaxDegreeOfParallelism = parallel }, run =>

@@ -8,7 +8,7 @@ namespace Bramblekeep.Workbench.Endurance;
 /// kind; then the save on disk must be sound, a fresh start must log no error and keep every credited value,
 /// and the game must still go on: the next stage is won from there.
 /// </summary>
-internal sealed class KillRun(int index, int seed, KillMoment moment, string? baseProfile, string scratch)
+internal sealed class KillRun(int index, int seed, KillMoment moment, int round, string? baseProfile, string scratch)
 {
     // Further than any run gets before its kill, so the game is always killed while it plays.
     private const string FarCampaign = "campaign 999 99";
@@ -51,6 +51,9 @@ internal sealed class KillRun(int index, int seed, KillMoment moment, string? ba
             KilledAt = announced;
         }
 
+        // The loss stage was the run's own seed of the save, not the player's: the game goes on from the map.
+        if (moment == KillMoment.Purchase)
+            Profiles.Forget(profile, "DevStartStage");
         var before = SaveSnapshot.Read(profile, Path.Combine(folder, "before"));
         if (before.Damage is { } damage)
             Faults.Add("the kill damaged the save: " + damage);
@@ -85,26 +88,14 @@ internal sealed class KillRun(int index, int seed, KillMoment moment, string? ba
         var die = $"die {moment.ToString().ToLowerInvariant()} {Invariant.Format(seed)}\n";
         if (moment != KillMoment.Purchase)
             return die + "start\n" + FarCampaign + "\n";
-        return seed % 2 == 0 ? die + ShopScript() : die + OfferScript();
+        // Purchases alternate between the shop and the out-of-moves offer, round by round.
+        return round % 2 == 0 ? die + ShopScript() : die + OfferScript();
     }
 
-    /// <summary>Coin packs bought in the map's shop, one after another, through the store's sheet.</summary>
-    private static string ShopScript()
-    {
-        var script = "start\nuntil visible UILogin/LoginBtn 60\ntap UILogin/LoginBtn\n";
-        for (var round = 0; round < ShopRounds; round++)
-        {
-            var item = $"UIStore/CoinItem{Invariant.Format(round % CoinItems)}/BuyBtn";
-            script += "until visible AddCoinBtn 60\nwait 1\ntap AddCoinBtn\n" +
-                      $"until visible {item} 10\ntap {item}\n" +
-                      "until visible StoreSheet/Body/Buy 10\ntap StoreSheet/Body/Buy\n" +
-                      "until visible UIMessageBox/MidBtn 10\ntap UIMessageBox/MidBtn\nuntil hidden UIMessageBox/MidBtn 10\n";
-        }
-        return script;
-    }
+    /// <summary>Coin packs bought one after another in the map's shop, through the store's sheet.</summary>
+    private static string ShopScript() => $"start\nshop {Invariant.Format(ShopRounds)}\n";
 
     private const int ShopRounds = 12;
-    private const int CoinItems = 5;
 
     /// <summary>Five more moves bought with coins on the out-of-moves offer, on a stage lost on its only move.</summary>
     private static string OfferScript()

@@ -100,6 +100,7 @@ internal sealed partial class ScriptRunner : IDisposable
             case "cell" or "swap" or "autoplay" or "board": ExecuteBoard(line); break;
             case "campaign": RequireStarted(line); Campaign(line); break;
             case "die": Die(line); break;
+            case "shop": RequireStarted(line); Shop(line); break;
             default:
                 throw new ScriptFailure($"unknown command \"{line.Command}\"");
         }
