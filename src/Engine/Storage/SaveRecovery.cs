@@ -109,6 +109,15 @@ internal sealed class SaveRecovery(string path)
         PreferenceSchema.Create(connection);
     }
 
+    /// <summary>At a clean close: the save, checked once more, becomes the last good copy.</summary>
+    public void KeepGoodCopyIfSound()
+    {
+        if (TryRead(path, new Dictionary<string, object>(StringComparer.Ordinal), out var fault))
+            KeepGoodCopy();
+        else
+            Log.Warning($"The save failed its check at closing ({fault}); the last good copy stays as it was.");
+    }
+
     /// <summary>Copies the sound save through SQLite's backup, then swaps it in whole.</summary>
     private void KeepGoodCopy()
     {

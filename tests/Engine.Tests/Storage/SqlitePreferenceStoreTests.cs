@@ -59,8 +59,9 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
         var warnings = Capture(() =>
         {
+            // The good copy is the one its last clean close kept.
             using var recovered = new SqlitePreferenceStore(SavePath);
-            Assert.Equal(10, recovered.GetInt("coins"));
+            Assert.Equal(20, recovered.GetInt("coins"));
         });
 
         var aside = Directory.GetFiles(m_folder, "save.db.damaged-*").Where(f => !f.EndsWith("-shm", StringComparison.Ordinal) && !f.EndsWith("-wal", StringComparison.Ordinal)).ToArray();
@@ -76,7 +77,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [InlineData(0.5)]
     [InlineData(0.93)]
     [InlineData(0.9999)]
-    public void ASaveCutShortIsReadWholeOrToldAndReplacedByTheLastGoodCopy(double kept)
+    public void ASaveCutShortIsToldAndTheCopyKeptAtItsLastCloseTakesItsPlace(double kept)
     {
         // Enough keys for the save to span many pages, so a cut can fall between, inside or before them.
         const int Keys = 400;
@@ -93,18 +94,18 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         using (var file = new FileStream(SavePath, FileMode.Open))
             file.SetLength((long)(length * kept));
 
-        var whole = false;
         var warnings = Capture(() =>
         {
+            // Whatever the cut, every value of the last clean close is there.
             using var recovered = new SqlitePreferenceStore(SavePath);
-            // A cut through the unused end of the file loses nothing; any other is the good copy, before the coins.
-            whole = recovered.GetInt("coins") == 20;
-            Assert.Equal(whole ? Keys + 1 : Keys, recovered.Keys.Count());
+            Assert.Equal(20, recovered.GetInt("coins"));
+            Assert.Equal(Keys + 1, recovered.Keys.Count());
             Assert.Equal(new string('x', 40) + (Keys - 1), recovered.GetString($"key{Keys - 1}"));
         });
 
-        Assert.Equal(!whole, warnings.Any(line => line.Contains("The save was damaged") && line.Contains("last good copy")));
-        Assert.True(whole || kept < 0.99, "only a cut through the file's last page may leave every value");
+        // Only a cut through the unused end of the file's last page may go unnoticed, as it loses nothing.
+        var told = warnings.Any(line => line.Contains("The save was damaged") && line.Contains("last good copy"));
+        Assert.True(told || kept > 0.99, "a cut save was read without a word");
     }
 
     [Fact]
