@@ -13,20 +13,21 @@ public sealed class NonsenseServerTests : IDisposable
 
     public void Dispose() => Directory.Delete(m_profile, recursive: true);
 
-    public static TheoryData<string, string> Nonsense => new()
+    public static TheoryData<string, string?> Nonsense => new()
     {
-        // case, raw reply ("": the connection is closed without a word)
+        // case, raw reply ("": the connection is closed without a word; none: it is held open and never answered)
         { "a web page", RawReplyServer.Http(200, "OK", "<html><body>Welcome to our new site!</body></html>") },
         { "a server error", RawReplyServer.Http(503, "Service Unavailable", "{\"errorCode\":\"DOWN\"}") },
         { "JSON of the wrong shape", RawReplyServer.Http(200, "OK", "{\"results\":5,\"access_token\":[],\"id\":{},\"Coins_Server\":\"lots\"}") },
         { "JSON cut short", RawReplyServer.Http(200, "OK", "{\"results\":[{\"Coins_Server\":") },
         { "a reset connection", "" },
         { "not HTTP", "SSH-2.0-OpenSSH_9.6\r\n\r\n" },
+        { "no answer at all", null },
     };
 
     [Theory]
     [MemberData(nameof(Nonsense))]
-    public void NonsenseIsLoggedAndNothingIsLost(string name, string reply)
+    public void NonsenseIsLoggedAndNothingIsLost(string name, string? reply)
     {
         Play("nonsense-seed.play");
         using var server = new RawReplyServer(reply);
