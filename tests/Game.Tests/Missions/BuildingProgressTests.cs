@@ -64,23 +64,6 @@ public sealed class BuildingProgressTests : IDisposable
         Assert.Equal(kept, Buildings.IsUnlocking(2));
     }
 
-    [Theory]
-    [InlineData(4, false)]
-    [InlineData(3, true)]
-    public void AServerCopysTimerOfAnEarlierMajorIsNoNewsAtLogin(int major, bool kept)
-    {
-        DB.SetInt("CastleMissionChapter", 2);
-        DB.SetInt("CastleMissionMajorProgress", major);
-        m_game.Restart();
-        LocalUser.Current.BuildingUnlockingBuildingGroup_Server = "2,2,305," + Clock.UtcNow.AddHours(1).ToString(UnlockingMission.TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
-        var changed = false;
-
-        Buildings.SyncDataFromServer(ref changed);
-
-        Assert.Equal(kept, changed);
-        Assert.Equal(kept, Buildings.IsUnlocking(2));
-    }
-
     [Fact]
     public void AConstructionWhoseCountdownEndedLoadsItsLockedLookUntilCollected()
     {
@@ -113,6 +96,29 @@ public sealed class BuildingProgressTests : IDisposable
         Assert.True(Buildings.IsBuildingUnlock(0, 1));
         Assert.False(Buildings.IsBuildingUnlock(2, 1));
         Assert.Equal(new[] { 1, 0, -1 }, Buildings.GroupSelect);
+    }
+
+    [Fact]
+    public void AServerTimerOfAMajorLeftBehindIsNoNewsButOneOfTheCurrentMajorIsTaken()
+    {
+        DB.SetInt("CastleMissionChapter", 1);
+        DB.SetInt("CastleMissionMajorProgress", 4);
+        m_game.Restart();
+        Assert.Equal((1, 4), (CastleMissionManager.Singleton.CurrentChapter, CastleMissionManager.Singleton.MajorProgress));
+        var ends = "2027-01-01T00:00:00.0000000";
+        LocalUser.Current.BuildingUnlockingBuildingGroup_Server = $"2,1,201,{ends}";
+        var changed = false;
+
+        Buildings.SyncDataFromServer(ref changed);
+
+        Assert.False(changed);
+        Assert.False(Buildings.IsUnlocking(2));
+
+        LocalUser.Current.BuildingUnlockingBuildingGroup_Server = $"2,1,401,{ends}";
+        Buildings.SyncDataFromServer(ref changed);
+
+        Assert.True(changed);
+        Assert.True(Buildings.IsUnlocking(2));
     }
 
     [Fact]

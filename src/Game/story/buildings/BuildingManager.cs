@@ -193,12 +193,12 @@ public sealed partial class BuildingManager : SingletonClass<BuildingManager>
             m_unlockingBuildingGroup.Remove(stale.group);
     }
 
-    /// <summary>A timer of a mission whose chapter or major the castle has already left behind.</summary>
+    /// <summary>A timer of a chapter or major the castle has left behind: its mission is long finished.</summary>
     private static bool IsStale(UnlockingBuildingGroup timer)
     {
         var missions = CastleMissionManager.Singleton;
         return timer.chapter < missions.CurrentChapter
-               || (timer.chapter == missions.CurrentChapter && timer.missionId / CastleMissionManager.MajorFactor < missions.MajorProgress);
+            || (timer.chapter == missions.CurrentChapter && timer.missionId / CastleMissionManager.MajorFactor < missions.MajorProgress);
     }
 
     private static void Design(string name)
