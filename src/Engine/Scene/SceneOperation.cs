@@ -15,6 +15,16 @@ public sealed class SceneOperation
 
     public float Progress => IsDone ? 1f : 0f;
 
+    /// <summary>True once <see cref="Cancel"/> was called before the load completed.</summary>
+    public bool IsCancelled { get; private set; }
+
+    /// <summary>A load cancelled before it is done adds no scene: it completes with none.</summary>
+    public void Cancel()
+    {
+        if (!IsDone)
+            IsCancelled = true;
+    }
+
     public event Action<SceneOperation>? Completed;
 
     internal void Complete(Scene? scene)

@@ -51,6 +51,12 @@ public sealed partial class World
 
     private void FinishLoad(SceneOperation operation, Node? template, bool additive)
     {
+        if (operation.IsCancelled)
+        {
+            operation.Complete(null);
+            return;
+        }
+
         if (template is null)
         {
             Log.Error($"The scene \"{operation.Name}\" could not be loaded.");

@@ -18,6 +18,7 @@ public static partial class Resources
         if (ResourcePath.IsValid(path, out _) && !s_cache.ContainsKey(key))
             file = Folders.Find(path, LoaderOf(typeof(T)).Extensions);
 
+        Loop.BackgroundWork.Begin();
         ThreadPool.QueueUserWorkItem(_ =>
         {
             try
@@ -34,6 +35,7 @@ public static partial class Resources
 
             lock (s_finishedLock)
                 s_finished.Add(() => request.Complete(FinishLoad<T>(path, file)));
+            Loop.BackgroundWork.End();
         });
         return request;
     }

@@ -38,6 +38,23 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void ALoadCancelledBeforeItIsInAddsNothingAndALaterOneDoes()
+    {
+        using var content = new TempContent(("Scenes/Map.yaml", "name: Map\nchildren:\n  - name: MapRoot\n    components:\n      - Recorder: {}"));
+        var cancelled = m_world.LoadSceneAsync("Scenes/Map");
+        cancelled.Cancel();
+        var kept = m_world.LoadSceneAsync("Scenes/Map");
+        Run(() => cancelled.IsDone && kept.IsDone);
+
+        Assert.Null(cancelled.Scene);
+        Assert.NotNull(kept.Scene);
+        Assert.Equal(["Map"], m_world.Scenes.Select(s => s.Name));
+        // Cancelling a finished load changes nothing.
+        kept.Cancel();
+        Assert.False(kept.IsCancelled);
+    }
+
+    [Fact]
     public void KeptNodesSurviveALoadThatReplacesTheScenes()
     {
         using var content = new TempContent(("Scenes/A.yaml", "name: A\nchildren:\n  - name: GlobalObject\n  - name: Gone"), ("Scenes/B.yaml", "name: B"));

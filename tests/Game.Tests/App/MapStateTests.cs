@@ -135,6 +135,41 @@ public sealed class MapStateTests
         GlobalVars.InMapNeedPopWindowQueue.Clear();
     }
 
+    [Fact]
+    public void AMapStillLoadingWhenALevelStartsNeverAppearsUnderTheLevel()
+    {
+        using var game = Loaded();
+        game.Step(20);
+        Bramblekeep.Game.Map.MapGlobal.UnloadMap();
+        StepUntil(game, () => !Bramblekeep.Game.Map.MapGlobal.IsLoaded);
+
+        // Back from a level the map loads in the background; a level entered before it is in must not get it.
+        var load = Bramblekeep.Game.Map.MapGlobal.LoadLastScene()!;
+        Bramblekeep.Game.Map.MapGlobal.UnloadMap();
+        StepUntil(game, () => load.IsDone);
+        game.Step(5);
+
+        Assert.DoesNotContain(game.World.Scenes, scene => scene.Name == "Map");
+        Assert.Null(Bramblekeep.Game.Map.MapGlobal.Instance);
+        Assert.False(Bramblekeep.Game.Map.MapGlobal.IsLoaded);
+
+        // The next load after the level gives one map, as always.
+        Bramblekeep.Game.Map.MapGlobal.LoadLastScene();
+        StepUntil(game, () => Bramblekeep.Game.Map.MapGlobal.Instance != null);
+        Assert.Single(game.World.Scenes, scene => scene.Name == "Map");
+    }
+
+    [Fact]
+    public void ADevelopersStartStageRunsWithoutTheMapUnderIt()
+    {
+        using var game = new StartedGame(() => Bramblekeep.Game.App.Host.StartStage.Number = 1);
+        StepUntil(game, () => DirudaZudirodediz.Singleton?.mCurGameState is Bramblekeep.Game.App.Core.GameState && !GlobalVars.IsLoading);
+        game.Step(100);
+
+        Assert.DoesNotContain(game.World.Scenes, scene => scene.Name == "Map");
+        Assert.Null(Bramblekeep.Game.Map.MapGlobal.Instance);
+    }
+
     private sealed class KeepsOpen : UIWindow
     {
         public int BackKeys;

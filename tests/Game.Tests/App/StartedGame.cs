@@ -23,10 +23,8 @@ internal sealed class StartedGame : IDisposable
         Bramblekeep.Game.Ui.UIWindowManager.Reset();
         Bramblekeep.Game.Ui.CameraEffectManager.Reset();
         GlobalVars.LockBackButton = false;
-        seed?.Invoke();
-        // The hosts find the content folders before anything loads; a test run alone has no earlier test that did.
-        Engine.Storage.Resources.Folders = Engine.Storage.ContentFolders.Create(null);
         Engine.Graphics.GraphicsSystem.Start(Engine.Graphics.Screen.DefaultWidth, Engine.Graphics.Screen.DesignHeight);
+        seed?.Invoke();
         ComponentTypes.RegisterAssembly(typeof(GameEnviroment).Assembly);
         Engine.Graphics.GraphicsSystem.RegisterTemplateValues();
         World = new World();

@@ -130,6 +130,31 @@ public sealed class MovementTests : IDisposable
     }
 
     [Fact]
+    public void StoppedMidwayPastABlockedCornerTheNextRouteStartsFromACellSheStandsOn()
+    {
+        // Centre-relative cells run from -6: the blocked corner (-4, 1) is where truncating (-4.5, 1.5) lands.
+        m_map.Centre(6, 6);
+        m_map.Map.routing[-4 + 6, 1 + 6] = false;
+        m_role.pos = new Vector2(-4f, 2f);
+        var calls = 0;
+        m_mover.StartMove(new Vector2(-5f, 1f), routed: false, speed: 1f, () => calls++);
+        m_mover.Step(Frame);
+        m_mover.Step(0.68f);
+        // A story starts: she stands at once, half way along the diagonal step.
+        m_mover.StopFast();
+        Assert.InRange(m_role.pos.X, -4.6f, -4.4f);
+
+        m_mover.StartMove(new Vector2(2f, 2f), routed: true, speed: 1f, () => calls++);
+        m_mover.Step(Frame);
+        Assert.True(m_mover.IsMoving());
+        WalkUntilEnd(ref calls);
+
+        Assert.Empty(m_map.Errors);
+        Assert.Equal(1, calls);
+        Assert.Equal(new Vector2(2f, 2f), m_role.pos);
+    }
+
+    [Fact]
     public void TheFigureFollowsItsCellAndDrawsInFrontLowerOnTheScreen()
     {
         m_role.pos = new Vector2(4f, 4f);

@@ -1,6 +1,7 @@
 using Bramblekeep.Engine.Text;
 using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.App;
+using Bramblekeep.Game.Story;
 using Bramblekeep.Game.Tests.App;
 using Bramblekeep.Game.Ui;
 
@@ -150,6 +151,60 @@ public sealed class DialogTests
         {
             Localization.Language = language;
         }
+    }
+
+    [Theory]
+    [InlineData("message box")]
+    [InlineData("name")]
+    [InlineData("speech")]
+    [InlineData("dialog")]
+    [InlineData("conversation")]
+    [InlineData("letter")]
+    public void AWindowALanguageSwitchDestroyedIsMadeAnewWhenNextOpened(string which)
+    {
+        using var world = new WindowWorld();
+        GameState.Fresh();
+        var first = Open(which);
+        world.Step(Settle);
+        first.HideWindow(false);
+        world.Manager.DestroyInvisibleWindow(new HashSet<string>());
+        Assert.Null(first.mUIObject);
+
+        var second = Open(which);
+        world.Step(Settle);
+
+        Assert.NotSame(first, second);
+        Assert.True(second.mUIObject is { IsAlive: true, ActiveInHierarchy: true }, $"the {which} window opened without its tree");
+    }
+
+    /// <summary>Opens a window through its own static entry, as the game does, and answers it.</summary>
+    private static UIWindow Open(string which)
+    {
+        var line = new UIDialogBase.DialogInfo { dialog = "Hello" };
+        UIWindow window;
+        switch (which)
+        {
+            case "message box":
+                UIMessageBox.Show("Hello", false);
+                return UIMessageBox.Instance!;
+            case "name":
+                UIChangeName.Show(null, isChangePetName: false);
+                return UIChangeName.Instance!;
+            case "speech":
+                window = UIDialogBase.SetInfo(line);
+                break;
+            case "dialog":
+                window = UIDialog.SetInfo(line, "");
+                break;
+            case "conversation":
+                window = UIDialogList.StartList(new UIDialogBase.DialogListInfo());
+                break;
+            default:
+                UILetter.Show("", "Aunt Wren", "Tamsa", "Dear Tamsa", "", null);
+                return UILetter.Instance!;
+        }
+        window.ShowWindow();
+        return window;
     }
 
     private static void Click(UIWindow window, string name) =>

@@ -51,9 +51,6 @@ internal sealed class KillRun(int index, int seed, KillMoment moment, int round,
             KilledAt = announced;
         }
 
-        // The loss stage was the run's own seed of the save, not the player's: the game goes on from the map.
-        if (moment == KillMoment.Purchase)
-            Profiles.Forget(profile, "DevStartStage");
         var before = SaveSnapshot.Read(profile, Path.Combine(folder, "before"));
         if (before.Damage is { } damage)
             Faults.Add("the kill damaged the save: " + damage);
@@ -101,7 +98,7 @@ internal sealed class KillRun(int index, int seed, KillMoment moment, int round,
     private static string OfferScript()
     {
         var losses = Path.Combine(TestContent(), "LossGallery");
-        var script = $"content {losses}\npref DevStartStage int {LossStage}\npref Coins obscured {OfferCoins}\nstart\n";
+        var script = $"content {losses}\nstage {LossStage}\npref Coins obscured {OfferCoins}\nstart\n";
         for (var round = 0; round < OfferRounds; round++)
         {
             // The first loss takes the stage's only move; each later one the five moves bought.

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Bramblekeep.Workbench.Endurance;
 
 /// <summary>Copies of a player's profile folder for runs that may spoil them.</summary>
@@ -18,16 +16,5 @@ internal static class Profiles
             File.Copy(file, target, overwrite: true);
         }
         File.Delete(Path.Combine(to, "cloud", "port"));
-    }
-
-    /// <summary>Takes a key out of the profile's save, as if it had never been written.</summary>
-    public static void Forget(string profile, string key)
-    {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(profile, "save.db")};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "DELETE FROM preferences WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        command.ExecuteNonQuery();
     }
 }

@@ -20,6 +20,9 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
     // Longer than a request's own time-out, so a hanging server still ends as a time-out first.
     private static readonly TimeSpan s_requestWait = HttpClientQueue.DefaultTimeout + TimeSpan.FromSeconds(5);
 
+    // Far longer than any picture or file takes; a wait that long means something hangs, and the run goes on.
+    private static readonly TimeSpan s_workWait = TimeSpan.FromSeconds(30);
+
     private readonly ManualClock m_clock = new();
     private SKSurface? m_surface;
     private string? m_defaultProfile;
@@ -58,14 +61,17 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
     }
 
     /// <summary>
-    /// Runs one frame of game time; nothing is drawn. Web requests in flight finish first, so a
-    /// reply lands in the same frame on every run and scripts stay repeatable.
+    /// Runs one frame of game time; nothing is drawn. Web requests, asset reads and rasterising in
+    /// flight finish first, so their results land in the same frame on every run and a script or a
+    /// monkey seed replays the same way.
     /// </summary>
     public void Step()
     {
         var loop = Loop ?? throw new InvalidOperationException("The game has not started.");
         if (!HttpClientQueue.Shared.WaitIdle(s_requestWait))
             Log.Warning("Web requests still in flight after " + s_requestWait.TotalSeconds + " s; the frame runs without them.");
+        if (!BackgroundWork.WaitIdle(s_workWait))
+            Log.Warning("Background work still running after " + s_workWait.TotalSeconds + " s; the frame runs without it.");
         m_clock.Advance(FrameSeconds);
         var began = Stopwatch.GetTimestamp();
         loop.Step(FrameSeconds);

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Bramblekeep.Engine.Device;
 using Bramblekeep.Game.App.Host;
+using Bramblekeep.Workbench.Endurance;
 
 namespace Bramblekeep.Workbench.Monkey;
 
@@ -13,7 +14,8 @@ internal static class MonkeyCommandLine
     {
         var seed = new Option<int>("--seed") { Description = "The seed of the random input and of the game", DefaultValueFactory = _ => 1 };
         var minutes = new Option<float>("--minutes") { Description = "Game minutes to play", DefaultValueFactory = _ => DefaultMinutes };
-        var monkey = new Command("monkey", "Random input for M game minutes; exit 1 on an error or a screen with no way on") { seed, minutes };
+        var from = new Option<string?>("--from") { Description = "A profile folder the run starts from (copied, so it stays as it was); none for a new player", HelpName = "DIR" };
+        var monkey = new Command("monkey", "Random input for M game minutes; exit 1 on an error or a screen with no way on") { seed, minutes, from };
         monkey.SetAction(result =>
         {
             var length = result.GetValue(minutes);
@@ -22,9 +24,28 @@ internal static class MonkeyCommandLine
                 Console.Error.WriteLine("--minutes must be above 0");
                 return HostExit.BadCommandLine;
             }
-            return Run(result.GetValue(seed), length, shared.Read(result));
+            var options = shared.Read(result);
+            if (result.GetValue(from) is { } save)
+            {
+                if (!Directory.Exists(save))
+                {
+                    Console.Error.WriteLine($"--from: no folder \"{save}\"");
+                    return HostExit.BadCommandLine;
+                }
+                options = options with { Profile = StartFrom(save, options.Profile) };
+            }
+            return Run(result.GetValue(seed), length, options);
         });
         return monkey;
+    }
+
+    /// <summary>Copies the save into the run's profile: the one named by --profile, else a new one.</summary>
+    private static string StartFrom(string save, string? profile)
+    {
+        var target = profile ?? Directory.CreateTempSubdirectory("bramblekeep-monkey-").FullName;
+        Profiles.Copy(save, target);
+        Console.Out.WriteLine($"profile {target}, copied from {save}");
+        return target;
     }
 
     private static int Run(int seed, float minutes, HostOptions options)

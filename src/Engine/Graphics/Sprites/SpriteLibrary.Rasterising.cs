@@ -10,7 +10,8 @@ public sealed partial class SpriteLibrary
     /// answers none for a missing or unreadable sprite; the caller logs it.
     /// </summary>
     /// <remarks>An opaque picture (ground that covers its whole area) is drawn without blending, which is cheaper.</remarks>
-    public Task<SKImage?> RasteriseAsync(string name, float scale, bool opaque = false) => Task.Run(() => Rasterise(m_source.Read(name), scale, opaque));
+    public Task<SKImage?> RasteriseAsync(string name, float scale, bool opaque = false) =>
+        Loop.BackgroundWork.Run(() => Rasterise(m_source.Read(name), scale, opaque));
 
     /// <summary>The same at once, on the calling thread: for small placeholders that must show in the first frame.</summary>
     public SKImage? RasteriseNow(string name, float scale, bool opaque = false) => Rasterise(m_source.Read(name), scale, opaque);

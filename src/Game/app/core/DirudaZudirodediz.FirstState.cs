@@ -21,6 +21,9 @@ public sealed partial class DirudaZudirodediz
             Ui.UIWindowManager.Singleton.DestroyWindow(title);
         }
         Map.HudManager.Instance.HideAllItem();
+        // The level runs without the map under it, as one begun from the map's Play does: else the heroine would
+        // walk her idle round during the level, and the map made again after it would be a second one.
+        Map.MapGlobal.UnloadMap();
         ChangeStateNextFrame((int)StateEnum.Game);
     }
 }

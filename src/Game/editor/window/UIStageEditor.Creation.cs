@@ -40,7 +40,6 @@ public sealed partial class UIStageEditor
     public override void OnCreate()
     {
         base.OnCreate();
-        Instance = this;
         m_message = Named<Label>("MessageLabel");
         m_onPageToggleAction[0] = OnPageToggle0;
         m_onPageToggleAction[1] = OnPageToggle1;

@@ -32,8 +32,8 @@ public sealed partial class UIStageEditor : UIWindow
     private bool m_showRandomColor = true;
     private Label? m_message;
 
-    /// <summary>The window, once it has been made.</summary>
-    public static UIStageEditor? Instance { get; private set; }
+    /// <summary>The window, once made; looked up, so one destroyed by a language switch is never answered.</summary>
+    public static UIStageEditor? Instance => UIWindowManager.Singleton?.GetUIWindowIfExist<UIStageEditor>();
 
     /// <summary>The record being edited and saved.</summary>
     public StageData? StageRecord => m_stageData;

@@ -52,6 +52,9 @@ public sealed partial class MapGlobal : Component
 
     private static Scene? s_scene;
 
+    // The map load under way, cancelled when the map is unloaded before it is in.
+    private static SceneOperation? s_loading;
+
     /// <summary>The node of the scene named "MapRoot": the camera, the terrain and the characters' stages.</summary>
     public static Node? MapRoot => Instance?.Node.Scene?.Root.Find("MapRoot");
 
@@ -168,7 +171,13 @@ public sealed partial class MapGlobal : Component
         if (world == null)
             return null;
         var operation = world.LoadSceneAsync(SceneFolder + currentScene);
-        operation.Completed += loaded => s_scene = loaded.Scene;
+        s_loading = operation;
+        operation.Completed += loaded =>
+        {
+            if (s_loading == loaded)
+                s_loading = null;
+            s_scene = loaded.Scene ?? s_scene;
+        };
         return operation;
     }
 
@@ -190,6 +199,9 @@ public sealed partial class MapGlobal : Component
         MapResLoading.Singleton.Clear();
         var scene = Instance?.Node.Scene ?? s_scene;
         s_scene = null;
+        // A map still loading (a level begun right after the last one) must not arrive under the level.
+        s_loading?.Cancel();
+        s_loading = null;
         if (scene is not { IsLoaded: true } || World.Current is not { } world)
             return null;
         return world.UnloadSceneAsync(scene);

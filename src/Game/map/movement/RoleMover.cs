@@ -90,7 +90,8 @@ public class RoleMover : Component
             EndMove();
             return;
         }
-        var found = new MapRouting().Routing(map, GetRouting(), CellOf(role.pos), CellOf(target));
+        var grid = GetRouting();
+        var found = new MapRouting().Routing(map, grid, StartCell(role.pos, map, grid), CellOf(target));
         routing.Clear();
         foreach (var cell in found)
             routing.Add(new Position(cell.x - map.centerX, cell.y - map.centerY));
@@ -106,6 +107,41 @@ public class RoleMover : Component
     }
 
     protected static Position CellOf(Vector2 v) => new((int)v.X, (int)v.Y);
+
+    /// <summary>
+    /// The cell a route starts from: the cell of <paramref name="pos"/>. A character stopped between cells (a story
+    /// began during her step) may truncate onto a blocked corner that her diagonal step passed; she then starts
+    /// from the nearest walkable cell that she partly stands on.
+    /// </summary>
+    protected static Position StartCell(Vector2 pos, TiledMap.Map map, bool[,] grid)
+    {
+        var cell = CellOf(pos);
+        if (Walkable(cell, map, grid))
+            return cell;
+        var best = cell;
+        var bestDistance = float.MaxValue;
+        foreach (var x in new[] { MathF.Floor(pos.X), MathF.Ceiling(pos.X) })
+        {
+            foreach (var y in new[] { MathF.Floor(pos.Y), MathF.Ceiling(pos.Y) })
+            {
+                var near = new Position((int)x, (int)y);
+                var distance = Vector2.DistanceSquared(pos, new Vector2(x, y));
+                if (distance < bestDistance && Walkable(near, map, grid))
+                {
+                    best = near;
+                    bestDistance = distance;
+                }
+            }
+        }
+        return best;
+    }
+
+    private static bool Walkable(Position cell, TiledMap.Map map, bool[,] grid)
+    {
+        var gx = cell.x + map.centerX;
+        var gy = cell.y + map.centerY;
+        return gx >= 0 && gy >= 0 && gx < grid.GetLength(0) && gy < grid.GetLength(1) && grid[gx, gy];
+    }
 
     protected static Vector2 ToVector(Position p) => new(p.x, p.y);
 

@@ -11,21 +11,19 @@ public sealed class UIDialog : UIDialogScale
     private UIDialogBase? m_uiBase;
     private Image? m_image;
 
-    public static UIDialog? Instance { get; private set; }
+    /// <summary>The window, once made; looked up, so one destroyed by a language switch is never answered.</summary>
+    public static UIDialog? Instance => UIWindowManager.Singleton?.GetUIWindowIfExist<UIDialog>();
 
     public override void OnCreate()
     {
         base.OnCreate();
-        Instance = this;
         m_image = GetChildComponent<Image>("Image");
     }
 
     /// <summary>Prepares the speech window for the line and this window for its picture; the caller shows it.</summary>
     public static UIDialog SetInfo(UIDialogBase.DialogInfo info, string storyImage)
     {
-        if (Instance == null)
-            UIWindowManager.Singleton?.CreateWindow<UIDialog>();
-        var ui = Instance ?? throw new InvalidOperationException("the dialog window needs the window manager");
+        var ui = UIWindowManager.Singleton?.GetUIWindow<UIDialog>() ?? throw new InvalidOperationException("the dialog window needs the window manager");
         ui.m_uiBase = UIDialogBase.SetInfo(info);
         ui.SetStoryImage(storyImage);
         return ui;

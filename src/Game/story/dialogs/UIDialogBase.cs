@@ -52,22 +52,18 @@ public sealed class UIDialogBase : UIDialogScale
     /// <summary>Set by the window that owns this one; closes it after the line's callback.</summary>
     public Action? closeWinAction;
 
-    public static UIDialogBase? Instance { get; private set; }
+    /// <summary>The window, once made; looked up, so one destroyed by a language switch is never answered.</summary>
+    public static UIDialogBase? Instance => UIWindowManager.Singleton?.GetUIWindowIfExist<UIDialogBase>();
 
     /// <summary>Whether the typing of the line has finished.</summary>
     public bool IsFinish => m_isFinish;
 
-    public static UIDialogBase Ensure()
-    {
-        if (Instance == null)
-            UIWindowManager.Singleton?.CreateWindow<UIDialogBase>();
-        return Instance ?? throw new InvalidOperationException("the speech window needs the window manager");
-    }
+    public static UIDialogBase Ensure() =>
+        UIWindowManager.Singleton?.GetUIWindow<UIDialogBase>() ?? throw new InvalidOperationException("the speech window needs the window manager");
 
     public override void OnCreate()
     {
         base.OnCreate();
-        Instance = this;
         m_dialogTxt = GetChildComponent<Label>("DialogTxt");
         m_typeWriter = GetChildComponent<Typewriter>("DialogTxt");
         m_nameL = UIToolkits.FindChild(mUIObject!, "NameL");

@@ -13,12 +13,12 @@ public sealed class UIDialogList : UIDialogScale
     private TweenPosition? m_imageAnim;
     private bool m_firstDialog;
 
-    public static UIDialogList? Instance { get; private set; }
+    /// <summary>The window, once made; looked up, so one destroyed by a language switch is never answered.</summary>
+    public static UIDialogList? Instance => UIWindowManager.Singleton?.GetUIWindowIfExist<UIDialogList>();
 
     public override void OnCreate()
     {
         base.OnCreate();
-        Instance = this;
         m_imageAnim = GetChildComponent<TweenPosition>("ImageAnim");
         m_image = m_imageAnim?.Node.FindDescendant("Image", includeInactive: true)?.GetComponent<Image>();
         AddButtonClick("CloseBtn", OnBackKey);
@@ -26,9 +26,7 @@ public sealed class UIDialogList : UIDialogScale
 
     public static UIDialogList StartList(UIDialogBase.DialogListInfo info)
     {
-        if (Instance == null)
-            UIWindowManager.Singleton?.CreateWindow<UIDialogList>();
-        var ui = Instance ?? throw new InvalidOperationException("the conversation window needs the window manager");
+        var ui = UIWindowManager.Singleton?.GetUIWindow<UIDialogList>() ?? throw new InvalidOperationException("the conversation window needs the window manager");
         ui.m_firstDialog = true;
         if (ui.m_imageAnim != null)
         {

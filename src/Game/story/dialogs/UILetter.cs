@@ -14,12 +14,12 @@ public sealed class UILetter : UIDialogScale
     private Typewriter? m_typeWriter;
     private string m_text = "";
 
-    public static UILetter? Instance { get; private set; }
+    /// <summary>The window, once made; looked up, so one destroyed by a language switch is never answered.</summary>
+    public static UILetter? Instance => UIWindowManager.Singleton?.GetUIWindowIfExist<UILetter>();
 
     public override void OnCreate()
     {
         base.OnCreate();
-        Instance = this;
         m_content = GetChildComponent<Label>("Content");
         m_typeWriter = GetChildComponent<Typewriter>("Content");
         m_sender = GetChildComponent<Label>("Sender");
@@ -29,9 +29,7 @@ public sealed class UILetter : UIDialogScale
 
     public static void Show(string head, string sender, string reciever, string letterContent, string dialog, Action? callback)
     {
-        if (Instance == null)
-            UIWindowManager.Singleton?.CreateWindow<UILetter>();
-        var ui = Instance ?? throw new InvalidOperationException("the letter window needs the window manager");
+        var ui = UIWindowManager.Singleton?.GetUIWindow<UILetter>() ?? throw new InvalidOperationException("the letter window needs the window manager");
         var info = new UIDialogBase.DialogInfo
         {
             head = head,

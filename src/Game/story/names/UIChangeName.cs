@@ -30,7 +30,8 @@ public sealed class UIChangeName : UIWindow
     private bool m_isPop;
     private bool m_canExit;
 
-    public static UIChangeName? Instance { get; private set; }
+    /// <summary>The window, once made; looked up, so one destroyed by a language switch is never answered.</summary>
+    public static UIChangeName? Instance => UIWindowManager.Singleton?.GetUIWindowIfExist<UIChangeName>();
 
     /// <summary>From the settings: a pop-up of the map that may be closed.</summary>
     public static void Pop(bool canExit)
@@ -54,17 +55,12 @@ public sealed class UIChangeName : UIWindow
         ui.ShowWindow();
     }
 
-    private static UIChangeName Ensure()
-    {
-        if (Instance == null)
-            UIWindowManager.Singleton?.CreateWindow<UIChangeName>();
-        return Instance ?? throw new InvalidOperationException("the name window needs the window manager");
-    }
+    private static UIChangeName Ensure() =>
+        UIWindowManager.Singleton?.GetUIWindow<UIChangeName>() ?? throw new InvalidOperationException("the name window needs the window manager");
 
     public override void OnCreate()
     {
         base.OnCreate();
-        Instance = this;
         m_nameTxt = GetChildComponent<TextInput>("NameTxt");
         m_okBt = GetChildComponent<Button>("OKBtn");
         m_messageLabel = GetChildComponent<Label>("MessageLabel");

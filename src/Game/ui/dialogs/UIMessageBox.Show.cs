@@ -9,7 +9,6 @@ public sealed partial class UIMessageBox
     {
         var box = EnsureBox();
         MessageMode = ButtonMode.JustOK;
-        box = m_Inistance ?? box;
         box.SetString(msg);
         box.m_finishedFunc = func;
         DialogStates.Open(box, issub);
@@ -34,9 +33,8 @@ public sealed partial class UIMessageBox
 
     private static UIMessageBox PrepareConfirm(string msg, Action? left, Action? right, string leftTxt, string rightTxt)
     {
-        EnsureBox();
+        var box = EnsureBox();
         MessageMode = ButtonMode.LeftCancel_RightOK;
-        var box = m_Inistance!;
         box.SetString(msg);
         box.m_left = left;
         box.m_right = right;
@@ -47,12 +45,8 @@ public sealed partial class UIMessageBox
         return box;
     }
 
-    private static UIMessageBox EnsureBox()
-    {
-        if (m_Inistance == null)
-            UIWindowManager.Singleton?.CreateWindow<UIMessageBox>();
-        return m_Inistance ?? throw new InvalidOperationException("the message box needs the window manager");
-    }
+    private static UIMessageBox EnsureBox() =>
+        UIWindowManager.Singleton?.GetUIWindow<UIMessageBox>() ?? throw new InvalidOperationException("the message box needs the window manager");
 
     public static ButtonMode MessageMode
     {
@@ -61,9 +55,7 @@ public sealed partial class UIMessageBox
         {
             m_btmode = value;
             // A box whose window was destroyed (the language switch) is made anew.
-            if (m_Inistance == null || m_Inistance.m_midBtn == null || !m_Inistance.m_midBtn.IsAlive)
-                UIWindowManager.Singleton?.CreateWindow<UIMessageBox>();
-            m_Inistance?.ApplyMode(value);
+            UIWindowManager.Singleton?.GetUIWindow<UIMessageBox>()?.ApplyMode(value);
         }
     }
 
@@ -93,16 +85,16 @@ public sealed partial class UIMessageBox
 
     public static void SetMidButtonAction(Action? mid)
     {
-        if (m_Inistance != null)
-            m_Inistance.m_mid = mid;
+        if (Instance != null)
+            Instance.m_mid = mid;
     }
 
     /// <summary>Sets the message's font size, keeping the old one; nothing restores it.</summary>
     public static void SetFontSize(int size)
     {
-        if (m_Inistance?.m_msgLabel is not { } label)
+        if (Instance?.m_msgLabel is not { } label)
             return;
-        m_Inistance.m_storeSize = (int)label.FontSize;
+        Instance.m_storeSize = (int)label.FontSize;
         label.FontSize = size;
     }
 }

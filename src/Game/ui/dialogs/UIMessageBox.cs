@@ -24,7 +24,6 @@ public sealed partial class UIMessageBox : UIWindow
     private Action? m_mid;
     private Label? m_leftTxt;
     private Label? m_rightTxt;
-    private static UIMessageBox? m_Inistance;
     private Button? m_leftBtn;
     private Button? m_rightBtn;
     private Button? m_midBtn;
@@ -36,13 +35,12 @@ public sealed partial class UIMessageBox : UIWindow
     /// <summary>The message font size that <see cref="SetFontSize"/> replaced.</summary>
     public int StoredFontSize => m_storeSize;
 
-    /// <summary>The box, once its window exists.</summary>
-    public static UIMessageBox? Instance => m_Inistance;
+    /// <summary>The box, once its window exists; looked up, so one destroyed by a language switch is never answered.</summary>
+    public static UIMessageBox? Instance => UIWindowManager.Singleton?.GetUIWindowIfExist<UIMessageBox>();
 
     public override void OnCreate()
     {
         base.OnCreate();
-        m_Inistance = this;
         m_msgLabel = GetChildComponent<Label>("MessageLabel");
         m_titleLabel = GetChildComponent<Label>("Title");
         m_leftBtn = GetChildComponent<Button>("LeftBtn");
