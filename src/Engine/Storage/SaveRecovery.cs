@@ -16,7 +16,7 @@ internal sealed class SaveRecovery(string path)
 
     public void OpenOrRecover(Dictionary<string, object> into)
     {
-        if (TryRead(path, into, out var fault))
+        if (!CutToNothing(out var fault) && TryRead(path, into, out fault))
         {
             KeepGoodCopy();
             return;
@@ -34,6 +34,21 @@ internal sealed class SaveRecovery(string path)
         CreateEmpty();
         Log.Warning($"The save was damaged ({fault}); it was set aside as {System.IO.Path.GetFileName(aside)} and, with no good copy, the game starts afresh.");
     }
+
+    /// <summary>
+    /// An empty file reads as a sound save with no keys; after a clean start has left a good copy, it can only be
+    /// a save cut short, and a new player's start over it would overwrite that copy too.
+    /// </summary>
+    private bool CutToNothing(out string fault)
+    {
+        fault = "";
+        if (!File.Exists(GoodCopyPath) || !File.Exists(path) || !IsEmpty(path) || !IsEmpty(path + "-wal"))
+            return false;
+        fault = "the file is empty";
+        return true;
+    }
+
+    private static bool IsEmpty(string file) => !File.Exists(file) || new FileInfo(file).Length == 0;
 
     private static bool TryRead(string file, Dictionary<string, object> into, out string fault)
     {
@@ -92,6 +107,15 @@ internal sealed class SaveRecovery(string path)
     {
         using var connection = PreferenceSchema.Open(path);
         PreferenceSchema.Create(connection);
+    }
+
+    /// <summary>At a clean close: the save, checked once more, becomes the last good copy.</summary>
+    public void KeepGoodCopyIfSound()
+    {
+        if (TryRead(path, new Dictionary<string, object>(StringComparer.Ordinal), out var fault))
+            KeepGoodCopy();
+        else
+            Log.Warning($"The save failed its check at closing ({fault}); the last good copy stays as it was.");
     }
 
     /// <summary>Copies the sound save through SQLite's backup, then swaps it in whole.</summary>

@@ -88,11 +88,16 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     /// <summary>Waits until every handed-over frame is committed (or the time is up); true when all are.</summary>
     public bool WaitForWrites(TimeSpan timeout) => m_writer.WaitIdle(timeout);
 
-    /// <summary>Flushes, waits a little for the last commits and closes the file.</summary>
+    /// <summary>
+    /// Flushes, waits a little for the last commits and closes the file; a save closed with every commit made
+    /// becomes the last good copy, so a save damaged later loses nothing of this run.
+    /// </summary>
     public void Dispose()
     {
         Flush();
         m_writer.Dispose();
+        if (m_writer.FailedCommits == 0 && m_writer.WaitIdle(TimeSpan.Zero))
+            new SaveRecovery(Path).KeepGoodCopyIfSound();
     }
 
     private static string CheckKey(string key)

@@ -59,14 +59,53 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
         var warnings = Capture(() =>
         {
+            // The good copy is the one its last clean close kept.
             using var recovered = new SqlitePreferenceStore(SavePath);
-            Assert.Equal(10, recovered.GetInt("coins"));
+            Assert.Equal(20, recovered.GetInt("coins"));
         });
 
         var aside = Directory.GetFiles(m_folder, "save.db.damaged-*").Where(f => !f.EndsWith("-shm", StringComparison.Ordinal) && !f.EndsWith("-wal", StringComparison.Ordinal)).ToArray();
         Assert.Single(aside);
         Assert.StartsWith("this is not a save", File.ReadAllText(aside[0]));
         Assert.Contains(warnings, line => line.Contains("set aside as save.db.damaged-") && line.Contains("last good copy"));
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.001)]
+    [InlineData(0.2)]
+    [InlineData(0.5)]
+    [InlineData(0.93)]
+    [InlineData(0.9999)]
+    public void ASaveCutShortIsToldAndTheCopyKeptAtItsLastCloseTakesItsPlace(double kept)
+    {
+        // Enough keys for the save to span many pages, so a cut can fall between, inside or before them.
+        const int Keys = 400;
+        using (var store = new SqlitePreferenceStore(SavePath))
+        {
+            for (var i = 0; i < Keys; i++)
+                store.SetString($"key{i}", new string('x', 40) + i);
+        }
+        using (var store = new SqlitePreferenceStore(SavePath))
+            store.SetInt("coins", 20);
+        SqliteConnection.ClearAllPools();
+        File.Delete(SavePath + "-wal");
+        var length = new FileInfo(SavePath).Length;
+        using (var file = new FileStream(SavePath, FileMode.Open))
+            file.SetLength((long)(length * kept));
+
+        var warnings = Capture(() =>
+        {
+            // Whatever the cut, every value of the last clean close is there.
+            using var recovered = new SqlitePreferenceStore(SavePath);
+            Assert.Equal(20, recovered.GetInt("coins"));
+            Assert.Equal(Keys + 1, recovered.Keys.Count());
+            Assert.Equal(new string('x', 40) + (Keys - 1), recovered.GetString($"key{Keys - 1}"));
+        });
+
+        // Only a cut through the unused end of the file's last page may go unnoticed, as it loses nothing.
+        var told = warnings.Any(line => line.Contains("The save was damaged") && line.Contains("last good copy"));
+        Assert.True(told || kept > 0.99, "a cut save was read without a word");
     }
 
     [Fact]

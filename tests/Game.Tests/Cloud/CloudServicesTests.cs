@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Bramblekeep.Game.Account;
 using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Cloud;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Economy;
@@ -63,6 +64,62 @@ public sealed class CloudServicesTests
         config.LoadItems();
         Assert.Equal(555, config.GetItemPrice(PurchasedItem.ItemPreGame_AddEatColor));
     }
+
+    // A table of the size a real release never reaches, a few megabytes of one repeated bad row.
+    private const int HugeRows = 200_000;
+
+    public static TheoryData<string, JsonObject> BrokenReleases => new()
+    {
+        { "not base64", new JsonObject { ["text"] = "%%% this is no release %%%" } },
+        { "not gzip", new JsonObject { ["text"] = Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes("plain words")) } },
+        { "cut short", new JsonObject { ["text"] = ZipHelper.GZipCompressString("{\"ConfigFiles\":[{\"FileName\":\"Items\",\"Content\":\"x")[..40] } },
+        { "gzip of html", new JsonObject { ["text"] = ZipHelper.GZipCompressString("<html>oops</html>") } },
+        { "empty", new JsonObject { ["text"] = "" } },
+        { "wrong types", new JsonObject { ["gzipJson"] = new JsonObject { ["ConfigFiles"] = "Items" } } },
+        { "files of the wrong types", new JsonObject { ["gzipJson"] = new JsonObject { ["ConfigFiles"] = new JsonArray(new JsonObject { ["FileName"] = 5, ["Content"] = new JsonArray() }) } } },
+        { "a table of garbage", Files("Items", "ItemPreGame_AddEatColor\tx\t[\t{\t-\tlots\n\u0001\u0002 garbage|||") },
+        { "a huge table", Files("Items", string.Concat(Enumerable.Repeat("ItemPreGame_AddEatColor\tx\ty\tz\tw\tv\n", HugeRows))) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenReleases))]
+    public void ABrokenReleaseIsLoggedAndTheGameKeepsItsOwnTables(string name, JsonObject body)
+    {
+        using var cloud = CloudHarness.Start(CloudServerType.Nerolith, data =>
+        {
+            Directory.CreateDirectory(Path.Combine(data, "seed"));
+            var release = Release("broken-1", 1, "", BuiltInPrice + 1);
+            release["body"] = body.DeepClone();
+            File.WriteAllText(Path.Combine(data, "seed", "releases.json"), new JsonObject
+            {
+                ["bucket"] = CloudStore.ReleaseBucket,
+                ["records"] = new JsonArray(release),
+            }.ToJsonString());
+        });
+        var config = new CapsConfig();
+        config.LoadItems();
+        var store = new CloudStore();
+        _ = new CloudLoginManager();
+        cloud.SignIn("hazel");
+
+        cloud.Call<bool>(done => store.GetGameInformation(() => done(true)));
+        CloudHarness.Pump(() => cloud.LogLines.Any(line => line.Contains("the configuration release 1 was not taken", StringComparison.Ordinal)));
+        CloudHarness.Drain();
+
+        // The price of the game's own table stands, and a broken release is not taken for the one in use.
+        config.LoadItems();
+        Assert.Equal(BuiltInPrice, config.GetItemPrice(PurchasedItem.ItemPreGame_AddEatColor));
+        Assert.False(DB.HasKey(CloudStore.DownloadedVersionKey), name);
+        Assert.True(GlobalVars.DownloadConfigFinished, name);
+    }
+
+    private static JsonObject Files(string file, string content) => new()
+    {
+        ["gzipJson"] = new JsonObject
+        {
+            ["ConfigFiles"] = new JsonArray(new JsonObject { ["ConfigVersion"] = 1, ["FileName"] = file, ["Content"] = content, ["CreateTime"] = "2026-12-28T00:00:00Z" }),
+        },
+    };
 
     [Fact]
     public void FlagTextsSkipBadEntriesAndKeepTheFirstOfAKey()

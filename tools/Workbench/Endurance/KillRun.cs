@@ -1,32 +1,33 @@
-using Bramblekeep.Engine.Particles;
+using Bramblekeep.Engine.Storage;
 using Bramblekeep.Engine.Text;
 
 namespace Bramblekeep.Workbench.Endurance;
 
 /// <summary>
-/// One kill: the game plays at random in a process of its own and is killed at a chosen moment; then the
-/// save on disk must be sound, a fresh start must log no error and keep every credited counter, and the
-/// game must still offer a way on.
+/// One kill: the game plays on alone in a process of its own and kills itself at a random moment of the chosen
+/// kind; then the save on disk must be sound, a fresh start must log no error and keep every credited value,
+/// and the game must still go on: the next stage is won from there.
 /// </summary>
-internal sealed class KillRun(int index, int seed, string? baseProfile, string scratch)
+internal sealed class KillRun(int index, int seed, KillMoment moment, int round, string? baseProfile, string scratch)
 {
-    // The moment of the kill, after the process has started, in milliseconds.
-    private const int EarliestKill = 1500;
-    private const int LatestKill = 12000;
+    // Further than any run gets before its kill, so the game is always killed while it plays.
+    private const string FarCampaign = "campaign 999 99";
 
-    // Long enough for the game to load, log in and settle after it starts again.
+    // Long enough for the game to load, log in and merge the cloud copy after it starts again.
     private const string ContinueScript = "start\nwait 10\nquit\n";
-    private const string ContinueMinutes = "2";
 
-    // Longer than any kill waits, so the game is always killed while it plays.
-    private const string LongPlayMinutes = "600";
+    // The out-of-moves offer is met on a stage lost on its only move, with the coins for five more.
+    private const string LossStage = "911";
+    private const string OfferCoins = "5000";
 
     public int Index => index;
+
+    public KillMoment Moment => moment;
 
     /// <summary>The faults of this run; none when it passed.</summary>
     public List<string> Faults { get; } = new();
 
-    /// <summary>Where in the game the kill fell, from the last lines the game printed.</summary>
+    /// <summary>Where in the game the kill fell, as the killed game announced it.</summary>
     public string KilledAt { get; private set; } = "";
 
     public void Run()
@@ -39,28 +40,22 @@ internal sealed class KillRun(int index, int seed, string? baseProfile, string s
         if (baseProfile is not null)
             Profiles.Copy(baseProfile, profile);
 
-        var random = new CosmeticRandom(unchecked((uint)seed * 2246822519u + 7u));
-        var killAfter = EarliestKill + (int)(random.NextFloat() * (LatestKill - EarliestKill));
-        var monkeySeed = Invariant.Format(seed);
-        using (var game = Start(["monkey", "--seed", monkeySeed, "--minutes", LongPlayMinutes, "--profile", profile]))
+        using (var game = Play(folder, "doomed", KillScript(), profile))
         {
-            if (game.Process.WaitForExit(killAfter))
+            game.Finish();
+            if (game.Announced is not { } announced)
             {
-                Faults.Add($"the game stopped by itself before the kill (exit {Invariant.Format(game.Process.ExitCode)}): {game.Tail()}");
+                Faults.Add($"the game ended before the kill (exit {Invariant.Format(game.Process.ExitCode)}): {game.Tail()}");
                 return;
             }
-            game.Process.Kill(entireProcessTree: true);
-            game.Process.WaitForExit();
-            KilledAt = $"{Invariant.Format(killAfter)} ms";
+            KilledAt = announced;
         }
 
         var before = SaveSnapshot.Read(profile, Path.Combine(folder, "before"));
         if (before.Damage is { } damage)
             Faults.Add("the kill damaged the save: " + damage);
 
-        var script = Path.Combine(folder, "continue.play");
-        File.WriteAllText(script, ContinueScript);
-        using (var again = Start(["play", script, "--profile", profile]))
+        using (var again = Play(folder, "continue", ContinueScript, profile))
         {
             if (!again.Finish())
             {
@@ -75,13 +70,57 @@ internal sealed class KillRun(int index, int seed, string? baseProfile, string s
         foreach (var lost in before.LostIn(after))
             Faults.Add("lost at the start after the kill: " + lost);
 
-        using var onward = Start(["monkey", "--seed", Invariant.Format(seed + 1), "--minutes", ContinueMinutes, "--profile", profile]);
+        // Going on means winning the next stage: the stories, windows and missions on the way are the campaign's.
+        var next = after.Values.GetValueOrDefault("FinishedStageCount") + 1;
+        using var onward = Play(folder, "onward", $"start\ncampaign {Invariant.Format(next)} 0\n", profile);
         if (!onward.Finish())
             Faults.Add("the game could not be continued: " + onward.Tail());
         if (Faults.Count == 0)
             Directory.Delete(folder, recursive: true);
     }
 
-    private static WorkbenchProcess Start(string[] arguments) => new(arguments);
+    /// <summary>The script that plays towards the moment with the kill switch armed.</summary>
+    private string KillScript()
+    {
+        var die = $"die {moment.ToString().ToLowerInvariant()} {Invariant.Format(seed)}\n";
+        if (moment != KillMoment.Purchase)
+            return die + "start\n" + FarCampaign + "\n";
+        // Purchases alternate between the shop and the out-of-moves offer, round by round.
+        return round % 2 == 0 ? die + ShopScript() : die + OfferScript();
+    }
 
+    /// <summary>Coin packs bought one after another in the map's shop, through the store's sheet.</summary>
+    private static string ShopScript() => $"start\nshop {Invariant.Format(ShopRounds)}\n";
+
+    private const int ShopRounds = 12;
+
+    /// <summary>Five more moves bought with coins on the out-of-moves offer, on a stage lost on its only move.</summary>
+    private static string OfferScript()
+    {
+        var losses = Path.Combine(TestContent(), "LossGallery");
+        var script = $"content {losses}\nstage {LossStage}\npref Coins obscured {OfferCoins}\nstart\n";
+        for (var round = 0; round < OfferRounds; round++)
+        {
+            // The first loss takes the stage's only move; each later one the five moves bought.
+            script += (round == 0 ? "until rest\nswap 2 1 3 1\n" : "until rest\nautoplay\n") +
+                      "until visible UIGameEnd/PlayOnBtn 20\nwait 1\ntap UIGameEnd/PlayOnBtn\nuntil hidden UIGameEnd/PlayOnBtn 10\n";
+        }
+        return script;
+    }
+
+    private const int OfferRounds = 4;
+
+    /// <summary>The galleries of stages that the tests keep beside the game's own content.</summary>
+    private static string TestContent()
+    {
+        var own = ContentFolders.Create(null).Roots[^1];
+        return Path.GetFullPath(Path.Combine(own, "..", "tests", "Content"));
+    }
+
+    private static WorkbenchProcess Play(string folder, string name, string script, string profile)
+    {
+        var path = Path.Combine(folder, name + ".play");
+        File.WriteAllText(path, script);
+        return new WorkbenchProcess(["play", path, "--profile", profile]);
+    }
 }

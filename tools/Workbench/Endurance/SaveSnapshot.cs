@@ -12,7 +12,13 @@ internal sealed class SaveSnapshot
 {
     // Counters that only a player's own spending lowers; a start of the game must never lower them.
     private static readonly string[] s_obscured = ["Coins", "StageAvailableCount", "FinishedStageCount", "PetPoint"];
-    private static readonly string[] s_plain = ["CastleMissionChapter", "CastleMissionMajorProgress", "CastleMissionProgress"];
+    private static readonly string[] s_plain = ["CastleMissionChapter", "CastleMissionMajorProgress", "CastleMissionProgress", "UserDataStar", "PiggyBank"];
+
+    // Lists that only grow: finished missions, unlocked buildings, cleared overgrowth. Each entry counts as a value of 1.
+    private static readonly string[] s_sets = ["CastleMissionFinished", "BuildingUnlock", "BuildingGroupUnlock", "BuildingAttachUnlock", "JungleClear", "MemoryMissionFinished", "CollectionCollected"];
+
+    // The items the player owns, one count a slot.
+    private const string ItemsKey = "FreeItems";
 
     private const string SaveFile = "save.db";
 
@@ -67,6 +73,17 @@ internal sealed class SaveSnapshot
                 if (store.HasKey(key))
                     values[key] = store.GetInt(key);
             }
+            foreach (var key in s_sets)
+            {
+                foreach (var entry in Entries(store.GetString(key)))
+                    values[$"{key} {entry}"] = 1;
+            }
+            var items = Entries(store.GetString(ItemsKey)).ToArray();
+            for (var i = 0; i < items.Length; i++)
+            {
+                if (Invariant.TryParseLong(items[i], out var count))
+                    values[$"{ItemsKey}[{Invariant.Format(i)}]"] = count;
+            }
         }
         finally
         {
@@ -75,6 +92,9 @@ internal sealed class SaveSnapshot
 
         return new SaveSnapshot(values, damage);
     }
+
+    private static IEnumerable<string> Entries(string list) =>
+        list.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     /// <summary>Each counter that is lower in the later snapshot, or gone from it, with both values.</summary>
     public IEnumerable<string> LostIn(SaveSnapshot later)

@@ -27,6 +27,9 @@ internal sealed class WorkbenchProcess : IDisposable
 
     public Process Process { get; }
 
+    /// <summary>The kill switch's last words, when the process was killed by it.</summary>
+    public string? Announced { get; private set; }
+
     /// <summary>Waits for the end; answers whether the process ended in time and with success.</summary>
     public bool Finish()
     {
@@ -52,6 +55,8 @@ internal sealed class WorkbenchProcess : IDisposable
     {
         if (string.IsNullOrWhiteSpace(line))
             return;
+        if (line.StartsWith(KillSwitch.Announcement, StringComparison.Ordinal))
+            Announced = line[KillSwitch.Announcement.Length..];
         lock (m_lines)
         {
             m_lines.Enqueue(line.Trim());

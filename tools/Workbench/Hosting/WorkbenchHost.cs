@@ -41,6 +41,9 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
     /// <summary>The milliseconds all frames so far took to run, for the bench to time a stretch of play.</summary>
     public double BusyMillis { get; private set; }
 
+    /// <summary>Run after every frame, for a watcher of the game such as a kill switch.</summary>
+    public Action? AfterStep { get; set; }
+
     public void Attach(GameLoop loop, HostOptions options)
     {
         var (width, height) = options.Size ?? (Screen.DefaultWidth, Screen.DesignHeight);
@@ -73,6 +76,7 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
         var began = Stopwatch.GetTimestamp();
         loop.Step(FrameSeconds);
         BusyMillis += Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        AfterStep?.Invoke();
     }
 
     /// <summary>Draws the current moment as the window would and reads it back.</summary>

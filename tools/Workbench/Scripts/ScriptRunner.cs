@@ -1,6 +1,7 @@
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Text;
 using Bramblekeep.Game.App.Host;
+using Bramblekeep.Workbench.Endurance;
 using Bramblekeep.Workbench.Hosting;
 
 namespace Bramblekeep.Workbench.Scripts;
@@ -99,6 +100,8 @@ internal sealed partial class ScriptRunner : IDisposable
             case "where": RequireStarted(line); Where(line); break;
             case "cell" or "swap" or "autoplay" or "board": ExecuteBoard(line); break;
             case "campaign": RequireStarted(line); Campaign(line); break;
+            case "die": Die(line); break;
+            case "shop": RequireStarted(line); Shop(line); break;
             default:
                 throw new ScriptFailure($"unknown command \"{line.Command}\"");
         }
@@ -165,6 +168,18 @@ internal sealed partial class ScriptRunner : IDisposable
         m_session.Loop.RequestQuit();
         m_session.Loop.Quit();
         m_quit = true;
+    }
+
+    /// <summary>die win|purchase|mission|upload SEED: the process kills itself at a random moment of the next such stretch of play.</summary>
+    private void Die(ScriptLine line)
+    {
+        var kind = line.Word(1, "win, purchase, mission or upload");
+        if (!Enum.TryParse<KillMoment>(kind, ignoreCase: true, out var moment) || !Enum.IsDefined(moment))
+            throw new ScriptFailure($"\"{kind}\" is not win, purchase, mission or upload");
+        var seed = line.Word(2, "a seed");
+        if (!Invariant.TryParseInt(seed, out var number))
+            throw new ScriptFailure($"\"{seed}\" is not a seed");
+        m_host.AfterStep = new KillSwitch(moment, number).AfterFrame;
     }
 
     private void RequireStarted(ScriptLine line)

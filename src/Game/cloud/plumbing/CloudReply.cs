@@ -15,7 +15,8 @@ internal static class CloudReply
         }
         catch (Exception exception)
         {
-            CloudLog.LogError(exception);
+            // Said in words first: the request's own line shows a status that may look like success.
+            CloudLog.LogError("[Cloud] a reply could not be read, so its request failed: " + exception);
             state.MarkUnreadable(exception.Message);
             Guard(failed);
             return;

@@ -77,19 +77,62 @@ public sealed partial class CloudStore
         {
             if (record is null || text is null)
                 return;
-            // Read whole before anything changes: a bad body throws here and leaves the release in use as it was.
-            release.ConfigFiles = CloudConfigs.Read(text).ConfigFiles;
+            // Read whole before anything changes: a bad body leaves the release in use as it was.
+            if (!TryRead(release, text))
+                return;
+            var previous = ServerConfig.LocalMap.ToList();
             ServerConfig.LocalMap.Clear();
             foreach (var file in release.ConfigFiles)
                 ServerConfig.LocalMap.TryAdd(file.FileName, file.Content);
+            // The tables are read before the release is stored, so a broken one is never kept for the next start.
+            if (!TryReloadTables(release, previous))
+                return;
             if (release.ConfigFiles.Any(file => file.FileName is "Ftue" or "FtueB"))
                 Levelui.FtueManager.SetNeedReload();
             SaveDownloadedConfig(release);
-            ReloadTables();
             GlobalVars.DownloadConfigFinished = true;
             callback?.Invoke();
             CloudLog.Log("[kiicloud] Download Config Success");
         });
+    }
+
+    private static bool TryRead(CloudConfigs release, string text)
+    {
+        try
+        {
+            release.ConfigFiles = CloudConfigs.Read(text).ConfigFiles ?? [];
+            return true;
+        }
+        catch (Exception exception) when (exception is FormatException or InvalidDataException or JsonException)
+        {
+            Refuse(release, "its body cannot be read: " + exception.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Reads the tables the release replaces; a table that fails puts the configuration held before back.</summary>
+    private bool TryReloadTables(CloudConfigs release, List<KeyValuePair<string, string>> previous)
+    {
+        try
+        {
+            ReloadTables();
+            return true;
+        }
+        catch (FormatException exception)
+        {
+            ServerConfig.LocalMap.Clear();
+            foreach (var (name, content) in previous)
+                ServerConfig.LocalMap.TryAdd(name, content);
+            ReloadTables();
+            Refuse(release, exception.Message);
+            return false;
+        }
+    }
+
+    private static void Refuse(CloudConfigs release, string why)
+    {
+        CloudLog.LogError($"[kiicloud] the configuration release {release.ConfigVersion} was not taken, the game keeps the configuration it has; {why}");
+        GlobalVars.DownloadConfigFinished = true;
     }
 
     /// <summary>The tables a release replaces at once, in this order; other files take effect when next read.</summary>

@@ -1,0 +1,51 @@
+using Bramblekeep.Engine.Text;
+using Bramblekeep.Workbench.Hosting;
+
+namespace Bramblekeep.Workbench.Scripts;
+
+/// <summary>
+/// shop ROUNDS: buys a coin pack in the map's shop ROUNDS times through the store's sheet, as a player would,
+/// closing first whatever windows the map offers on its own, as the campaign does.
+/// </summary>
+internal sealed partial class ScriptRunner
+{
+    private const int CoinPacks = 5;
+
+    /// <summary>A tap that changed nothing (the map still loading, a window easing in) is tried again after this.</summary>
+    private const float RetapSeconds = 1f;
+
+    private void Shop(ScriptLine line)
+    {
+        var rounds = Count(line, 1, "a number of purchases");
+        for (var round = 0; round < rounds; round++)
+        {
+            var pack = $"UIStore/CoinItem{Invariant.Format(round % CoinPacks)}/BuyBtn";
+            TapUntil("UIHud/AddCoinBtn", pack);
+            TapUntil(pack, "StoreSheet/Body/Buy");
+            TapUntil("StoreSheet/Body/Buy", "UIMessageBox/MidBtn");
+        }
+    }
+
+    /// <summary>Taps the node whenever it shows until the next one does, closing the map's own windows meanwhile.</summary>
+    private void TapUntil(string node, string next)
+    {
+        var sinceTap = RetapSeconds;
+        for (var idle = 0f; idle < StuckSeconds; idle += WorkbenchHost.FrameSeconds)
+        {
+            if (Shown(next))
+                return;
+            // A window the map offered covers the node: it is closed first, as a player would.
+            if (Dismissals.Any(TapIfShown))
+                continue;
+            if (sinceTap >= RetapSeconds && Shown(node))
+            {
+                TapNode(node);
+                sinceTap = 0f;
+                continue;
+            }
+            Frame();
+            sinceTap += WorkbenchHost.FrameSeconds;
+        }
+        throw new ScriptFailure($"\"{next}\" did not show within {Invariant.Format(StuckSeconds)} s of tapping \"{node}\"");
+    }
+}
