@@ -5,33 +5,12 @@
 set -euo pipefail
 work="$1"
 mkdir -p "$work"
-workbench="dotnet tools/Workbench/bin/Release/net10.0/Bramblekeep.Workbench.dll"
+source .ci/window.sh
 
-rm -rf "$work/player" "$work/probe"
-$workbench play .ci/bench-player.play --profile "$work/player" >"$work/player.txt" 2>&1 \
-    || { echo "The player could not be made."; cat "$work/player.txt"; exit 1; }
-cp -r "$work/player" "$work/probe"
-$workbench play .ci/bench-places.play --profile "$work/probe" >"$work/places.txt" 2>&1 \
-    || { echo "The places to press could not be found."; cat "$work/places.txt"; exit 1; }
-place() { awk -v name="$1" '$1 == "where" && $2 == name { print $3, $4 }' "$work/places.txt"; }
-
-BRAMBLEKEEP_FRAMES="$work/frames.txt" BRAMBLEKEEP_FRAMERATE="${BRAMBLEKEEP_FRAMERATE:-}" dotnet src/Desktop/bin/Release/net10.0/Bramblekeep.dll \
-    --profile "$work/player" --size 1280x720 >"$work/game.log" 2>&1 &
-game=$!
-trap 'kill -KILL "$game" 2>/dev/null || true' EXIT
-window=""
-for _ in $(seq 1 100); do
-    window="$(xdotool search --onlyvisible --name '^Bramblekeep$' 2>/dev/null | head -n 1 || true)"
-    [ -n "$window" ] && break
-    sleep 0.2
-done
-[ -n "$window" ] || { echo "The window did not open."; cat "$work/game.log"; exit 1; }
-
-click() {
-    read -r x y <<<"$(place "$1")"
-    [ -n "${x:-}" ] || { echo "No place for $1."; exit 1; }
-    xdotool mousemove --window "$window" "$x" "$y" sleep 0.1 click 1
-}
+make_player .ci/bench-player.play .ci/bench-places.play "The player could not be made."
+export BRAMBLEKEEP_FRAMES="$work/frames.txt"
+export BRAMBLEKEEP_FRAMERATE="${BRAMBLEKEEP_FRAMERATE:-}"
+open_window
 sleep 6; click UILogin/LoginBtn
 sleep 8
 # The map dragged to and fro in long strokes, as a player looks around the garden.
@@ -51,22 +30,8 @@ sleep 1; click UIHud/PlayBtn
 sleep 6; click UIStageInfo/PlayBtn
 sleep 8
 
-mapfile -t cells < <(awk '$1 == "where" && $2 ~ /^cell-/ { print $2, $3, $4 }' "$work/places.txt")
-[ "${#cells[@]}" -gt 0 ] || { echo "The stage has no cells to swipe."; exit 1; }
-RANDOM=7
-for _ in $(seq 1 40); do
-    read -r name x y <<<"${cells[RANDOM % ${#cells[@]}]}"
-    IFS=- read -r _ cx cy <<<"$name"
-    if (( RANDOM % 2 )); then to="$(place "cell-$((cx + 1))-$cy")"; else to="$(place "cell-$cx-$((cy + 1))")"; fi
-    [ -n "$to" ] || continue
-    read -r tx ty <<<"$to"
-    xdotool mousemove --window "$window" "$x" "$y" mousedown 1 sleep 0.05 \
-        mousemove --window "$window" $(( (x + tx) / 2 )) $(( (y + ty) / 2 )) sleep 0.05 \
-        mousemove --window "$window" "$tx" "$ty" sleep 0.05 mouseup 1
-    sleep 0.6
-done
+read_cells
+swipe_cells 40 0.6
 sleep 2
-python3 .ci/close-window.py "$window"
-for _ in $(seq 1 50); do kill -0 "$game" 2>/dev/null || break; sleep 0.2; done
-wait "$game" || { echo "The game did not close cleanly."; cat "$work/game.log"; exit 1; }
+close_window
 $workbench bench --frames "$work/frames.txt"

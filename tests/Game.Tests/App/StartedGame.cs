@@ -62,6 +62,25 @@ internal sealed class StartedGame : IDisposable
     }
 
     private const int WorkerWaitMs = 5000;
+    private const int MapFrames = 3000;
+
+    /// <summary>Steps through loading and the title onto the map, until the heroine stands on it.</summary>
+    public void EnterMap()
+    {
+        StepUntil(() => Bramblekeep.Game.App.Core.DirudaZudirodediz.Singleton?.mCurGameState is Bramblekeep.Game.App.Core.LoginState
+            && Bramblekeep.Game.App.Core.Match3Application.Singleton?.m_bLoadingFinished == true);
+        if (GlobalVars.CurAppFlow != TAppFlow.Map)
+            Bramblekeep.Game.Account.UILogin.EnterGame();
+        StepUntil(() => Bramblekeep.Game.Map.MapGlobal.MainRole is { } heroine && heroine.Node.World == World && !GlobalVars.IsLoading);
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds, failing when it does not within a minute of game time.</summary>
+    public void StepUntil(Func<bool> done)
+    {
+        for (var frame = 0; frame < MapFrames && !done(); frame++)
+            Step();
+        Xunit.Assert.True(done(), "the game did not get there in time");
+    }
 
     public void Dispose()
     {

@@ -154,13 +154,13 @@ public sealed class LevelRunTests : IDisposable
     }
 
     [Fact]
-    public void A_developers_start_stage_opens_its_level_without_the_maps_buttons_or_the_opening_story_over_it()
+    public void A_start_stage_from_the_host_opens_its_level_without_the_maps_buttons_or_the_opening_story_over_it()
     {
         // A brand-new player's save goes through the map, whose delayed greeting must not follow into the level.
         using var game = new StartedGame(() =>
         {
             ContentFiles.Configure(App.GameState.RepositoryContent, m_content.Root);
-            DB.SetInt(DirudaZudirodediz.DevStartStageKey, NineByNine);
+            Bramblekeep.Game.App.Host.StartStage.Number = NineByNine;
         });
         StepUntil(game, () => GameLogic.Singleton is { m_bAvailable: true });
         game.Step(60);

@@ -1,19 +1,13 @@
-using Bramblekeep.Game.Data;
-
 namespace Bramblekeep.Game.App.Core;
 
 public sealed partial class DirudaZudirodediz
 {
-    /// <summary>A developer's save may name a stage to open at once, so a stage can be played without the map.</summary>
-    public const string DevStartStageKey = "DevStartStage";
+    /// <summary>With a start stage from the host, the level of that stage follows loading on the next frame.</summary>
+    protected override void OnLoadingFinished() => EnterStartStage();
 
-    /// <summary>With a developer's start stage, the level of that stage follows loading on the next frame.</summary>
-    protected override void OnLoadingFinished() => EnterDevStartStage();
-
-    private void EnterDevStartStage()
+    private void EnterStartStage()
     {
-        // The stage editor's start names its stage on the command line.
-        var stage = Editor.EditorPlatform.IsOn ? Editor.EditorPlatform.Stage : DB.GetInt(DevStartStageKey, 0);
+        var stage = Host.StartStage.Number;
         if (stage <= 0)
             return;
         GlobalVars.CurStageNum = stage;
