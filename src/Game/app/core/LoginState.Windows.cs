@@ -23,7 +23,10 @@ public sealed partial class LoginState
             UIMessageBox.Show(Engine.Text.Localization.Get("MissionComplete"), false, null, "MissionCompleteTitle");
             return;
         }
-        // In the first chapter the player is shown what the stars just won can buy.
+        // In the first chapter the player is shown what the stars just won can buy. A story that went on
+        // through the level shows the window itself when it ends, rather than under its dialog.
+        if (Story.StoryManager.Singleton.IsPlaying)
+            return;
         var missions = Story.CastleMissionManager.Singleton;
         var stars = UserData.Singleton.Star;
         if (missions.CurrentChapter == 1 && missions.CurrentMissions is { } current

@@ -33,7 +33,7 @@ public static partial class CustomConfig
     public static bool DirectRoutingTest;
     public static bool GameZoneGridSpace;
     public static Vector3 GameAreaOffset = new(25, 0, 0);
-    public static Vector2 MainRoleInitPositionOutSide = new(0, 36);
+    public static Vector2 MainRoleInitPositionOutSide = new(1, 34);
     public static float DefaultStoryCameraZoom = 0.7f;
     public static float MapInitScale;
     public static float BlockBigScale;

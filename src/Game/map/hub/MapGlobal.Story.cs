@@ -6,7 +6,6 @@ namespace Bramblekeep.Game.Map;
 
 public sealed partial class MapGlobal
 {
-    /// <summary>The title sprite of a chapter's reward, followed by the interface language's name.</summary>
     /// <summary>A story script ended: idle behaviours back on, then the chapter's reward or the mission window.</summary>
     public static void NotifyStoryFinish()
     {
