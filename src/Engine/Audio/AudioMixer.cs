@@ -19,8 +19,6 @@ public sealed partial class AudioMixer
     private Voice m_musicOut = new();
     private GainRamp m_soundBus = new(1f);
     private GainRamp m_musicBus = new(1f);
-    private float m_soundVolume = 1f;
-    private float m_musicVolume = 1f;
     private bool m_soundsMuted;
     private bool m_musicMuted;
     private bool m_soundsPaused;
@@ -93,20 +91,6 @@ public sealed partial class AudioMixer
         set { lock (m_lock) { m_musicMuted = value; UpdateBusTargets(); } }
     }
 
-    /// <summary>Volume of all sounds, 0 to 1.</summary>
-    public float SoundVolume
-    {
-        get { lock (m_lock) return m_soundVolume; }
-        set { lock (m_lock) { m_soundVolume = Math.Clamp(value, 0f, 1f); UpdateBusTargets(); } }
-    }
-
-    /// <summary>Volume of the music, 0 to 1.</summary>
-    public float MusicVolume
-    {
-        get { lock (m_lock) return m_musicVolume; }
-        set { lock (m_lock) { m_musicVolume = Math.Clamp(value, 0f, 1f); UpdateBusTargets(); } }
-    }
-
     private void SetSoundsPaused(bool paused)
     {
         lock (m_lock)
@@ -135,7 +119,7 @@ public sealed partial class AudioMixer
 
     private void UpdateBusTargets()
     {
-        m_soundBus.Target = m_soundsMuted ? 0f : m_soundVolume;
-        m_musicBus.Target = m_musicMuted ? 0f : m_musicVolume;
+        m_soundBus.Target = m_soundsMuted ? 0f : 1f;
+        m_musicBus.Target = m_musicMuted ? 0f : 1f;
     }
 }

@@ -59,8 +59,6 @@ public sealed class InputState
 
     public void AddRouter(IInputRouter router) => m_routers.Add(router);
 
-    public void RemoveRouter(IInputRouter router) => m_routers.Remove(router);
-
     internal void BeginFrame()
     {
         lock (m_lock)

@@ -50,9 +50,6 @@ public sealed class GameLoop
 
     public bool HasQuit { get; private set; }
 
-    /// <summary>Runs after every fixed step of the scene's components (for the application's own fixed work).</summary>
-    public event Action<FrameTime>? FixedStepped;
-
     /// <summary>Draws the frame; the host sets it (none: the frame is not drawn).</summary>
     public Action? Render { get; set; }
 
@@ -61,9 +58,6 @@ public sealed class GameLoop
 
     /// <summary>Runs when the game goes to the background (true) or comes back (false).</summary>
     public event Action<bool>? PauseChanged;
-
-    /// <summary>Runs once when the game closes, before the last frame-end work.</summary>
-    public event Action? Quitting;
 
     /// <summary>Runs one frame that took <paramref name="frameSeconds"/> seconds.</summary>
     public void Step(float frameSeconds)
@@ -115,7 +109,6 @@ public sealed class GameLoop
             return;
         QuitRequested = true;
         World.Quit();
-        Guard("quit handler", () => Quitting?.Invoke());
         EndFrame();
         HasQuit = true;
     }
@@ -132,24 +125,11 @@ public sealed class GameLoop
             var time = new FrameTime(FixedStep, m_fixedTime, m_realTime, m_frame);
             World.Time = time;
             World.FixedUpdate(time);
-            RaiseFixedStepped(time);
         }
 
         // Bounded catch-up: a long stall is not replayed step by step.
         if (m_fixedBacklog >= FixedStep)
             m_fixedBacklog %= FixedStep;
-    }
-
-    private void RaiseFixedStepped(FrameTime time)
-    {
-        try
-        {
-            FixedStepped?.Invoke(time);
-        }
-        catch (Exception exception)
-        {
-            Log.Error("The loop's fixed step failed", exception);
-        }
     }
 
     private void Draw()

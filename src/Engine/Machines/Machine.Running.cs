@@ -7,12 +7,11 @@ public sealed partial class Machine
     // A loop of states that finish at once would otherwise never give the frame back.
     private const int MaxStatesPerFrame = 64;
 
-    /// <summary>One frame of the machine: delayed events fall due, actions update, then states change.</summary>
+    /// <summary>One frame of the machine: actions update, then states change.</summary>
     internal void Step(float seconds)
     {
-        if (!m_running || IsPaused)
+        if (!m_running)
             return;
-        AdvanceDelayed(seconds);
         if (m_current < 0)
         {
             EnterState(m_script!.StartState);

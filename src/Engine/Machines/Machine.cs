@@ -4,9 +4,9 @@ using Bramblekeep.Engine.Scene;
 namespace Bramblekeep.Engine.Machines;
 
 /// <summary>
-/// Runs a machine file on its node. It starts when it first runs in a scene (or when
-/// <see cref="Begin"/> is called), and its first state is entered at its next frame, so whoever
-/// made it can bind its variables first. Disabling the component holds it where it is.
+/// Runs a machine file on its node. It starts when it first runs in a scene, and its first state
+/// is entered at its next frame, so whoever made it can bind its variables first. Disabling the
+/// component holds it where it is.
 /// </summary>
 public sealed partial class Machine : Component
 {
@@ -23,9 +23,6 @@ public sealed partial class Machine : Component
 
     /// <summary>The machine file's resource path (a template writes <c>- Machine: { script: Map/FSM/CatIdle }</c>).</summary>
     public string Script { get; set; } = "";
-
-    /// <summary>False to wait for <see cref="Begin"/> instead of starting when the node becomes active.</summary>
-    public bool StartOnActivation { get; set; } = true;
 
     /// <summary>The file being run: set directly, or loaded from <see cref="Script"/> on first use.</summary>
     public MachineScript? Definition
@@ -54,9 +51,6 @@ public sealed partial class Machine : Component
 
     public bool IsRunning => m_running;
 
-    /// <summary>While paused, no action updates, no event is taken and delayed events wait.</summary>
-    public bool IsPaused { get; private set; }
-
     /// <summary>The name of the current state, or none before the first is entered.</summary>
     public string? CurrentState => m_current >= 0 ? m_script!.States[m_current].Name : null;
 
@@ -64,7 +58,7 @@ public sealed partial class Machine : Component
     public event Action<string>? StateEntered;
 
     /// <summary>Starts the machine; its first state is entered at its next frame. Restarts a running one.</summary>
-    public void Begin()
+    private void Begin()
     {
         Stop();
         if (Definition is null)
@@ -80,18 +74,12 @@ public sealed partial class Machine : Component
         ExitCurrent();
         m_current = -1;
         m_running = false;
-        IsPaused = false;
         m_events.Clear();
-        m_delayed.Clear();
     }
-
-    public void Pause() => IsPaused = true;
-
-    public void Resume() => IsPaused = false;
 
     protected internal override void OnStart()
     {
-        if (StartOnActivation && !m_running)
+        if (!m_running)
             Begin();
     }
 
@@ -100,10 +88,6 @@ public sealed partial class Machine : Component
         if (m_built is not null && m_built.Owner != this)
             Build();
     }
-
-    protected internal override void OnEnable() => s_live.Add(this);
-
-    protected internal override void OnDisable() => s_live.Remove(this);
 
     protected internal override void OnDestroy() => Stop();
 
@@ -116,7 +100,6 @@ public sealed partial class Machine : Component
         m_current = -1;
         m_running = false;
         m_events = new Queue<string>();
-        m_delayed = new List<(string, float)>();
         m_variables = new VariableSet();
         if (script is null)
             return;

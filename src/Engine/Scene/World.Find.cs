@@ -22,18 +22,6 @@ public sealed partial class World
         return Node.SearchFrom(Kept.Root, names, 0);
     }
 
-    /// <summary>The loaded scene of that name, or none.</summary>
-    public Scene? GetScene(string name)
-    {
-        foreach (var scene in m_scenes)
-        {
-            if (scene.Name == name)
-                return scene;
-        }
-
-        return null;
-    }
-
     private static Node? SearchScene(Node root, string[] names)
     {
         if (!root.ActiveSelf)

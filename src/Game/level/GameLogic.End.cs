@@ -49,9 +49,10 @@ public sealed partial class GameLogic
 
     public override void ShowGameEndUI()
     {
+        // The pause menu's panel folds away on both roads, so no end window opens under it.
+        Levelui.LevelWindows.CloseMenu();
         if (!IsStageFinish() || m_failReason != TGameFailReason.None)
         {
-            Levelui.LevelWindows.CloseMenu();
             Levelui.LevelWindows.ShowGameEnd();
             Log.Info("Level " + GlobalVars.CurStageNum + " lost: " + m_failReason);
             LevelEnded?.Invoke(false);

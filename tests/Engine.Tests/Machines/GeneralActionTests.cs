@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Machines;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Tests.Storage;
@@ -48,33 +47,6 @@ public sealed class GeneralActionTests
     }
 
     [Fact]
-    public void RandomIntCoversItsWholeRangeAndNothingElse()
-    {
-        SharedRandom.Seed = 7;
-        var machine = m_rig.Make("""
-            variables: { Roll: int }
-            states:
-              - { name: Roll, actions: [ RandomInt: { min: 1, max: 3, store: $Roll } ], on: { FINISHED: Roll } }
-            """);
-        var seen = new HashSet<int>();
-        machine.StateEntered += _ => seen.Add(machine.Variables.Get<int>("Roll"));
-        m_rig.Frames(4);
-        Assert.Equal([1, 2, 3], seen.Order());
-    }
-
-    [Fact]
-    public void RandomEventNeverPicksAnEventWithoutWeight()
-    {
-        for (var seed = 0; seed < 20; seed++)
-        {
-            SharedRandom.Seed = seed;
-            var machine = Run("[ RandomEvent: { events: [L, G], weights: [0, 1] } ]", more: ", L: Less, G: Greater");
-            m_rig.Frame();
-            Assert.Equal("Greater", machine.CurrentState);
-        }
-    }
-
-    [Fact]
     public void SetVariableWritesEachTypeFromAValueOrAnotherVariable()
     {
         var machine = Run(
@@ -90,20 +62,6 @@ public sealed class GeneralActionTests
         Assert.Equal(new Vector3(1, 2, 3), machine.Variables.Get<Vector3>("Spot"));
         Assert.Equal(["a", "b"], machine.Variables.Get<string[]>("Lines"));
         Assert.Equal(4f, machine.Variables.Get<float>("Copy"));
-    }
-
-    [Fact]
-    public void SendEventReachesTheMachineOnAnotherNode()
-    {
-        var bell = m_rig.Make("""
-            states:
-              - { name: Quiet, on: { Ring: Rung } }
-              - { name: Rung }
-            """, "Bell");
-        var machine = Run("[ SendEvent: { event: Ring, to: $Bell } ]", "{ Bell: object }");
-        machine.Variables.Set("Bell", bell.Node);
-        m_rig.Frames(2);
-        Assert.Equal("Rung", bell.CurrentState);
     }
 
     [Fact]
@@ -135,20 +93,6 @@ public sealed class GeneralActionTests
         Assert.False(machine.Node.IsAlive);
         Assert.Empty(Probe.Journal);
         Assert.Equal(0, m_rig.NewErrors);
-    }
-
-    [Theory]
-    [InlineData("Linear", 0.24f, 24f)]
-    [InlineData("Linear", 0.5f, 50f)]
-    [InlineData("EaseInOut", 0.5f, 50f)]
-    [InlineData("EaseInOut", 0.9f, 97.2f)]
-    [InlineData("Linear", 1f, 100f)]
-    public void MoveEasesTheNodeToItsPoint(string easing, float seconds, float x)
-    {
-        var machine = Run($"[ Move: {{ to: [100, 0], seconds: 1, easing: {easing} }} ]");
-        m_rig.Frame();
-        m_rig.Stage.Run(seconds);
-        Assert.Equal(x, machine.Node.LocalPosition.X, 0.5f);
     }
 
     [Fact]

@@ -29,35 +29,17 @@ public sealed class MachineEventTests
     }
 
     [Fact]
-    public void SendToAllReachesEveryRunningMachine()
-    {
-        var front = m_rig.Make(Doorbell, "Front");
-        var back = m_rig.Make(Doorbell, "Back");
-        var idle = m_rig.Make(Doorbell, "Held");
-        idle.Enabled = false;
-        m_rig.Frame();
-
-        Machine.SendToAll("Ring");
-        m_rig.Frame();
-        Assert.Equal(("Open", "Open"), (front.CurrentState, back.CurrentState));
-        Assert.Null(idle.CurrentState);
-    }
-
-    [Fact]
-    public void ADelayedEventWaitsForItsTimeAndAPausedMachineHoldsEverything()
+    public void ADisabledMachineHoldsWhereItIsAndGoesOnWhenEnabledAgain()
     {
         var door = m_rig.Make(Doorbell);
         m_rig.Frame();
-        door.SendDelayed("Ring", 0.45f);
+        door.Enabled = false;
+        door.Send("Ring");
 
-        m_rig.Frames(20);
-        door.Pause();
-        m_rig.Frames(30);
+        m_rig.Frames(5);
         Assert.Equal("Quiet", door.CurrentState);
 
-        door.Resume();
-        m_rig.Frames(2);
-        Assert.Equal("Quiet", door.CurrentState);
+        door.Enabled = true;
         m_rig.Frame();
         Assert.Equal("Open", door.CurrentState);
     }

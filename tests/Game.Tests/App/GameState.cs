@@ -52,6 +52,7 @@ internal static class GameState
         Bramblekeep.Game.Story.BuildingManager.ResetForTests();
         Bramblekeep.Game.Story.JungleManager.ResetForTests();
         Bramblekeep.Game.Map.FeedbackManager.ResetForTests();
+        Bramblekeep.Game.Map.CatController.preloadRenderTarget = null;
         // Areas queued by an earlier test's map would load into its destroyed nodes.
         Bramblekeep.Game.Map.MapResLoading.Singleton.Clear();
         Bramblekeep.Game.Map.PressableObject.eventTapDealed = false;
@@ -61,14 +62,12 @@ internal static class GameState
         Bramblekeep.Game.Story.CollectionManager.ResetForTests();
         Bramblekeep.Game.Story.UIMissionMissionBoard.finishedMissions.Clear();
         Bramblekeep.Game.Story.UIMissionMissionBoard.missionSelectWrong = false;
-        Bramblekeep.Game.Map.FeedbackManager.ResetForTests();
-        Bramblekeep.Game.Map.PressableObject.eventTapDealed = false;
-        Bramblekeep.Game.Map.PressableObject.eventLongTapDealed = false;
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());
         GlobalVars.cameraGame = null;
         GlobalVars.cameraUI = null;
         GlobalVars.CurAppFlow = TAppFlow.LoginScreen;
         GlobalVars.CurStageNum = 1;
+        Bramblekeep.Game.App.Host.StartStage.Number = 0;
         ContentFiles.Configure(contentRoot ?? RepositoryContent);
         var settings = new GameEnviroment { EnableAsyncOperation = async };
         GameEnviroment.Instance = settings;

@@ -17,11 +17,14 @@ public sealed class StartSceneTests
         GameState.Fresh();
         GameEnviroment.Instance = null;
         DB.SetString("MultiLanguageConfig", "German");
+        Engine.Storage.Resources.Folders = Engine.Storage.ContentFolders.Create(null);
+        Engine.Graphics.GraphicsSystem.Start(Engine.Graphics.Screen.DefaultWidth, Engine.Graphics.Screen.DesignHeight);
         ComponentTypes.RegisterAssembly(typeof(GameEnviroment).Assembly);
         Engine.Graphics.GraphicsSystem.RegisterTemplateValues();
         var world = new World();
         World.Current = world;
         var loop = new GameLoop(world, new InputState());
+        Bramblekeep.Game.App.Host.EngineServices.Install(loop);
         var errors = Log.ErrorCount;
 
         var scene = world.LoadScene("Scenes/Start");

@@ -24,6 +24,9 @@ internal sealed class StartedGame : IDisposable
         Bramblekeep.Game.Ui.CameraEffectManager.Reset();
         GlobalVars.LockBackButton = false;
         seed?.Invoke();
+        // The hosts find the content folders before anything loads; a test run alone has no earlier test that did.
+        Engine.Storage.Resources.Folders = Engine.Storage.ContentFolders.Create(null);
+        Engine.Graphics.GraphicsSystem.Start(Engine.Graphics.Screen.DefaultWidth, Engine.Graphics.Screen.DesignHeight);
         ComponentTypes.RegisterAssembly(typeof(GameEnviroment).Assembly);
         Engine.Graphics.GraphicsSystem.RegisterTemplateValues();
         World = new World();
@@ -59,6 +62,25 @@ internal sealed class StartedGame : IDisposable
     }
 
     private const int WorkerWaitMs = 5000;
+    private const int MapFrames = 3000;
+
+    /// <summary>Steps through loading and the title onto the map, until the heroine stands on it.</summary>
+    public void EnterMap()
+    {
+        StepUntil(() => Bramblekeep.Game.App.Core.DirudaZudirodediz.Singleton?.mCurGameState is Bramblekeep.Game.App.Core.LoginState
+            && Bramblekeep.Game.App.Core.Match3Application.Singleton?.m_bLoadingFinished == true);
+        if (GlobalVars.CurAppFlow != TAppFlow.Map)
+            Bramblekeep.Game.Account.UILogin.EnterGame();
+        StepUntil(() => Bramblekeep.Game.Map.MapGlobal.MainRole is { } heroine && heroine.Node.World == World && !GlobalVars.IsLoading);
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds, failing when it does not within a minute of game time.</summary>
+    public void StepUntil(Func<bool> done)
+    {
+        for (var frame = 0; frame < MapFrames && !done(); frame++)
+            Step();
+        Xunit.Assert.True(done(), "the game did not get there in time");
+    }
 
     public void Dispose()
     {

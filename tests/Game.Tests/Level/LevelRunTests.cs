@@ -154,13 +154,13 @@ public sealed class LevelRunTests : IDisposable
     }
 
     [Fact]
-    public void A_developers_start_stage_opens_its_level_without_the_maps_buttons_or_the_opening_story_over_it()
+    public void A_start_stage_from_the_host_opens_its_level_without_the_maps_buttons_or_the_opening_story_over_it()
     {
         // A brand-new player's save goes through the map, whose delayed greeting must not follow into the level.
         using var game = new StartedGame(() =>
         {
             ContentFiles.Configure(App.GameState.RepositoryContent, m_content.Root);
-            DB.SetInt(DirudaZudirodediz.DevStartStageKey, NineByNine);
+            Bramblekeep.Game.App.Host.StartStage.Number = NineByNine;
         });
         StepUntil(game, () => GameLogic.Singleton is { m_bAvailable: true });
         game.Step(60);
@@ -198,6 +198,23 @@ public sealed class LevelRunTests : IDisposable
         Assert.True(celebration.Visible);
         Assert.Equal(TGameFlow.EGameState_CelebrationAnim, board.m_gameFlow);
         StepUntil(game, () => !celebration.Visible, 150);
+    }
+
+    [Fact]
+    public void A_pause_menu_opened_during_the_end_sequence_is_folded_away_before_the_win_window()
+    {
+        using var game = Loaded();
+        var board = Enter(game, Apples);
+        var menu = UIWindowManager.Singleton!.GetUIWindow<Bramblekeep.Game.Levelui.UIGameMenu>()!;
+        foreach (var target in board.PlayingStageData.CollectTargets)
+            target.CollectCount = int.MaxValue;
+        board.ProcessStageFinished();
+        menu.OnPauseBtn();
+        var closeButton = menu.mUIObject!.FindDescendant("CloseBtn", includeInactive: true)!;
+        Assert.True(closeButton.ActiveSelf);
+
+        StepUntil(game, () => board.m_gameFlow == TGameFlow.EGameState_End, 1500);
+        Assert.False(closeButton.ActiveSelf);
     }
 
     [Fact]

@@ -42,6 +42,9 @@ public sealed class HudTests
     [Fact]
     public void ADatedGiftIsOfferedFromItsStartUntilItsEnd()
     {
+        // Whatever game an earlier test loaded, this one has more stages than the player has reached.
+        var stages = CapsConfig.TotalStageCount;
+        CapsConfig.TotalStageCount = 60;
         GlobalVars.CurStageNum = 5;
         var start = new DateTime(2026, 5, 1, 12, 0, 0);
         var gift = new GiftPackage { ID = 7, activeLevel = 3, startTime = start, duration = TimeSpan.FromDays(2), timeOpen = true };
@@ -54,5 +57,6 @@ public sealed class HudTests
         GlobalVars.CurStageNum = 2;
         Assert.False(HudManager.CheckGiftPackage(gift, start.AddHours(1), none));
         GlobalVars.CurStageNum = 1;
+        CapsConfig.TotalStageCount = stages;
     }
 }

@@ -99,6 +99,29 @@ public sealed class BuildingProgressTests : IDisposable
     }
 
     [Fact]
+    public void AServerTimerOfAMajorLeftBehindIsNoNewsButOneOfTheCurrentMajorIsTaken()
+    {
+        DB.SetInt("CastleMissionChapter", 1);
+        DB.SetInt("CastleMissionMajorProgress", 4);
+        m_game.Restart();
+        Assert.Equal((1, 4), (CastleMissionManager.Singleton.CurrentChapter, CastleMissionManager.Singleton.MajorProgress));
+        var ends = "2027-01-01T00:00:00.0000000";
+        LocalUser.Current.BuildingUnlockingBuildingGroup_Server = $"2,1,201,{ends}";
+        var changed = false;
+
+        Buildings.SyncDataFromServer(ref changed);
+
+        Assert.False(changed);
+        Assert.False(Buildings.IsUnlocking(2));
+
+        LocalUser.Current.BuildingUnlockingBuildingGroup_Server = $"2,1,401,{ends}";
+        Buildings.SyncDataFromServer(ref changed);
+
+        Assert.True(changed);
+        Assert.True(Buildings.IsUnlocking(2));
+    }
+
+    [Fact]
     public void AnAreaShownAndThenClearedIsNoLongerShown()
     {
         var root = new World().CreateScene("Test").Root;

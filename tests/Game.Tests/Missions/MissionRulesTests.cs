@@ -26,7 +26,7 @@ public sealed class MissionRulesTests
     private static GameRewards Reward(string text) => CapsConfig.TranslateStrToRewards(text);
 
     private static List<BuildingGroupData> Groups(int count) =>
-        Enumerable.Range(0, count).Select(i => new BuildingGroupData { id = i, buildingCount = 3, name = "G" }).ToList();
+        Enumerable.Range(0, count).Select(i => new BuildingGroupData { id = i, buildingCount = 3, name = "G", pay = Reward("gold:100").Items[0] }).ToList();
 
     public static TheoryData<string, Chapter, List<BuildingGroupData>, GameRewards, int, string> BrokenTables => new()
     {
@@ -62,6 +62,25 @@ public sealed class MissionRulesTests
 
         Assert.Contains(faults, f => f.Contains("without gaps", StringComparison.Ordinal));
         Assert.Contains(faults, f => f.Contains("not gold", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(3, "gold:0", true)]
+    [InlineData(3, "", true)]
+    [InlineData(3, "gold:1", false)]
+    [InlineData(1, "", false)]
+    public void AGroupWithFurtherLooksMustPriceThemAboveNothing(int looks, string price, bool reported)
+    {
+        GameState.Fresh();
+        var groups = Groups(7);
+        groups[2].buildingCount = looks;
+        groups[2].pay = price.Length > 0 ? Reward(price).Items[0] : null;
+        var chapter = ChapterOf((101, 1, 0, MissionType.Common), (201, 1, 0, MissionType.Common));
+
+        var faults = MissionRules.Check([chapter], groups, [Reward("item:5-1")], 60, s_cat).ToList();
+
+        Assert.Equal(reported, faults.Any(f => f.Contains("building group 2 has 3 looks", StringComparison.Ordinal)));
+        Assert.True(faults.Count == (reported ? 1 : 0), string.Join("; ", faults));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Story;
 
@@ -34,6 +36,32 @@ public sealed class NameAcceptTests : IDisposable
 
         Assert.Equal("Rosalind", DB.GetString("DisplayName"));
         Assert.Equal("Rosalind", LocalUser.Current.DisplayName);
+    }
+
+    [Fact]
+    public void TheFirstNameOfTheOpeningStoryPaysTheCoinsOnceAndReportsThem()
+    {
+        DB.DeleteKey("NewPlayerCoin");
+        GameEnviroment.Instance!.EnableGA = true;
+        var events = new List<System.Text.Json.Nodes.JsonObject>();
+        GA_Wrapper.Sink = events.Add;
+        try
+        {
+            UIChangeName.Accept("Rosalind", isChangePetName: false);
+            UIChangeName.Accept("Rowan", isChangePetName: false);
+        }
+        finally
+        {
+            GA_Wrapper.Sink = null;
+        }
+
+        Assert.Equal(UIChangeName.NewPlayerCoins, LocalUser.Current.Coins);
+        var paid = Assert.Single(events, e => (string?)e["type"] == "resource");
+        Assert.Equal("Source", (string?)paid["flow"]);
+        Assert.Equal("Coins", (string?)paid["currency"]);
+        Assert.Equal(UIChangeName.NewPlayerCoins, (float?)paid["amount"]);
+        Assert.Equal("NewPlayer", (string?)paid["itemType"]);
+        Assert.Equal("NewPlayer", (string?)paid["itemId"]);
     }
 
     [Fact]

@@ -29,6 +29,43 @@ public sealed class StoryContentTests
     }
 
     [Theory]
+    [InlineData("2-1-5", null)]
+    [InlineData("2-1-1", "2-1-1")]
+    [InlineData("2-1-5F", "2-1-5F")]
+    [InlineData("2-9-1", "2-9-1")]
+    public void OnlyATimedMissionsOwnStoryMayStartAConstruction(string story, string? fault)
+    {
+        var missions = new[] { Mission(101), Mission(105, cd: 90) };
+
+        var faults = StoryContentRules.ConstructionFaults([story], missions).ToList();
+
+        if (fault is null)
+            Assert.Empty(faults);
+        else
+            Assert.Contains(fault + ": it starts a construction", Assert.Single(faults), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("delayUnlock: true", true)]
+    [InlineData("delayUnlock: false", false)]
+    [InlineData("delayUnlock: $Later", false)]
+    public void AStoryStartsAConstructionByADelayedUnlock(string delay, bool starts)
+    {
+        Engine.Machines.MachineActions.RegisterAssembly(typeof(FsmUnlockBuilding).Assembly);
+        var yaml = $$"""
+            variables:
+              Later: bool
+            start: Build
+            states:
+              - name: Build
+                actions:
+                  - FsmUnlockBuilding: { buildingGroup: 2, {{delay}} }
+            """;
+
+        Assert.Equal(starts, StoryContentRules.StartsConstruction(Engine.Machines.MachineScript.Parse(yaml, "Build")));
+    }
+
+    [Theory]
     [InlineData("Effect_Head", "Head")]
     [InlineData("Effect_Hand_R", "Hand_R")]
     [InlineData("Sparkles", null)]

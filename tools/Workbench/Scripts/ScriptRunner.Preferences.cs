@@ -14,6 +14,9 @@ internal sealed partial class ScriptRunner
         if (Started)
             throw new ScriptFailure("\"pref\" seeds the save and comes before \"start\"");
         var key = line.Word(1, "a key");
+        // Older scripts named the start stage as a saved value; the save no longer decides where the game starts.
+        if (key == "DevStartStage")
+            throw new ScriptFailure("the stage to start in is not a saved value: write \"stage N\" before \"start\"");
         var kind = line.Word(2, "a type: int, float, string or obscured");
         var text = kind == "string" ? line.RestAfter(3) : line.Word(3, "a value");
         var store = Preferences.Store;

@@ -79,6 +79,7 @@ internal sealed partial class ScriptRunner : IDisposable
         {
             case "content": UseContent(line); break;
             case "size": UseSize(line); break;
+            case "stage": UseStartStage(line); break;
             case "pref": SeedPreference(line); break;
             case "allow": m_errors.Allow(line.RestAfter(1)); break;
             case "start": Start(); break;
@@ -129,6 +130,17 @@ internal sealed partial class ScriptRunner : IDisposable
         if (parts.Length != 2 || !Invariant.TryParseInt(parts[0], out var width) || !Invariant.TryParseInt(parts[1], out var height) || width <= 0 || height <= 0)
             throw new ScriptFailure($"\"{text}\" is not a size such as 853x640");
         m_session.UseSize(width, height);
+    }
+
+    /// <summary>stage N: before "start", the stage to enter as soon as loading ends, past the title and the map.</summary>
+    private void UseStartStage(ScriptLine line)
+    {
+        if (Started)
+            throw new ScriptFailure("\"stage\" names the stage to start in and comes before \"start\"");
+        var text = line.Word(1, "a stage number");
+        if (!Invariant.TryParseInt(text, out var stage) || stage <= 0)
+            throw new ScriptFailure($"\"{text}\" is not a stage number from 1 on");
+        m_session.UseStartStage(stage);
     }
 
     private void Start()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Scene;
 
 namespace Bramblekeep.Engine.Input;
@@ -25,8 +24,4 @@ public sealed class TapBox : Component
         var local = Vector3.Transform(world, toLocal);
         return MathF.Abs(local.X - Center.X) <= Size.X / 2f && MathF.Abs(local.Y - Center.Y) <= Size.Y / 2f;
     }
-
-    /// <summary>Whether the gesture's point, seen through the camera, falls inside the box.</summary>
-    public bool IsHit(in Gesture gesture, Camera camera) =>
-        Contains(camera.ScreenToWorld(GestureRecognizer.ToScreen(gesture.Position), Screen.Main));
 }

@@ -80,8 +80,6 @@ public abstract partial class Tween : Component
         m_finished.Add(handler);
     }
 
-    public void RemoveOnFinished(Action handler) => m_finished.Remove(handler);
-
     public void ClearOnFinished() => m_finished.Clear();
 
     /// <summary>Writes the value blended by <paramref name="blend"/> (0 start, 1 end; may overshoot).</summary>

@@ -30,12 +30,12 @@ public sealed partial class Label
         var colors = spans.Count > 0 ? spans : null;
         var wrapWidth = m_wrap ? m_width : 0;
         var size = m_fontSize;
-        var layout = TextShaper.Layout(fonts, plain, size, wrapWidth, m_align, m_lineSpacing, colors);
+        var layout = TextShaper.Layout(fonts, plain, size, wrapWidth, m_align, colors: colors);
         while (m_shrinkToFit && !Fits(layout) && size > SmallestShrunkSize)
         {
             layout.Dispose();
             size = MathF.Max(SmallestShrunkSize, size * ShrinkStep);
-            layout = TextShaper.Layout(fonts, plain, size, wrapWidth, m_align, m_lineSpacing, colors);
+            layout = TextShaper.Layout(fonts, plain, size, wrapWidth, m_align, colors: colors);
         }
         resources.Layout = layout;
         resources.LaidOutSize = size;

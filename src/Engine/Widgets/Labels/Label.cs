@@ -24,7 +24,6 @@ public sealed partial class Label : Drawable, IClippedDrawable, IWidget
     private bool m_wrap = true;
     private bool m_shrinkToFit;
     private TextAlign m_align = TextAlign.Center;
-    private float m_lineSpacing = 1f;
 
     /// <summary>The text shown, markup included.</summary>
     public string Text
@@ -85,12 +84,6 @@ public sealed partial class Label : Drawable, IClippedDrawable, IWidget
     {
         get => m_shrinkToFit;
         set => Change(ref m_shrinkToFit, value);
-    }
-
-    public float LineSpacing
-    {
-        get => m_lineSpacing;
-        set => Change(ref m_lineSpacing, MathF.Max(0.1f, value));
     }
 
     public SKColor OutlineColor { get; set; } = SKColors.Transparent;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Bramblekeep.Engine.Storage;
 
 namespace Bramblekeep.Game.App.Host;
 
@@ -30,6 +31,22 @@ public static class ContentChecks
 
             foreach (var fault in faults)
                 yield return fault;
+        }
+    }
+
+    /// <summary>Loads every YAML file under <paramref name="folder"/> as <paramref name="kind"/>; one fault per file that fails.</summary>
+    public static IEnumerable<string> LoadFolder(string folder, Type kind) => LoadFolder(folder, _ => kind);
+
+    /// <summary>Loads every YAML file under <paramref name="folder"/> as the kind its path calls for; one fault per file that fails.</summary>
+    public static IEnumerable<string> LoadFolder(string folder, Func<string, Type> kindOf)
+    {
+        foreach (var (path, _) in Resources.Folders.List([".yaml"]))
+        {
+            if (!path.StartsWith(folder, StringComparison.Ordinal))
+                continue;
+            var (_, error) = Resources.TryLoad(kindOf(path), path);
+            if (error is not null)
+                yield return error;
         }
     }
 

@@ -70,6 +70,7 @@ public sealed class GameSession : IDisposable
             DeviceInfo.Configure(profile.Path);
             UseContent(options.Content);
             Editor.EditorPlatform.Configure(options.Editor, Resources.Folders.Roots[0]);
+            StartStage.Number = Editor.EditorPlatform.IsOn ? Editor.EditorPlatform.Stage : options.Stage ?? 0;
             var key = ProfileKey.LoadOrCreate(profile.FileIn("profile.key"));
             var store = new SqlitePreferenceStore(profile.FileIn("save.db"));
             Preferences.Install(store, key);
@@ -133,6 +134,18 @@ public sealed class GameSession : IDisposable
         Options = Options with { Size = (width, height) };
     }
 
+    /// <summary>A stage to enter as soon as loading ends; only before launch, since loading decides where the game starts.</summary>
+    public void UseStartStage(int stage)
+    {
+        if (m_loop is not null)
+            throw new InvalidOperationException("The start stage is chosen before the game is launched.");
+        if (stage <= 0)
+            throw new ArgumentOutOfRangeException(nameof(stage), stage, "A stage number is a whole number from 1 on.");
+        Options = Options with { Stage = stage };
+        if (!Editor.EditorPlatform.IsOn)
+            StartStage.Number = stage;
+    }
+
     /// <summary>Asks the loop to close the game at the end of this frame, as the close button does.</summary>
     public void RequestQuit() => m_loop?.RequestQuit();
 
@@ -142,6 +155,7 @@ public sealed class GameSession : IDisposable
         m_loop?.Quit();
         m_cloud?.Dispose();
         CloudEndpoint.Use(null);
+        StartStage.Number = 0;
         if (World.Current == m_loop?.World)
             World.Current = null;
         if (Current == this)

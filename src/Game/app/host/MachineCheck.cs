@@ -1,5 +1,4 @@
 using Bramblekeep.Engine.Machines;
-using Bramblekeep.Engine.Storage;
 
 namespace Bramblekeep.Game.App.Host;
 
@@ -16,13 +15,6 @@ public sealed class MachineCheck : IContentCheck
     {
         MachineScript.Register();
         MachineActions.RegisterAssembly(typeof(MachineCheck).Assembly);
-        foreach (var (path, _) in Resources.Folders.List([".yaml"]))
-        {
-            if (!path.StartsWith(Folder, StringComparison.Ordinal))
-                continue;
-            var (_, error) = Resources.TryLoad(typeof(MachineScript), path);
-            if (error is not null)
-                yield return error;
-        }
+        return ContentChecks.LoadFolder(Folder, typeof(MachineScript));
     }
 }

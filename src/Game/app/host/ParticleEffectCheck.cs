@@ -1,5 +1,4 @@
 using Bramblekeep.Engine.Particles;
-using Bramblekeep.Engine.Storage;
 using Bramblekeep.Game.App.Services;
 
 namespace Bramblekeep.Game.App.Host;
@@ -16,14 +15,6 @@ public sealed class ParticleEffectCheck : IContentCheck
     public IEnumerable<string> Run()
     {
         ParticleEffect.Register();
-        foreach (var (path, _) in Resources.Folders.List([".yaml"]))
-        {
-            if (!path.StartsWith(Folder, StringComparison.Ordinal))
-                continue;
-            var kind = EffectResources.IsTemplate(path) ? typeof(Engine.Scene.Node) : typeof(ParticleSettings);
-            var (_, error) = Resources.TryLoad(kind, path);
-            if (error is not null)
-                yield return error;
-        }
+        return ContentChecks.LoadFolder(Folder, path => EffectResources.IsTemplate(path) ? typeof(Engine.Scene.Node) : typeof(ParticleSettings));
     }
 }

@@ -16,6 +16,16 @@ public sealed class CatController : RoleController3D
 
     private Animator? m_jumpAnimator;
 
+    /// <summary>Her render stage, made ahead by the story that brings her onto the map; the next cat made takes it.</summary>
+    public static Node? preloadRenderTarget;
+
+    protected override Node? TakePreloadedStage()
+    {
+        var stage = preloadRenderTarget;
+        preloadRenderTarget = null;
+        return stage is { IsAlive: true } ? stage : null;
+    }
+
     protected override void InitImpl()
     {
         m_jumpAnimator = Node.GetComponent<Animator>();

@@ -36,7 +36,9 @@ public sealed class MainRoleController : RoleController3D
         if (MapGlobal.MapTerrain is { } terrain)
         {
             var p = -(Node.LocalPosition * terrain.LocalScale.X);
-            terrain.LocalPosition = new Vector3(p.X, p.Y, 0f);
+            var centred = new Vector3(p.X, p.Y, 0f);
+            // Near the map's edge she stands off centre rather than the view showing past the map.
+            terrain.LocalPosition = MapGlobal.MapDrag is { ignorEdge: false } drag ? drag.Clamp(centred) : centred;
         }
     }
 

@@ -64,7 +64,7 @@ public abstract partial class RoleController3D : RoleController
     /// <summary>Places the character's stage beside the others and shows its texture on the map.</summary>
     public void InitRenderTarget()
     {
-        m_stage = m_prefabRef?.LoadAtRenderTarget();
+        m_stage = TakePreloadedStage() ?? m_prefabRef?.LoadAtRenderTarget();
         if (m_stage == null)
             return;
         m_stage.LocalScale = Vector3.One;
@@ -80,6 +80,9 @@ public abstract partial class RoleController3D : RoleController
         if (roleRenderTexture != null && role3DRenderSpace != null)
             role3DRenderSpace.ShowOn(roleRenderTexture);
     }
+
+    /// <summary>A stage made ahead for this character, which it takes over instead of making its own.</summary>
+    protected virtual Node? TakePreloadedStage() => null;
 
     public override Node? GetRenderTarget() => m_stage;
 

@@ -52,8 +52,9 @@ public sealed partial class BuildingManager
             }
         }
         var before = m_unlockingBuildingGroup.Count;
+        // A stale timer of the server copy is what this device already dropped: taking it is no news.
         AddTimers(user.BuildingUnlockingBuildingGroup_Server,
-            t => !m_unlockedBuildingGroups.Contains(t.group) && !m_unlockingBuildingGroup.ContainsKey(t.group));
+            t => !m_unlockedBuildingGroups.Contains(t.group) && !m_unlockingBuildingGroup.ContainsKey(t.group) && !IsStale(t));
         added |= m_unlockingBuildingGroup.Count != before;
         DropStaleTimers();
         if (!added)

@@ -189,10 +189,16 @@ public sealed partial class BuildingManager : SingletonClass<BuildingManager>
 
     private void DropStaleTimers()
     {
-        var missions = CastleMissionManager.Singleton;
-        foreach (var stale in m_unlockingBuildingGroup.Values.Where(t => t.chapter < missions.CurrentChapter
-                     || (t.chapter == missions.CurrentChapter && t.missionId / CastleMissionManager.MajorFactor < missions.MajorProgress)).ToList())
+        foreach (var stale in m_unlockingBuildingGroup.Values.Where(IsStale).ToList())
             m_unlockingBuildingGroup.Remove(stale.group);
+    }
+
+    /// <summary>A timer of a chapter or major the castle has left behind: its mission is long finished.</summary>
+    private static bool IsStale(UnlockingBuildingGroup timer)
+    {
+        var missions = CastleMissionManager.Singleton;
+        return timer.chapter < missions.CurrentChapter
+            || (timer.chapter == missions.CurrentChapter && timer.missionId / CastleMissionManager.MajorFactor < missions.MajorProgress);
     }
 
     private static void Design(string name)

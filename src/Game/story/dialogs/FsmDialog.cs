@@ -6,8 +6,6 @@ namespace Bramblekeep.Game.Story;
 /// <summary>One spoken line in the speech window, with the speaker's portrait; finishes when the player goes on.</summary>
 public sealed class FsmDialog : FsmStateActionFastFinish
 {
-    public const string HeroineNameKey = StoryNames.HeroineKey;
-
     public Param<bool> IsLeft { get; set; } = new(true);
 
     public Param<string> Head { get; set; } = new("");

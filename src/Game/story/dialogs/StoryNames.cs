@@ -3,7 +3,10 @@ using Bramblekeep.Game.Data;
 
 namespace Bramblekeep.Game.Story;
 
-/// <summary>The names speakers show: the heroine's is the one the player chose, else her name in the text table.</summary>
+/// <summary>
+/// The names speakers show. The heroine is called by the name the player chose, else by her name in the
+/// text table, in every window she speaks in: lines, conversations, letters, memories and questions.
+/// </summary>
 public static class StoryNames
 {
     public const string HeroineKey = "Tamsa";

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bramblekeep.Engine.Motion;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Widgets;
@@ -38,6 +39,10 @@ public sealed class UIDialogBase : UIDialogScale
     private Node? m_nameR;
     private Node? m_headL;
     private Node? m_headR;
+    private TweenScale? m_aniL;
+    private TweenScale? m_aniR;
+    private Vector3 m_restL = Vector3.One;
+    private Vector3 m_restR = Vector3.One;
     private Typewriter? m_typeWriter;
     private Node? m_bg;
     private bool m_isFinish;
@@ -69,6 +74,11 @@ public sealed class UIDialogBase : UIDialogScale
         m_nameR = UIToolkits.FindChild(mUIObject!, "NameR");
         m_headL = UIToolkits.FindChild(mUIObject!, "HeadL");
         m_headR = UIToolkits.FindChild(mUIObject!, "HeadR");
+        // Each head rests at its tween's start value as the template gives it; a line moves the tween's own start.
+        m_aniL = m_headL?.GetComponent<TweenScale>();
+        m_aniR = m_headR?.GetComponent<TweenScale>();
+        m_restL = m_aniL?.From ?? Vector3.One;
+        m_restR = m_aniR?.From ?? Vector3.One;
         m_bg = UIToolkits.FindChild(mUIObject!, "BG");
         AddButtonClick("CloseBtn", OnBackKey);
     }
@@ -77,13 +87,13 @@ public sealed class UIDialogBase : UIDialogScale
     public static UIDialogBase StartList(DialogListInfo info)
     {
         var ui = Ensure();
+        ui.RestHeads();
         foreach (var (head, name, sprite, text) in new[] { (ui.m_headL, ui.m_nameL, info.head, info.name), (ui.m_headR, ui.m_nameR, info.head2, info.name2) })
         {
             if (head != null)
             {
                 head.SetActive(true);
                 StoryHeads.Apply(head, sprite);
-                head.LocalScale = System.Numerics.Vector3.One;
             }
             if (name != null)
             {
@@ -120,7 +130,23 @@ public sealed class UIDialogBase : UIDialogScale
         ui.m_dialogTxt.Text("");
         ui.m_text = info.dialog;
         ui.m_cb = info.callback;
+        ui.RestHeads();
         return ui;
+    }
+
+    /// <summary>
+    /// Both heads back at rest with their tweens off, so a line after a conversation does not show a
+    /// speaker still stepped back as its listener.
+    /// </summary>
+    private void RestHeads()
+    {
+        foreach (var (head, tween, rest) in new[] { (m_headL, m_aniL, m_restL), (m_headR, m_aniR, m_restR) })
+        {
+            if (tween != null)
+                tween.Enabled = false;
+            if (head != null)
+                head.LocalScale = rest;
+        }
     }
 
     public override void OnShow()
@@ -153,7 +179,7 @@ public sealed class UIDialogBase : UIDialogScale
     {
         if (head == null || !head.ActiveSelf)
             return;
-        TweenScale.Begin(head, HeadTweenSeconds, new System.Numerics.Vector3(to, to, 1f));
+        TweenScale.Begin(head, HeadTweenSeconds, new Vector3(to, to, 1f));
     }
 
     /// <summary>The first tap completes the typing; the next goes on.</summary>

@@ -42,11 +42,12 @@ public sealed class FsmUnlockBuilding : MachineAction
         }
         if (story.FastStory)
         {
+            // A fast story does not wait for the building to change its look; the unlock's own callback
+            // then finds this entry finished and does nothing.
             manager.ChangeBuilding(GroupId, 0);
             building?.Unlock(FinishLater());
             manager.SaveData();
-            if (building == null)
-                Finish();
+            Finish();
             return;
         }
         if (building != null && group.buildingCount >= 2)

@@ -47,14 +47,14 @@ public sealed class StoryWindowGallery : Component
 
     private static void ShowDialog()
     {
-        var ui = UIDialog.SetInfo(new UIDialogBase.DialogInfo { dialog = "The crest again: a rose, a cat and a watering can.", head = "TamsaWonder", name = "Tamsa" }, "QuestionCrest");
+        var ui = UIDialog.SetInfo(new UIDialogBase.DialogInfo { dialog = "The crest again: a rose, a cat and a watering can.", head = "TamsaWonder", name = StoryNames.Heroine() }, "QuestionCrest");
         ui.ShowWindow();
     }
 
     private static void ShowConversation()
     {
         UIDialogList? ui = null;
-        ui = UIDialogList.StartList(new UIDialogBase.DialogListInfo { head = "TamsaSmile", name = "Tamsa", head2 = "CatCurious", name2 = "Cat", storyImage = "Memory2Finish" });
+        ui = UIDialogList.StartList(new UIDialogBase.DialogListInfo { head = "TamsaSmile", name = StoryNames.Heroine(), head2 = "CatCurious", name2 = StoryNames.Of(StoryNames.CatKey), storyImage = "Memory2Finish" });
         ui.ShowWindow();
         ui.NextDialog(true, "Look, the orchard in the old picture!", "", () => ui.NextDialog(false, "Mrrp? Mrrrow.", "CatHappy", () => ui.HideWindow(true)));
     }

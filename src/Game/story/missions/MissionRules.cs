@@ -58,6 +58,9 @@ public static partial class MissionRules
                 yield return $"building group {group.id} has {group.buildingCount} variants; 1 to {VariantLimit} are allowed";
             if (group.pay is { } pay && pay.Type != GameRewardType.Gold)
                 yield return $"building group {group.id} is priced in {pay.Type}, not gold";
+            // Spending nothing is refused, so a further look priced at 0 could never be bought.
+            else if (group.buildingCount > 1 && group.pay is not { Value: > 0 })
+                yield return $"building group {group.id} has {group.buildingCount} looks but no gold price above 0 for the further ones";
         }
         if (groups.Count <= TutorialGroup)
             yield return $"there is no building group {TutorialGroup} to carry the construction tutorial";

@@ -155,6 +155,8 @@ public sealed class UIChangeName : UIWindow
         {
             PaymentManager.GetInstance().AddCoins(NewPlayerCoins - LocalUser.Current.Coins, false);
             DB.SetInt(NewPlayerCoinKey, 1);
+            if (GameEnviroment.Instance?.EnableGA == true)
+                GA_Wrapper.AddResourceEvent(GAResourceFlowType.Source, "Coins", NewPlayerCoins, StoryManager.NewPlayer, StoryManager.NewPlayer);
         }
         // An access code is acted on and never becomes the player's name, here or in the cloud.
         if (AccessCodes.IsAnyCode(name))
@@ -173,6 +175,8 @@ public sealed class UIChangeName : UIWindow
         var login = CloudLoginManager.Instance;
         if (!inOpening && login?.CurrLoginState != KiiLoginState.LoginSuccess)
         {
+            // The box is the current pop-up now (the name window has closed), so its own closing is
+            // the closing of the current pop-up, and the player is back on the map.
             UIMessageBox.Show(Localization.Get("WaitConnectSocialFaile"), true, null, "TipsTxt");
             return;
         }

@@ -48,16 +48,28 @@ public sealed partial class StoryCheck : IContentCheck
             foreach (var fault in CheckStory(name, context))
                 yield return fault;
         }
-        foreach (var (mission, story) in StoryContentRules.RequiredStories(chapters.SelectMany(c => c.missions.Values)))
+        var missions = chapters.SelectMany(c => c.missions.Values).ToList();
+        foreach (var (mission, story) in StoryContentRules.RequiredStories(missions))
         {
             if (!names.Contains(story))
                 yield return $"Config/Mission: mission {mission.chapter}-{mission.id} plays the story {StoryManager.Folder}{story}, which is missing";
         }
+        foreach (var fault in StoryContentRules.ConstructionFaults(names.Where(n => Script(n) is { } s && StoryContentRules.StartsConstruction(s)), missions))
+            yield return fault;
         if (Resources.Load<Node>("UIPrefab/UIDialogBase") is { } speech)
         {
             foreach (var fault in TapAreaFaults(speech, Resources.Exists<Node>(QuestionWindow) ? Resources.Load<Node>(QuestionWindow) : null))
                 yield return fault;
         }
+    }
+
+    /// <summary>A story's script, or none when it cannot be read (which <see cref="CheckStory"/> reports).</summary>
+    private static MachineScript? Script(string name)
+    {
+        var (asset, error) = Resources.TryLoad(typeof(Node), StoryManager.Folder + name);
+        if (error is not null || (asset as Node)?.GetComponent<Machine>() is not { Script.Length: > 0 } machine)
+            return null;
+        return MachineScript.Load(machine.Script);
     }
 
     private static IEnumerable<string> CheckStory(string name, Context context)

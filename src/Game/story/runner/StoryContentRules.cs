@@ -35,6 +35,21 @@ public static class StoryContentRules
         }
     }
 
+    /// <summary>
+    /// A story that starts a construction must be the story of a timed mission: the site counts down that
+    /// mission's timer, and only the mission's end ("F" story, window or board) finishes the building.
+    /// </summary>
+    public static IEnumerable<string> ConstructionFaults(IEnumerable<string> constructionStories, IEnumerable<Mission> missions)
+    {
+        var timed = missions.Where(m => m.cd > 0).Select(m => StoryManager.MissionStoryName(m.chapter, m.id)).ToHashSet(StringComparer.Ordinal);
+        foreach (var story in constructionStories.Where(s => !timed.Contains(s)))
+            yield return $"{StoryManager.Folder}{story}: it starts a construction ({nameof(FsmUnlockBuilding)} with delayUnlock), but no timed mission plays it";
+    }
+
+    /// <summary>Whether a story's actions start a construction: an unlock written as delayed.</summary>
+    public static bool StartsConstruction(MachineScript script) =>
+        script.States.SelectMany(s => s.CreateActions()).OfType<FsmUnlockBuilding>().Any(u => u.DelayUnlock is { IsBound: false, Constant: true });
+
     /// <summary>The joint an effect template plays on: its name after "Effect_", or none. An item's joint is its whole name.</summary>
     public static string? EffectBone(string templateName) =>
         templateName.StartsWith(EffectPrefix, StringComparison.Ordinal) ? templateName[EffectPrefix.Length..] : null;

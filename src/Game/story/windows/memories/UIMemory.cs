@@ -29,7 +29,7 @@ public sealed class UIMemory : UIDialogScale
             isLeft = true,
             dialog = text,
             callback = callback,
-            name = Localization.Get(FsmDialog.HeroineNameKey),
+            name = StoryNames.Heroine(),
         });
         ui.m_image?.Node.SetActive(storyImage.Length > 0);
         if (storyImage.Length > 0)

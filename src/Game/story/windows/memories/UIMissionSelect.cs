@@ -103,7 +103,7 @@ public sealed partial class UIMissionSelect : UIDialogScale
             head = HeadSprite,
             isLeft = true,
             dialog = Localization.Get(data.dialog),
-            name = Localization.Get(FsmDialog.HeroineNameKey),
+            name = StoryNames.Heroine(),
         });
         m_uiBase.ShowWindow();
     }

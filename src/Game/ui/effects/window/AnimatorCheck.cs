@@ -1,5 +1,4 @@
 using Bramblekeep.Engine.Motion;
-using Bramblekeep.Engine.Storage;
 using Bramblekeep.Game.App.Host;
 
 namespace Bramblekeep.Game.Ui;
@@ -16,13 +15,6 @@ public sealed class AnimatorCheck : IContentCheck
     public IEnumerable<string> Run()
     {
         MotionContent.Register();
-        foreach (var (path, _) in Resources.Folders.List([".yaml"]))
-        {
-            if (!path.StartsWith(Folder, StringComparison.Ordinal))
-                continue;
-            var (_, error) = Resources.TryLoad(typeof(AnimatorController), path);
-            if (error is not null)
-                yield return error;
-        }
+        return ContentChecks.LoadFolder(Folder, typeof(AnimatorController));
     }
 }

@@ -33,13 +33,13 @@ public sealed partial class NumberDrawer
         for (var k = DigitLayout.DigitCount(number); k > 0; k--)
             power *= 10;
         SetNumberRapid(number + power);
-        if (m_places.Length > 0 && AttachLabel == null)
-            m_places[^1].SetSprite(SurName + "X");
+        if (Places.Length > 0 && AttachLabel == null)
+            Places[^1].SetSprite(SurName + "X");
     }
 
     public void SetEnable(bool enable)
     {
-        foreach (var place in m_places)
+        foreach (var place in Places)
         {
             if (place.IsAlive)
                 place.SetActive(enable);
@@ -50,7 +50,7 @@ public sealed partial class NumberDrawer
 
     public void SetAlpha(float alpha)
     {
-        foreach (var place in m_places)
+        foreach (var place in Places)
             place.SetAlpha(alpha);
     }
 

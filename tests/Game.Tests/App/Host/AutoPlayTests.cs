@@ -18,7 +18,7 @@ public sealed class AutoPlayTests : IDisposable
         var config = Directory.CreateDirectory(Path.Combine(m_folder, "content", "Config")).FullName;
         File.WriteAllText(Path.Combine(config, $"Level{NoMove}.json"), StageFile.Write(BoardPicture.ToStage("rgb\ngbr\nbrg")));
         var script = Path.Combine(m_folder, "case.play");
-        File.WriteAllText(script, $"pref DevStartStage int {NoMove}\nstart\nuntil rest\nautoplay\n");
+        File.WriteAllText(script, $"stage {NoMove}\nstart\nuntil rest\nautoplay\n");
 
         var (exit, output) = Workbench.Run("play", script, "--content", Path.Combine(m_folder, "content"), "--profile", Path.Combine(m_folder, "profile"));
 

@@ -39,19 +39,19 @@ public static class GA_Wrapper
         });
 
     public static void AddBusinessEvent(string currency, int amountInCents, string itemType, string itemId, string cartType) =>
-        Send(new JsonObject
-        {
-            ["type"] = "business",
-            ["currency"] = currency,
-            ["amount"] = amountInCents,
-            ["itemType"] = itemType,
-            ["itemId"] = itemId,
-            ["cartType"] = cartType,
-        });
+        Send(Business(currency, amountInCents, itemType, itemId, cartType));
 
     /// <summary>A business event with the store's purchase data and signature, for the service to check.</summary>
-    public static void AddBusinessEventGooglePlay(string currency, int amountInCents, string itemType, string itemId, string cartType, string receipt, string signature) =>
-        Send(new JsonObject
+    public static void AddBusinessEventGooglePlay(string currency, int amountInCents, string itemType, string itemId, string cartType, string receipt, string signature)
+    {
+        var evt = Business(currency, amountInCents, itemType, itemId, cartType);
+        evt["receipt"] = receipt;
+        evt["signature"] = signature;
+        Send(evt);
+    }
+
+    private static JsonObject Business(string currency, int amountInCents, string itemType, string itemId, string cartType) =>
+        new()
         {
             ["type"] = "business",
             ["currency"] = currency,
@@ -59,9 +59,7 @@ public static class GA_Wrapper
             ["itemType"] = itemType,
             ["itemId"] = itemId,
             ["cartType"] = cartType,
-            ["receipt"] = receipt,
-            ["signature"] = signature,
-        });
+        };
 
     /// <summary>Sets custom dimension 1, 2 or 3 for the events that follow.</summary>
     public static void SetCustomDimension(int index, string value) =>

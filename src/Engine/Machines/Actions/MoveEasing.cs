@@ -1,9 +1,0 @@
-namespace Bramblekeep.Engine.Machines.Actions;
-
-/// <summary>How a <see cref="Move"/> runs from start to end.</summary>
-public enum MoveEasing
-{
-    Linear,
-    EaseInOut,
-    Overshoot,
-}
