@@ -17,7 +17,6 @@ public sealed class StartSceneTests
         GameState.Fresh();
         GameEnviroment.Instance = null;
         DB.SetString("MultiLanguageConfig", "German");
-        Engine.Storage.Resources.Folders = Engine.Storage.ContentFolders.Create(null);
         Engine.Graphics.GraphicsSystem.Start(Engine.Graphics.Screen.DefaultWidth, Engine.Graphics.Screen.DesignHeight);
         ComponentTypes.RegisterAssembly(typeof(GameEnviroment).Assembly);
         Engine.Graphics.GraphicsSystem.RegisterTemplateValues();

@@ -24,8 +24,6 @@ internal sealed class StartedGame : IDisposable
         Bramblekeep.Game.Ui.CameraEffectManager.Reset();
         GlobalVars.LockBackButton = false;
         seed?.Invoke();
-        // The hosts find the content folders before anything loads; a test run alone has no earlier test that did.
-        Engine.Storage.Resources.Folders = Engine.Storage.ContentFolders.Create(null);
         Engine.Graphics.GraphicsSystem.Start(Engine.Graphics.Screen.DefaultWidth, Engine.Graphics.Screen.DesignHeight);
         ComponentTypes.RegisterAssembly(typeof(GameEnviroment).Assembly);
         Engine.Graphics.GraphicsSystem.RegisterTemplateValues();

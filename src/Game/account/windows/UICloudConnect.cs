@@ -7,7 +7,7 @@ using Bramblekeep.Game.Ui;
 namespace Bramblekeep.Game.Account;
 
 /// <summary>
-/// The banner at the top that shows the cloud login connecting, connected or failed, offers a
+/// The banner that shows the cloud login connecting, connected or failed, offers a
 /// retry, and after a login takes the managers' server copies into their live data.
 /// </summary>
 public sealed partial class UICloudConnect : UIWindow
@@ -18,9 +18,8 @@ public sealed partial class UICloudConnect : UIWindow
     private Node? m_sync;
     private Node? m_connected;
     private Node? m_connectFailedBtn;
+    private Node?[] m_states = [];
     private float m_displayTime;
-
-    public override UIWindowManager.Anchor GetDefaultAnchor() => UIWindowManager.Anchor.Top;
 
     public override void OnCreate()
     {
@@ -29,6 +28,8 @@ public sealed partial class UICloudConnect : UIWindow
         m_sync = Child("Syncing");
         m_connected = Child("Connected");
         m_connectFailedBtn = Child("ConnectFailedBtn");
+        m_states = [m_connecting, m_sync, m_connected, m_connectFailedBtn];
+        LearnSlides();
         AddButtonClick("ConnectFailedBtn", OnRetry);
         if (CloudLoginManager.Instance is { } login)
             login.OnLoginStateChange += OnLoginStateChange;
@@ -54,6 +55,7 @@ public sealed partial class UICloudConnect : UIWindow
     public override void OnUpdate()
     {
         base.OnUpdate();
+        KeepClear();
         if (m_displayTime > 0 && Timer.GetSysTimeSinceStartUp() - m_displayTime > ConnectedSeconds)
         {
             m_displayTime = 0;
@@ -109,20 +111,18 @@ public sealed partial class UICloudConnect : UIWindow
 
     private void HideAll()
     {
-        foreach (var child in new[] { m_connecting, m_sync, m_connected, m_connectFailedBtn })
+        foreach (var child in m_states)
             child?.SetActive(false);
     }
 
-    private static void Reveal(Node? child)
+    private void Reveal(Node? child)
     {
         if (child is null)
             return;
+        if (WantedSpot() is var wanted && wanted != m_spot)
+            MoveTo(wanted);
         child.SetActive(true);
-        if (child.GetComponent<TweenPosition>() is { } tween)
-        {
-            tween.ResetToBeginning();
-            tween.PlayForward();
-        }
+        Slide(child);
     }
 
     private Node? Child(string name) => mUIObject?.FindDescendant(name, includeInactive: true);

@@ -54,6 +54,8 @@ public sealed partial class UIDailyRewards
             return;
         var first = reward.Rewards.Items[0];
         var icon = UIToolkits.FindComponent<Image>(tile, "RewardIcon");
+        // A claim's flight takes the icon off its tile; a later opening puts it back.
+        icon?.Node.SetActive(true);
         var light = UIToolkits.FindChild(tile, "Light");
         var count = UIToolkits.FindComponent<Label>(tile, "CountLabel");
         if (first.Type == GameRewardType.Gold)

@@ -1,4 +1,5 @@
 using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Text;
 using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Ui;
@@ -14,6 +15,7 @@ public sealed class StoryWindowGallery : Component
 {
     private const int CollectionPiece = 2;
     private const string PageHost = "UIPrefab/Common/LargeWindow";
+    private const string MissionWindowTitle = "UIMissionTitle";
 
     private const string GalleryLetter = "Dear friend,\\nIf you are reading this, the brambles have had the castle for a while. Please be kind to the roses, and to the cat, who will pretend not to need you.\\nWith love, from the keep.";
 
@@ -83,6 +85,9 @@ public sealed class StoryWindowGallery : Component
         var fit = MathF.Min(1f, ScreenFit.WidthFactor);
         m_host.LocalScale = new System.Numerics.Vector3(fit, fit, 1f);
         build(page);
+        // The ribbon reads as the mission window's own does, never as the kit's placeholder.
+        if (UIToolkits.FindComponent<Label>(m_host, "Title") is { } title)
+            title.Text = Localization.Get(MissionWindowTitle);
         UIToolkits.FindComponent<Button>(m_host, "CloseBtn")?.SetClick(() => m_host?.Destroy());
     }
 }

@@ -15,6 +15,13 @@ internal static class ScreenFit
 
     public static float WidthFactor => Width / DesignWidth;
 
+    /// <summary>Shrinks a window laid out for the design width to fit a narrower screen; a wider one keeps its size.</summary>
+    public static void ShrinkToWidth(UIWindow window)
+    {
+        if (WidthFactor < 1f)
+            Scale(window, WidthFactor);
+    }
+
     public static void Scale(UIWindow window, float a)
     {
         if (window.mUIObject != null)

@@ -6,8 +6,6 @@ public abstract class UIDialogScale : UIWindow
     public override void OnCreate()
     {
         base.OnCreate();
-        var a = ScreenFit.WidthFactor;
-        if (a < 1f)
-            ScreenFit.Scale(this, a);
+        ScreenFit.ShrinkToWidth(this);
     }
 }

@@ -5,8 +5,6 @@ public abstract class UINarrowWindow : UIWindow
 {
     public override void OnCreate()
     {
-        var a = ScreenFit.WidthFactor;
-        if (a < 1f)
-            ScreenFit.Scale(this, a);
+        ScreenFit.ShrinkToWidth(this);
     }
 }

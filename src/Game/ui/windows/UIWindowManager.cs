@@ -112,6 +112,17 @@ public sealed partial class UIWindowManager
 
     public bool IsVisible(string str) => mWindowMap.TryGetValue(str, out var window) && window.uiWindowState != UIWindowStateEnum.Hide;
 
+    /// <summary>Whether a shown window other than <paramref name="except"/> passes <paramref name="test"/>.</summary>
+    public bool AnyShown(Predicate<UIWindow> test, UIWindow except)
+    {
+        foreach (var window in mWindowList)
+        {
+            if (window != except && window.Visible && test(window))
+                return true;
+        }
+        return false;
+    }
+
     private UIWindow? Lookup(string key) =>
         mWindowMap.TryGetValue(key, out var window) ? window : mWindowToAddMap.GetValueOrDefault(key);
 
