@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Measures the real window at 1280x720: launches it with a frame log, drags the map, opens the level
-# card over its blur, plays the stage with swipes, closes the window, and hands the log to the bench.
+# card over its blur, plays the stage with swipes and closes the window; then launches it again with
+# a full board in that stage's place, swaps two rainbows there, and hands both logs to the bench.
 # Runs under an X server (software OpenGL: LIBGL_ALWAYS_SOFTWARE=1); $1 is a scratch folder.
 set -euo pipefail
 work="$1"
@@ -34,4 +35,24 @@ read_cells
 swipe_cells 40 0.6
 sleep 2
 close_window
-$workbench bench --frames "$work/frames.txt"
+
+# The full board, on a player of its own: the same way to the level, then the two rainbows swapped.
+frames="$work/frames.txt"
+work="$work/rainbows"
+mkdir -p "$work"
+make_player .ci/bench-player.play .ci/bench-rainbows.play "The full board's player could not be made."
+export BRAMBLEKEEP_FRAMES="$work/frames.txt"
+open_window --content .ci/bench-stage
+sleep 6; click UILogin/LoginBtn
+sleep 8; click UIHud/PlayBtn
+sleep 6; click UIStageInfo/PlayBtn
+sleep 10
+read -r x y <<<"$(place cell-4-8)"
+read -r tx ty <<<"$(place cell-5-8)"
+[ -n "${x:-}" ] && [ -n "${tx:-}" ] || { echo "The rainbows' cells have no place."; exit 1; }
+xdotool mousemove --window "$window" "$x" "$y" mousedown 1 sleep 0.05 \
+    mousemove --window "$window" $(( (x + tx) / 2 )) $(( (y + ty) / 2 )) sleep 0.05 \
+    mousemove --window "$window" "$tx" "$ty" sleep 0.05 mouseup 1
+sleep 8
+close_window
+$workbench bench --frames "$frames" --rainbows "$work/frames.txt"

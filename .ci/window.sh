@@ -16,9 +16,10 @@ make_player() {
 
 place() { awk -v name="$1" '$1 == "where" && $2 == name { print $3, $4 }' "$work/places.txt"; }
 
-# Starts the game on $work/player at 1280x720 and waits for its window; sets $game and $window.
+# Starts the game on $work/player at 1280x720, with any further options given, and waits for its
+# window; sets $game and $window.
 open_window() {
-    dotnet src/Desktop/bin/Release/net10.0/Bramblekeep.dll --profile "$work/player" --size 1280x720 >"$work/game.log" 2>&1 &
+    dotnet src/Desktop/bin/Release/net10.0/Bramblekeep.dll --profile "$work/player" --size 1280x720 "$@" >"$work/game.log" 2>&1 &
     game=$!
     trap 'kill -KILL "$game" 2>/dev/null || true' EXIT
     window=""

@@ -94,7 +94,8 @@ internal sealed class DesktopHost : IGameHost
                 window.Present();
                 meter?.Frame(pacer.Seconds, pacer.Seconds - began);
                 // Presenting waits for the picture to reach the screen, so it counts as drawing.
-                frameLog?.Frame(stepped - began - m_drawSeconds, pacer.Seconds - stepped + m_drawSeconds, pacer.Seconds - stepped);
+                frameLog?.Frame(stepped - began - m_drawSeconds, pacer.Seconds - stepped + m_drawSeconds, pacer.Seconds - stepped,
+                    m_renderer!.DrawCount);
             }
         }
         finally

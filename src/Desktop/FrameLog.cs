@@ -8,7 +8,7 @@ namespace Bramblekeep.Desktop;
 /// <summary>
 /// Writes one line a frame to a file when asked to (environment BRAMBLEKEEP_FRAMES=FILE): the scene
 /// on screen, the milliseconds spent updating and drawing, the resident memory and, of the drawing,
-/// the part spent handing the picture to the screen, for the
+/// the part spent handing the picture to the screen, and how many drawables were drawn, for the
 /// workbench's bench to read. The first line gives the seconds from the process's start to the title.
 /// </summary>
 internal sealed class FrameLog : IDisposable
@@ -28,7 +28,7 @@ internal sealed class FrameLog : IDisposable
     private FrameLog(StreamWriter writer)
     {
         m_writer = writer;
-        m_writer.WriteLine("# scene update-ms draw-ms resident-MB present-ms");
+        m_writer.WriteLine("# scene update-ms draw-ms resident-MB present-ms drawn");
     }
 
     public static FrameLog? FromEnvironment()
@@ -46,7 +46,7 @@ internal sealed class FrameLog : IDisposable
         }
     }
 
-    public void Frame(double updateSeconds, double drawSeconds, double presentSeconds)
+    public void Frame(double updateSeconds, double drawSeconds, double presentSeconds, int drawn)
     {
         var scene = ScreenScene.Name();
         if (!m_titleSeen && scene == "title")
@@ -61,7 +61,7 @@ internal sealed class FrameLog : IDisposable
             m_resident = m_process.WorkingSet64 / BytesPerMegabyte;
         }
         m_writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{scene} {updateSeconds * 1000:F3} {drawSeconds * 1000:F3} {m_resident:F1} {presentSeconds * 1000:F3}"));
+            $"{scene} {updateSeconds * 1000:F3} {drawSeconds * 1000:F3} {m_resident:F1} {presentSeconds * 1000:F3} {drawn}"));
     }
 
     public void Dispose() => m_writer.Dispose();

@@ -31,9 +31,13 @@ public static class Program
         root.Subcommands.Add(LevelsCommandLine.Create(shared));
 
         var frames = new Option<string>("--frames") { Description = "Read the window's frame log (BRAMBLEKEEP_FRAMES=FILE) instead" };
-        var bench = new Command("bench", "Each speed and memory target with what was measured, as a table") { frames };
+        var rainbows = new Option<string>("--rainbows")
+        {
+            Description = "With --frames: the frame log of a launch that swaps two rainbows on a full board",
+        };
+        var bench = new Command("bench", "Each speed and memory target with what was measured, as a table") { frames, rainbows };
         bench.SetAction(result => result.GetValue(frames) is { } log
-            ? WindowFrames.Run(log, Console.Out)
+            ? WindowFrames.Run(log, result.GetValue(rainbows), Console.Out)
             : BenchCommand.Run(shared.Read(result), Console.Out));
         root.Subcommands.Add(bench);
 

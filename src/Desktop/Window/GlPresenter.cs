@@ -11,12 +11,19 @@ internal sealed unsafe class GlPresenter : IPresenter
     private const uint GlRenderer = 0x1F01;
     private const int StencilBits = 8;
 
+    // Skia keeps textures it no longer draws until its cache is full: a sprite page that grew is
+    // uploaded again whole, and on software OpenGL every stale copy is resident memory. Textures
+    // left undrawn this long are given back, looked for about once a second.
+    private const long UnusedMilliseconds = 2000;
+    private const int CleanupEveryFrames = 50;
+
     private readonly SDL_Window* m_window;
     private readonly SDL_GLContextState* m_glContext;
     private readonly GRGlInterface m_interface;
     private readonly GRContext m_context;
     private GRBackendRenderTarget? m_target;
     private SKSurface? m_surface;
+    private int m_frames;
 
     private GlPresenter(SDL_Window* window, SDL_GLContextState* glContext, GRGlInterface glInterface, GRContext context)
     {
@@ -93,6 +100,8 @@ internal sealed unsafe class GlPresenter : IPresenter
     {
         m_context.Flush();
         SDL_GL_SwapWindow(m_window);
+        if (++m_frames % CleanupEveryFrames == 0)
+            m_context.PurgeUnusedResources(UnusedMilliseconds);
     }
 
     public void Resize(int pixelWidth, int pixelHeight)

@@ -44,6 +44,7 @@ internal static class GameState
         SocialDatas.Forget();
         FBLoginAdapter.Forget();
         Bramblekeep.Game.Level.GameLogic.ResetForTests();
+        Bramblekeep.Game.Level.LevelWarmUp.ResetForTests();
         // The fly engines keep pooled flights and effects, which belong to the world of the test that made them.
         Bramblekeep.Game.Levelui.FlyEffectManager.ResetForTests();
         Bramblekeep.Game.Levelui.CastleFlyEffectManager.ResetForTests();

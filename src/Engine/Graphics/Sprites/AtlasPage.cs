@@ -4,7 +4,9 @@ namespace Bramblekeep.Engine.Graphics;
 
 /// <summary>
 /// One picture that many sprites share, filled shelf by shelf: a row is as tall as its tallest
-/// sprite, and a new row starts when the current one is full.
+/// sprite, and a new row starts when the current one is full. When the game draws on the GPU the
+/// page lives there alone: each sprite is rasterised in memory and only its own pixels are sent,
+/// where a page kept in memory would be sent again whole, and held twice, every time it grew.
 /// </summary>
 internal sealed class AtlasPage : IDisposable
 {
@@ -13,6 +15,7 @@ internal sealed class AtlasPage : IDisposable
     internal const int Padding = 2;
 
     private readonly SKSurface m_surface;
+    private readonly bool m_onGpu;
     private SKImage? m_image;
     private int m_shelfTop;
     private int m_shelfHeight;
@@ -22,8 +25,12 @@ internal sealed class AtlasPage : IDisposable
     {
         Width = width;
         Height = height;
-        m_surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
-            ?? throw new InvalidOperationException($"No memory for a {width}x{height} sprite page.");
+        var device = GraphicsDevice.Main;
+        m_onGpu = device.IsGpu;
+        m_surface = m_onGpu
+            ? device.CreateSurface(width, height)
+            : SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
+                ?? throw new InvalidOperationException($"No memory for a {width}x{height} sprite page.");
         m_surface.Canvas.Clear(SKColors.Transparent);
     }
 
@@ -44,7 +51,22 @@ internal sealed class AtlasPage : IDisposable
         }
     }
 
-    public SKCanvas Canvas => m_surface.Canvas;
+    /// <summary>Rasterises the art into its place, which <see cref="TryPlace"/> gave.</summary>
+    public void Draw(VectorArt art, SKRectI place)
+    {
+        if (!m_onGpu)
+        {
+            art.Draw(m_surface.Canvas, place);
+            return;
+        }
+        // Vector art drawn by the GPU back end in software OpenGL is slow; in memory it is quick.
+        using var sprite = SKSurface.Create(new SKImageInfo(place.Width, place.Height, SKColorType.Rgba8888, SKAlphaType.Premul))
+            ?? throw new InvalidOperationException($"No memory for a {place.Width}x{place.Height} sprite.");
+        sprite.Canvas.Clear(SKColors.Transparent);
+        art.Draw(sprite.Canvas, new SKRect(0, 0, place.Width, place.Height));
+        using var pixels = sprite.Snapshot();
+        m_surface.Canvas.DrawImage(pixels, place.Left, place.Top, DrawContext.Sampling);
+    }
 
     /// <summary>Finds room for a w x h block, or answers false when the page is full.</summary>
     public bool TryPlace(int w, int h, out SKRectI place)

@@ -11,6 +11,9 @@ public abstract partial class BaseApplication
     /// <summary>Whether worker threads run at all; off runs every worker job inline.</summary>
     private static bool AsyncEnabled => GameEnviroment.Instance?.EnableAsyncOperation ?? false;
 
+    /// <summary>Whether <see cref="RunAsync"/> runs its work on a worker rather than inline.</summary>
+    public static bool WorkersOn => AsyncEnabled;
+
     /// <summary>Entries waiting in the completion queue; for diagnostics and the loading watchdog.</summary>
     public int PendingWorkCount
     {

@@ -2,14 +2,22 @@ namespace Bramblekeep.Game.App.Core;
 
 public sealed partial class DirudaZudirodediz
 {
-    /// <summary>With a start stage from the host, the level of that stage follows loading on the next frame.</summary>
-    protected override void OnLoadingFinished() => EnterStartStage();
+    /// <summary>
+    /// With a start stage from the host, the level of that stage follows loading on the next frame;
+    /// otherwise the title shows, and the level's code is made ready while the player is there.
+    /// </summary>
+    protected override void OnLoadingFinished()
+    {
+        if (!EnterStartStage() && Data.LocalUser.Current is { } user)
+            Level.LevelWarmUp.Start(user.StageAvailableCount);
+    }
 
-    private void EnterStartStage()
+    /// <summary>Enters the host's start stage, if it names one; answers whether it did.</summary>
+    private bool EnterStartStage()
     {
         var stage = Host.StartStage.Number;
         if (stage <= 0)
-            return;
+            return false;
         GlobalVars.CurStageNum = stage;
         // The title is skipped: the game is entered as its Play button enters it, and the map's buttons stay away
         // from the level that follows.
@@ -25,5 +33,6 @@ public sealed partial class DirudaZudirodediz
         // walk her idle round during the level, and the map made again after it would be a second one.
         Map.MapGlobal.UnloadMap();
         ChangeStateNextFrame((int)StateEnum.Game);
+        return true;
     }
 }
