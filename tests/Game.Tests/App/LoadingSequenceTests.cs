@@ -73,7 +73,8 @@ public sealed class LoadingSequenceTests
         Assert.False(DB.HasKey("DownloadedConfigContent"));
         Assert.False(DB.HasKey("DownloadedNetResource"));
         Assert.Equal("6", LocalUser.Current.LocalHead);
-        Assert.Equal(CapsConfig.TotalStageCount, LocalUser.Current.StageAvailableCount);
+        // Capped one past the last stage: every stage done, as winning the last one leaves it.
+        Assert.Equal(CapsConfig.TotalStageCount + 1, LocalUser.Current.StageAvailableCount);
     }
 
     [Fact]

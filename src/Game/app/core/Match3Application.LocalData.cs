@@ -33,8 +33,10 @@ public abstract partial class Match3Application
         loadLocalDataStep = 3;
         if (user.StageAvailableCount == 0)
             user.StageAvailableCount = 1;
-        if (user.StageAvailableCount > CapsConfig.TotalStageCount)
-            user.StageAvailableCount = CapsConfig.TotalStageCount;
+        // One past the last stage is the state a win of the last stage leaves: every stage done. Capped at the
+        // last stage itself, a finished game would lose that at each start and find its cloud copy newer.
+        if (user.StageAvailableCount > CapsConfig.TotalStageCount + 1)
+            user.StageAvailableCount = CapsConfig.TotalStageCount + 1;
         loadLocalDataStep = 4;
         user.CurStageNum = user.StageAvailableCount;
         Economy.PaymentManager.PurchaseInTotal = DB.GetFloat(Economy.PaymentManager.PurchaseInTotalKey);
