@@ -111,6 +111,19 @@ public sealed class ProfileRecordTests
         Assert.False(m_user.CheckEveryDayFlag("Other"));
     }
 
+    /// <summary>A name read from an empty or missing key is no chosen name, just as <c>GetDisplayName</c> treats it.</summary>
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("", true)]
+    [InlineData("User0", true)]
+    [InlineData("User4711", true)]
+    [InlineData("Rosalind", false)]
+    public void OnlyAChosenNameIsNotTheDefault(string? name, bool isDefault)
+    {
+        m_user.DisplayName = name;
+        Assert.Equal(isDefault, m_user.IsDefaultName());
+    }
+
     [Fact]
     public void NamesAndVipDays()
     {

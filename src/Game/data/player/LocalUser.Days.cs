@@ -25,7 +25,8 @@ public sealed partial class LocalUser
         return days > VipDaysLimit ? VipDaysExpired : days;
     }
 
-    public bool IsDefaultName() => DisplayName == null || DisplayName.Contains("User", StringComparison.Ordinal);
+    /// <summary>True until the player chose a name; a missing key reads as the empty name, which is none.</summary>
+    public bool IsDefaultName() => string.IsNullOrEmpty(DisplayName) || DisplayName.Contains("User", StringComparison.Ordinal);
 
     public string GetDisplayName()
     {
