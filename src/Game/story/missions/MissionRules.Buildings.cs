@@ -2,6 +2,7 @@ namespace Bramblekeep.Game.Story;
 
 public static partial class MissionRules
 {
+    // The map's window tutorials are kept under pseudo-stages past every real stage; the windows set them before loading one.
     public const int MissionTutorial = 10003;
     public const int ConstructionTutorial = 10001;
     public const int MemoryTutorial = 10002;

@@ -17,7 +17,7 @@ public sealed class UIBuildingUncount : UIWindow
 {
     /// <summary>The group whose construction teaches the speed-up.</summary>
     public const int TutorialGroup = 6;
-    private const int FtueStage = 10001;
+    private const int FtueStage = MissionRules.ConstructionTutorial;
 
     /// <summary>Pop the window up when the running story ends.</summary>
     public static bool showInStoryFinish;

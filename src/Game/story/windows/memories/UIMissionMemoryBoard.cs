@@ -21,7 +21,7 @@ public sealed partial class UIMissionMemoryBoard
     public const float RowSpacing = 130f;
     public const string RewardTitle = "MemoryPrise-";
     private const string FtueKey = "MemoryMissionFtue";
-    private const int FtueStage = 10002;
+    private const int FtueStage = MissionRules.MemoryTutorial;
     private const float IconBox = 100f;
 
     private readonly Node m_trans;

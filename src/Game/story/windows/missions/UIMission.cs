@@ -18,7 +18,7 @@ public sealed partial class UIMission : UINarrowWindow
     public const int MemoryPage = 2;
     private const int PageCount = 3;
     private const string FtueKey = "MissionFtue";
-    private const int FtueStage = 10003;
+    private const int FtueStage = MissionRules.MissionTutorial;
 
     private UIMissionMissionBoard? m_missionBoard;
     private UIMissionCollectionBoard? m_collectionBoard;
