@@ -257,6 +257,31 @@ public sealed class LevelRunTests : IDisposable
     }
 
     [Fact]
+    public void A_rainbow_swap_plays_its_impact_where_the_rainbow_was()
+    {
+        using var game = Loaded();
+        var board = Enter(game, NineByNine);
+        var rainbow = new Position(board.BlockXStart + 4, board.BlockYStart + 4);
+        board.GetBlock(rainbow)!.ChangeColor(TBlockColor.EatAColor);
+        Assert.False(Shows(board.m_effectsPool!, "EatColorImpact"));
+
+        board.MoveSelected(rainbow, new Position(rainbow.x + 1, rainbow.y));
+        StepUntil(game, () => Shows(board.m_effectsPool!, "EatColorImpact"), 300);
+    }
+
+    private static bool Shows(Bramblekeep.Engine.Scene.Node node, string name)
+    {
+        if (node.ActiveSelf && node.Name.Contains(name, StringComparison.Ordinal))
+            return true;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (Shows(node.GetChild(i), name))
+                return true;
+        }
+        return false;
+    }
+
+    [Fact]
     public void The_back_key_in_a_level_without_a_pop_up_asks_through_the_level_menu_whether_to_leave()
     {
         using var game = Loaded();
