@@ -230,6 +230,58 @@ public sealed class LevelRunTests : IDisposable
     }
 
     [Fact]
+    public void Energy_flies_to_the_head_bars_ring_and_a_full_ring_falls_onto_the_board_as_a_rainbow()
+    {
+        using var game = Loaded();
+        var board = Enter(game, NineByNine);
+        var head = UIWindowManager.Singleton!.GetUIWindow<Bramblekeep.Game.Levelui.UIGameHead>()!;
+        var energy = board.m_gameEnergy;
+        var from = new Position(board.BlockXStart + 4, board.BlockYStart + 4);
+
+        energy.BombExplode(from, TBlockColor.Bomb1);
+        StepUntil(game, () => energy.m_flyingEnergy == 0 && head.ShowingEnergy == energy.m_curEnergy, 300);
+        Assert.True(head.ShowingEnergy > 0);
+
+        energy.m_curEnergy = GameEnergy.FullEnergy;
+        energy.CheckEnergyFullState();
+        energy.readyCheckEnergyFull = true;
+        Assert.True(energy.isEnergyFull);
+        StepUntil(game, () => !energy.isEnergyFull, 600);
+        var rainbows = 0;
+        for (var x = board.BlockXStart; x <= board.BlockXEnd; x++)
+        {
+            for (var y = board.BlockYStart; y <= board.BlockYEnd; y++)
+                rainbows += board.GetBlock(x, y)?.color == TBlockColor.EatAColor ? 1 : 0;
+        }
+        Assert.Equal(1, rainbows);
+    }
+
+    [Fact]
+    public void A_rainbow_swap_plays_its_impact_where_the_rainbow_was()
+    {
+        using var game = Loaded();
+        var board = Enter(game, NineByNine);
+        var rainbow = new Position(board.BlockXStart + 4, board.BlockYStart + 4);
+        board.GetBlock(rainbow)!.ChangeColor(TBlockColor.EatAColor);
+        Assert.False(Shows(board.m_effectsPool!, "EatColorImpact"));
+
+        board.MoveSelected(rainbow, new Position(rainbow.x + 1, rainbow.y));
+        StepUntil(game, () => Shows(board.m_effectsPool!, "EatColorImpact"), 300);
+    }
+
+    private static bool Shows(Bramblekeep.Engine.Scene.Node node, string name)
+    {
+        if (node.ActiveSelf && node.Name.Contains(name, StringComparison.Ordinal))
+            return true;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (Shows(node.GetChild(i), name))
+                return true;
+        }
+        return false;
+    }
+
+    [Fact]
     public void The_back_key_in_a_level_without_a_pop_up_asks_through_the_level_menu_whether_to_leave()
     {
         using var game = Loaded();

@@ -1,3 +1,4 @@
+using Bramblekeep.Game.App;
 using Bramblekeep.Game.Board;
 
 namespace Bramblekeep.Game.Level;
@@ -18,6 +19,8 @@ public partial class BlockAreaGame
     {
         if (m_curSpecialEffect != TSpecialEffect.EEatAColorPlane)
         {
+            if (m_curSpecialEffect is TSpecialEffect.EEatAColor or TSpecialEffect.EEatAColor2)
+                m_gameEffect?.PlayEatColorImpactEffect(m_curSpecialEffectPos, m_colorToBomb, !m_bShowTime && GameEnviroment.Instance?.UseShaderEffects == true);
             FinishColorClear();
             return;
         }

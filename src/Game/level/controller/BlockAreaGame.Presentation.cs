@@ -26,7 +26,10 @@ public partial class BlockAreaGame
         m_gameSandLayer = new GameSandLayer(this, blockSprite);
         m_sandLayer = m_gameSandLayer;
         if (m_effectsPool != null)
+        {
             m_gameEffect = new GameEffect(this, m_effectsPool, m_gamePool);
+            m_gameEnergy.Gauge = new HeadEnergyGauge(m_gameEffect);
+        }
         GameFlyEffect.CheckInit();
     }
 

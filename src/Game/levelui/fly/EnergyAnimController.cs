@@ -13,8 +13,11 @@ public sealed class EnergyAnimController : Component
     protected override void OnCreate()
     {
         m_animator = Node.GetComponent<Animator>();
-        if (m_animator != null)
-            m_animator.StateEntered += OnStateEnter;
+        if (m_animator == null)
+            return;
+        m_animator.StateEntered += OnStateEnter;
+        // The ring may already rest in its first state.
+        IsReady = m_animator.CurrentState == "Ready";
     }
 
     protected override void OnDestroy()

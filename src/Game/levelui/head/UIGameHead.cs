@@ -67,6 +67,8 @@ public sealed partial class UIGameHead : UIWindow
         m_energyFront = root.Search("EnergyBoard/EnergyItemGroup/EnergyBgGroup/EnergyFront") ?? FindAny(root, "EnergyFront");
         m_energyStart = FindAny(root, "EnergyProgressStart");
         m_energyAni = FindAny(root, "EnergyItemGroup")?.GetComponent<Animator>();
+        if (m_energyAni != null && m_energyAni.Node.GetComponent<EnergyAnimController>() == null)
+            m_energyAni.Node.AddComponent<EnergyAnimController>();
         m_bombNum = GetChildComponent<Label>("BombNum");
         m_bombPlus = FindAny(root, "BombPlus");
         m_itemBoard = FindAny(root, "ItemBoard");
