@@ -1,12 +1,8 @@
-using System.Buffers.Binary;
-
 namespace Bramblekeep.SoundSynth;
 
 /// <summary>Writes 16-bit PCM wave files, the form the game reads.</summary>
 public static class WavWriter
 {
-    private const int HeaderBytes = 44;
-
     /// <summary>The samples as they will be stored, so analysis sees what the game will hear.</summary>
     public static short[] Quantise(StereoBuffer b, bool stereo)
     {
@@ -25,26 +21,8 @@ public static class WavWriter
         return samples;
     }
 
-    public static void Write(string path, short[] samples, int channels, int rate)
-    {
-        var bytes = new byte[HeaderBytes + samples.Length * 2];
-        var span = bytes.AsSpan();
-        "RIFF"u8.CopyTo(span);
-        BinaryPrimitives.WriteInt32LittleEndian(span[4..], bytes.Length - 8);
-        "WAVEfmt "u8.CopyTo(span[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)channels);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], rate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], rate * channels * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(channels * 2));
-        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
-        "data"u8.CopyTo(span[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[40..], samples.Length * 2);
-        for (var i = 0; i < samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + 2 * i)..], samples[i]);
-        File.WriteAllBytes(path, bytes);
-    }
+    public static void Write(string path, short[] samples, int channels, int rate) =>
+        File.WriteAllBytes(path, WavEncoding.Encode(samples, channels, rate));
 
     private static short ToShort(double v) => (short)Math.Clamp(Math.Round(v * short.MaxValue), short.MinValue, short.MaxValue);
 }

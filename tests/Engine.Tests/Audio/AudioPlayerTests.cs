@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Bramblekeep.Engine.Audio;
 using Bramblekeep.Engine.Device;
 
@@ -32,22 +31,7 @@ public sealed class AudioPlayerTests : IDisposable
     private void WriteWav(string name, short[] samples)
     {
         const int rate = AudioMixer.SampleRate / 2;
-        var bytes = new byte[44 + samples.Length * 2];
-        "RIFF"u8.CopyTo(bytes);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), bytes.Length - 8);
-        "WAVEfmt "u8.CopyTo(bytes.AsSpan(8));
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(20), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(22), 1);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(24), rate);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(28), rate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(32), 2);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(34), 16);
-        "data"u8.CopyTo(bytes.AsSpan(36));
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(40), samples.Length * 2);
-        for (var i = 0; i < samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(44 + 2 * i), samples[i]);
-        File.WriteAllBytes(Path.Combine(m_root, ClipLibrary.Folder, name + ClipLibrary.Extension), bytes);
+        File.WriteAllBytes(Path.Combine(m_root, ClipLibrary.Folder, name + ClipLibrary.Extension), Bramblekeep.SoundSynth.WavEncoding.Encode(samples, 1, rate));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 
 namespace Bramblekeep.Game.Tests.App.Host;
 
@@ -40,22 +39,7 @@ public sealed class SoundLevelCheckTests : IDisposable
             samples[i] = (short)Math.Clamp(Math.Round(amplitude * 32767 * Math.Sin(2 * Math.PI * 440 * i / Rate)), short.MinValue, short.MaxValue);
         if (endOnJump)
             samples[^1] = short.MaxValue;
-        var file = new byte[44 + (frames * 2)];
-        "RIFF"u8.CopyTo(file);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(4), file.Length - 8);
-        "WAVEfmt "u8.CopyTo(file.AsSpan(8));
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(20), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(22), 1);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(24), Rate);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(28), Rate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(32), 2);
-        BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(34), 16);
-        "data"u8.CopyTo(file.AsSpan(36));
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(40), frames * 2);
-        for (var i = 0; i < frames; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(file.AsSpan(44 + (i * 2)), samples[i]);
-        return file;
+        return Bramblekeep.SoundSynth.WavEncoding.Encode(samples, 1, Rate);
     }
 
     private void Write(string name, byte[] wav)
