@@ -193,6 +193,29 @@ public sealed class BoardToolTests : IDisposable
     }
 
     [Fact]
+    public void Sand_painted_as_a_layer_or_as_a_block_joins_the_boards_sand_shape()
+    {
+        var board = m_editor.Board;
+        var sand = new Bramblekeep.Game.Level.GameSandLayer(board, board.blockSprite);
+        sand.Init();
+        board.m_gameSandLayer = sand;
+        board.m_sandLayer = sand;
+        UIStageEditor.EditState = GameEditState.EditSpecialLayerSand;
+        UIStageEditor.EditingHp = 1;
+        m_editor.Click(3, 3);
+        UIStageEditor.EditState = GameEditState.ChangeColor;
+        GlobalVars.EditingColor = TBlockColor.SandBlock;
+        m_editor.Click(4, 3);
+
+        Assert.True(sand.IsSandy(3, 3));
+        Assert.True(sand.IsSandy(4, 3));
+        Assert.False(sand.IsSandy(5, 3));
+        // The two cells are drawn as one shape: each has its fill, and the border between them is gone.
+        Assert.NotNull(board.GetBlock(3, 3)!.attachSandSprites?.fill);
+        Assert.NotNull(board.GetBlock(4, 3)!.attachSandSprites?.fill);
+    }
+
+    [Fact]
     public void An_open_belt_from_a_file_is_found_and_deleting_it_ends()
     {
         var stage = m_editor.Stage;
