@@ -41,16 +41,21 @@ public sealed class BlockViewChangeTests : IDisposable
         var rainbow = (BlockInGame)board.GetBlock(0, 0)!;
         var plane = (BlockInGame)board.GetBlock(1, 1)!;
         var sand = (BlockInGame)board.GetBlock(2, 2)!;
+        var iced = (BlockInGame)board.GetBlock(0, 2)!;
+        iced.cageIce = TCageIce.CageIce1;
+        iced.RefreshBlockSprite(true);
 
         rainbow.ChangeColor(TBlockColor.EatAColor);
         plane.ChangeSpecial(TSpecialBlock.Plane, plane.color, 1);
         plane.ChangeHP(3);
         sand.ChangeColor(TBlockColor.SandBlock, 3);
         sand.ChangeHP(2);
+        board.HitCageIce(new Position(0, 2), new Position(0, 2));
 
         Assert.Equal("EatAColor", rainbow.m_bodySprite.SpriteName);
         Assert.Equal("Plane" + (int)plane.color, plane.m_bodySprite.SpriteName);
         Assert.Equal("3", plane.m_hpDrawer!.Text);
         Assert.Equal("SandBlock2", sand.m_bodySprite.SpriteName);
+        Assert.Null(iced.sprites[(int)BlockInGame.SpriteIndex.CageIce]);
     }
 }
