@@ -36,6 +36,7 @@ public sealed class BlockViewChangeTests : IDisposable
         { "bomb", "Bomb2", "Bomb2_light" },
         { "sand block hit", "SandBlock2", null },
         { "plain again", "Block5", null },
+        { "milk shot", "Block4", null },
     };
 
     [Theory]
@@ -59,6 +60,10 @@ public sealed class BlockViewChangeTests : IDisposable
             case "plain again":
                 view.ChangeColor(TBlockColor.Bomb1);
                 view.ChangeColor(TBlockColor.Block5, 1);
+                break;
+            case "milk shot":
+                level.Board.MilkShootEffect(new Position(4, 2), new Position(0, 2), TBlockColor.Block4);
+                level.Run(1f);
                 break;
         }
         Assert.Equal(body, view.m_bodySprite.SpriteName.ToString());
