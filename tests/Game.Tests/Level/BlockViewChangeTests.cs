@@ -58,4 +58,20 @@ public sealed class BlockViewChangeTests : IDisposable
         Assert.Equal("SandBlock2", sand.m_bodySprite.SpriteName);
         Assert.Null(iced.sprites[(int)BlockInGame.SpriteIndex.CageIce]);
     }
+
+    [Fact]
+    public void A_milk_shot_recolours_the_block_it_lands_on()
+    {
+        var level = new LevelBoard("""
+            rgryv
+            rrgrr
+            gvgbo
+            """);
+        var view = (BlockInGame)level.Board.GetBlock(0, 2)!;
+
+        level.Board.MilkShootEffect(new Position(4, 2), new Position(0, 2), TBlockColor.Block4);
+        level.Run(1f);
+
+        Assert.Equal("Block4", view.m_bodySprite.SpriteName.ToString());
+    }
 }
