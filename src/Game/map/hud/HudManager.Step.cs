@@ -53,7 +53,8 @@ public sealed partial class HudManager
             return;
         if (HeartManager.HeartCount < HeartManager.MaxHeartCount)
         {
-            var s = (int)(Util.Now() - HeartManager.GetHeartTime).TotalSeconds;
+            // The clock the hearts regenerate by: the server's may differ from it by the device's error.
+            var s = (int)(App.GlobalVars.TimeUtcNow - HeartManager.GetHeartTime).TotalSeconds;
             m_heartTime.Text = Util.GetTimeStrMS(HeartManager.GetHeartInterval() - s);
         }
         else
