@@ -50,6 +50,24 @@ public sealed class MissionRulesTests
     }
 
     [Fact]
+    public void AMissionWaitingOnItsOwnMajorInACircleOrOnALaterMajorIsReported()
+    {
+        GameState.Fresh();
+        var chapter = ChapterOf((101, 1, 0, MissionType.Common), (201, 1, 0, MissionType.Common), (202, 1, 0, MissionType.Common),
+            (203, 1, 0, MissionType.Common), (301, 1, 0, MissionType.Common), (302, 1, 0, MissionType.Common), (401, 1, 0, MissionType.Common));
+        chapter.missions[201].prevMissions = [202];
+        chapter.missions[202].prevMissions = [201];
+        chapter.missions[203].prevMissions = [101, 0];
+        chapter.missions[301].prevMissions = [401];
+        chapter.missions[302].prevMissions = [301];
+
+        var faults = MissionRules.Check([chapter], Groups(7), [Reward("item:5-1")], 60, s_cat).ToList();
+
+        Assert.Equal(["mission 201 never", "mission 202 never", "mission 301 never", "mission 302 never"],
+            faults.Select(f => f[(f.IndexOf("mission", StringComparison.Ordinal))..(f.IndexOf("never", StringComparison.Ordinal) + 5)]));
+    }
+
+    [Fact]
     public void GapsInGroupIdsAndPricesInStarsAreReported()
     {
         GameState.Fresh();
