@@ -170,4 +170,32 @@ public sealed class MissionRulesTests
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    private static (List<string> Stories, List<string> Missions) CheckWith(ContentFolder content)
+    {
+        GameState.Fresh(contentRoot: content.Root);
+        Engine.Storage.Resources.Folders = Engine.Storage.ContentFolders.Create(content.Root);
+        Engine.Graphics.GraphicsSystem.Start(Engine.Graphics.Screen.DefaultWidth, Engine.Graphics.Screen.DesignHeight);
+        Engine.Widgets.WidgetKit.RegisterTemplateValues();
+        Engine.Scene.ComponentTypes.RegisterAssembly(typeof(Game.Map.Building).Assembly);
+        return (new StoryCheck().Run().ToList(), new MissionTableCheck().Run().ToList());
+    }
+
+    [Fact]
+    public void ABadTableOrQuestionFileIsOneFaultNotACascade()
+    {
+        using (var content = new ContentFolder().With("Config/MissionStep", "1\t9,9\t2\n"))
+        {
+            var (stories, missions) = CheckWith(content);
+            // The stories are still checked against the building groups, which the bad step row does not touch.
+            Assert.DoesNotContain(stories, f => f.Contains("is not in the table", StringComparison.Ordinal));
+            Assert.Equal(["Config/MissionStep line 1"], missions.Select(f => f[..f.IndexOf(':', StringComparison.Ordinal)]));
+        }
+        using (var content = new ContentFolder().With("Config/QA1-5-1", "correctId = 2\nno key and value here\n"))
+        {
+            // The question check reports the file; the mission check counts it at the most answers and goes on.
+            var (_, missions) = CheckWith(content);
+            Assert.Empty(missions);
+        }
+    }
 }
