@@ -1,3 +1,4 @@
+using Bramblekeep.Engine.Device;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Economy;
@@ -35,5 +36,39 @@ public sealed class RewardStringTests
         var reward = CapsConfig.TranslateStrToRewards("item:29-1").Items.Single();
         Assert.Equal(PurchasedItem.Item_InfiniteHeart, reward.ItemId);
         Assert.False(GameEnviroment.Instance!.OffLineMode);
+    }
+
+    [Fact]
+    public void AnEntryOfAnUnknownTypeIsSkippedWithAnError()
+    {
+        var errors = new List<string>();
+        void Sink(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error)
+                errors.Add(message);
+        }
+        Log.AddSink(Sink);
+        try
+        {
+            Assert.Equal("Gold:5:None:0", Read("gold:5,glod:100"));
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+        Assert.Contains(errors, e => e.Contains("\"glod:100\"", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("item:30-1")]
+    [InlineData("gold:5,item:99-2")]
+    public void AnItemPastTheLastKindIsAnErrorOfItsTableRow(string rewards)
+    {
+        GameState.Fresh();
+        Assert.Throws<FormatException>(() => CapsConfig.TranslateStrToRewards(rewards));
+        var row = "101\tBag\t1\t1\t1\t1\t0\t0.99\t6\t" + rewards;
+        var error = Assert.Throws<ConfigFormatException>(() => new CapsConfig().LoadGiftBag("// bags\n" + row));
+        Assert.Contains("Config/GiftBag", error.Message, StringComparison.Ordinal);
+        Assert.Equal(2, error.Line);
     }
 }

@@ -39,6 +39,8 @@ public sealed class FtueCheckTests
               "3_0": { "triggerStage": 2, "ftueType": 0, "ftueItems": [
                 { "dialog": "Click", "moveStep": 2, "from": { "x": 1, "y": 1 }, "to": { "x": 1, "y": 2 } },
                 { "dialog": "Click", "moveStep": 2, {{none}} } ] },
+              "5_0": { "triggerStage": 5, "ftueType": 0, "ftueItems": [
+                { "dialog": "Click@NoSuchText", "pic": "Blocks/NoSuchPicture", {{none}} } ] },
               "10008_1": { "triggerStage": 7, "ftueType": 1, "ftueItems": [
                 { "dialog": "Click", "pointToGameObject": "UIGameHead/CollectNum", {{none}} },
                 { "dialog": "Click", "pointToGameObject": "UINoSuchWindow/Thing", {{none}} },
@@ -56,6 +58,9 @@ public sealed class FtueCheckTests
         Assert.Contains(faults, f => f.Contains("\"UIGameHead/CollectNum\" must name exactly one object", StringComparison.Ordinal));
         Assert.Contains(faults, f => f.Contains("\"UINoSuchWindow/Thing\" names no window template", StringComparison.Ordinal));
         Assert.Contains(faults, f => f.Contains("10008_1: a tutorial of the map cannot teach a board move", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("5_0 step 1: the dialog page \"NoSuchText\" is no English text", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("5_0 step 1: the picture \"Blocks/NoSuchPicture\" is no sprite", StringComparison.Ordinal));
+        Assert.DoesNotContain(faults, f => f.Contains("\"Click\"", StringComparison.Ordinal));
     }
 
     [Fact]

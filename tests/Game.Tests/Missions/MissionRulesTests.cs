@@ -50,6 +50,24 @@ public sealed class MissionRulesTests
     }
 
     [Fact]
+    public void AMissionWaitingOnItsOwnMajorInACircleOrOnALaterMajorIsReported()
+    {
+        GameState.Fresh();
+        var chapter = ChapterOf((101, 1, 0, MissionType.Common), (201, 1, 0, MissionType.Common), (202, 1, 0, MissionType.Common),
+            (203, 1, 0, MissionType.Common), (301, 1, 0, MissionType.Common), (302, 1, 0, MissionType.Common), (401, 1, 0, MissionType.Common));
+        chapter.missions[201].prevMissions = [202];
+        chapter.missions[202].prevMissions = [201];
+        chapter.missions[203].prevMissions = [101, 0];
+        chapter.missions[301].prevMissions = [401];
+        chapter.missions[302].prevMissions = [301];
+
+        var faults = MissionRules.Check([chapter], Groups(7), [Reward("item:5-1")], 60, s_cat).ToList();
+
+        Assert.Equal(["mission 201 never", "mission 202 never", "mission 301 never", "mission 302 never"],
+            faults.Select(f => f[(f.IndexOf("mission", StringComparison.Ordinal))..(f.IndexOf("never", StringComparison.Ordinal) + 5)]));
+    }
+
+    [Fact]
     public void GapsInGroupIdsAndPricesInStarsAreReported()
     {
         GameState.Fresh();
@@ -151,5 +169,33 @@ public sealed class MissionRulesTests
         var faults = new MissionTableCheck().Run().ToList();
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static (List<string> Stories, List<string> Missions) CheckWith(ContentFolder content)
+    {
+        GameState.Fresh(contentRoot: content.Root);
+        Engine.Storage.Resources.Folders = Engine.Storage.ContentFolders.Create(content.Root);
+        Engine.Graphics.GraphicsSystem.Start(Engine.Graphics.Screen.DefaultWidth, Engine.Graphics.Screen.DesignHeight);
+        Engine.Widgets.WidgetKit.RegisterTemplateValues();
+        Engine.Scene.ComponentTypes.RegisterAssembly(typeof(Game.Map.Building).Assembly);
+        return (new StoryCheck().Run().ToList(), new MissionTableCheck().Run().ToList());
+    }
+
+    [Fact]
+    public void ABadTableOrQuestionFileIsOneFaultNotACascade()
+    {
+        using (var content = new ContentFolder().With("Config/MissionStep", "1\t9,9\t2\n"))
+        {
+            var (stories, missions) = CheckWith(content);
+            // The stories are still checked against the building groups, which the bad step row does not touch.
+            Assert.DoesNotContain(stories, f => f.Contains("is not in the table", StringComparison.Ordinal));
+            Assert.Equal(["Config/MissionStep line 1"], missions.Select(f => f[..f.IndexOf(':', StringComparison.Ordinal)]));
+        }
+        using (var content = new ContentFolder().With("Config/QA1-5-1", "correctId = 2\nno key and value here\n"))
+        {
+            // The question check reports the file; the mission check counts it at the most answers and goes on.
+            var (_, missions) = CheckWith(content);
+            Assert.Empty(missions);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Text;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Services;
@@ -51,7 +52,10 @@ public sealed partial class CapsConfig
     public static int[] ParseStringToIntArray(string? str) =>
         string.IsNullOrEmpty(str) ? Array.Empty<int>() : str.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Invariant.ParseInt).ToArray();
 
-    /// <summary>Parses a reward string: "type:value" entries joined by ",", unknown types skipped.</summary>
+    /// <summary>
+    /// Parses a reward string: "type:value" entries joined by ",". An entry of an unknown type is skipped and
+    /// logged, so a mistyped reward is found rather than silently never paid.
+    /// </summary>
     public static GameRewards TranslateStrToRewards(string str)
     {
         var rewards = new GameRewards();
@@ -64,6 +68,8 @@ public sealed partial class CapsConfig
             var value = ParseRewardValue(parts[0].ToLowerInvariant(), parts, offline);
             if (value != null)
                 rewards.Items.Add(value);
+            else
+                Log.Error("The reward entry \"" + entry + "\" of \"" + str + "\" has no known type (gold, petpoint, item, gift, star) and is skipped");
         }
         return rewards;
     }
@@ -93,7 +99,11 @@ public sealed partial class CapsConfig
     private static GameRewards.RewardValue ParseItem(string text, bool offline)
     {
         var pieces = text.Split('-');
-        var item = (PurchasedItem)Invariant.ParseInt(pieces[0]);
+        var id = Invariant.ParseInt(pieces[0]);
+        // Every item array is indexed by the kind, so a kind past the last would fail only when it is paid out.
+        if (id < 0 || id >= (int)PurchasedItem.None)
+            throw new FormatException("item " + pieces[0] + " is no item kind (0 to " + Invariant.Format((int)PurchasedItem.None - 1) + ")");
+        var item = (PurchasedItem)id;
         var count = pieces.Length > 1 ? Invariant.ParseInt(pieces[1]) : 0;
         var hours = pieces.Length > 2 ? Invariant.ParseInt(pieces[2]) : 0;
         // Eggs hatch pets, which need the cloud; offline they are paid out in gold.

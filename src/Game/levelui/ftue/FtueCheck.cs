@@ -11,7 +11,7 @@ namespace Bramblekeep.Game.Levelui;
 /// The tutorial configuration read with the game's own reader, and the rules the code relies on: every step writes
 /// its cells, with x = -999999 for no move; triggers rise in play order within each kind; a taught move is the last
 /// step of its group, at the start of a stage whose board is fixed, and makes a line there; a pointed object has a
-/// name that is unique in its window.
+/// name that is unique in its window; every page of a dialog is an English text and every picture a sprite.
 /// </summary>
 public sealed class FtueCheck : IContentCheck
 {
@@ -20,6 +20,7 @@ public sealed class FtueCheck : IContentCheck
     private const int StoryKeysUpTo = 10003;
     private const int NoCell = -999999;
     private const int LineLength = 3;
+    private const char PageSeparator = '@';
 
     public string Name => "tutorials";
 
@@ -32,6 +33,7 @@ public sealed class FtueCheck : IContentCheck
         // The stages of taught moves are found through the level map, as a level start finds them.
         (Data.CapsConfig.Instance ?? new Data.CapsConfig()).LoadLevelMap();
         var faults = new List<string>();
+        var english = LanguageFiles.Read(Engine.Text.Localization.English) ?? [];
         CheckCells(text!, faults);
         CheckTriggerOrder(map, faults);
         foreach (var (key, tutorial) in map)
@@ -42,8 +44,25 @@ public sealed class FtueCheck : IContentCheck
                 faults.Add($"{File}: {key}: a tutorial of the map cannot teach a board move");
             foreach (var step in tutorial.ftueItems.Where(step => step.PointsAtObject))
                 CheckPointed(key, step.pointToGameObject!, faults);
+            faults.AddRange(NameFaults(key, tutorial, english.ContainsKey, Engine.Graphics.SpriteLibrary.Main is { } library ? library.Exists : null));
         }
         return faults;
+    }
+
+    /// <summary>
+    /// A step shows its dialog's pages by key and its picture by sprite name; a missing one would show a key or
+    /// nothing. Pictures are checked only where sprites are loaded.
+    /// </summary>
+    public static IEnumerable<string> NameFaults(string key, FtueProgress tutorial, Func<string, bool> textExists, Func<string, bool>? spriteExists)
+    {
+        for (var i = 0; i < tutorial.ftueItems.Count; i++)
+        {
+            var step = tutorial.ftueItems[i];
+            foreach (var page in (step.dialog ?? "").Split(PageSeparator, StringSplitOptions.RemoveEmptyEntries).Where(page => !textExists(page)))
+                yield return $"{File}: {key} step {i + 1}: the dialog page \"{page}\" is no English text";
+            if (!string.IsNullOrEmpty(step.pic) && spriteExists != null && !spriteExists(step.pic))
+                yield return $"{File}: {key} step {i + 1}: the picture \"{step.pic}\" is no sprite";
+        }
     }
 
     /// <summary>An absent cell reads as (0, 0), a real cell, so every step must write both, -999999 for none.</summary>

@@ -43,6 +43,8 @@ public static partial class MissionRules
                 if (mission.type == MissionType.Step && mission.step < 1)
                     yield return $"chapter {number}: step mission {mission.id} has no steps";
             }
+            foreach (var stuck in NeverOpened(chapter))
+                yield return $"chapter {number}: mission {stuck.id} never opens, so its major never ends: it waits for {string.Join(" and ", stuck.prevMissions.Where(p => p != 0))}";
         }
         if (totalStars > stageCount)
             yield return $"the missions cost {totalStars} stars, every step and wrong answer included; the {stageCount} stages give only {stageCount}";
@@ -71,6 +73,32 @@ public static partial class MissionRules
                 yield return $"chapter {r + 1}'s reward holds no item";
             if (items.Count(v => v.Type == GameRewardType.Gold) > 1)
                 yield return $"chapter {r + 1}'s reward holds more than one gold entry";
+        }
+    }
+
+    /// <summary>
+    /// The missions that never open when a chapter is played major by major: a major ends only when all its missions
+    /// are finished, and a mission opens once each prerequisite is finished or lies in an earlier major.
+    /// </summary>
+    private static IEnumerable<Mission> NeverOpened(Chapter chapter)
+    {
+        foreach (var (major, ids) in chapter.missionTree.OrderBy(pair => pair.Key))
+        {
+            var finished = new HashSet<int>();
+            var opened = true;
+            while (opened)
+            {
+                opened = false;
+                foreach (var id in ids.Where(id => !finished.Contains(id)))
+                {
+                    if (!chapter.missions[id].prevMissions.All(p => p == 0 || p / CastleMissionManager.MajorFactor < major || finished.Contains(p)))
+                        continue;
+                    finished.Add(id);
+                    opened = true;
+                }
+            }
+            foreach (var id in ids.Where(id => !finished.Contains(id)))
+                yield return chapter.missions[id];
         }
     }
 }

@@ -56,13 +56,25 @@ public sealed partial class MissionTableCheck : IContentCheck
         }
     }
 
-    /// <summary>A question's answers, from its file; a missing file counts as the most the question window lays out.</summary>
+    /// <summary>
+    /// A question's answers, from its file; a missing file, or one that does not read (the question check reports
+    /// it), counts as the most the question window lays out, so the star count stays a worst case.
+    /// </summary>
     private static int AnswersOf(Mission mission)
     {
         const int MostAnswers = 4;
         var name = SelectMission.FileName(mission.chapter, mission.id);
         var text = Util.LoadText(name);
-        return text is null ? MostAnswers : SelectMission.Parse(text, name).answers.Count;
+        if (text is null)
+            return MostAnswers;
+        try
+        {
+            return SelectMission.Parse(text, name).answers.Count;
+        }
+        catch (FormatException)
+        {
+            return MostAnswers;
+        }
     }
 
     private static Dictionary<int, int> MapTutorialTriggers()

@@ -33,10 +33,17 @@ public sealed partial class StoryCheck : IContentCheck
             yield return $"{StoryManager.Folder}{StoryManager.NewPlayer}: the opening story is missing";
         var chapters = new List<Chapter>();
         var groups = new List<BuildingGroupData>();
-        // The table's own faults are the mission check's to report.
+        // The tables' own faults are the mission check's to report. Each is read on its own, so that a bad mission
+        // row does not leave the stories checked against no building groups at all.
         try
         {
             CastleMissionManager.ReadTables(chapters);
+        }
+        catch (Data.ConfigFormatException)
+        {
+        }
+        try
+        {
             BuildingManager.ReadTable(groups);
         }
         catch (Data.ConfigFormatException)
