@@ -46,6 +46,7 @@ public sealed partial class CloudSyncManager
         AddCustomerSyncMethod("Pets", PetsToClient, PetsToCloud);
         AddCustomerSyncMethod("PetInChallenge", () => { }, PetInChallengeToCloud);
         AddCustomerSyncMethod("HeadUrl", HeadUrlToClient, HeadUrlToCloud);
+        // The cloud record carries these three keys, but no profile field is flagged under them: nothing merges them.
         AddCustomerSyncMethod("Archivements", () => { }, () => { });
         AddCustomerSyncMethod("Sentiment", () => { }, () => { });
         AddCustomerSyncMethod("TotalStar", () => { }, () => { });

@@ -192,6 +192,55 @@ public sealed class BoardToolTests : IDisposable
         Assert.Empty(m_editor.Stage.BearGameList);
     }
 
+    /// <summary>The board's sand overlay, which the level's presentation would make, over a board painted with two sand cells.</summary>
+    private Bramblekeep.Game.Level.GameSandLayer PaintTwoSandCells()
+    {
+        var board = m_editor.Board;
+        var sand = new Bramblekeep.Game.Level.GameSandLayer(board, board.blockSprite);
+        sand.Init();
+        board.m_gameSandLayer = sand;
+        board.m_sandLayer = sand;
+        UIStageEditor.EditState = GameEditState.EditSpecialLayerSand;
+        UIStageEditor.EditingHp = 1;
+        m_editor.Click(3, 3);
+        UIStageEditor.EditState = GameEditState.ChangeColor;
+        GlobalVars.EditingColor = TBlockColor.SandBlock;
+        m_editor.Click(4, 3);
+        return sand;
+    }
+
+    [Fact]
+    public void Sand_painted_as_a_layer_or_as_a_block_joins_the_boards_sand_shape()
+    {
+        var sand = PaintTwoSandCells();
+        var board = m_editor.Board;
+
+        Assert.True(sand.IsSandy(3, 3));
+        Assert.True(sand.IsSandy(4, 3));
+        Assert.False(sand.IsSandy(5, 3));
+        // The two cells are drawn as one shape: each has its fill, and the border between them is gone.
+        Assert.NotNull(board.GetBlock(3, 3)!.attachSandSprites?.fill);
+        Assert.NotNull(board.GetBlock(4, 3)!.attachSandSprites?.fill);
+
+        // An undo takes the last sand back off the shape, so no loose border is left where it was.
+        board.OnCtrlZ();
+        Assert.True(sand.IsSandy(3, 3));
+        Assert.False(sand.IsSandy(4, 3));
+        Assert.Null(board.GetBlock(4, 3)!.attachSandSprites?.fill);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sand_cell_deleted_by_a_right_click_leaves_the_sand_shape(bool control)
+    {
+        var sand = PaintTwoSandCells();
+        m_editor.RightClick(4, 3, control);
+
+        Assert.False(sand.IsSandy(4, 3));
+        Assert.True(sand.IsSandy(3, 3));
+    }
+
     [Fact]
     public void An_open_belt_from_a_file_is_found_and_deleting_it_ends()
     {

@@ -77,7 +77,6 @@ public sealed class FlightRulesTests
         try
         {
             var engine = CastleFlyEffectManager.Singleton;
-            engine.InitLayers(new Engine.Scene.Node("FlyPanel"), new Engine.Scene.Node("OverLayWindow"));
             var calls = 0;
             var lines = new List<string>();
             void Sink(Engine.Device.LogLevel level, string message) => lines.Add(message);

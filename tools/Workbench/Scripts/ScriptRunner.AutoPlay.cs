@@ -20,13 +20,15 @@ internal sealed partial class ScriptRunner
     /// <summary>Reshuffles the bot waits through before it counts the game as stuck.</summary>
     private const int ShuffleLimit = 50;
 
-    /// <summary>The bot plays by swipes and taps, as a player would, until the level is won or lost.</summary>
-    /// <summary>Plays the level to its end; answers "won" or "lost".</summary>
-    private string AutoPlay(GameLogic board, Random? ties = null)
+    /// <summary>
+    /// The bot plays by swipes and taps, as a player would, until the level is won or lost; answers "won" or
+    /// "lost". Given a number of moves, it stops once they are made and the board is at rest, and answers "midway".
+    /// </summary>
+    private string AutoPlay(GameLogic board, Random? ties = null, int? stopAfter = null)
     {
         var chooser = new MoveChooser(ties);
         var shuffles = 0;
-        for (var moves = 0; moves < MoveLimit; moves++)
+        for (var moves = 0; moves < (stopAfter ?? MoveLimit); moves++)
         {
             // A tutorial holds the board in its own flow, which never counts as at rest.
             for (var frames = 0; frames < TutorialFrames && FollowTutorial(board); frames++)
@@ -59,6 +61,8 @@ internal sealed partial class ScriptRunner
                 Swipe(from, CellPoint(board, move.To.x, move.To.y));
             }
         }
+        if (stopAfter is not null && !LevelEnding(board))
+            return WaitForRestOrTutorial(board) ? "midway" : throw new ScriptFailure("the board never came to rest:\n" + BoardText.Draw(board));
         for (var t = 0f; t < EndSeconds && !LevelOver(board); t += Hosting.WorkbenchHost.FrameSeconds)
             Frame();
         if (!LevelOver(board))

@@ -33,11 +33,20 @@ internal sealed partial class ScriptRunner
             case "board":
                 m_output.Write(BoardText.Draw(board));
                 break;
+            case "autoplay" when line.Words.Length > 1:
+                AutoPlay(board, null, MoveCount(line));
+                break;
             case "autoplay":
                 m_output.WriteLine(AutoPlay(board));
                 break;
         }
     }
+
+    /// <summary>autoplay N: the bot makes N moves and leaves the board at rest, to look at a level midway.</summary>
+    private static int MoveCount(ScriptLine line) =>
+        int.TryParse(line.Words[1], out var count) && count > 0
+            ? count
+            : throw new ScriptFailure($"\"{line.Words[1]}\" is not a number of moves");
 
     /// <summary>cell X Y [right] [ctrl]: a left click by default, the right button with "right", Ctrl held with "ctrl".</summary>
     private void ClickCell(ScriptLine line, GameLogic board)

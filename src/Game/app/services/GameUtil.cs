@@ -24,11 +24,11 @@ public static partial class GameUtil
     /// <summary>The drawing depth base of a board row.</summary>
     public static int GetBaseDepth(int y) => DepthPerRow * y + DepthPerRow;
 
-    /// <summary>The level music, unless it is already playing.</summary>
+    /// <summary>The level music, unless it is already playing; paused, it plays on.</summary>
     public static void PlayMusic()
     {
         var music = GlobalVars.CurAppFlow == TAppFlow.GameMode_Challenge ? Util.ChallengeMusic : Util.LevelMusic;
-        if (GlobalVars.UseMusic && AudioPlayer.Current.MusicName != music)
+        if (GlobalVars.UseMusic && !AudioPlayer.Current.IsMusicPlaying(music))
             Util.PlayMusic(music);
     }
 

@@ -30,10 +30,13 @@ public static partial class Util
             AudioPlayer.Current.PlaySound(name);
     }
 
-    /// <summary>Starts the music <paramref name="name"/> while music is on, unless it is already playing.</summary>
+    /// <summary>
+    /// Starts the music <paramref name="name"/> while music is on, unless it is already playing; a
+    /// paused track of that name (a rewarded video pauses it) plays on from where it stopped.
+    /// </summary>
     public static void PlayMusic([AssetName(AssetKind.Sound)] string name)
     {
-        if (GlobalVars.UseMusic && AudioPlayer.Current.MusicName != name)
+        if (GlobalVars.UseMusic && !AudioPlayer.Current.IsMusicPlaying(name))
             AudioPlayer.Current.PlayMusic(name);
     }
 

@@ -123,9 +123,8 @@ public sealed class PreGameItem : SingletonClass<PreGameItem>
             return;
         if (level.GetBlock(cell) is not { } block)
             return;
+        // A block view draws its new kind as it changes.
         block.ChangeColor(color);
-        // The block's view draws its new kind; without this the booster would play as a bomb that looks like a leaf.
-        block.RefreshBlockSprite(true);
         if (level is BlockAreaGame board)
             Levelui.FlyEffectManager.Singleton?.AddPartile(PlacedEffect, null, board.GetXPos(cell.x), board.GetYPos(cell.y), board.m_effectsPool, 0, 1);
     }

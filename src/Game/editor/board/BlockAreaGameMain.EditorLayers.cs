@@ -82,6 +82,7 @@ public partial class BlockAreaGameMain
             ClearAround = true;
             HasSand = true;
         }
+        m_gameSandLayer?.EditorAddSand(p.x, p.y);
         editChanged = true;
     }
 

@@ -80,6 +80,7 @@ public partial class BlockAreaGameMain
     {
         var stage = PlayingStageData;
         stage.RemoveAllFlags(p.x, p.y);
+        ReleaseSand(p);
         MakeSpriteFree(p);
         stage.StaticBlockMap.Remove(p.ToInt());
         stage.SetPowerDown(p.x, p.y, PowerDownEnum.None);
@@ -124,12 +125,22 @@ public partial class BlockAreaGameMain
         editChanged = true;
     }
 
+    /// <summary>A block leaving with its sand takes the cell out of the sand shape, so its neighbours lose the border.</summary>
+    private void ReleaseSand(Position p)
+    {
+        if (m_gameSandLayer is { } sand && sand.IsSandy(p.x, p.y))
+            sand.Remove(p.x, p.y);
+    }
+
     public void RightClickDeleteBlock(Position p)
     {
         if (!GlobalVars.EditStageMode || !GameUtil.CheckPosAvailable(p))
             return;
         if (GetBlock(p) != null)
+        {
+            ReleaseSand(p);
             MakeSpriteFree(p);
+        }
         PlayingStageData.DelSpecialLayers(p);
         PlayingStageData.RemoveAllIce(p);
         m_editLayer?.RefreshBoxHp(p.x, p.y, 0);

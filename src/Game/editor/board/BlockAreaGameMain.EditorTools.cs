@@ -51,6 +51,7 @@ public partial class BlockAreaGameMain
                 break;
             case TBlockColor.SandBlock:
                 block.ChangeColor(TBlockColor.SandBlock, UIStageEditor.EditingColorHp);
+                m_gameSandLayer?.EditorAddSand(p.x, p.y);
                 HasSand = true;
                 break;
             case TBlockColor.None:

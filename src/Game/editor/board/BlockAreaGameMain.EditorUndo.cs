@@ -30,6 +30,8 @@ public partial class BlockAreaGameMain
             for (var y = 0; y < GameUtil.BlockCountY; y++)
                 RestoreCell(record, new Position(x, y));
         }
+        // The sand shape follows the restored blocks, as it does at the end of a step in play.
+        m_gameSandLayer?.OnDropEnd();
         BlockColorEditState(false);
         BlockColorEditState(true);
         RebuildLinks();

@@ -100,6 +100,6 @@ public sealed class CapBlock : BlockInGame
         SetDepthByPosition(x, y);
     }
 
-    public bool IsEditorStaticBlock() =>
-        IsNut() || IsSand() || IsBombOrRainbow() || color is TBlockColor.Fruit or TBlockColor.Step or TBlockColor.MilkBottle;
+    /// <summary>A kind that a saved stage keeps where it stands.</summary>
+    public bool IsEditorStaticBlock() => Editor.StageSaveRules.IsEditorStaticKind(this);
 }

@@ -99,6 +99,7 @@ public sealed class GridSpriteLayer
 
     public void MakePixelPerfect() => m_img?.MakeNaturalSize();
 
+    /// <summary>Nothing to force: every sprite is drawn anew each frame, so a clip's change to it shows at once.</summary>
     public void MarkAsChanged()
     {
     }

@@ -71,16 +71,6 @@ public sealed partial class CastleFlyEffectManager : SingletonClass<CastleFlyEff
         m_uiSingleSprite = m_flyPanel?.Find("FlyObj/UISingle")?.GetComponent<Image>();
     }
 
-    /// <summary>Lays the engine on explicit layers; for tests and tools without the level state.</summary>
-    public void InitLayers(Node flyPanel, Node overlayWindow)
-    {
-        m_flyPanel = flyPanel;
-        m_overlayWindow = overlayWindow;
-        m_gameElemSprite = flyPanel.Find("FlyObj/UIGameElement")?.GetComponent<Image>();
-        m_uiSingleSprite = flyPanel.Find("FlyObj/UISingle")?.GetComponent<Image>();
-        m_uiBoardSprite = overlayWindow.Find("FlyObj/UIBoard")?.GetComponent<Image>();
-    }
-
     public CastleFlyAttractor GetCollectAttractor() => ToCastleAttractor(m_presets[0]);
 
     public CastleFlyAttractor GetCollectFallAttractor() => ToCastleAttractor(m_presets[1]);

@@ -100,7 +100,8 @@ public sealed partial class UIStageWin
         m_piggyTxt?.Text = Engine.Text.Localization.Get("OnFull");
         if (DB.GetString(FullKey, "") != Full)
         {
-            DB.SetString("currentPiggyBankStartTime", GlobalVars.ServerTime.AddHours(tier.endTime).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            // The HUD counts the full bank down from this and empties it at the end.
+            HudManager.StorePiggyBankEnd(Util.Now().AddHours(tier.endTime));
             DB.SetString(FullKey, Full);
             HudManager.Instance.IsPiggyBankIsFull = true;
         }

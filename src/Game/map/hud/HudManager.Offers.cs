@@ -16,6 +16,7 @@ public sealed partial class HudManager
     private const double DaysShownAbove = 2;
     private const string DateFormat = "yyyy-MM-dd HH:mm:ss";
     private const string ShortDateFormat = "yyyy-MM-dd";
+    private const string PiggyBankEndKey = "currentPiggyBankStartTime";
 
     private static string Today => Util.Now().ToString(ShortDateFormat, CultureInfo.InvariantCulture);
 
@@ -82,10 +83,13 @@ public sealed partial class HudManager
             m_piggyMoney.Text = Localization.Get("OnFull");
         m_piggyTime?.Node.SetActive(true);
         m_piggyTimeIcon?.SetActive(true);
-        if (!DB.HasKey("currentPiggyBankStartTime"))
-            DB.SetString("currentPiggyBankStartTime", Util.Now().AddHours(bank.endTime).ToString(DateFormat, CultureInfo.InvariantCulture));
-        m_piggyRemainingTime = ReadTime("currentPiggyBankStartTime") - Util.Now();
+        if (!DB.HasKey(PiggyBankEndKey))
+            StorePiggyBankEnd(Util.Now().AddHours(bank.endTime));
+        m_piggyRemainingTime = ReadTime(PiggyBankEndKey) - Util.Now();
     }
+
+    /// <summary>Stores when a full piggy bank closes, in the one form the countdown reads back.</summary>
+    public static void StorePiggyBankEnd(DateTime end) => DB.SetString(PiggyBankEndKey, end.ToString(DateFormat, CultureInfo.InvariantCulture));
 
     private void SetPiggySprite(string sprite)
     {
@@ -94,8 +98,14 @@ public sealed partial class HudManager
         m_piggyIcon.SpriteName = "Map/Hud/" + sprite;
     }
 
-    private static DateTime ReadTime(string key) =>
-        DateTime.TryParseExact(DB.GetString(key), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time) ? time : Util.Now();
+    /// <summary>A stored time; one in the general invariant form (as earlier builds stored a bank's end) reads too; now when unreadable.</summary>
+    private static DateTime ReadTime(string key)
+    {
+        var text = DB.GetString(key);
+        if (DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time))
+            return time;
+        return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out time) ? time : Util.Now();
+    }
 
     /// <summary>The full bank's countdown, once a second; at its end the bank empties.</summary>
     public void RefreshPiggyRemainTime()

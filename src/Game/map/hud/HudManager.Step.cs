@@ -53,7 +53,8 @@ public sealed partial class HudManager
             return;
         if (HeartManager.HeartCount < HeartManager.MaxHeartCount)
         {
-            var s = (int)(Util.Now() - HeartManager.GetHeartTime).TotalSeconds;
+            // Counted on the hearts' own clock, as the out-of-hearts window counts it, so the label ends as the heart comes.
+            var s = (int)(App.GlobalVars.TimeUtcNow - HeartManager.GetHeartTime).TotalSeconds;
             m_heartTime.Text = Util.GetTimeStrMS(HeartManager.GetHeartInterval() - s);
         }
         else

@@ -19,9 +19,20 @@ public abstract partial class SocialPlatform
         {
             m_curSocialState = value;
             if (value == SocialLoginingState.LogOut && CloudLoginManager.Instance?.CurrLoginState != KiiLoginState.LoginSuccess
+                && App.Core.BaseApplication.BaseSingleton?.mCurGameState?.GetPopUpWindow() == null
                 && m_logoutState == SocialLogOutState.LogOutWithUpload)
-                UIWindowManager.Singleton?.GetUIWindow<UIWait>()?.StartWait(WaitSeconds, Engine.Text.Localization.Get("FacebookLogingout"), null, null);
+                StartLeavingWait("FacebookLogingout");
         }
+    }
+
+    /// <summary>A wait while the account is left; it offers no cancel, and ends at its time-out at the latest.</summary>
+    private static UIWait? StartLeavingWait(string textKey)
+    {
+        var wait = UIWindowManager.Singleton?.GetUIWindow<UIWait>();
+        wait?.StartWait(WaitSeconds, Engine.Text.Localization.Get(textKey), null, null);
+        // After the start, which sets a cancel delay of its own.
+        wait?.SetCancelDisplayTime(0f);
+        return wait;
     }
 
     public void LoginToSocial(Action? callback)
@@ -168,9 +179,7 @@ public abstract partial class SocialPlatform
             return;
         }
         // Progress not yet in the cloud goes up first, so leaving the account loses none of it.
-        var wait = UIWindowManager.Singleton?.GetUIWindow<UIWait>();
-        wait?.SetCancelDisplayTime(0f);
-        wait?.StartWait(WaitSeconds, Engine.Text.Localization.Get("WaitUploadProgress"), null, null);
+        var wait = StartLeavingWait("WaitUploadProgress");
         CloudLoginManager.Instance?.UploadUserData(() =>
         {
             CurLoginState = SocialLoginingState.LogOut;
