@@ -325,9 +325,9 @@ def ripple(x, y, fx, fy, length, strong):
     """A gentle double wave along the flow."""
     ax, ay = x - fx * length / 2, y - fy * length / 2
     qx, qy = fx * length / 4, fy * length / 4
-    nx_, ny_ = -fy * 2.6, fx * 2.6
-    d = (f"M{n(ax)},{n(ay)} q{n(qx + nx_)},{n(qy + ny_)} {n(qx * 2)},{n(qy * 2)} "
-         f"q{n(qx - nx_)},{n(qy - ny_)} {n(qx * 2)},{n(qy * 2)}")
+    bx, by = -fy * 2.6, fx * 2.6
+    d = (f"M{n(ax)},{n(ay)} q{n(qx + bx)},{n(qy + by)} {n(qx * 2)},{n(qy * 2)} "
+         f"q{n(qx - bx)},{n(qy - by)} {n(qx * 2)},{n(qy * 2)}")
     opacity = "0.6" if strong else "0.35"
     return Art(f'<path d="{d}" fill="none" stroke="#FFFFFF" stroke-opacity="{opacity}" stroke-width="2.2" stroke-linecap="round"/>',
                x - length, y - length, x + length, y + length)
@@ -438,10 +438,8 @@ def shore_flowers(x, y):
 
 def shore_props(loops):
     """Reeds, stones and flowers at spots along the shore, kept off the walks and the buildings."""
-    arts, placed = [], []
-    spots = []
+    arts, placed, spots = [], [], []
     for loop in loops:
-        length = sum(math.hypot(loop[i][0] - loop[i - 1][0], loop[i][1] - loop[i - 1][1]) for i in range(len(loop)))
         walked, i = 0.0, 1
         # A spot every 70 to 140 units, pushed a touch into the water, where reeds stand.
         nxt = rng.uniform(40, 90)
@@ -455,7 +453,6 @@ def shore_props(loops):
                 continue
             walked += seg
             i += 1
-        _ = length
     for x, y in spots:
         gx, gy = to_grid(x, y)
         if blocked_for_props(gx, gy) or any(math.hypot(x - px, y - py) < 45 for px, py in placed):
