@@ -20,6 +20,8 @@ public partial class BlockArea
             {
                 vanished = true;
                 m_sandLayer?.Remove(pos.x, pos.y);
+                // The block shows itself again without the sand it carried, as it now plays.
+                block.RefreshBlockSprite(true);
                 block.ForceSetDepth(pos.x, pos.y);
                 if (block.color == TBlockColor.SandJewel)
                     EatBlock(pos, false, eatPos, 0, false);
