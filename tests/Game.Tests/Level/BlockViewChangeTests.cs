@@ -74,4 +74,26 @@ public sealed class BlockViewChangeTests : IDisposable
 
         Assert.Equal("Block4", view.m_bodySprite.SpriteName.ToString());
     }
+
+    [Theory]
+    [InlineData(TSand.Sand1, false)]
+    [InlineData(TSand.Sand2, true)]
+    public void A_hit_on_sand_leaves_the_sand_drawn_only_while_some_is_left(TSand sand, bool sandLeft)
+    {
+        var level = new LevelBoard("""
+            rgb
+            ybo
+            gvg
+            """);
+        var view = (BlockInGame)level.Board.GetBlock(1, 1)!;
+        view.sand = sand;
+        view.RefreshBlockSprite(true);
+
+        level.Board.HitSand(new Position(1, 1), new Position(1, 1));
+
+        Assert.Equal(sandLeft, view.sprites[(int)BlockInGame.SpriteIndex.SandLayer] != null);
+        Assert.Equal(sandLeft, view.sprites[(int)BlockInGame.SpriteIndex.SandLayerHp] != null);
+        if (sandLeft)
+            Assert.Equal("SandBlock1", view.sprites[(int)BlockInGame.SpriteIndex.SandLayerHp]!.SpriteName.ToString());
+    }
 }

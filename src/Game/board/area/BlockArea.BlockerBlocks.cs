@@ -20,6 +20,10 @@ public partial class BlockArea
             {
                 vanished = true;
                 m_sandLayer?.Remove(pos.x, pos.y);
+                // The block shows itself again without the sand it carried, as it now plays. A sand block at its
+                // last hit point is eaten below instead, so its redraw would only spend a draw of the level's random.
+                if (block.color != TBlockColor.SandBlock || block.Hp > 1)
+                    block.RefreshBlockSprite(true);
                 block.ForceSetDepth(pos.x, pos.y);
                 if (block.color == TBlockColor.SandJewel)
                     EatBlock(pos, false, eatPos, 0, false);

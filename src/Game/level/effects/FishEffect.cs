@@ -43,10 +43,16 @@ public sealed class FishEffect : Component
             return;
         flyimg.SpriteName = orginSprite.SpriteName;
         flyimg.MakeNaturalSize();
-        var h = flyimg.Height > 0 ? flyimg.Height : 1f;
-        Node.LocalScale = new Vector3(orginSprite.Height / h, orginSprite.Height / h, 1);
+        var scale = DrawnHeight(orginSprite) / DrawnHeight(flyimg);
+        Node.LocalScale = new Vector3(scale, scale, 1);
         Node.LocalRotation = orginSprite.Node.LocalRotation;
     }
+
+    /// <summary>
+    /// The height a sprite is drawn at. A widget at its natural size holds 0 as its height, so the scales are
+    /// worked out from the drawn size; 1 stands in while the sprite is unknown, so nothing is divided by 0.
+    /// </summary>
+    private static float DrawnHeight(Image image) => image.Size.Y > 0 ? image.Size.Y : 1f;
 
     protected override void OnStart()
     {
@@ -115,7 +121,7 @@ public sealed class FishEffect : Component
         before?.Invoke();
         if (ts != null && flyimg != null)
         {
-            var s = ArrivalHeight / Math.Max(1f, flyimg.Height);
+            var s = ArrivalHeight / DrawnHeight(flyimg);
             ts.From = Node.LocalScale;
             ts.To = new Vector3(s, s, 1);
             ts.Duration = tp?.Duration ?? FlyTime;
