@@ -115,7 +115,7 @@ public sealed partial class CloudStore
     {
         try
         {
-            ReloadTables();
+            CapsConfig.LoadRefusingBrokenDownloads(ReloadTables);
             return true;
         }
         catch (FormatException exception)
