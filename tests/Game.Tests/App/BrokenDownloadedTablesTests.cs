@@ -86,6 +86,24 @@ public sealed class BrokenDownloadedTablesTests
         Assert.StartsWith($"The table {table} does not read at line {lines.Length + 1}", error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ShippedSettingsThatDoNotReadEndTheLoadingWithAMessageThatClosesTheGame()
+    {
+        var shipped = File.ReadAllText(Path.Combine(GameState.RepositoryContent, "Config", "GameConfig.txt"));
+        using var content = new ContentFolder().With("Config/GameConfig", "TotalStageCount\tmany\n" + shipped);
+        var errors = CollectErrors(() =>
+        {
+            using var game = new StartedGame(overlay: content.Root);
+            game.Step(30);
+
+            Assert.True(Bramblekeep.Game.Ui.UIWindowManager.Singleton!.IsVisible<Bramblekeep.Game.Ui.UIMessageBox>());
+            Assert.False(Bramblekeep.Game.App.Core.Match3Application.Singleton!.m_bLoadingFinished);
+        });
+
+        var error = Assert.Single(errors);
+        Assert.Contains("Config/GameConfig line 1", error, StringComparison.Ordinal);
+    }
+
     private static List<string> CollectErrors(Action run)
     {
         var errors = new List<string>();
