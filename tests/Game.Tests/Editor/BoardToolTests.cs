@@ -1,3 +1,4 @@
+using Bramblekeep.Engine.Storage;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Editor;
@@ -239,6 +240,48 @@ public sealed class BoardToolTests : IDisposable
 
         Assert.False(sand.IsSandy(4, 3));
         Assert.True(sand.IsSandy(3, 3));
+    }
+
+    [Fact]
+    public void An_undo_keeps_the_fish_pictures_and_the_fruit_exit_markers_on_the_board()
+    {
+        // The marker's template is real content.
+        var folders = Resources.Folders;
+        Resources.Folders = ContentFolders.Create(null);
+        Bramblekeep.Engine.Scene.ComponentTypes.RegisterAssembly(typeof(UIStageEditor).Assembly);
+        Engine.Graphics.GraphicsSystem.RegisterTemplateValues();
+        try
+        {
+            var board = m_editor.Board;
+            var layer = m_editor.Layer;
+            layer.EditFish(3, 2);
+            layer.EditFish(4, 3);
+            Assert.True(layer.CreateFish());
+            m_editor.Stage.AddFlag(5, 7, GridFlag.GiftExit);
+            board.InitFruitExitSprites();
+            Assert.NotNull(board.m_gridBackImage[3, 2]!.layerFish);
+            Assert.NotNull(board.m_gridBackImage[5, 7]!.fruitExit);
+
+            UIStageEditor.EditState = GameEditState.ChangeColor;
+            GlobalVars.EditingColor = TBlockColor.Block5;
+            m_editor.Click(6, 6);
+            board.OnCtrlZ();
+
+            Assert.True(board.m_gridBackImage[3, 2]!.layerFish is { IsAlive: true });
+            Assert.True(board.m_gridBackImage[5, 7]!.fruitExit is { IsAlive: true });
+
+            // A fruit exit painted with the flag tool gets its marker at once.
+            UIStageEditor.EditState = GameEditState.EditStageGrid;
+            GlobalVars.EditingGrid = (int)GridFlag.GiftExit;
+            m_editor.Click(2, 7);
+            Assert.True(board.m_gridBackImage[2, 7]!.fruitExit is { IsAlive: true });
+            Assert.True(board.m_gridBackImage[5, 7]!.fruitExit is { IsAlive: true });
+        }
+        finally
+        {
+            GlobalVars.EditingGrid = 0;
+            Resources.Folders = folders;
+        }
     }
 
     [Fact]

@@ -153,6 +153,11 @@ public partial class BlockAreaGameMain
                 stage.RemoveFlag(p.x, p.y, flag);
         }
         RefreshBackImageEditor(p);
+        if (GlobalVars.EditingGrid == (int)GridFlag.GiftExit)
+        {
+            DestoryFruitExitSprites();
+            InitFruitExitSprites();
+        }
         if (GetBlock(p) == null && (int)GlobalVars.EditingColor <= LastPlainColor)
         {
             var block = EnsureBlock(p);

@@ -36,6 +36,11 @@ public partial class BlockAreaGameMain
         BlockColorEditState(true);
         RebuildLinks();
         UIStageEditor.Instance?.RefreshFishIf();
+        // The cells were rebuilt from the record, which takes their fish pictures and fruit-exit markers with them.
+        ClearGroundFish();
+        GenerateFishObject();
+        DestoryFruitExitSprites();
+        InitFruitExitSprites();
         RefreshOutline();
     }
 

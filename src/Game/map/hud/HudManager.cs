@@ -35,6 +35,9 @@ public sealed partial class HudManager : SingletonClass<HudManager>
     private Label? m_coinNum;
     private Node? m_coinImage;
     private Label? m_stageNum;
+    private Node? m_levelCaption;
+    private Node? m_playLabel;
+    private Vector3 m_playLabelPosition;
     private Node? m_playBtn;
     private Node? m_missionBtn;
     private Node? m_testBtn;
@@ -103,6 +106,9 @@ public sealed partial class HudManager : SingletonClass<HudManager>
         m_coinImage = Part(root, "CoinBoard/CoinImage");
         m_playBtn = Part(root, "PlayBtn");
         m_stageNum = Find<Label>(root, "PlayBtn/StageNum");
+        m_levelCaption = Part(root, "PlayBtn/LevelCaption");
+        m_playLabel = Part(root, "PlayBtn/Label");
+        m_playLabelPosition = m_playLabel?.LocalPosition ?? default;
         m_missionBtn = Part(root, "MissionBtn");
         m_testBtn = Part(root, "TestBtn");
         m_videoAdsBtn = Part(root, "VideoAdsBtn");
@@ -174,6 +180,10 @@ public sealed partial class HudManager : SingletonClass<HudManager>
             m_coinNum.Text = Engine.Text.Invariant.Format(user.Coins);
         if (m_stageNum != null)
             m_stageNum.Text = AllStagesDone ? "" : Engine.Text.Invariant.Format(user.StageAvailableCount);
+        // With no stage left the caption would name none: the button reads "Play" alone, in its middle.
+        m_levelCaption?.SetActive(!AllStagesDone);
+        if (m_playLabel != null)
+            m_playLabel.LocalPosition = AllStagesDone ? m_playLabelPosition with { Y = 0f } : m_playLabelPosition;
     }
 
     private static bool AllStagesDone => LocalUser.Current.FinishedStageCount >= CapsConfig.TotalStageCount;
