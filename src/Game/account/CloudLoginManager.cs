@@ -197,6 +197,12 @@ public sealed partial class CloudLoginManager
             map.TryAdd(name, text);
     }
 
+    /// <summary>
+    /// Leaves the downloaded file of that name out for the rest of this run, so its readers fall back on the game's
+    /// own copy; the stored release is kept as it came. False when the release in use has no such file.
+    /// </summary>
+    public static bool SetAside(string fileName) => Map.Remove(fileName);
+
     /// <summary>Forgets the instance, for a test that starts over.</summary>
     internal static void Forget()
     {

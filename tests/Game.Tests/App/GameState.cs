@@ -61,6 +61,7 @@ internal static class GameState
         Bramblekeep.Game.Story.MemoryMission.ResetForTests();
         Bramblekeep.Game.Story.SelectMission.ResetForTests();
         Bramblekeep.Game.Story.CollectionManager.ResetForTests();
+        CastleNotification.ResetForTests();
         Bramblekeep.Game.Story.UIMissionMissionBoard.finishedMissions.Clear();
         Bramblekeep.Game.Story.UIMissionMissionBoard.missionSelectWrong = false;
         CloudLoginManager.SetDownloadedConfig(Array.Empty<KeyValuePair<string, string>>());

@@ -12,9 +12,12 @@ internal sealed class StartedGame : IDisposable
 {
     public const float Frame = 0.02f;
 
-    public StartedGame(Action? seed = null, bool async = true, bool adHost = false)
+    /// <param name="overlay">A content folder searched before the game's own, as the command line's --content.</param>
+    public StartedGame(Action? seed = null, bool async = true, bool adHost = false, string? overlay = null)
     {
         GameState.Fresh(async);
+        if (overlay != null)
+            ContentFiles.Configure(GameState.RepositoryContent, overlay);
         GameEnviroment.Instance = null;
         AdjustManager.ResetForTests();
         Bramblekeep.Game.Data.UserData.ResetForTests();

@@ -36,7 +36,7 @@ public sealed partial class DirudaZudirodediz
             settings.ChannelName = settings.GetChannelName();
         Log.Info("ChannelName = " + settings?.ChannelName);
         Log.Info("Sys Mem = " + Invariant.Format(DeviceInfo.MemoryMegabytes));
-        StartCoroutine(LoadingSequence());
+        StartCoroutine(GuardedLoadingSequence());
         MakeClipRoot(world);
         var bleedHeight = Height + PanelBleed;
         SizePanel(panel, isNarrowScreen ? bleedHeight * WideAspect : Width + PanelBleed, bleedHeight);

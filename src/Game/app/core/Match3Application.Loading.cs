@@ -15,6 +15,10 @@ public abstract partial class Match3Application
     private const string StatisticsKey = "GameStatistics";
     private const int LowMemoryMegabytes = 599;
     private const int ShaderWarmUpPosition = 10000;
+    private const string LoadingFailedKey = "LoadingFailed";
+
+    /// <summary>Below every window, so a message shows over the loading picture.</summary>
+    private const int BackdropDepth = -1;
 
     /// <summary>Marks how far the local-data load got, so a failure names its section.</summary>
     public int loadLocalDataStep;
@@ -138,6 +142,54 @@ public abstract partial class Match3Application
         m_bLoadingFinished = true;
         SetLoadingProgress(100);
         OnLoadingFinished();
+    }
+
+    /// <summary>
+    /// The loading sequence, ended cleanly when a step fails: a fault in the game's own files, which the content
+    /// check reports, then shows a message that closes the game instead of a loading bar that never ends.
+    /// </summary>
+    protected IEnumerator GuardedLoadingSequence()
+    {
+        var steps = LoadingSequence();
+        while (true)
+        {
+            bool more;
+            try
+            {
+                more = steps.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Error("The game could not finish loading", e);
+                ShowLoadingFailed();
+                more = false;
+            }
+            if (!more)
+                yield break;
+            yield return steps.Current;
+        }
+    }
+
+    private static void ShowLoadingFailed()
+    {
+        // The loading picture stays as the backdrop, behind the message; the bar and its marker, which will not move
+        // again, go.
+        if (Engine.Scene.World.Current?.Find("TesselRootUI/LoadingPanel") is { } panel)
+        {
+            if (panel.GetComponent<Engine.Graphics.Panel>() is { } layer)
+                layer.Depth = BackdropDepth;
+            panel.Find("LoadingBar")?.SetActive(false);
+            panel.Find("LoadingHead")?.SetActive(false);
+        }
+        try
+        {
+            Ui.UIMessageBox.Show(Engine.Text.Localization.Get(LoadingFailedKey), false, () => Host.GameSession.Current?.RequestQuit());
+        }
+        catch (Exception e)
+        {
+            // With the windows themselves broken there is nothing left to show; the log says why.
+            Log.Error("The message that the game cannot start could not be shown either", e);
+        }
     }
 
     /// <summary>Runs once, when loading has finished.</summary>

@@ -39,7 +39,11 @@ public partial class GameEnergy
     {
         m_blockArea = blockArea;
         Singleton = this;
-        CapsConfig.LoadConfigFile(FailPlusTable, ReadFailPlusLine, null);
+        CapsConfig.LoadKeepingWhatReads(() =>
+        {
+            m_failPlus.Clear();
+            CapsConfig.LoadConfigFile(FailPlusTable, ReadFailPlusLine, null);
+        });
     }
 
     private void ReadFailPlusLine(string[] pieces)

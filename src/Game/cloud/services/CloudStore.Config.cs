@@ -115,7 +115,7 @@ public sealed partial class CloudStore
     {
         try
         {
-            ReloadTables();
+            CapsConfig.LoadRefusingBrokenDownloads(() => ReloadTables(ServerConfig.LocalMap.Keys));
             return true;
         }
         catch (FormatException exception)
@@ -123,7 +123,8 @@ public sealed partial class CloudStore
             ServerConfig.LocalMap.Clear();
             foreach (var (name, content) in previous)
                 ServerConfig.LocalMap.TryAdd(name, content);
-            ReloadTables();
+            // The refused release's tables too: a table that failed half way holds the rows before its bad one.
+            ReloadTables(previous.Select(file => file.Key).Concat(release.ConfigFiles.Select(file => file.FileName)).ToHashSet(StringComparer.Ordinal));
             Refuse(release, exception.Message);
             return false;
         }
@@ -135,25 +136,24 @@ public sealed partial class CloudStore
         GlobalVars.DownloadConfigFinished = true;
     }
 
-    /// <summary>The tables a release replaces at once, in this order; other files take effect when next read.</summary>
-    private void ReloadTables()
+    /// <summary>The tables a release replaces at once that are among <paramref name="files"/>, in this order; other files take effect when next read.</summary>
+    private static void ReloadTables(ICollection<string> files)
     {
         if (CapsConfig.Instance is not { } config)
             return;
-        var map = ServerConfig.LocalMap;
-        if (map.ContainsKey("Items"))
+        if (files.Contains("Items"))
             config.LoadItems();
-        if (map.ContainsKey("GiftBag"))
+        if (files.Contains("GiftBag"))
             config.LoadGiftBag();
-        if (map.ContainsKey("HardLevel"))
+        if (files.Contains("HardLevel"))
             config.LoadHardLevel();
-        if (map.ContainsKey("LevelMap"))
+        if (files.Contains("LevelMap"))
             config.LoadLevelMap();
-        if (map.ContainsKey("PayScores"))
+        if (files.Contains("PayScores"))
             config.LoadPayScores();
-        if (map.ContainsKey("FailedTimesMap"))
+        if (files.Contains("FailedTimesMap"))
             config.LoadFailedTime();
-        if (map.ContainsKey("HardScores"))
+        if (files.Contains("HardScores"))
             config.LoadHardScores();
     }
 }

@@ -14,9 +14,8 @@ public sealed partial class CapsConfig
     /// <summary>Reads "GiftBag" on a worker; <paramref name="callback"/> runs on the main thread afterwards.</summary>
     public void LoadGiftBag(Action? callback)
     {
-        var text = Resources.LoadTextFile("GiftBag");
         var parsed = s_giftBagsParsed = new ManualResetEventSlim(false);
-        BaseApplication.RunAsyncOrInline(() => ParseAndSignal(() => LoadGiftBag(text), parsed), callback);
+        ParseOnWorker("GiftBag", LoadGiftBag, parsed, callback);
     }
 
     /// <summary>Parses the gift bags and swaps the finished list in.</summary>
@@ -63,10 +62,45 @@ public sealed partial class CapsConfig
     /// <summary>Reads "Items" on a worker, then "ItemPacks" here.</summary>
     public void LoadItems()
     {
-        var text = Resources.LoadTextFile("Items");
         var parsed = s_gameItemsParsed = new ManualResetEventSlim(false);
-        BaseApplication.RunAsyncOrInline(() => ParseAndSignal(() => LoadItems(text), parsed), null);
+        ParseOnWorker("Items", LoadItems, parsed, null);
         LoadItemPacks();
+    }
+
+    /// <summary>
+    /// Fetches the table here and parses it on a worker. A worker cannot change the release in use, so when a
+    /// downloaded copy is in force the game's own copy is fetched too and parsed should the downloaded one fail.
+    /// A release on trial is parsed here, so that a table of it that does not read refuses it.
+    /// </summary>
+    private static void ParseOnWorker(string file, Action<string> parse, ManualResetEventSlim parsed, Action? callback)
+    {
+        var text = Resources.LoadTextFile(file);
+        if (s_refuseBrokenDownloads)
+        {
+            ParseAndSignal(() => parse(text), parsed);
+            callback?.Invoke();
+            return;
+        }
+        var builtIn = Account.CloudLoginManager.Instance?.GetConfigString(file, out _) == true ? Resources.LoadBuiltInTextFile(file) : null;
+        BaseApplication.RunAsyncOrInline(() => ParseAndSignal(() => ParseOrUseBuiltIn(text, builtIn, parse), parsed), callback);
+    }
+
+    private static void ParseOrUseBuiltIn(string text, string? builtIn, Action<string> parse)
+    {
+        if (builtIn == null)
+        {
+            parse(text);
+            return;
+        }
+        try
+        {
+            parse(text);
+        }
+        catch (ConfigFormatException e)
+        {
+            LogSetAside(e);
+            parse(builtIn);
+        }
     }
 
     /// <summary>Runs a worker's parse and then lets waiting readers on, also when the parse fails.</summary>
@@ -110,15 +144,18 @@ public sealed partial class CapsConfig
 
     public void LoadItemPacks()
     {
-        var packs = new List<GameItemPack>();
-        GameItemPacks = packs;
-        LoadConfigFile("ItemPacks", cells => packs.Add(new GameItemPack
+        LoadOrUseBuiltIn(() =>
         {
-            PayIndex = Invariant.ParseInt(cells[2]),
-            Price = Invariant.ParseFloat(cells[3]),
-            Coin = Invariant.ParseInt(cells[4]),
-            items = TranslateStrToRewards(cells[5]),
-        }), null);
+            var packs = new List<GameItemPack>();
+            GameItemPacks = packs;
+            LoadConfigFile("ItemPacks", cells => packs.Add(new GameItemPack
+            {
+                PayIndex = Invariant.ParseInt(cells[2]),
+                Price = Invariant.ParseFloat(cells[3]),
+                Coin = Invariant.ParseInt(cells[4]),
+                items = TranslateStrToRewards(cells[5]),
+            }), null);
+        });
     }
 
     /// <summary>The coin price of an item; 0 for none.</summary>

@@ -38,44 +38,39 @@ public sealed partial class CapsConfig
         LoadScoreTable("PayScores", PayScoresMap, (val, repeat) => new PayScoreItem { val = val, valWhenRepeat = repeat }, id => (PayScores)id);
 
     private static void LoadScoreTable<TKey, TItem>(string file, Dictionary<TKey, TItem> map, Func<float, float, TItem> make, Func<int, TKey> key)
-        where TKey : notnull
-    {
-        var text = Resources.LoadTextFile(file);
-        if (text.Length == 0)
-            return;
-        map.Clear();
-        ForEachRow(file, text, cells =>
+        where TKey : notnull =>
+        LoadMap(file, map, cells =>
         {
             var repeat = cells.Length > 3 ? Invariant.ParseFloat(cells[3]) : 0f;
             map.Add(key(Invariant.ParseInt(cells[0])), make(Invariant.ParseFloat(cells[2]), repeat));
         });
-    }
 
-    public void LoadFailedTime()
-    {
-        var text = Resources.LoadTextFile("FailedTimesMap");
-        if (text.Length == 0)
-            return;
-        FaiedTimesMap.Clear();
-        ForEachRow("FailedTimesMap", text, cells => FaiedTimesMap.Add(Invariant.ParseInt(cells[0]), Invariant.ParseFloat(cells[1])));
-    }
+    public void LoadFailedTime() =>
+        LoadMap("FailedTimesMap", FaiedTimesMap, cells => FaiedTimesMap.Add(Invariant.ParseInt(cells[0]), Invariant.ParseFloat(cells[1])));
 
-    public void LoadVIPRewardsMap()
-    {
-        var text = Resources.LoadTextFile("VipRewards");
-        if (text.Length == 0)
-            return;
-        VipRewardsMap.Clear();
-        ForEachRow("VipRewards", text, cells => VipRewardsMap.Add(Invariant.ParseInt(cells[0]), TranslateStrToRewards(cells[1])));
-    }
+    public void LoadVIPRewardsMap() =>
+        LoadMap("VipRewards", VipRewardsMap, cells => VipRewardsMap.Add(Invariant.ParseInt(cells[0]), TranslateStrToRewards(cells[1])));
 
-    public void LoadHardLevel()
-    {
-        var stages = new List<HardStage>();
-        HardStages = stages;
-        var text = Resources.LoadTextFile("HardLevel");
-        ForEachRow("HardLevel", text, cells => stages.Add(new HardStage { StageNum = Invariant.ParseInt(cells[0]), Rewards = TranslateStrToRewards(cells[1]) }));
-    }
+    /// <summary>A keyed table: nothing changes on empty text, else the map is emptied and filled in table order.</summary>
+    private static void LoadMap<TKey, TItem>(string file, Dictionary<TKey, TItem> map, Action<string[]> readRow)
+        where TKey : notnull =>
+        LoadOrUseBuiltIn(() =>
+        {
+            var text = Resources.LoadTextFile(file);
+            if (text.Length == 0)
+                return;
+            map.Clear();
+            ForEachRow(file, text, readRow);
+        });
+
+    public void LoadHardLevel() =>
+        LoadOrUseBuiltIn(() =>
+        {
+            var stages = new List<HardStage>();
+            HardStages = stages;
+            var text = Resources.LoadTextFile("HardLevel");
+            ForEachRow("HardLevel", text, cells => stages.Add(new HardStage { StageNum = Invariant.ParseInt(cells[0]), Rewards = TranslateStrToRewards(cells[1]) }));
+        });
 
     /// <summary>The hard stage's reward, or none (always none in a riddle level).</summary>
     public HardStage? GetHardStage(int stageNum) =>

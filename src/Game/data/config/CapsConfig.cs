@@ -56,7 +56,7 @@ public sealed partial class CapsConfig
         _config = new ConfigOperator(GameConfigName);
         _buildConfig = new ConfigOperator(BuildConfigName);
         Instance = this;
-        InitData();
+        LoadOrUseBuiltIn(InitData);
     }
 
     /// <summary>Forgets the configuration and reads it afresh.</summary>
@@ -72,16 +72,38 @@ public sealed partial class CapsConfig
     /// <summary>The settings part of construction.</summary>
     public void InitData()
     {
-        _config.Read();
-        CustomConfig.Init(_config);
-        ReadGameConfig(_config);
-        _buildConfig.Read();
-        ReadBuildConfig(_buildConfig);
-        ReadChallengeValues(_config);
-        ChallengeLevel.Clear();
-        for (var i = 0; i < ChallengeLevelCount; i++)
-            ChallengeLevel.Add(LoadConfigArray(_config, "ChallengeProgress" + i).ToList());
-        ShowFullScreenADInterval = _config.GetIntValue("ShowFullScreenADInterval");
+        ReadSettings(_config, () =>
+        {
+            _config.Read();
+            CustomConfig.Init(_config);
+            ReadGameConfig(_config);
+        });
+        ReadSettings(_buildConfig, () =>
+        {
+            _buildConfig.Read();
+            ReadBuildConfig(_buildConfig);
+        });
+        ReadSettings(_config, () =>
+        {
+            ReadChallengeValues(_config);
+            ChallengeLevel.Clear();
+            for (var i = 0; i < ChallengeLevelCount; i++)
+                ChallengeLevel.Add(LoadConfigArray(_config, "ChallengeProgress" + i).ToList());
+            ShowFullScreenADInterval = _config.GetIntValue("ShowFullScreenADInterval");
+        });
+    }
+
+    /// <summary>A value of a list or reward string that does not convert is an error of its settings file.</summary>
+    private static void ReadSettings(ConfigOperator config, Action read)
+    {
+        try
+        {
+            read();
+        }
+        catch (Exception e) when (e is FormatException and not ConfigFormatException or IndexOutOfRangeException or OverflowException)
+        {
+            throw new ConfigFormatException("Config/" + config.Name, 0, e.Message, e);
+        }
     }
 
     private void ReadGameConfig(ConfigOperator config)

@@ -51,6 +51,19 @@ public static partial class CustomConfig
 
     private static T[] LoadOfferTable<T>(string file, string failure, Func<string[], T> readRow)
     {
+        try
+        {
+            return CapsConfig.LoadOrUseBuiltIn(() => ReadOfferRows(file, readRow));
+        }
+        catch (ConfigFormatException e)
+        {
+            Log.Error(failure + " (" + e.Message + ")", e.InnerException ?? e);
+            return Array.Empty<T>();
+        }
+    }
+
+    private static T[] ReadOfferRows<T>(string file, Func<string[], T> readRow)
+    {
         var rows = new List<T>();
         var lines = ConfigOperator.SplitLines(ResourceManager.Singleton?.LoadTextFile(file) ?? new ResourceManager().LoadTextFile(file));
         for (var i = 0; i < lines.Length; i++)
@@ -64,10 +77,9 @@ public static partial class CustomConfig
             {
                 rows.Add(readRow(cells));
             }
-            catch (Exception e)
+            catch (Exception e) when (e is FormatException or IndexOutOfRangeException or ArgumentException or OverflowException)
             {
-                Log.Error(failure + " (Config/" + file + " line " + Invariant.Format(i + 1) + ")", e);
-                return Array.Empty<T>();
+                throw new ConfigFormatException("Config/" + file, i + 1, e.Message, e);
             }
         }
         return rows.ToArray();

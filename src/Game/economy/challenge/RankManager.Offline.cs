@@ -43,6 +43,16 @@ public sealed partial class RankManager
     private static List<CloudChallenge> ReadLocalPlayers()
     {
         var players = new List<CloudChallenge>();
+        CapsConfig.LoadKeepingWhatReads(() =>
+        {
+            players.Clear();
+            ReadLocalPlayerRows(players);
+        });
+        // Stable, so equal scores keep the table's order.
+        return players.OrderByDescending(player => player.ChallengeScore).ToList();
+    }
+
+    private static void ReadLocalPlayerRows(List<CloudChallenge> players) =>
         CapsConfig.LoadConfigFile(TableName, cells =>
         {
             if (cells.Length < 4)
@@ -56,9 +66,6 @@ public sealed partial class RankManager
                 HeadUrl = cells[3],
             });
         }, null);
-        // Stable, so equal scores keep the table's order.
-        return players.OrderByDescending(player => player.ChallengeScore).ToList();
-    }
 
     private void CalMyRank()
     {

@@ -91,16 +91,20 @@ public sealed partial class UIDailyRewards : UIDialogScale
     /// <summary>The calendar's table: a day number and its reward string a line.</summary>
     private void ReadTable()
     {
-        CapsConfig.LoadConfigFile(TableName, cells =>
+        CapsConfig.LoadKeepingWhatReads(() =>
         {
-            var day = Invariant.ParseInt(cells[0]);
-            if (day is < 1 or > Days || cells.Length < 2)
+            Array.Clear(m_dailyRewards);
+            CapsConfig.LoadConfigFile(TableName, cells =>
             {
-                Log.Error(TableName + ": a line for day " + cells[0] + " is outside the week");
-                return;
-            }
-            m_dailyRewards[day - 1] = new RewardData { day = day, Rewards = CapsConfig.TranslateStrToRewards(cells[1]) };
-        }, null);
+                var day = Invariant.ParseInt(cells[0]);
+                if (day is < 1 or > Days || cells.Length < 2)
+                {
+                    Log.Error(TableName + ": a line for day " + cells[0] + " is outside the week");
+                    return;
+                }
+                m_dailyRewards[day - 1] = new RewardData { day = day, Rewards = CapsConfig.TranslateStrToRewards(cells[1]) };
+            }, null);
+        });
         for (var i = 0; i < Days; i++)
         {
             if (m_dailyRewards[i] is not { Rewards.Items.Count: > 0 })

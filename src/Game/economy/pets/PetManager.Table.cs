@@ -18,19 +18,22 @@ public sealed partial class PetManager
         ("challengerank", PetUnlockCondition.ChallengeRank),
     ];
 
-    private void ReadTable()
-    {
-        CapsConfig.LoadConfigFile(TableName, cells =>
+    private void ReadTable() =>
+        CapsConfig.LoadKeepingWhatReads(() =>
         {
-            // The table's own comments may stand at the end of a line too.
-            if (string.Join(" ", cells).Contains("//", StringComparison.Ordinal))
-                return;
-            var row = ParseRow(cells);
-            PetsList.Add(row);
-            for (var i = 0; i < row.weight; i++)
-                m_weightsIds.Add(row.id);
-        }, null);
-    }
+            PetsList.Clear();
+            m_weightsIds.Clear();
+            CapsConfig.LoadConfigFile(TableName, cells =>
+            {
+                // The table's own comments may stand at the end of a line too.
+                if (string.Join(" ", cells).Contains("//", StringComparison.Ordinal))
+                    return;
+                var row = ParseRow(cells);
+                PetsList.Add(row);
+                for (var i = 0; i < row.weight; i++)
+                    m_weightsIds.Add(row.id);
+            }, null);
+        });
 
     /// <summary>One row of the table; a short row or a cell that is no integer throws, which the reader reports with its line.</summary>
     public static PetData ParseRow(string[] cells)

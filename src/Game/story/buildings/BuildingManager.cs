@@ -33,7 +33,11 @@ public sealed partial class BuildingManager : SingletonClass<BuildingManager>
     public BuildingManager()
     {
         GroupMax = 1;
-        ReadTable(BuildingGroups);
+        CapsConfig.LoadKeepingWhatReads(() =>
+        {
+            BuildingGroups.Clear();
+            ReadTable(BuildingGroups);
+        });
         foreach (var g in BuildingGroups)
             GroupMax = Math.Max(GroupMax, g.id + 1);
         GroupSelect = Enumerable.Repeat(-1, GroupMax).ToArray();

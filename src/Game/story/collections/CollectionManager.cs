@@ -17,7 +17,13 @@ public sealed class CollectionManager : SingletonClass<CollectionManager>
     {
         if (DB.HasKey(StoreKey))
             AddIds(DB.GetIntArray(StoreKey));
-        foreach (var item in ReadTable())
+        var items = new List<Collection>();
+        CapsConfig.LoadKeepingWhatReads(() =>
+        {
+            items.Clear();
+            ReadTable(items);
+        });
+        foreach (var item in items)
             m_collectionData[item.id] = item;
     }
 
@@ -31,9 +37,10 @@ public sealed class CollectionManager : SingletonClass<CollectionManager>
     }
 
     /// <summary>Reads the table in its order; the content check reads it the same way.</summary>
-    public static List<Collection> ReadTable()
+    public static List<Collection> ReadTable() => ReadTable(new List<Collection>());
+
+    private static List<Collection> ReadTable(List<Collection> list)
     {
-        var list = new List<Collection>();
         CapsConfig.LoadConfigFile(Table, cells => list.Add(new Collection { id = Invariant.ParseInt(cells[0]), spriteName = cells[1] }), null);
         return list;
     }

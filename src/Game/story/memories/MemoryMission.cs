@@ -25,7 +25,11 @@ public sealed partial class MemoryMission : SingletonClass<MemoryMission>
 
     public MemoryMission()
     {
-        Datas = ReadTable();
+        CapsConfig.LoadKeepingWhatReads(() =>
+        {
+            Datas.Clear();
+            ReadTable(Datas);
+        });
         LoadFirstMemoryMission();
         ReloadFinishedMission();
         if (CastleEnviroment.Instance?.MemoryMissionErrorNoFix != true && AlignWithProgress())
@@ -35,7 +39,7 @@ public sealed partial class MemoryMission : SingletonClass<MemoryMission>
     public static void ResetForTests() => _Singleton = null;
 
     /// <summary>The memories in table order, which is the order of their missions.</summary>
-    public List<Data> Datas { get; }
+    public List<Data> Datas { get; } = new();
 
     private static int Chapter => CastleMissionManager.Singleton.CurrentChapter;
 
@@ -97,12 +101,7 @@ public sealed partial class MemoryMission : SingletonClass<MemoryMission>
     /// <summary>The selected variant of a group counted from 1; 0 for a locked group.</summary>
     public static int SelectedOf(int[] select, int group) => group >= 0 && group < select.Length ? select[group] + 1 : 0;
 
-    private static List<Data> ReadTable()
-    {
-        var list = new List<Data>();
-        CapsConfig.LoadConfigFile(Table, cells => list.Add(ParseRow(cells)), null);
-        return list;
-    }
+    private static void ReadTable(List<Data> list) => CapsConfig.LoadConfigFile(Table, cells => list.Add(ParseRow(cells)), null);
 
     /// <summary>One row: id, chapter, mission (major,minor), image, and the groups as group,correctId joined by "|".</summary>
     public static Data ParseRow(string[] cells) => new()

@@ -18,15 +18,27 @@ public sealed partial class CastleMissionManager
     /// <summary>Reads the mission and step tables into <paramref name="chapters"/>; the content check reads them the same way.</summary>
     public static void ReadTables(List<Chapter> chapters)
     {
-        CapsConfig.LoadConfigFile(MissionTable, cells => AddMission(chapters, cells), null);
-        CapsConfig.LoadConfigFile(StepTable, cells =>
+        try
         {
-            var chapter = Invariant.ParseInt(cells[ChapterColumn]);
-            var id = ParseMissionId(cells[1]);
-            if (chapter < 1 || chapter > chapters.Count || !chapters[chapter - 1].missions.TryGetValue(id, out var mission))
-                throw new ArgumentException($"the step row names mission {cells[1]} of chapter {chapter}, which does not exist");
-            mission.step = Invariant.ParseInt(cells[StepCountColumn]);
-        }, null);
+            CapsConfig.LoadConfigFile(MissionTable, cells => AddMission(chapters, cells), null);
+            CapsConfig.LoadConfigFile(StepTable, cells =>
+            {
+                var chapter = Invariant.ParseInt(cells[ChapterColumn]);
+                var id = ParseMissionId(cells[1]);
+                if (chapter < 1 || chapter > chapters.Count || !chapters[chapter - 1].missions.TryGetValue(id, out var mission))
+                    throw new ArgumentException($"the step row names mission {cells[1]} of chapter {chapter}, which does not exist");
+                mission.step = Invariant.ParseInt(cells[StepCountColumn]);
+            }, null);
+        }
+        finally
+        {
+            // Also after a bad row, so the missions read before it are linked as the table links them.
+            LinkMissions(chapters);
+        }
+    }
+
+    private static void LinkMissions(List<Chapter> chapters)
+    {
         foreach (var chapter in chapters)
         {
             foreach (var mission in chapter.missions.Values)

@@ -29,7 +29,11 @@ public sealed partial class CastleMissionManager : SingletonClass<CastleMissionM
 
     public CastleMissionManager()
     {
-        ReadTables(m_chapters);
+        CapsConfig.LoadKeepingWhatReads(() =>
+        {
+            m_chapters.Clear();
+            ReadTables(m_chapters);
+        });
         LocalUser.Current.CastleMissionProgress = Math.Max(LocalUser.Current.CastleMissionProgress, DB.GetInt("ServerMissionProgress"));
         LocalUser.Current.MemoryMissionFinished = DB.GetString("MemoryMissionFinished");
         m_currentChapter = ReadAtLeastOne("CastleMissionChapter");

@@ -17,6 +17,7 @@ public sealed class CastleNotification : SingletonClass<CastleNotification>
     private const int SecondsPerHour = 3600;
     private const int HeartFullMargin = 60;
 
+    private const string Table = "CastleNotification";
     private readonly List<NotificationData> m_notificationData = new();
     private bool m_isOpen;
     private int lastTick;
@@ -24,19 +25,22 @@ public sealed class CastleNotification : SingletonClass<CastleNotification>
     public CastleNotification()
     {
         m_isOpen = DB.GetInt(OpenKey) == 1;
-        var text = ResourceManager.Singleton?.LoadTextFile("CastleNotification") ?? "";
-        foreach (var line in text.Split('\n'))
+        CapsConfig.LoadKeepingWhatReads(() =>
         {
-            if (line.TrimStart().StartsWith("//", StringComparison.Ordinal))
-                continue;
-            var parts = line.Split(new[] { '\t', ' ', '\r' }, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 4)
-                continue;
-            m_notificationData.Add(new NotificationData(parts[1], Invariant.ParseInt(parts[2]), parts[3]));
-        }
+            m_notificationData.Clear();
+            CapsConfig.LoadConfigFile(Table, parts =>
+            {
+                // A comment may be indented, and a line of fewer than four columns is no reminder.
+                if (parts.Length < 4 || parts[0].StartsWith("//", StringComparison.Ordinal))
+                    return;
+                m_notificationData.Add(new NotificationData(parts[1], Invariant.ParseInt(parts[2]), parts[3]));
+            }, null);
+        });
         lastTick = Clock.TickCount;
         RefreshNotification();
     }
+
+    public static void ResetForTests() => _Singleton = null;
 
     /// <summary>The reminders of the last rebuild.</summary>
     public List<LocalNotification> Planned { get; } = new();

@@ -21,6 +21,10 @@ public sealed partial class ResourceManager
     public string LoadTextFile(string filePath) =>
         ConfigLookup.Find(filePath, askDownloaded: true, ConfigLookup.ResourceFolder) ?? "";
 
+    /// <summary>The game's own copy of the configuration file, passing over a downloaded one; empty when it has none.</summary>
+    public string LoadBuiltInTextFile(string filePath) =>
+        ConfigLookup.Find(filePath, askDownloaded: false, ConfigLookup.ResourceFolder) ?? "";
+
     /// <summary>Forgets the instance; for tests and a restarted host.</summary>
     internal static void ResetForTests() => Singleton = null;
 }
