@@ -32,8 +32,9 @@ public sealed class HeartCountdownTests
         {
             var login = CloudLoginManager.Instance ?? new CloudLoginManager();
             login.CurrentUser = cloud.SignIn("countdown");
-            // At least an hour: tests before this one may have moved the device's calendar on already.
-            Assert.True(GlobalVars.TimeUtcNow - GlobalVars.ServerTime > DeviceAhead - TimeSpan.FromMinutes(1), "the server's time is an hour behind");
+            // About an hour: tests before this one may have moved the device's calendar by some minutes either way;
+            // half an hour apart is enough to tell the two clocks' countdowns apart.
+            Assert.True(GlobalVars.TimeUtcNow - GlobalVars.ServerTime > DeviceAhead / 2, "the server's time is an hour behind");
 
             using var world = new WindowWorld();
             World.Current = world.World;
