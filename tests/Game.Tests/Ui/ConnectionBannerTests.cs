@@ -38,13 +38,55 @@ public sealed class ConnectionBannerTests
         }
     }
 
+    /// <summary>At the foot the banner fits under the tallest window frame, whose foot lies this far above the edge.</summary>
+    private const float FrameMargin = 50f;
+
+    [Theory]
+    [InlineData(1136)]
+    [InlineData(853)]
+    public void OnTheTitleTheBannerHangsFromTheTopClearOfPlayAndSignIn(int width)
+    {
+        using var world = NewWorld(width);
+        var title = world.Manager.GetUIWindow<UILogin>()!;
+        title.ShowWindow();
+        title.mUIObject!.GetChild("FacebookBtn")!.SetActive(true);
+        foreach (var show in new Action[] { UICloudConnect.ShowWifiState, () => ShowFailed(world) })
+        {
+            show();
+            world.Step(Settle);
+            var banner = BannerRect(world);
+            Assert.True(Middle(banner) > -80f, $"the banner {banner} does not hang from the top");
+            foreach (var part in new[] { "LoginBtn", "FacebookBtn" })
+                Assert.False(Overlap(banner, title.GetChildRect(part)), $"the banner {banner} covers the title's {part}");
+        }
+    }
+
+    [Fact]
+    public void OverAPopUpTheBannerFitsUnderTheTallestFrame()
+    {
+        using var world = NewWorld();
+        UIMessageBox2.ShowRightConfirm("Title", "Message", "UIBtnCancel", "UIBtnOK", null, null);
+        foreach (var show in new Action[] { UICloudConnect.ShowWifiState, () => ShowFailed(world) })
+        {
+            show();
+            world.Step(Settle);
+            var rect = BannerRect(world);
+            Assert.True(rect.Top <= -2 * HalfHeight + FrameMargin && rect.Top - rect.Height >= -2 * HalfHeight,
+                $"the banner {rect} does not fit in the margin under a window frame");
+        }
+    }
+
+    /// <summary>The login fails, as a dead server makes it: the banner offers the retry.</summary>
+    private static void ShowFailed(WindowWorld world) =>
+        world.Manager.GetUIWindow<UICloudConnect>()!.ShowFailed();
+
     [Fact]
     public void AWindowAtTheFootSendsTheBannerUpAndItComesBackWhenItCloses()
     {
         using var world = NewWorld();
         UICloudConnect.ShowWifiState();
         world.Step(Settle);
-        Assert.True(Middle(BannerRect(world)) < -HalfHeight, "the banner starts at the foot");
+        Assert.True(Middle(BannerRect(world)) > -HalfHeight, "the banner starts at the top");
 
         var bar = new Node(nameof(FootBar));
         bar.SetParent(world.UIRoot.Find("BottomAnchor")!, keepWorld: false);
@@ -59,7 +101,7 @@ public sealed class ConnectionBannerTests
 
         foot.HideWindow(false);
         world.Step(Settle);
-        Assert.True(Middle(BannerRect(world)) < -HalfHeight, "the banner goes back to the foot");
+        Assert.True(Middle(BannerRect(world)) > -HalfHeight, "the banner stays at the top");
     }
 
     /// <summary>A window world with no map buttons left showing by an earlier test, which would send the banner up.</summary>
@@ -71,7 +113,6 @@ public sealed class ConnectionBannerTests
         return world;
     }
 
-    /// <summary>The pill of the shown state, connecting.</summary>
     [Fact]
     public void TheStorysSpeechSendsTheBannerToTheTopEdgeAndAQuestionOverItSendsItAway()
     {
@@ -91,12 +132,15 @@ public sealed class ConnectionBannerTests
         speech.HideWindow(false);
         world.Manager.GetUIWindowIfExist<UIMessageBox2>()!.HideWindow(false);
         world.Step(Settle);
-        Assert.True(Middle(BannerRect(world)) < -HalfHeight, "the banner comes back to the foot");
+        Assert.True(Middle(BannerRect(world)) > -HalfHeight, "the banner comes back to the top");
     }
 
+    /// <summary>The pill of the shown state, or the retry button once the login has failed.</summary>
     private static SKRect BannerRect(WindowWorld world)
     {
-        var rect = world.Manager.GetUIWindowIfExist<UICloudConnect>()!.GetChildRect("Back");
+        var banner = world.Manager.GetUIWindowIfExist<UICloudConnect>()!;
+        var retry = banner.GetChildRect("ConnectFailedBtn");
+        var rect = retry.IsEmpty ? banner.GetChildRect("Back") : retry;
         Assert.False(rect.IsEmpty, "the banner shows nothing");
         return rect;
     }

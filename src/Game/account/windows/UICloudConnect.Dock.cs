@@ -6,23 +6,29 @@ using Bramblekeep.Game.Ui;
 namespace Bramblekeep.Game.Account;
 
 /// <summary>
-/// Where the banner sits. Window titles and close buttons live along the top, so over a pop-up it keeps
-/// to the foot of the screen, where the map's own buttons lie dimmed under the pop-up's blocker anyway.
-/// With nothing open over the map the foot holds the map's own buttons, so it hangs just below the head
-/// bar over the garden, as it does while the variant chooser holds the foot. The story's speech band sends
-/// it to the top edge; speech under a window of its own (a question, a letter) leaves no free edge, so it
-/// waits out of sight.
+/// Where the banner sits. It hangs from the top edge, as on the title, where the foot holds the buttons.
+/// A pop-up holds its ribbon title and close button along the top, so over one the banner keeps to the
+/// foot, low enough to fit under the tallest window frame, where the map's own buttons lie dimmed under
+/// the pop-up's blocker anyway. Over the map the head bar holds the top edge, so it hangs just below it
+/// over the garden, as it does while the variant chooser holds the foot; a level's head bar sends it to
+/// the foot. The story's speech band sends it to the top edge; speech under a window of its own (a
+/// question, a letter) leaves no free edge, so it waits out of sight.
 /// </summary>
 public sealed partial class UICloudConnect
 {
     private const string SpeechWindow = "UIDialogBase";
+    private const string TitleWindow = "UILogin";
     private const string Blocker = "Blocker";
 
-    /// <summary>How much further down than its foot position the banner rests below the head bar.</summary>
-    private const float HeadBarClearance = 60f;
+    /// <summary>How much further down than its top-edge position the banner rests below the head bar.</summary>
+    private const float HeadBarClearance = 74f;
 
     private readonly List<(TweenPosition Slide, Vector3 From, Vector3 To)> m_slides = new();
-    private Spot m_spot = Spot.Foot;
+    private Spot m_spot = Spot.TopEdge;
+
+    /// <summary>The title's own blocker keeps taps off the map; it is the screen the banner hangs over, not a pop-up.</summary>
+    private static bool IsPopUp(UIWindow window) =>
+        window.mUIObject?.GetChild(Blocker) is { ActiveSelf: true } && window.GetType().Name != TitleWindow;
 
     private enum Spot
     {
@@ -32,9 +38,9 @@ public sealed partial class UICloudConnect
         Away,
     }
 
-    public override UIWindowManager.Anchor GetDefaultAnchor() => UIWindowManager.Anchor.Bottom;
+    public override UIWindowManager.Anchor GetDefaultAnchor() => UIWindowManager.Anchor.Top;
 
-    /// <summary>Remembers each state's slide as the template lays it out for the foot of the screen.</summary>
+    /// <summary>Remembers each state's slide as the template lays it out for the top edge of the screen.</summary>
     private void LearnSlides()
     {
         foreach (var state in m_states)
@@ -62,14 +68,14 @@ public sealed partial class UICloudConnect
     {
         if (UIWindowManager.Singleton is not { } windows)
             return Spot.Foot;
-        var blocked = windows.AnyShown(static window => window.mUIObject?.GetChild(Blocker) is { ActiveSelf: true }, this);
+        var blocked = windows.AnyShown(IsPopUp, this);
         if (windows.IsVisible(SpeechWindow))
             return blocked ? Spot.Away : Spot.TopEdge;
         if (blocked)
             return Spot.Foot;
         if (MapButtonsShown || windows.AnyShown(static window => window.GetDefaultAnchor() == UIWindowManager.Anchor.Bottom, this))
             return Spot.BelowHeadBar;
-        return Spot.Foot;
+        return InLevel ? Spot.Foot : Spot.TopEdge;
     }
 
     // The manager outlives the map scene, so its buttons count only while their tree is alive and shown.
@@ -87,8 +93,8 @@ public sealed partial class UICloudConnect
         var drop = spot == Spot.BelowHeadBar ? HeadBarClearance : 0f;
         foreach (var (slide, start, end) in m_slides)
         {
-            slide.From = spot == Spot.Foot ? start : start with { Y = -start.Y };
-            slide.To = spot == Spot.Foot ? end : end with { Y = -end.Y - drop };
+            slide.From = spot == Spot.Foot ? start with { Y = -start.Y } : start;
+            slide.To = spot == Spot.Foot ? end with { Y = -end.Y } : end with { Y = end.Y - drop };
         }
     }
 

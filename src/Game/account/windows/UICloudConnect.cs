@@ -98,7 +98,7 @@ public sealed partial class UICloudConnect : UIWindow
         Reveal(m_connecting);
     }
 
-    private void ShowFailed()
+    internal void ShowFailed()
     {
         if (!Visible)
             ShowWindow();
