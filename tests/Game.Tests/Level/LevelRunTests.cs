@@ -297,4 +297,26 @@ public sealed class LevelRunTests : IDisposable
         game.Step(30);
         Assert.Null(state.GetPopUpWindow());
     }
+
+    [Fact]
+    public void After_a_level_the_maps_item_flights_trail_their_sparks_over_the_interface()
+    {
+        using var game = Loaded();
+        Enter(game, NineByNine);
+        BackToMap(game);
+        var castle = Bramblekeep.Game.Levelui.CastleFlyEffectManager.Singleton;
+        Bramblekeep.Game.Map.HudManager.Instance.PlayFlyItems([PurchasedItem.ItemInGame_Hammer], [null], [2], null);
+        game.Step(2);
+
+        // The level's fly panel lies under the game camera, which the map switches off.
+        Assert.Equal(0, Trails(castle.FlyPanel!));
+        Assert.Equal(2, Trails(castle.OverlayWindow!));
+    }
+
+    private static int Trails(Bramblekeep.Engine.Scene.Node layer)
+    {
+        var systems = new List<Bramblekeep.Engine.Particles.ParticleSystem>();
+        layer.GetComponentsInChildren(systems, includeInactive: false);
+        return systems.Count(system => system.Node.Parent == layer && system.Node.Name.StartsWith("CoinsFly", StringComparison.Ordinal));
+    }
 }

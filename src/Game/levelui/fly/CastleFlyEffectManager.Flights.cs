@@ -109,7 +109,8 @@ public sealed partial class CastleFlyEffectManager
         }
         else if (data.particle is { } particle)
         {
-            trans.SetParent(m_flyPanel ?? m_overlayWindow, keepWorld: false);
+            // Trails stay on the overlay window they were taken to, over the interface: the fly panel lies
+            // under the game camera, which the map switches off, and the two layers share their coordinates.
             trans.SetActive(true);
             SetEmission(particle, true);
             particle.Play();
