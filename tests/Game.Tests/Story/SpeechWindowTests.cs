@@ -26,9 +26,9 @@ public sealed class SpeechWindowTests
 
     [Theory]
     [MemberData(nameof(HeroineWindows))]
-    public void TheHeroineIsCalledByTheTypedNameElseByHerOwn(string window)
+    public void TheHeroineIsCalledByHerOwnNameWhateverNameThePlayerTyped(string window)
     {
-        foreach (var (typed, shown) in new[] { ("Rosalind", "Rosalind"), ("User123", "Tamsa") })
+        foreach (var typed in new[] { "Rosalind", "User123" })
         {
             using var game = new StartedGame(() => DB.SetString("DisplayName", typed));
             game.Step(SettleFrames);
@@ -37,8 +37,19 @@ public sealed class SpeechWindowTests
             OpenWindow(window);
             game.Step(SettleFrames);
 
-            Assert.Equal(shown, LeftName());
+            Assert.Equal("Tamsa", LeftName());
         }
+    }
+
+    [Fact]
+    public void ASpeakersKeyIsLookedUpAndNoKeyNamesTheHeroineWhateverNamesWereChosen()
+    {
+        using var game = new StartedGame(() => DB.SetString("DisplayName", "Rosalind"));
+        game.Step(SettleFrames);
+        LocalUser.Current.DisplayName = "Rosalind";
+        StoryManager.Singleton.CatName = "Biscuit";
+
+        Assert.Equal(("Tamsa", "Tamsa", "Cat"), (StoryNames.Of(""), StoryNames.Of("Tamsa"), StoryNames.Of("CatSpeaker")));
     }
 
     [Fact]
