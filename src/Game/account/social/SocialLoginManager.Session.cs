@@ -27,9 +27,7 @@ public sealed partial class SocialLoginManager
         if (m_needWaittingKii && CloudLoginManager.Instance?.CurrLoginState == KiiLoginState.LoginSuccess && m_state == SocialLoginState.LoginingToKii)
         {
             m_needWaittingKii = false;
-            Enter(SocialLoginState.LoginingToKii);
-            UISocialLoginConnect.RefreshLoginingState();
-            StateRefreshed?.Invoke(m_state);
+            ChangeSDKState(SocialLoginState.LoginingToKii);
         }
         if (m_state is SocialLoginState.LoginingToSDK or SocialLoginState.LoginingToKii
             && m_curLoginStateStartTime > 0f && Now - m_curLoginStateStartTime > TimeOutSeconds)

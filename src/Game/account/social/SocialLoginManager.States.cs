@@ -37,10 +37,14 @@ public sealed partial class SocialLoginManager
             UILogin.RefreshLoginUI(state);
     }
 
-    /// <summary>A cloud login that fails during or after a social sign-in ends it and signs the cloud account out.</summary>
+    /// <summary>
+    /// A cloud login that fails while a social sign-in is under way ends it and signs the cloud account out.
+    /// Once the sign-in has ended, a failed cloud login (a retry on a bad network) leaves the binding alone:
+    /// undoing it would send the next login to the device account until the player signed in again.
+    /// </summary>
     public void OnLoginStageChanged(KiiLoginState loginState)
     {
-        if (loginState != KiiLoginState.LoginFailed)
+        if (loginState != KiiLoginState.LoginFailed || m_state is not (SocialLoginState.LoginingToSDK or SocialLoginState.LoginingToKii))
             return;
         ChangeSDKState(SocialLoginState.Failed);
         CloudLoginManager.Instance?.LogOut();
