@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.App.Services;
@@ -246,12 +247,21 @@ public sealed class LevelRunTests : IDisposable
         energy.CheckEnergyFullState();
         energy.readyCheckEnergyFull = true;
         Assert.True(energy.isEnergyFull);
+        // The falling energy ends its flight on the centre of the cell that becomes the rainbow.
+        StepUntil(game, () => board.m_effectsPool!.Find("EnergyInAir") is not null, 600);
+        var fall = board.m_effectsPool!.Find("EnergyInAir")!.GetComponent<Bramblekeep.Game.Levelui.HudFly>()!.tp!;
+        var landing = board.m_effectsPool.TransformPoint(fall.To);
         StepUntil(game, () => !energy.isEnergyFull, 600);
         var rainbows = 0;
         for (var x = board.BlockXStart; x <= board.BlockXEnd; x++)
         {
             for (var y = board.BlockYStart; y <= board.BlockYEnd; y++)
-                rainbows += board.GetBlock(x, y)?.color == TBlockColor.EatAColor ? 1 : 0;
+            {
+                if (board.GetBlock(x, y) is not { color: TBlockColor.EatAColor } rainbow)
+                    continue;
+                rainbows++;
+                Assert.InRange(Vector2.Distance(new Vector2(rainbow.node.Position.X, rainbow.node.Position.Y), new Vector2(landing.X, landing.Y)), 0f, 2f);
+            }
         }
         Assert.Equal(1, rainbows);
     }
@@ -318,5 +328,20 @@ public sealed class LevelRunTests : IDisposable
         var systems = new List<Bramblekeep.Engine.Particles.ParticleSystem>();
         layer.GetComponentsInChildren(systems, includeInactive: false);
         return systems.Count(system => system.Node.Parent == layer && system.Node.Name.StartsWith("CoinsFly", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_leftover_moves_glitter_flies_from_the_move_counter_onto_its_block()
+    {
+        using var game = Loaded();
+        var board = Enter(game, NineByNine);
+        var cell = new Position(board.BlockXStart + 5, board.BlockYStart + 6);
+        var target = board.GetBlock(cell)!.node.Position;
+        var panel = Bramblekeep.Game.Levelui.CastleFlyEffectManager.Singleton.FlyPanel!;
+        board.m_gameEffect!.StepRewardEffect(cell);
+        game.Step();
+
+        var glitter = panel.Children.Single(n => n.ActiveSelf && n.Name.StartsWith("EndRewardEffect", StringComparison.Ordinal));
+        StepUntil(game, () => Vector2.Distance(new Vector2(glitter.Position.X, glitter.Position.Y), new Vector2(target.X, target.Y)) < 1f, 60);
     }
 }

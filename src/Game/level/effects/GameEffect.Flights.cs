@@ -130,6 +130,9 @@ public sealed partial class GameEffect
         var ring = new Node("EnergyRing");
         ring.SetParent(panel ?? m_effectsPool, keepWorld: false);
         ring.LocalPosition = new Vector3(FlightTargets.Energy, 0);
+        // The energy lands on the cell's centre in the effect node's own frame. The column centre of the game
+        // area's parent (which adds the area's offset) would land a third of a cell to the right of the
+        // rainbow that then appears.
         fly?.SetTp(ring, new Vector3(m_blockArea.GetXPosF(x), -m_blockArea.GetYPosF(y), -1));
         ring.Destroy();
         if (fly?.tp is not { } tp)
@@ -172,7 +175,8 @@ public sealed partial class GameEffect
         var end = panel != null ? panel.InverseTransformPoint(view.node.Position) : view.node.Position;
         var fly = FlyEffectManager.Singleton;
         fly?.AddFlyEffect(EffectSprite.UISingleSpriteOnUI, "EndRewardEffect", ToOverlay(start), ToOverlay(end), StepRewardFlight, 0, null);
-        fly?.AddFlyPartile("EndRewardEffect", start, end, StepRewardParticleFlight, panel, null);
+        // The glitter is taken under the effect node; like every particle flight it then flies on the fly panel.
+        fly?.AddFlyPartile("EndRewardEffect", start, end, StepRewardParticleFlight, m_effectsPool, null);
         Util.PlaySound("37StepReward");
         Timer.AddDelayFunc(StepRewardFlight, () =>
         {
