@@ -344,4 +344,45 @@ public sealed class LevelRunTests : IDisposable
         var glitter = panel.Children.Single(n => n.ActiveSelf && n.Name.StartsWith("EndRewardEffect", StringComparison.Ordinal));
         StepUntil(game, () => Vector2.Distance(new Vector2(glitter.Position.X, glitter.Position.Y), new Vector2(target.X, target.Y)) < 1f, 60);
     }
+
+    [Fact]
+    public void The_back_key_between_a_won_levels_end_and_its_win_window_cannot_give_the_level_up()
+    {
+        using var game = Loaded();
+        var board = Enter(game, Apples);
+        var state = Bramblekeep.Game.App.Core.GameState.Instance!;
+        foreach (var target in board.PlayingStageData.CollectTargets)
+            target.CollectCount = int.MaxValue;
+        board.ProcessStageFinished();
+        StepUntil(game, () => board.m_gameFlow == TGameFlow.EGameState_End, 1500);
+        Assert.Null(state.GetPopUpWindow());
+
+        state.OnBackKey();
+        Assert.Null(state.GetPopUpWindow());
+        StepUntil(game, () => state.GetPopUpWindow() is Bramblekeep.Game.Levelui.UIStageWin, 200);
+    }
+
+    [Fact]
+    public void A_windows_closing_tutorial_steps_start_once_it_has_hidden()
+    {
+        using var game = Loaded();
+        Enter(game, Apples);
+        var tutorials = Bramblekeep.Game.Levelui.FtueManager.Instance!;
+        // A box that eases out, so its hide takes a while.
+        var closing = new Bramblekeep.Game.Levelui.FtueItem { triggerWindow = "UIMessageBox2", windowAction = 1, dialog = "Keep going!" };
+        tutorials.FtueMap![Bramblekeep.Game.Levelui.FtueManager.Key(Apples, Bramblekeep.Game.Levelui.FtueType.Game)] =
+            new Bramblekeep.Game.Levelui.FtueProgress { triggerStage = Apples, ftueType = Bramblekeep.Game.Levelui.FtueType.Game, ftueItems = [closing] };
+        tutorials.LoadStageFtue(Bramblekeep.Game.Levelui.FtueType.Game);
+        var state = Bramblekeep.Game.App.Core.GameState.Instance!;
+        UIMessageBox2.ShowRightConfirm("Title", "Message", "UIBtnCancel", "UIBtnOK", null, null);
+        var box = Assert.IsType<UIMessageBox2>(state.GetPopUpWindow());
+        StepUntil(game, () => box.uiWindowState == UIWindowStateEnum.Show, 100);
+        var tutorial = UIWindowManager.Singleton!.GetUIWindow<Bramblekeep.Game.Levelui.UIFTUENew>()!;
+
+        state.ClosePopUpWindow(true, false);
+        Assert.Equal(UIWindowStateEnum.PlayingHideEffect, box.uiWindowState);
+        Assert.False(tutorial.Visible);
+        StepUntil(game, () => box.uiWindowState == UIWindowStateEnum.Hide, 100);
+        Assert.True(tutorial.Visible);
+    }
 }

@@ -69,11 +69,9 @@ public sealed partial class GameState : State
         if (GetPopUpWindow() is UIMessageBox)
             CameraEffectManager.Singleton?.BlurGameArea(false, false, false);
         Util.PlaySound("27UIOut");
-        var window = GetPopUpWindow();
-        var closed = base.ClosePopUpWindow(bClose, false);
-        if (window != null)
-            Levelui.FtueWindowSteps.AfterClose(window, inLevel: true);
-        return closed;
+        if (GetPopUpWindow() is { } window)
+            Levelui.FtueWindowSteps.BeforeClose(window, inLevel: true);
+        return base.ClosePopUpWindow(bClose, false);
     }
 
     public override void OnBackKey()
@@ -88,7 +86,9 @@ public sealed partial class GameState : State
             Map.HudManager.Instance.OnQuitClicked();
             return;
         }
-        // With nothing popped up the level menu takes it, while it is on screen to answer.
+        // With nothing popped up the level menu takes it, while it is on screen to answer. The menu goes when
+        // the level has ended; its quit window then would turn a won level whose win window is still to come
+        // into a lost one, and the key waits for the end window instead.
         var target = GetPopUpWindow() ?? UIWindowManager.Singleton?.GetUIWindowIfExist<Levelui.UIGameMenu>();
         if (target is { Visible: true })
             target.OnBackKey();

@@ -85,7 +85,8 @@ public sealed partial class LoginState
 
     public override bool ClosePopUpWindow(bool bClose, bool bCloseAfterHide)
     {
-        var window = GetPopUpWindow();
+        if (GetPopUpWindow() is { } window)
+            Levelui.FtueWindowSteps.BeforeClose(window, inLevel: false);
         var closed = base.ClosePopUpWindow(bClose, false);
         // The last pop-up gone, the map takes input again and its HUD comes back (offers slide the bottom out).
         if (closed && m_popUpWindow == null && !Story.StoryManager.Singleton.IsPlaying && GlobalVars.CurAppFlow == TAppFlow.Map)
@@ -94,8 +95,6 @@ public sealed partial class LoginState
             Map.HudManager.Instance.ShowMapItems();
         }
         Util.PlaySound("27UIOut");
-        if (window != null)
-            Levelui.FtueWindowSteps.AfterClose(window, inLevel: false);
         return closed;
     }
 

@@ -42,8 +42,10 @@ public static class FtueWindowSteps
         Play(manager, steps, toUI: true, mask);
     }
 
-    /// <summary>After a pop-up has closed: its closing steps play, without a mask.</summary>
-    public static void AfterClose(UIWindow window, bool inLevel)
+    /// <summary>Before a pop-up closes: once it has hidden, its closing steps play, without a mask.</summary>
+    public static void BeforeClose(UIWindow window, bool inLevel) => window.SetHideWindowCallback(() => AfterClose(window, inLevel));
+
+    private static void AfterClose(UIWindow window, bool inLevel)
     {
         if (FtueManager.Instance is not { } manager || !manager.HasFtue())
             return;
