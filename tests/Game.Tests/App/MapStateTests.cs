@@ -200,4 +200,19 @@ public sealed class MapStateTests
 
         public override void OnBackKey() => BackKeys++;
     }
+
+    [Fact]
+    public void AMessageBoxOnTheMapBlursItUntilItCloses()
+    {
+        using var game = new StartedGame(() => DB.SetInt("StageAvailableCount", 5));
+        game.EnterMap();
+        var state = LoginState.Instance!;
+        var map = Bramblekeep.Game.Map.MapGlobal.Instance!;
+        UIMessageBox.Show("Well done!", false, null, "MissionCompleteTitle");
+        Assert.IsType<UIMessageBox>(state.GetPopUpWindow());
+        Assert.True(map.isBlur);
+
+        state.ClosePopUpWindow(true, false);
+        Assert.False(map.isBlur);
+    }
 }

@@ -81,13 +81,20 @@ public sealed partial class LoginState
         Levelui.FtueWindowSteps.BeforePopUp(pWindow);
         Util.PlaySound("26UIIn");
         base.PopUpWindow(pWindow);
+        // A plain message box blurs the map itself; the other windows blur it as they show.
+        if (pWindow.GetType() == typeof(UIMessageBox))
+            Map.MapGlobal.Blur(true);
     }
 
     public override bool ClosePopUpWindow(bool bClose, bool bCloseAfterHide)
     {
         if (GetPopUpWindow() is { } window)
             Levelui.FtueWindowSteps.BeforeClose(window, inLevel: false);
+        var boxClosing = GetPopUpWindow()?.GetType() == typeof(UIMessageBox);
         var closed = base.ClosePopUpWindow(bClose, false);
+        // A box over another window leaves that window's blur standing.
+        if (boxClosing && m_popUpWindow == null)
+            Map.MapGlobal.Blur(false);
         // The last pop-up gone, the map takes input again and its HUD comes back (offers slide the bottom out).
         if (closed && m_popUpWindow == null && !Story.StoryManager.Singleton.IsPlaying && GlobalVars.CurAppFlow == TAppFlow.Map)
         {
