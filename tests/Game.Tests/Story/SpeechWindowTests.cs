@@ -49,7 +49,10 @@ public sealed class SpeechWindowTests
         LocalUser.Current.DisplayName = "Rosalind";
         StoryManager.Singleton.CatName = "Biscuit";
 
-        Assert.Equal(("Tamsa", "Tamsa", "Cat"), (StoryNames.Of(""), StoryNames.Of("Tamsa"), StoryNames.Of("CatSpeaker")));
+        var heroine = Engine.Text.Localization.Get("Tamsa");
+        var cat = Engine.Text.Localization.Get("CatSpeaker");
+        Assert.Equal((heroine, heroine, cat), (StoryNames.Of(""), StoryNames.Of("Tamsa"), StoryNames.Of("CatSpeaker")));
+        Assert.DoesNotContain("Biscuit", cat, StringComparison.Ordinal);
     }
 
     [Fact]
