@@ -87,6 +87,12 @@ public sealed partial class CastleMissionManager
 
     public void RefreshCurrentMissions()
     {
+        // No chapter between a log-out and the merge after the next login: nothing is current.
+        if (m_currentChapter < 1)
+        {
+            CurrentMissions = null;
+            return;
+        }
         if (m_currentChapter > m_chapters.Count)
         {
             CurrentMissions = null;
