@@ -12,12 +12,18 @@ public sealed class ClosedAndStartedAgainTests : IDisposable
 
     public void Dispose() => Directory.Delete(m_profile, recursive: true);
 
+    /// <summary>The second script runs <paramref name="starts"/> times: a credit made at a start is made once.</summary>
     [Theory]
-    [InlineData("mission-quit-in-story.play", "mission-story-again.play")]
-    public void WhatWasPaidOrWonIsKept(string closed, string again)
+    [InlineData("mission-quit-in-story.play", "mission-story-again.play", 1)]
+    [InlineData("win-quit-before-window.play", "win-kept-base.play", 2)]
+    [InlineData("win-quit-on-window.play", "win-kept.play", 2)]
+    [InlineData("win-quit-in-flight.play", "win-kept.play", 2)]
+    [InlineData("daily-quit-in-flight.play", "daily-kept.play", 1)]
+    public void WhatWasPaidOrWonIsKept(string closed, string again, int starts)
     {
         Play(closed);
-        Play(again);
+        for (var i = 0; i < starts; i++)
+            Play(again);
     }
 
     private void Play(string script)

@@ -64,6 +64,7 @@ public sealed partial class DirudaZudirodediz
                 _ = Story.StoryManager.Singleton;
                 _ = Story.CollectionManager.Singleton;
                 _ = CastleNotification.Singleton;
+                Levelui.StageWinCredit.SettleUnfinished();
                 config?.LoadHardScores();
                 break;
             case 2:

@@ -47,18 +47,50 @@ public sealed partial class HudManager
     }
 
     /// <summary>
-    /// Flies one kind of reward from <paramref name="from"/> into its counter, one flight every 0.2 s; the
-    /// first to land credits the reward, the last runs <paramref name="cb"/>.
+    /// Flies one kind of reward from <paramref name="from"/> into its counter, one flight every 0.2 s. The
+    /// reward is credited and saved now, so a game closed mid-flight keeps it; the counter takes it in as the
+    /// first flight lands, and the last runs <paramref name="cb"/>.
     /// </summary>
     public void PlayFlyEffect(HudFlyEffect effect, Node? from, int addnum, Action? cb)
+    {
+        Credit(effect, addnum);
+        PlayFlyCredited(effect, from, addnum, cb);
+    }
+
+    /// <summary>
+    /// Credits and saves a reward whose flight comes later, through <see cref="PlayFlyCredited"/>: until
+    /// then its counter goes on showing what there was before.
+    /// </summary>
+    public void Credit(HudFlyEffect effect, int n)
+    {
+        if (n <= 0)
+            return;
+        switch (effect)
+        {
+            case HudFlyEffect.Coin:
+                PaymentManager.GetInstance().AddCoins(n, false);
+                m_coinsInFlight += n;
+                if (GameEnviroment.Instance?.EnableGA == true)
+                    GA_Wrapper.AddResourceEvent(GAResourceFlowType.Source, "Coins", n, "Level", "Level");
+                break;
+            case HudFlyEffect.Star:
+                UserData.Singleton.Star += n;
+                m_starsInFlight += n;
+                break;
+        }
+        RefreshMenu();
+    }
+
+    /// <summary>The flights of a reward credited already by <see cref="Credit"/>; its counter takes it in as the first lands.</summary>
+    public void PlayFlyCredited(HudFlyEffect effect, Node? from, int n, Action? cb)
     {
         switch (effect)
         {
             case HudFlyEffect.Coin:
-                FlyGroup(s_coinLook, m_coinImage, from, CoinFlightCount(addnum), () => CreditCoins(addnum), cb);
+                FlyGroup(s_coinLook, m_coinImage, from, CoinFlightCount(n), () => LandCoins(n), cb);
                 break;
             case HudFlyEffect.Star:
-                FlyGroup(s_starLook, m_starImage, from, Math.Max(1, addnum), () => CreditStars(addnum), cb);
+                FlyGroup(s_starLook, m_starImage, from, Math.Max(1, n), () => LandStars(n), cb);
                 break;
             default:
                 cb?.Invoke();
@@ -66,17 +98,16 @@ public sealed partial class HudManager
         }
     }
 
-    private void CreditCoins(int n)
+    private void LandCoins(int n)
     {
-        PaymentManager.GetInstance().AddCoins(n, true);
+        Util.PlaySound("Purchase");
+        m_coinsInFlight = Math.Max(0, m_coinsInFlight - Math.Max(0, n));
         RefreshMenu();
-        if (GameEnviroment.Instance?.EnableGA == true)
-            GA_Wrapper.AddResourceEvent(GAResourceFlowType.Source, "Coins", n, "Level", "Level");
     }
 
-    private void CreditStars(int n)
+    private void LandStars(int n)
     {
-        UserData.Singleton.Star += n;
+        m_starsInFlight = Math.Max(0, m_starsInFlight - Math.Max(0, n));
         RefreshMenu();
     }
 
