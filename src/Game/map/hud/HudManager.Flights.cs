@@ -183,11 +183,38 @@ public sealed partial class HudManager
         PlayFlyRewardsWithCountLimit(rewards, trans, int.MaxValue, endCb, goldDelayTime);
 
     /// <summary>
-    /// Flies a reward set: items are credited at once and fly to the play button, coins fly into the
-    /// coin board and are credited when the first lands; other kinds are their callers'. The end
-    /// callback runs once, when both have landed.
+    /// Flies a reward set: items are credited at once and fly to the play button, coins are credited at
+    /// once and fly into the coin board, which takes them in when the first lands; other kinds are their
+    /// callers'. The end callback runs once, when both have landed.
     /// </summary>
     public void PlayFlyRewardsWithCountLimit(GameRewards rewards, Node?[] trans, int maxCount, Action? endCb, float goldDelayTime)
+    {
+        CreditRewards(rewards);
+        PlayFlyCreditedRewards(rewards, trans, maxCount, endCb);
+    }
+
+    /// <summary>Credits and saves a reward set's items and coins, whose flights come later by <see cref="PlayFlyCreditedRewards"/>.</summary>
+    public void CreditRewards(GameRewards rewards)
+    {
+        foreach (var reward in rewards.Items)
+        {
+            if (reward.Type == GameRewardType.Item)
+                GameUserItemManager.Instance?.AddItem(reward.ItemId, reward.Value, 0);
+            else if (reward.Type == GameRewardType.Gold)
+                Credit(HudFlyEffect.Coin, reward.Value);
+        }
+    }
+
+    /// <summary>A reward set credited already whose flights will not come: the counters show it at once.</summary>
+    public void TakeInCredited(GameRewards rewards)
+    {
+        foreach (var reward in rewards.Items.Where(r => r.Type == GameRewardType.Gold))
+            m_coinsInFlight = Math.Max(0, m_coinsInFlight - Math.Max(0, reward.Value));
+        RefreshMenu();
+    }
+
+    /// <summary>The flights of a reward set credited already by <see cref="CreditRewards"/>.</summary>
+    public void PlayFlyCreditedRewards(GameRewards rewards, Node?[] trans, int maxCount, Action? endCb)
     {
         var coinsDone = true;
         var itemsDone = false;
@@ -200,16 +227,14 @@ public sealed partial class HudManager
             var from = trans.Length == 0 ? null : trans[Math.Min(i, trans.Length - 1)];
             if (reward.Type == GameRewardType.Item)
             {
-                var item = reward.ItemId;
-                GameUserItemManager.Instance?.AddItem(item, reward.Value, 0);
-                items.Add(item);
+                items.Add(reward.ItemId);
                 froms.Add(from);
                 nums.Add(Math.Min(reward.Value, maxCount));
             }
             else if (reward.Type == GameRewardType.Gold)
             {
                 coinsDone = false;
-                PlayFlyEffect(HudFlyEffect.Coin, from, reward.Value, () =>
+                PlayFlyCredited(HudFlyEffect.Coin, from, reward.Value, () =>
                 {
                     coinsDone = true;
                     if (itemsDone)
