@@ -20,6 +20,7 @@ public sealed class ClosedAndStartedAgainTests : IDisposable
     [InlineData("win-quit-in-flight.play", "win-kept.play", 2)]
     [InlineData("daily-quit-in-flight.play", "daily-kept.play", 1)]
     [InlineData("chapter-reward-quit.play", "chapter-reward-kept.play", 2)]
+    [InlineData("variant-quit-in-story.play", "variant-kept.play", 1)]
     public void WhatWasPaidOrWonIsKept(string closed, string again, int starts)
     {
         Play(closed);
