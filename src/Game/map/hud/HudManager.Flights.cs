@@ -100,8 +100,10 @@ public sealed partial class HudManager
 
     private void LandCoins(int n)
     {
+        if (n <= 0)
+            return;
         Util.PlaySound("Purchase");
-        m_coinsInFlight = Math.Max(0, m_coinsInFlight - Math.Max(0, n));
+        m_coinsInFlight = Math.Max(0, m_coinsInFlight - n);
         RefreshMenu();
     }
 
