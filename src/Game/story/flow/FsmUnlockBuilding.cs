@@ -33,8 +33,7 @@ public sealed class FsmUnlockBuilding : MachineAction
             if (missions.GetMission(story.CurrentChapter, story.CurrentId) is { cd: > 0 } mission)
             {
                 manager.AddUnlockingBuildingGroup(GroupId, mission.chapter, mission.id, mission.cd);
-                // Saved now, with the mission's timer saved at its payment, rather than at the story's end.
-                manager.SaveData();
+                story.saveBuildingData = true;
                 if (building != null)
                     UIBuildingUncount.ShowInStoryFinish(building);
             }
