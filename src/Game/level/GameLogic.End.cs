@@ -27,6 +27,8 @@ public sealed partial class GameLogic
             return;
         if (GameEnviroment.Instance?.UseShaderEffects == true)
             Ui.CameraEffectManager.Singleton?.EndFrameEffect();
+        // The win is the player's from its winning move, whatever closes the game before its window.
+        Levelui.StageWinCredit.Record(GlobalVars.CurStageNum, GlobalVars.CurStageData?.IsHardStage == true);
         var used = UsedSteps();
         m_usedSteps = used;
         if (!GlobalVars.AutoJumpStage)

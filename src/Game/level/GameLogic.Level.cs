@@ -26,6 +26,7 @@ public sealed partial class GameLogic
     public void Init(int seed)
     {
         ClearGame();
+        Levelui.StageWinCredit.Forget();
         m_bAvailable = true;
         gameAreaObject.SetActive(true);
         m_levelNumber++;

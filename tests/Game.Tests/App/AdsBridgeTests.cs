@@ -58,6 +58,15 @@ public sealed class AdsBridgeTests
     }
 
     [Fact]
+    public void AdsRemovedStayRemovedAtTheNextStart()
+    {
+        using var game = new StartedGame(seed: () => DB.SetInt("RemoveAD", 1), adHost: true);
+        game.Step(40);
+
+        Assert.True(GlobalVars.Ads!.HasBuyRemoveAds);
+    }
+
+    [Fact]
     public void TheHostsExitQuitsThroughTheNormalQuitPath()
     {
         using var game = new StartedGame(adHost: true);

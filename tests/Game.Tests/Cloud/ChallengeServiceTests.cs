@@ -88,6 +88,23 @@ public sealed class ChallengeServiceTests
     }
 
     [Fact]
+    public void AResultOfALevelPastTheSixCountedIsCommittedAndCounted()
+    {
+        using var cloud = CloudHarness.Start(CloudServerType.Nerolith);
+        var (store, _) = Services();
+        Play(cloud, "oak");
+        var statistics = new StatisticsData();
+        statistics.Init();
+        LocalUser.Current.GameStatistics = statistics;
+
+        Upload(store, 500, 6);
+
+        Assert.False(RankManager.IsCommitingChallengeResult);
+        Assert.Equal(6, CloudLoginManager.Instance!.CurrentUser!.ChallengeLevel);
+        Assert.Equal(1, statistics.ChallengeStageFinished![6]);
+    }
+
+    [Fact]
     public void AClosedRoomIsLeftOnceForAnOpenOneAndARoomThatStillWillNotDoEndsTheLoad()
     {
         using var cloud = CloudHarness.Start(CloudServerType.Nerolith, data =>

@@ -124,7 +124,7 @@ public sealed class CloudServicesTests
     public void FlagTextsSkipBadEntriesAndKeepTheFirstOfAKey()
     {
         GameState.Fresh();
-        DB.SetString(ServerFlag.StoreKey, "A,1||B|C,2,3|A,9|D,x");
+        DB.SetString(ServerFlag.StoreKey, "A,1||B|C,2,3|A,9|D,x|E,99999999999");
         var flags = new ServerFlag();
 
         Assert.Equal(1, flags.GetIntFlag("A"));
@@ -132,7 +132,9 @@ public sealed class CloudServicesTests
         Assert.False(flags.ContainsKey("B"));
         Assert.Equal(0, flags.GetIntFlag("missing"));
         Assert.Equal("", flags.GetStringFlag("missing"));
+        // Beyond an int, as much a bad flag as one that is no number at all.
         Assert.Throws<FormatException>(() => flags.GetIntFlag("D"));
+        Assert.Throws<FormatException>(() => flags.GetIntFlag("E"));
         Assert.Same(flags, ServerFlag.Instance);
         Assert.NotSame(flags, new ServerFlag());
     }

@@ -158,4 +158,22 @@ public sealed class MissionProgressTests : IDisposable
         Assert.Equal((chapter, major), (Missions.CurrentChapter, Missions.MajorProgress));
         Assert.Equal(server != local && local < server, changed);
     }
+
+    [Fact]
+    public void ASignInAfterALogOutFromTheTitleStartsTheFirstChapterAndNeverSavesChapterNone()
+    {
+        m_game.GiveStars(5);
+        Missions.ClearData();
+        // The first device's record, uploaded from its title after a log-out: chapter none, major 1.
+        LocalUser.Current.CastleMissionProgress = 1;
+        var changed = false;
+
+        Missions.SyncDataFromServer(ref changed);
+        Missions.SaveData();
+
+        Assert.Equal((1, 1), (Missions.CurrentChapter, Missions.MajorProgress));
+        Assert.Equal(new[] { 101, 102 }, CurrentIds);
+        Assert.Equal(1001, LocalUser.Current.CastleMissionProgress);
+        Assert.Equal(1, DB.GetInt("CastleMissionChapter"));
+    }
 }

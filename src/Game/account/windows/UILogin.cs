@@ -122,6 +122,11 @@ public sealed class UILogin : UIWindow
         Match3Application.Singleton?.EnterLoading();
         GlobalVars.CurAppFlow = TAppFlow.Map;
         MapGlobal.Load("Map");
+        if (StoryManager.HasUnfinished)
+        {
+            ReplayUnfinishedStory();
+            return;
+        }
         if (LocalUser.Current.StageAvailableCount != 1)
         {
             HudManager.Instance.ShowMapItems();
@@ -144,6 +149,19 @@ public sealed class UILogin : UIWindow
             HudManager.Instance.RefreshMenu();
             // A new player whose opening story cannot play still gets the map's buttons.
             if (!StoryManager.Singleton.StartStory(NewPlayerStory, null))
+                HudManager.Instance.ShowMapItems();
+        });
+    }
+
+    /// <summary>A mission story cut short by a closed game plays again once the map is in place.</summary>
+    private static void ReplayUnfinishedStory()
+    {
+        HudManager.Instance.HideAllItem();
+        Timer.AddDelayFunc(NewPlayerStoryDelay, () =>
+        {
+            if (GlobalVars.CurAppFlow != TAppFlow.Map)
+                return;
+            if (!StoryManager.Singleton.ReplayUnfinished())
                 HudManager.Instance.ShowMapItems();
         });
     }

@@ -64,6 +64,7 @@ public sealed partial class DirudaZudirodediz
                 _ = Story.StoryManager.Singleton;
                 _ = Story.CollectionManager.Singleton;
                 _ = CastleNotification.Singleton;
+                Levelui.StageWinCredit.SettleUnfinished();
                 config?.LoadHardScores();
                 break;
             case 2:
@@ -79,7 +80,7 @@ public sealed partial class DirudaZudirodediz
                 AdjustInit.Init();
                 AdjustManager.Singleton.TimeStart("time");
                 AdjustManager.Singleton.OnLogin();
-                if (GlobalVars.Ads != null && (DB.GetInt("AdsRemoved") == 1 || StoredPurchaseTotal > 0f))
+                if (GlobalVars.Ads != null && (AndroidAdapter.IsRemovalStored || StoredPurchaseTotal > 0f))
                     GlobalVars.Ads.HasBuyRemoveAds = true;
                 break;
             case 6:

@@ -81,7 +81,7 @@ public abstract partial class Match3Application
         InitAdsAdapter();
         Log.Info("------------------" + GlobalVars.Ads?.GetType().Name + "-------------------");
         if (GlobalVars.Ads != null)
-            GlobalVars.Ads.HasBuyRemoveAds = DB.GetInt("AdsRemoved") == 1 || StoredPurchaseTotal > (GameEnviroment.Instance?.PurchaseRemoveAds ?? 0f);
+            GlobalVars.Ads.HasBuyRemoveAds = AndroidAdapter.IsRemovalStored || StoredPurchaseTotal > (GameEnviroment.Instance?.PurchaseRemoveAds ?? 0f);
         SetLoadingProgress(30);
         yield return null;
 

@@ -69,9 +69,10 @@ public sealed partial class CloudStore
                 Timer.AddDelayFunc(RetryBoxDelay, () => OfferChallengeRetry(score, level, date, isOnError));
                 return;
             }
+            // Cleared first: the result is committed whatever the bookkeeping after it does.
+            RankManager.IsCommitingChallengeResult = false;
             if (TryMergeCustomInfo(reply))
                 LocalUser.Current.GameStatistics?.FinishedChallengeStage(level);
-            RankManager.IsCommitingChallengeResult = false;
             CloudLog.Log("[kii cloud]Challenge result commited");
             if (Analytics)
                 GA_Wrapper.AddDesignEvent("ChallengeUI:UploadedResult");

@@ -47,8 +47,15 @@ public sealed class ServerFlag
         LoadServerExtend();
     }
 
-    /// <summary>The flag as a decimal integer, 0 when absent; a value that is not an integer throws a format error.</summary>
-    public int GetIntFlag(string key) => m_serverExtend.TryGetValue(key, out var value) ? Invariant.ParseInt(value) : 0;
+    /// <summary>The flag as a decimal integer, 0 when absent; a value that is not an integer, or lies beyond one, throws a format error.</summary>
+    public int GetIntFlag(string key)
+    {
+        if (!m_serverExtend.TryGetValue(key, out var value))
+            return 0;
+        if (!Invariant.TryParseInt(value, out var number))
+            throw new FormatException($"The server flag {key} is not an integer: {value}");
+        return number;
+    }
 
     public string GetStringFlag(string key) => m_serverExtend.TryGetValue(key, out var value) ? value : "";
 

@@ -38,7 +38,15 @@ public sealed partial class StatisticsData
         return stage > 0 && stages.Count >= stage ? stages[stage - 1] : new StageStatistics();
     }
 
-    public void FinishedChallengeStage(int stage) => ChallengeStageFinished![stage] += 1;
+    /// <summary>Counts a finished challenge of that level; a level past the counters kept grows the list to it.</summary>
+    public void FinishedChallengeStage(int stage)
+    {
+        if (stage < 0)
+            return;
+        var finished = ChallengeStageFinished ??= new List<int>();
+        Pad(finished, stage + 1);
+        finished[stage] += 1;
+    }
 
     public void AddEatBlock(TBlockColor color, int count) => TotalEatSomeBlocks![(int)color - 1] += count;
 

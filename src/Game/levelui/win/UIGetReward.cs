@@ -21,7 +21,6 @@ public sealed class UIGetReward : UIWindow
 {
     private const float ItemSpacing = 110f;
     private const float ParticleStagger = 0.2f;
-    private const float GoldDelay = 0.6f;
     private const float MissionDelay = 0.5f;
     private const float DarkExtraWidth = 200f;
 
@@ -44,13 +43,27 @@ public sealed class UIGetReward : UIWindow
     /// <summary>The reward copies on show, in reward order.</summary>
     public IReadOnlyList<Node> Items => m_items;
 
-    /// <summary>Stores the title sprite and the rewards and pops the window up on the current (map) state.</summary>
-    public static void Show(string titleSprite, GameRewards rewards)
+    /// <summary>
+    /// Stores the title sprite and the rewards and pops the window up on the current (map) state. The rewards
+    /// are the player's from here, so a game closed on the window keeps them; Collect flies them in. A caller
+    /// that credited them already, by <see cref="HudManager.CreditRewards"/>, says so.
+    /// </summary>
+    public static void Show(string titleSprite, GameRewards rewards, bool credited = false)
     {
         s_titleSprite = titleSprite;
         s_rewards = rewards;
         if (UIWindowManager.Singleton?.GetUIWindow<UIGetReward>() is not { } window || BaseApplication.BaseSingleton?.mCurGameState is not { } state)
+        {
+            // Nothing to fly them in: credited ones are shown on the counters at once.
+            if (credited)
+                HudManager.Instance.TakeInCredited(rewards);
             return;
+        }
+        if (!credited)
+        {
+            HudManager.Instance.CreditRewards(rewards);
+            Data.UserData.Singleton.UploadUserData();
+        }
         state.PopUpWindow(window);
     }
 
@@ -137,7 +150,7 @@ public sealed class UIGetReward : UIWindow
         }
     }
 
-    /// <summary>Collect, once: the rewards fly into the HUD (items credited at once, coins on arrival), then the missions.</summary>
+    /// <summary>Collect, once: the rewards, credited when the window opened, fly into the HUD, then the missions.</summary>
     public override void OnBackKey()
     {
         if (m_flying)
@@ -145,7 +158,7 @@ public sealed class UIGetReward : UIWindow
         m_flying = true;
         m_body?.SetActive(false);
         var froms = m_items.Select(static node => (Node?)node).ToArray();
-        HudManager.Instance.PlayFlyRewards(m_rewards, froms, () => Timer.AddDelayFunc(MissionDelay, OpenMissions), GoldDelay);
+        HudManager.Instance.PlayFlyCreditedRewards(m_rewards, froms, int.MaxValue, () => Timer.AddDelayFunc(MissionDelay, OpenMissions));
     }
 
     /// <summary>The mission window replaces this one; should none open, this one closes so the map is not left blocked.</summary>

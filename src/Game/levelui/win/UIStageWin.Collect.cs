@@ -17,7 +17,6 @@ public sealed partial class UIStageWin
     private const float FlyEndDelay = 1f;
     private const string FullKey = "PiggyBankOnFullNow";
     private const string Full = "IsFull";
-    private const int PayerLevel = 3;
 
     /// <summary>The player's piggy-bank tier; none when the table has no such tier, and then the bank stays hidden.</summary>
     private static PiggyBank? Tier()
@@ -52,7 +51,7 @@ public sealed partial class UIStageWin
         m_piggyTxt?.Text = LevelText.Number(m_piggyGold);
     }
 
-    /// <summary>Collect, once: the gold shown now is what is paid, even before the count-up has finished.</summary>
+    /// <summary>Collect, once: the gold earned, credited already, flies in, the count-up jumping to its end.</summary>
     public override void OnBackKey()
     {
         var manager = UIWindowManager.Singleton;
@@ -62,17 +61,19 @@ public sealed partial class UIStageWin
         if (m_isEffect)
             return;
         m_isEffect = true;
-        var gold = m_goldNum;
+        var gold = m_nextGoldNum;
+        m_goldNum = gold;
+        ShowGold();
         if (m_piggyBankBtn?.ActiveSelf == true)
             FillPiggyBank(gold);
-        // The HUD credits each on arrival: the coins with the first coin to land, the star with the star.
-        HudManager.Instance.PlayFlyEffect(HudFlyEffect.Coin, m_coin, gold, FlyStar);
+        // The counters take each in on arrival: the coins with the first coin to land, the star with the star.
+        HudManager.Instance.PlayFlyCredited(HudFlyEffect.Coin, m_coin, gold, FlyStar);
     }
 
     private void FlyStar()
     {
         m_animator?.SetTrigger("end");
-        HudManager.Instance.PlayFlyEffect(HudFlyEffect.Star, m_star, 1, () => Timer.AddDelayFunc(FlyEndDelay, FlyEnd));
+        HudManager.Instance.PlayFlyCredited(HudFlyEffect.Star, m_star, 1, () => Timer.AddDelayFunc(FlyEndDelay, FlyEnd));
     }
 
     private void FillPiggyBank(int gold)
@@ -109,21 +110,10 @@ public sealed partial class UIStageWin
             GA_Wrapper.AddDesignEvent("PiggBankOnFull");
     }
 
-    /// <summary>The win is saved: on the newest stage the counters rise and the progress is uploaded; then the map.</summary>
+    /// <summary>The win was saved when the window opened; the piggy bank's share goes up with it, then the map.</summary>
     private static void FlyEnd()
     {
-        var user = LocalUser.Current;
-        if (GlobalVars.CurStageNum == user.StageAvailableCount)
-        {
-            user.FinishedStageCount++;
-            DB.SetInt("FinishedStageCount", user.FinishedStageCount);
-            user.StageAvailableCount++;
-            DB.SetInt("StageAvailableCount", user.StageAvailableCount);
-            AdjustManager.Singleton.SetCount("pass_lv", user.FinishedStageCount);
-            if (user.GetPayLevel() == PayerLevel)
-                AdjustManager.Singleton.SetCount("pay_user_lv", user.FinishedStageCount);
-            UserData.Singleton.UploadUserData();
-        }
+        UserData.Singleton.UploadUserData();
         HudManager.Instance.IsGameWin = true;
         GameState.Instance?.BackToMap();
     }

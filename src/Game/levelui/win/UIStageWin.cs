@@ -14,7 +14,7 @@ namespace Bramblekeep.Game.Levelui;
 
 /// <summary>
 /// The won level: the gold earned counts up (doubled on hard stages, doubled again for a video), the piggy bank
-/// fills, and Collect pays the coins and a star and saves the progress before the map comes back.
+/// fills, and Collect flies the coins and a star, credited when the window opened, into the counters.
 /// </summary>
 public sealed partial class UIStageWin : UIWindow
 {
@@ -49,6 +49,8 @@ public sealed partial class UIStageWin : UIWindow
             return;
         window.m_goldNum = Gold(bombNum, GlobalVars.CurStageData?.IsHardStage == true);
         window.m_nextGoldNum = window.m_goldNum;
+        // The win is the player's from here; Collect only flies it in.
+        StageWinCredit.Credit(GlobalVars.CurStageNum, window.m_goldNum);
         GameState.Instance?.PopUpWindow(window);
         HeartManager.AddHeart(1);
     }
@@ -181,6 +183,7 @@ public sealed partial class UIStageWin : UIWindow
                 GA_Wrapper.AddDesignEvent("Ads:PlusRewardWatchVideoCoin", m_nextGoldNum);
                 GA_Wrapper.AddResourceEvent(GAResourceFlowType.Source, "Coins", m_nextGoldNum, "PlusRewardWatchVideo", "PlusRewardWatchVideo");
             }
+            HudManager.Instance.Credit(HudFlyEffect.Coin, m_nextGoldNum);
             m_nextGoldNum *= 2;
             m_plusRewardBtn?.Node.SetActive(false);
             Util.ResumeMusic();

@@ -47,18 +47,50 @@ public sealed partial class HudManager
     }
 
     /// <summary>
-    /// Flies one kind of reward from <paramref name="from"/> into its counter, one flight every 0.2 s; the
-    /// first to land credits the reward, the last runs <paramref name="cb"/>.
+    /// Flies one kind of reward from <paramref name="from"/> into its counter, one flight every 0.2 s. The
+    /// reward is credited and saved now, so a game closed mid-flight keeps it; the counter takes it in as the
+    /// first flight lands, and the last runs <paramref name="cb"/>.
     /// </summary>
     public void PlayFlyEffect(HudFlyEffect effect, Node? from, int addnum, Action? cb)
+    {
+        Credit(effect, addnum);
+        PlayFlyCredited(effect, from, addnum, cb);
+    }
+
+    /// <summary>
+    /// Credits and saves a reward whose flight comes later, through <see cref="PlayFlyCredited"/>: until
+    /// then its counter goes on showing what there was before.
+    /// </summary>
+    public void Credit(HudFlyEffect effect, int n)
+    {
+        if (n <= 0)
+            return;
+        switch (effect)
+        {
+            case HudFlyEffect.Coin:
+                PaymentManager.GetInstance().AddCoins(n, false);
+                m_coinsInFlight += n;
+                if (GameEnviroment.Instance?.EnableGA == true)
+                    GA_Wrapper.AddResourceEvent(GAResourceFlowType.Source, "Coins", n, "Level", "Level");
+                break;
+            case HudFlyEffect.Star:
+                UserData.Singleton.Star += n;
+                m_starsInFlight += n;
+                break;
+        }
+        RefreshMenu();
+    }
+
+    /// <summary>The flights of a reward credited already by <see cref="Credit"/>; its counter takes it in as the first lands.</summary>
+    public void PlayFlyCredited(HudFlyEffect effect, Node? from, int n, Action? cb)
     {
         switch (effect)
         {
             case HudFlyEffect.Coin:
-                FlyGroup(s_coinLook, m_coinImage, from, CoinFlightCount(addnum), () => CreditCoins(addnum), cb);
+                FlyGroup(s_coinLook, m_coinImage, from, CoinFlightCount(n), () => LandCoins(n), cb);
                 break;
             case HudFlyEffect.Star:
-                FlyGroup(s_starLook, m_starImage, from, Math.Max(1, addnum), () => CreditStars(addnum), cb);
+                FlyGroup(s_starLook, m_starImage, from, Math.Max(1, n), () => LandStars(n), cb);
                 break;
             default:
                 cb?.Invoke();
@@ -66,17 +98,18 @@ public sealed partial class HudManager
         }
     }
 
-    private void CreditCoins(int n)
+    private void LandCoins(int n)
     {
-        PaymentManager.GetInstance().AddCoins(n, true);
+        if (n <= 0)
+            return;
+        Util.PlaySound("Purchase");
+        m_coinsInFlight = Math.Max(0, m_coinsInFlight - n);
         RefreshMenu();
-        if (GameEnviroment.Instance?.EnableGA == true)
-            GA_Wrapper.AddResourceEvent(GAResourceFlowType.Source, "Coins", n, "Level", "Level");
     }
 
-    private void CreditStars(int n)
+    private void LandStars(int n)
     {
-        UserData.Singleton.Star += n;
+        m_starsInFlight = Math.Max(0, m_starsInFlight - Math.Max(0, n));
         RefreshMenu();
     }
 
@@ -152,11 +185,38 @@ public sealed partial class HudManager
         PlayFlyRewardsWithCountLimit(rewards, trans, int.MaxValue, endCb, goldDelayTime);
 
     /// <summary>
-    /// Flies a reward set: items are credited at once and fly to the play button, coins fly into the
-    /// coin board and are credited when the first lands; other kinds are their callers'. The end
-    /// callback runs once, when both have landed.
+    /// Flies a reward set: items are credited at once and fly to the play button, coins are credited at
+    /// once and fly into the coin board, which takes them in when the first lands; other kinds are their
+    /// callers'. The end callback runs once, when both have landed.
     /// </summary>
     public void PlayFlyRewardsWithCountLimit(GameRewards rewards, Node?[] trans, int maxCount, Action? endCb, float goldDelayTime)
+    {
+        CreditRewards(rewards);
+        PlayFlyCreditedRewards(rewards, trans, maxCount, endCb);
+    }
+
+    /// <summary>Credits and saves a reward set's items and coins, whose flights come later by <see cref="PlayFlyCreditedRewards"/>.</summary>
+    public void CreditRewards(GameRewards rewards)
+    {
+        foreach (var reward in rewards.Items)
+        {
+            if (reward.Type == GameRewardType.Item)
+                GameUserItemManager.Instance?.AddItem(reward.ItemId, reward.Value, 0);
+            else if (reward.Type == GameRewardType.Gold)
+                Credit(HudFlyEffect.Coin, reward.Value);
+        }
+    }
+
+    /// <summary>A reward set credited already whose flights will not come: the counters show it at once.</summary>
+    public void TakeInCredited(GameRewards rewards)
+    {
+        foreach (var reward in rewards.Items.Where(r => r.Type == GameRewardType.Gold))
+            m_coinsInFlight = Math.Max(0, m_coinsInFlight - Math.Max(0, reward.Value));
+        RefreshMenu();
+    }
+
+    /// <summary>The flights of a reward set credited already by <see cref="CreditRewards"/>.</summary>
+    public void PlayFlyCreditedRewards(GameRewards rewards, Node?[] trans, int maxCount, Action? endCb)
     {
         var coinsDone = true;
         var itemsDone = false;
@@ -169,16 +229,14 @@ public sealed partial class HudManager
             var from = trans.Length == 0 ? null : trans[Math.Min(i, trans.Length - 1)];
             if (reward.Type == GameRewardType.Item)
             {
-                var item = reward.ItemId;
-                GameUserItemManager.Instance?.AddItem(item, reward.Value, 0);
-                items.Add(item);
+                items.Add(reward.ItemId);
                 froms.Add(from);
                 nums.Add(Math.Min(reward.Value, maxCount));
             }
             else if (reward.Type == GameRewardType.Gold)
             {
                 coinsDone = false;
-                PlayFlyEffect(HudFlyEffect.Coin, from, reward.Value, () =>
+                PlayFlyCredited(HudFlyEffect.Coin, from, reward.Value, () =>
                 {
                     coinsDone = true;
                     if (itemsDone)

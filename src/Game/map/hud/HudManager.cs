@@ -53,6 +53,11 @@ public sealed partial class HudManager : SingletonClass<HudManager>
 
     public float m_lastRefreshTime = float.NegativeInfinity;
     public int m_nextCoinNum;
+
+    // Credited and saved, but their flights have not landed yet: the counters show them when they do.
+    private int m_coinsInFlight;
+    private int m_starsInFlight;
+
     public int m_curCoinNum;
     public TimeSpan m_piggyRemainingTime;
     public TimeSpan m_giftRemainingTime;
@@ -83,7 +88,7 @@ public sealed partial class HudManager : SingletonClass<HudManager>
         BindButtons();
         RefreshTestBtn();
         RefreshPiggyBankBtn();
-        m_curCoinNum = m_nextCoinNum = LocalUser.Current.Coins;
+        m_curCoinNum = m_nextCoinNum = ShownCoins;
         RefreshMenu();
         RefreshVideoBtn();
         RefreshHeart(true);
@@ -173,11 +178,11 @@ public sealed partial class HudManager : SingletonClass<HudManager>
     public void RefreshMenu()
     {
         var user = LocalUser.Current;
-        m_nextCoinNum = user.Coins;
+        m_nextCoinNum = ShownCoins;
         if (m_starNum != null)
-            m_starNum.Text = Engine.Text.Invariant.Format(UserData.Singleton.Star);
+            m_starNum.Text = Engine.Text.Invariant.Format(ShownStars);
         if (m_coinNum != null)
-            m_coinNum.Text = Engine.Text.Invariant.Format(user.Coins);
+            m_coinNum.Text = Engine.Text.Invariant.Format(ShownCoins);
         if (m_stageNum != null)
             m_stageNum.Text = AllStagesDone ? "" : Engine.Text.Invariant.Format(user.StageAvailableCount);
         // With no stage left the caption would name none: the button reads "Play" alone, in its middle.
@@ -185,6 +190,11 @@ public sealed partial class HudManager : SingletonClass<HudManager>
         if (m_playLabel != null)
             m_playLabel.LocalPosition = AllStagesDone ? m_playLabelPosition with { Y = 0f } : m_playLabelPosition;
     }
+
+    /// <summary>The coins on the counter: what the player has, less what is credited but still in the air.</summary>
+    private int ShownCoins => LocalUser.Current.Coins - m_coinsInFlight;
+
+    private int ShownStars => UserData.Singleton.Star - m_starsInFlight;
 
     private static bool AllStagesDone => LocalUser.Current.FinishedStageCount >= CapsConfig.TotalStageCount;
 
@@ -245,7 +255,7 @@ public sealed partial class HudManager : SingletonClass<HudManager>
     public void ShowReduceStarNum(int num)
     {
         if (m_starNum != null)
-            m_starNum.Text = Engine.Text.Invariant.Format(UserData.Singleton.Star - num);
+            m_starNum.Text = Engine.Text.Invariant.Format(ShownStars - num);
     }
 
     public Node? GetStarTrans() => m_starImage;

@@ -21,11 +21,12 @@ public sealed partial class CastleMissionManager
         RefreshHud();
         if (mission.cd > 0)
             m_unlockingMissions.Add(new UnlockingMission(m_currentChapter, id, Util.Now()));
-        var started = StoryManager.Singleton.StartStory(mission.chapter, id, () => finishCallback?.Invoke());
+        StoryManager.Singleton.StartStory(mission.chapter, id, () => finishCallback?.Invoke());
         if (mission.cd <= 0)
             _FinishMission(id);
-        if (!started)
-            SaveAndUpload();
+        // Saved whole at the payment, not at the story's end: a game closed during the story keeps the
+        // mission it paid for, and plays the story again at the next start.
+        SaveAndUpload();
         return true;
     }
 
@@ -40,16 +41,15 @@ public sealed partial class CastleMissionManager
         var key = StepKey(chapter, id);
         var count = m_stepMissions.GetValueOrDefault(key) + 1;
         m_stepMissions[key] = count;
-        var started = StoryManager.Singleton.StartStory(chapter, id, count);
+        StoryManager.Singleton.StartStory(chapter, id, count);
         var finished = count >= mission.step;
         if (finished)
         {
             _FinishMission(id);
             m_stepMissions.Remove(key);
         }
-        // Without a story nothing else would save the paid step.
-        if (!started)
-            SaveAndUpload();
+        // The paid step is saved at once, whether or not a story follows.
+        SaveAndUpload();
         return finished;
     }
 
@@ -61,10 +61,9 @@ public sealed partial class CastleMissionManager
         _FinishMission(id);
         RemoveFirst(m_unlockingMissions, id);
         RemoveFirst(m_unlockedMissions, id);
-        if (mission is not null && StoryManager.Singleton.TimedFinishStory(mission.chapter, mission.id, SaveAndUpload))
-            return true;
+        var started = mission is not null && StoryManager.Singleton.TimedFinishStory(mission.chapter, mission.id, SaveAndUpload);
         SaveAndUpload();
-        return false;
+        return started;
     }
 
     public void NextChapter()
@@ -88,6 +87,12 @@ public sealed partial class CastleMissionManager
 
     public void RefreshCurrentMissions()
     {
+        // No chapter between a log-out and the merge after the next login: nothing is current.
+        if (m_currentChapter < 1)
+        {
+            CurrentMissions = null;
+            return;
+        }
         if (m_currentChapter > m_chapters.Count)
         {
             CurrentMissions = null;

@@ -19,7 +19,9 @@ public sealed partial class CastleMissionManager
     public void SaveData()
     {
         var user = LocalUser.Current;
-        if (ProgressCode > user.CastleMissionProgress)
+        // After a log-out there is no chapter until a merge or the next start; a code of chapter none
+        // would reach the cloud copy and leave the next device without one.
+        if (m_currentChapter >= 1 && ProgressCode > user.CastleMissionProgress)
         {
             user.CastleMissionProgress = ProgressCode;
             DB.SetInt("ServerMissionProgress", ProgressCode);
@@ -84,6 +86,14 @@ public sealed partial class CastleMissionManager
         else
         {
             user.MemoryMissionFinished = DB.GetString("MemoryMissionFinished");
+        }
+        if (m_currentChapter < 1)
+        {
+            // No chapter on either side (a log-out, and a cloud copy saved after one): the first chapter,
+            // as the stored chapter none reads at a start.
+            m_currentChapter = 1;
+            MapMaskManager.Singleton.Refresh();
+            DB.SetInt("CastleMissionChapter", m_currentChapter);
         }
         MergeServerTimers(user, ref isChanged);
         MergeServerFinished(user, ref isChanged);

@@ -19,6 +19,9 @@ public sealed class StoryManager : SingletonClass<StoryManager>
     private const string CatNameKey = "CatName";
     private const string FastStoryGlobal = "FastStory";
 
+    /// <summary>The mission story under way, as chapter|id|name, until its last action; a restart plays it again.</summary>
+    public const string UnfinishedKey = "StoryUnfinished";
+
     public bool saveBuildingData;
     public bool FastStory;
     public int CurrentChapter = -1;
@@ -65,28 +68,46 @@ public sealed class StoryManager : SingletonClass<StoryManager>
     public static string MissionStoryName(int chapter, int id) =>
         string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2}", chapter, id / 100, id % 100);
 
-    public bool StartStory(int chapter, int id, Action? finishCallback)
+    public bool StartStory(int chapter, int id, Action? finishCallback) =>
+        StartMissionStory(chapter, id, MissionStoryName(chapter, id), finishCallback);
+
+    public bool StartStory(int chapter, int id, int step) =>
+        StartMissionStory(chapter, id, MissionStoryName(chapter, id) + "S" + step.ToString(CultureInfo.InvariantCulture), null);
+
+    public bool TimedFinishStory(int chapter, int id, Action? finishCallback) =>
+        StartMissionStory(chapter, id, MissionStoryName(chapter, id) + "F", finishCallback);
+
+    public void SelectionStory(int chapter, int id, int selIndex) =>
+        StartMissionStory(chapter, id, MissionStoryName(chapter, id) + "A" + (selIndex + 1).ToString(CultureInfo.InvariantCulture), null);
+
+    /// <summary>
+    /// Plays again the mission story that a closed game cut short; its mission was saved when it was paid, so
+    /// only what the story itself changes on the map is left to do. False when none was cut short.
+    /// </summary>
+    public bool ReplayUnfinished()
     {
-        SetMission(chapter, id);
-        return StartStory(MissionStoryName(chapter, id), finishCallback);
+        var parts = DB.GetString(UnfinishedKey).Split('|', 3);
+        if (parts.Length != 3 || !Engine.Text.Invariant.TryParseInt(parts[0], out var chapter) || !Engine.Text.Invariant.TryParseInt(parts[1], out var id))
+        {
+            DB.DeleteKey(UnfinishedKey);
+            return false;
+        }
+        if (StartMissionStory(chapter, id, parts[2], null))
+            return true;
+        DB.DeleteKey(UnfinishedKey);
+        return false;
     }
 
-    public bool StartStory(int chapter, int id, int step)
-    {
-        SetMission(chapter, id);
-        return StartStory(MissionStoryName(chapter, id) + "S" + step.ToString(CultureInfo.InvariantCulture), null);
-    }
+    /// <summary>Whether a mission story was cut short by a closed game.</summary>
+    public static bool HasUnfinished => DB.HasKey(UnfinishedKey);
 
-    public bool TimedFinishStory(int chapter, int id, Action? finishCallback)
+    private bool StartMissionStory(int chapter, int id, string name, Action? finishCallback)
     {
         SetMission(chapter, id);
-        return StartStory(MissionStoryName(chapter, id) + "F", finishCallback);
-    }
-
-    public void SelectionStory(int chapter, int id, int selIndex)
-    {
-        SetMission(chapter, id);
-        StartStory(MissionStoryName(chapter, id) + "A" + (selIndex + 1).ToString(CultureInfo.InvariantCulture), null);
+        if (!StartStory(name, finishCallback))
+            return false;
+        DB.SetString(UnfinishedKey, string.Join("|", Engine.Text.Invariant.Format(chapter), Engine.Text.Invariant.Format(id), name));
+        return true;
     }
 
     /// <summary>Starts the named story; false, changing nothing, when it has no script.</summary>
@@ -139,6 +160,7 @@ public sealed class StoryManager : SingletonClass<StoryManager>
             saveBuildingData = false;
         }
         MemoryMission.Singleton.SaveData();
+        DB.DeleteKey(UnfinishedKey);
         CastleMissionManager.Singleton.SaveAndUpload();
         FeedbackManager.Singleton.DestroyCurrent();
         m_curFsm = null;

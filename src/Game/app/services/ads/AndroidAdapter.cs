@@ -13,6 +13,15 @@ public sealed partial class AndroidAdapter : IAdsAdapter
     private const string MainPlacement = "main";
     private const string GiftPlacement = "gift";
 
+    /// <summary>Where the removal of ads is remembered.</summary>
+    public const string RemovedKey = "RemoveAD";
+
+    // Read as well as the key the removal is written to, so a save holding either keeps its ads removed.
+    private const string OtherRemovedKey = "AdsRemoved";
+
+    /// <summary>Whether a removal of ads bought earlier is stored.</summary>
+    public static bool IsRemovalStored => DB.GetInt(RemovedKey) == 1 || DB.GetInt(OtherRemovedKey) == 1;
+
     private readonly IAdHost? _plugin;
     private bool m_hasRemoveAd;
     private bool m_canPlayVideo;
@@ -90,7 +99,7 @@ public sealed partial class AndroidAdapter : IAdsAdapter
             if (!value || m_hasRemoveAd)
                 return;
             m_hasRemoveAd = true;
-            DB.SetInt("RemoveAD", 1);
+            DB.SetInt(RemovedKey, 1);
             (GlobalVars.Ads ?? this).HideBanner();
         }
     }

@@ -99,12 +99,13 @@ public sealed partial class UIChangeBuilding
         if (story)
             HudManager.Instance.HideAllItem();
         chosen?.Unlock(null);
+        // Saved with the coins it may have cost, also in a story, which would save it only at its end.
+        BuildingManager.Singleton.SaveData();
         if (cb != null)
         {
             cb();
             return;
         }
-        BuildingManager.Singleton.SaveData();
         UserData.Singleton.UploadUserData();
     }
 

@@ -56,7 +56,13 @@ public sealed partial class UIMissionMemoryBoard
             return false;
         memories.CheckFinish(m_pageId);
         var page = m_pageId;
-        return CastleMissionManager.Singleton.FinishMission(missionId, () => OnMemoryStoryEnd(missionId, page));
+        if (!CastleMissionManager.Singleton.FinishMission(missionId, () => OnMemoryStoryEnd(missionId, page)))
+            return false;
+        // The memory's reward is the player's with the mission, saved with it: a game closed during the
+        // story keeps it. The window at the story's end only flies it in.
+        if (StoryManager.Singleton.IsPlaying && page < CustomConfig.MemoryRewards.Length)
+            HudManager.Instance.CreditRewards(CustomConfig.MemoryRewards[page]);
+        return true;
     }
 
     /// <summary>Whether the page's memory is put right and its mission is current, but the stars do not cover it.</summary>
@@ -78,6 +84,6 @@ public sealed partial class UIMissionMemoryBoard
     {
         UIMissionMissionBoard.finishedMissions.Add(missionId);
         if (page < CustomConfig.MemoryRewards.Length)
-            UIGetReward.Show(MemoryIcons.RewardTitle(), CustomConfig.MemoryRewards[page]);
+            UIGetReward.Show(MemoryIcons.RewardTitle(), CustomConfig.MemoryRewards[page], credited: true);
     }
 }

@@ -43,8 +43,13 @@ public sealed partial class UIMission : UINarrowWindow
     /// <summary>Rebuilds the board's rows when the board is visible (a timer ended).</summary>
     public static void RefreshMissionItems()
     {
-        if (Instance is { Visible: true, m_missionBoard: { Visible: true } board })
-            board.RefreshItems();
+        if (Instance is not { Visible: true, m_missionBoard: { Visible: true } board } window)
+            return;
+        board.RefreshItems();
+        // New rows wait for the show effect's end to answer; once it is over nothing else would wake them,
+        // and a countdown that ran out with the window open would leave its Finish dead.
+        if (window.uiWindowState == UIWindowStateEnum.Show)
+            board.ActivateRows();
     }
 
     /// <summary>Shows the memory page for the memory of <paramref name="mission"/>; none keeps the page shown.</summary>

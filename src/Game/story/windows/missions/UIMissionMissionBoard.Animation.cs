@@ -12,8 +12,7 @@ public sealed partial class UIMissionMissionBoard
     /// </summary>
     public void CheckFinishedMissionAnim()
     {
-        foreach (var item in m_items)
-            item.active = true;
+        ActivateRows();
         if (m_finishPlaying)
             return;
         if (finishedMissions.Count == 0)
@@ -33,6 +32,13 @@ public sealed partial class UIMissionMissionBoard
         m_items[index].RefreshFinish();
         PlayFinishAnim(index);
         m_currentMissions.RemoveAt(index);
+    }
+
+    /// <summary>Every row answers presses again.</summary>
+    public void ActivateRows()
+    {
+        foreach (var item in m_items)
+            item.active = true;
     }
 
     /// <summary>The row's tick pops in, the row shrinks away, the rows below move up.</summary>
