@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Bramblekeep.Game.Tests.Runner;
 using HostWorkbench = Bramblekeep.Game.Tests.App.Host.Workbench;
 
 namespace Bramblekeep.Game.Tests.Cloud;
@@ -7,6 +8,7 @@ namespace Bramblekeep.Game.Tests.Cloud;
 /// A save made against the game's own cloud, started again against a server that answers nonsense: each kind of
 /// nonsense gives a line in the log, loses no coin or stage, and leaves a game that plays on.
 /// </summary>
+[SideBySide]
 public sealed class NonsenseServerTests : IDisposable
 {
     private readonly string m_profile = Directory.CreateTempSubdirectory("nonsense-").FullName;
