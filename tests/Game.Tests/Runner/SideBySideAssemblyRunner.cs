@@ -1,9 +1,15 @@
+using System.Reflection;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
 namespace Bramblekeep.Game.Tests.Runner;
 
-/// <summary>Starts the collections that hold side-by-side classes first, and runs every collection with <see cref="SideBySideCollectionRunner"/>.</summary>
+/// <summary>
+/// Runs the collections in two lanes at once. One holds the side-by-side classes, which share nothing in this
+/// process. The other runs what xunit runs: first the collections that may run together, then, one at a time,
+/// those that use the game's process-wide state and run alone. So the long runs of the game in processes of their
+/// own overlap everything else instead of coming before it.
+/// </summary>
 internal sealed class SideBySideAssemblyRunner : XunitTestAssemblyRunner
 {
     private readonly SemaphoreSlim m_slots;
@@ -15,10 +21,33 @@ internal sealed class SideBySideAssemblyRunner : XunitTestAssemblyRunner
         m_slots = new SemaphoreSlim(threads > 0 ? threads : Environment.ProcessorCount);
     }
 
-    protected override async Task AfterTestAssemblyStartingAsync()
+    protected override async Task<RunSummary> RunTestCollectionsAsync(IMessageBus messageBus, CancellationTokenSource cancellationTokenSource)
     {
-        await base.AfterTestAssemblyStartingAsync();
-        TestCollectionOrderer = new SideBySideFirst(TestCollectionOrderer, TestCases);
+        if (ExecutionOptions.DisableParallelizationOrDefault())
+            return await base.RunTestCollectionsAsync(messageBus, cancellationTokenSource);
+
+        var collections = OrderTestCollections();
+        var apart = collections.Where(collection => collection.Item2.All(SideBySideClassRunner.RunsSideBySide)).ToList();
+        var alone = collections.Except(apart).Where(collection => RunsAlone(collection.Item1)).ToList();
+        var together = collections.Except(apart).Except(alone).ToList();
+
+        Task<RunSummary> Run(Tuple<ITestCollection, List<IXunitTestCase>> collection) =>
+            Task.Run(() => RunTestCollectionAsync(messageBus, collection.Item1, collection.Item2, cancellationTokenSource), cancellationTokenSource.Token);
+
+        var apartLane = Task.WhenAll(apart.Select(Run));
+        var summaries = new List<RunSummary>(await Task.WhenAll(together.Select(Run)));
+        foreach (var collection in alone)
+        {
+            if (cancellationTokenSource.IsCancellationRequested)
+                break;
+            summaries.Add(await Run(collection));
+        }
+        summaries.AddRange(await apartLane);
+
+        var total = new RunSummary();
+        foreach (var summary in summaries)
+            total.Aggregate(summary);
+        return total;
     }
 
     protected override Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases, CancellationTokenSource cancellationTokenSource) =>
@@ -29,4 +58,7 @@ internal sealed class SideBySideAssemblyRunner : XunitTestAssemblyRunner
         m_slots.Dispose();
         base.Dispose();
     }
+
+    private static bool RunsAlone(ITestCollection collection) =>
+        collection.CollectionDefinition?.ToRuntimeType()?.GetCustomAttribute<CollectionDefinitionAttribute>()?.DisableParallelization == true;
 }

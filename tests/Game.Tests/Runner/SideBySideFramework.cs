@@ -6,7 +6,7 @@ namespace Bramblekeep.Game.Tests.Runner;
 
 /// <summary>
 /// xunit as it is, except that the cases of a class marked <see cref="SideBySideAttribute"/> run side by side, and
-/// such classes start first, since they are the longest.
+/// such classes run in a lane of their own beside everything else.
 /// </summary>
 public sealed class SideBySideFramework : XunitTestFramework
 {
