@@ -18,7 +18,13 @@ internal sealed class SideBySideAssemblyRunner : XunitTestAssemblyRunner
         : base(testAssembly, testCases, diagnosticMessageSink, executionMessageSink, executionOptions)
     {
         var threads = executionOptions.MaxParallelThreadsOrDefault();
-        m_slots = new SemaphoreSlim(threads > 0 ? threads : Environment.ProcessorCount);
+        var slots = threads > 0 ? threads : Environment.ProcessorCount;
+        m_slots = new SemaphoreSlim(slots);
+        // A side-by-side case holds a pool thread while it waits for its process. The pool makes threads beyond
+        // its minimum only slowly, so without room for every slot the background loads of the tests that run
+        // alone would wait behind those cases, and a test that steps frames until a load is done would run out.
+        ThreadPool.GetMinThreads(out var workers, out var completions);
+        ThreadPool.SetMinThreads(workers + slots, completions);
     }
 
     protected override async Task<RunSummary> RunTestCollectionsAsync(IMessageBus messageBus, CancellationTokenSource cancellationTokenSource)
