@@ -1,7 +1,9 @@
+using Bramblekeep.Game.Tests.Runner;
 using WorkbenchProcess = Bramblekeep.Game.Tests.App.Host.Workbench;
 
 namespace Bramblekeep.Game.Tests.Board;
 
+[SideBySide]
 public sealed class LevelsCommandTests
 {
     [Fact]

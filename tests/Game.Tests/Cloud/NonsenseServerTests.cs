@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Bramblekeep.Game.Tests.Runner;
 using HostWorkbench = Bramblekeep.Game.Tests.App.Host.Workbench;
 
 namespace Bramblekeep.Game.Tests.Cloud;
@@ -7,9 +8,13 @@ namespace Bramblekeep.Game.Tests.Cloud;
 /// A save made against the game's own cloud, started again against a server that answers nonsense: each kind of
 /// nonsense gives a line in the log, loses no coin or stage, and leaves a game that plays on.
 /// </summary>
-public sealed class NonsenseServerTests : IDisposable
+[SideBySide]
+public sealed class NonsenseServerTests : IClassFixture<NonsenseSeed>, IDisposable
 {
+    private readonly NonsenseSeed m_seed;
     private readonly string m_profile = Directory.CreateTempSubdirectory("nonsense-").FullName;
+
+    public NonsenseServerTests(NonsenseSeed seed) => m_seed = seed;
 
     public void Dispose() => Directory.Delete(m_profile, recursive: true);
 
@@ -29,7 +34,7 @@ public sealed class NonsenseServerTests : IDisposable
     [MemberData(nameof(Nonsense))]
     public void NonsenseIsLoggedAndNothingIsLost(string name, string? reply)
     {
-        Play("nonsense-seed.play");
+        m_seed.CopyTo(m_profile);
         using var server = new RawReplyServer(reply);
 
         Play("nonsense-play.play", "--cloud", server.Address.ToString());

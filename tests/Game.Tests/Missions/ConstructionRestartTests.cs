@@ -1,3 +1,4 @@
+using Bramblekeep.Game.Tests.Runner;
 using HostWorkbench = Bramblekeep.Game.Tests.App.Host.Workbench;
 
 namespace Bramblekeep.Game.Tests.Missions;
@@ -6,6 +7,7 @@ namespace Bramblekeep.Game.Tests.Missions;
 /// A construction started in one run goes on in the next: its site counts on from where it was, and it ends on
 /// the board for coins or by a tap on its finished site. Offline, so that the skipped calendar is the game's clock.
 /// </summary>
+[SideBySide]
 public sealed class ConstructionRestartTests : IDisposable
 {
     private readonly string m_profile = Directory.CreateTempSubdirectory("construction-").FullName;

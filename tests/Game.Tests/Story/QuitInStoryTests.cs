@@ -1,8 +1,10 @@
+using Bramblekeep.Game.Tests.Runner;
 using HostWorkbench = Bramblekeep.Game.Tests.App.Host.Workbench;
 
 namespace Bramblekeep.Game.Tests.Stories;
 
 /// <summary>Closing the game in the middle of a story leaves a save that the next start goes on from.</summary>
+[SideBySide]
 public sealed class QuitInStoryTests
 {
     private static (int Exit, string Output) Play(string script, string profile) =>

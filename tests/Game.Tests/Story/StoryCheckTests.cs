@@ -1,8 +1,10 @@
+using Bramblekeep.Game.Tests.Runner;
 using HostWorkbench = Bramblekeep.Game.Tests.App.Host.Workbench;
 
 namespace Bramblekeep.Game.Tests.Stories;
 
 /// <summary>The content check reads every story with the game's loaders and names what its actions lack.</summary>
+[SideBySide]
 public sealed class StoryCheckTests : IDisposable
 {
     private readonly string m_folder = Directory.CreateTempSubdirectory("story-check-").FullName;

@@ -1,6 +1,9 @@
+using Bramblekeep.Game.Tests.Runner;
+
 namespace Bramblekeep.Game.Tests.Ui;
 
 /// <summary>The window gallery plays through on a 4:3 screen too, 853 units wide, where dialogs must still fit.</summary>
+[SideBySide]
 public sealed class NarrowScreenTests
 {
     [Fact]

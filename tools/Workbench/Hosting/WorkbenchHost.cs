@@ -3,6 +3,7 @@ using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Loop;
 using Bramblekeep.Engine.Net;
+using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.App.Host;
 using SkiaSharp;
 
@@ -61,9 +62,10 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
     }
 
     /// <summary>
-    /// Runs one frame of game time; nothing is drawn. Web requests, asset reads and rasterising in
-    /// flight finish first, so their results land in the same frame on every run and a script or a
-    /// monkey seed replays the same way.
+    /// Runs one frame of game time; nothing is drawn. Web requests, asset reads, rasterising and the
+    /// game's worker threads (tables parsed while loading) in flight finish first, so their results
+    /// land in the same frame on every run, however loaded the machine, and a script or a monkey seed
+    /// replays the same way.
     /// </summary>
     public void Step()
     {
@@ -72,6 +74,8 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
             Log.Warning("Web requests still in flight after " + s_requestWait.TotalSeconds + " s; the frame runs without them.");
         if (!BackgroundWork.WaitIdle(s_workWait))
             Log.Warning("Background work still running after " + s_workWait.TotalSeconds + " s; the frame runs without it.");
+        if (!SpinWait.SpinUntil(() => BaseApplication.BaseSingleton is not { HasRunningWorkers: true }, s_workWait))
+            Log.Warning("Worker threads still running after " + s_workWait.TotalSeconds + " s; the frame runs without them.");
         m_clock.Advance(FrameSeconds);
         var began = Stopwatch.GetTimestamp();
         loop.Step(FrameSeconds);

@@ -6,9 +6,10 @@ namespace Bramblekeep.Engine.Graphics;
 /// <summary>One parsed SVG file: its picture and its size in units (the SVG's own width and height).</summary>
 public sealed class VectorArt : IDisposable
 {
-    private readonly SKSvg m_svg;
+    // The parser that made the picture owns it; a picture read back from the cache has no parser and is owned here.
+    private readonly SKSvg? m_svg;
 
-    private VectorArt(SKSvg svg, SKPicture picture)
+    private VectorArt(SKSvg? svg, SKPicture picture)
     {
         m_svg = svg;
         Picture = picture;
@@ -24,8 +25,20 @@ public sealed class VectorArt : IDisposable
 
     public float Height => Bounds.Height;
 
-    /// <summary>Parses an SVG file; a file that draws nothing or cannot be read throws <see cref="InvalidDataException"/>.</summary>
+    /// <summary>
+    /// Parses an SVG file, or reads its picture back from the <see cref="ArtCache"/> when an earlier parse kept it
+    /// there; a file that draws nothing or cannot be read throws <see cref="InvalidDataException"/>.
+    /// </summary>
     public static VectorArt Parse(byte[] svgFile)
+    {
+        if (ArtCache.Read(svgFile) is { } kept)
+            return new VectorArt(null, kept);
+        var art = ParseXml(svgFile);
+        ArtCache.Write(svgFile, art.Picture);
+        return art;
+    }
+
+    private static VectorArt ParseXml(byte[] svgFile)
     {
         var svg = new SKSvg();
         try
@@ -60,5 +73,11 @@ public sealed class VectorArt : IDisposable
         canvas.Restore();
     }
 
-    public void Dispose() => m_svg.Dispose();
+    public void Dispose()
+    {
+        if (m_svg is null)
+            Picture.Dispose();
+        else
+            m_svg.Dispose();
+    }
 }

@@ -1,9 +1,11 @@
 using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Tests.Board;
+using Bramblekeep.Game.Tests.Runner;
 
 namespace Bramblekeep.Game.Tests.App.Host;
 
 /// <summary>The workbench's bot plays a level in the running game through the mouse's input.</summary>
+[SideBySide]
 public sealed class AutoPlayTests : IDisposable
 {
     private const int NoMove = 9103;

@@ -1,5 +1,8 @@
+using Bramblekeep.Game.Tests.Runner;
+
 namespace Bramblekeep.Game.Tests.App.Host;
 
+[SideBySide]
 public sealed class ContentCheckTests : IDisposable
 {
     private readonly string m_folder = Directory.CreateTempSubdirectory("check-").FullName;

@@ -1,6 +1,9 @@
+using Bramblekeep.Game.Tests.Runner;
+
 namespace Bramblekeep.Game.Tests.App.Host;
 
 /// <summary>Every script of the scenario folder passes when played through the real workbench.</summary>
+[SideBySide]
 public sealed class ScenarioTests
 {
     public static TheoryData<string> Scripts()

@@ -1,6 +1,9 @@
+using Bramblekeep.Game.Tests.Runner;
+
 namespace Bramblekeep.Game.Tests.App.Host;
 
 /// <summary>A script stops at its first failing line with the number, the reason and a screenshot.</summary>
+[SideBySide]
 public sealed class ScriptFailureTests : IDisposable
 {
     private readonly string m_folder = Directory.CreateTempSubdirectory("scripts-").FullName;

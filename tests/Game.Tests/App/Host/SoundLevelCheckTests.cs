@@ -1,7 +1,9 @@
+using Bramblekeep.Game.Tests.Runner;
 
 namespace Bramblekeep.Game.Tests.App.Host;
 
 /// <summary>The check of the sound files hears what a player would: clipping, short or clicking loops, and levels apart.</summary>
+[SideBySide]
 public sealed class SoundLevelCheckTests : IDisposable
 {
     private const int Rate = 22050;

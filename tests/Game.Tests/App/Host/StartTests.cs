@@ -1,6 +1,9 @@
+using Bramblekeep.Game.Tests.Runner;
+
 namespace Bramblekeep.Game.Tests.App.Host;
 
 /// <summary>What stops the game from starting ends it with one clear line and a non-zero exit, never a stack trace.</summary>
+[SideBySide]
 public sealed class StartTests : IDisposable
 {
     private readonly string m_folder = Directory.CreateTempSubdirectory("start-").FullName;
