@@ -8,7 +8,7 @@ using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.Tests.Map;
 
-/// <summary>The HUD's Play button names the next stage, and only "Play" once there is none left.</summary>
+/// <summary>The HUD's counters: the Play button names the next stage, and only "Play" once there is none left; coins count.</summary>
 [Collection(GameStateCollection.Name)]
 public sealed class HudPlayButtonTests
 {
@@ -36,6 +36,37 @@ public sealed class HudPlayButtonTests
         finally
         {
             CapsConfig.TotalStageCount = total;
+            World.Current = null;
+        }
+    }
+
+    [Fact]
+    public void Coins_paid_at_once_count_up_from_the_shown_count_and_never_drop_back()
+    {
+        using var world = new WindowWorld();
+        World.Current = world.World;
+        var coins = LocalUser.Current.Coins;
+        try
+        {
+            LocalUser.Current.Coins = 1289;
+            var hud = new HudManager();
+            var label = UIToolkits.FindComponent<Label>(hud.Root!, "CoinNum")!;
+            LocalUser.Current.Coins = 2525;
+            hud.RefreshMenu();
+            var shown = new List<int> { int.Parse(label.Text, System.Globalization.CultureInfo.InvariantCulture) };
+            for (var step = 0; step < 100; step++)
+            {
+                hud.CountCoins();
+                shown.Add(int.Parse(label.Text, System.Globalization.CultureInfo.InvariantCulture));
+            }
+
+            Assert.Equal(1289, shown[0]);
+            Assert.Equal(2525, shown[^1]);
+            Assert.Equal(shown.Order(), shown);
+        }
+        finally
+        {
+            LocalUser.Current.Coins = coins;
             World.Current = null;
         }
     }
