@@ -35,6 +35,9 @@ public sealed class LocalStore : IPurchaseService, IStoreController
 
     public IReadOnlyList<StoreProduct> Products => m_products;
 
+    /// <summary>The sheet lies over every window of the game and always answers.</summary>
+    public bool CoversGame => true;
+
     /// <summary>Products the game has been given but not yet confirmed.</summary>
     public IReadOnlyCollection<string> Pending => m_pending;
 

@@ -37,6 +37,7 @@ public sealed class PracticeStoreTests
     public void ASheetSellsOneProductAtATimeAndAnswersInALaterFrame()
     {
         using var game = new StartedGame();
+        UseGameTexts("English");
         game.Step(3);
         var store = new LocalStore(game.Loop);
         var listener = new Listener();
@@ -76,6 +77,8 @@ public sealed class PracticeStoreTests
     public void TheSheetNamesAProductInThePlayersLanguageAndNeverByTheWordOfItsId(string language, string id, string title)
     {
         using var game = new StartedGame();
+        UseGameTexts("English");
+        UseGameTexts(language);
         var before = Localization.Language;
         Localization.Language = language;
         try
@@ -94,4 +97,8 @@ public sealed class PracticeStoreTests
             Localization.Language = before;
         }
     }
+
+    /// <summary>The game's own texts, whatever an earlier test put in their place.</summary>
+    private static void UseGameTexts(string language) =>
+        Localization.Replace(language, File.ReadAllText(Path.Combine(App.GameState.RepositoryContent, "Localization", language + ".txt")));
 }
