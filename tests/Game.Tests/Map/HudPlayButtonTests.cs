@@ -1,3 +1,4 @@
+using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.Data;
@@ -40,6 +41,34 @@ public sealed class HudPlayButtonTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(59)]
+    public void The_play_buttons_caption_and_stage_number_read_as_one_phrase(int finished)
+    {
+        using var world = new WindowWorld();
+        World.Current = world.World;
+        var total = CapsConfig.TotalStageCount;
+        try
+        {
+            CapsConfig.TotalStageCount = Stages;
+            LocalUser.Current.FinishedStageCount = finished;
+            LocalUser.Current.StageAvailableCount = finished + 1;
+            var hud = new HudManager();
+            hud.RefreshMenu();
+            var caption = UIToolkits.FindComponent<Label>(hud.Root!, "LevelCaption")!;
+            var number = UIToolkits.FindComponent<Label>(hud.Root!, "StageNum")!;
+
+            var gap = InkLeft(number) - InkRight(caption);
+            Assert.InRange(gap, 2f, 12f);
+        }
+        finally
+        {
+            CapsConfig.TotalStageCount = total;
+            World.Current = null;
+        }
+    }
+
     [Fact]
     public void Coins_paid_at_once_count_up_from_the_shown_count_and_never_drop_back()
     {
@@ -70,4 +99,22 @@ public sealed class HudPlayButtonTests
             World.Current = null;
         }
     }
+
+    /// <summary>Where a label's text begins and ends across the button, as it is drawn in its box.</summary>
+    private static (float Left, float Right) Ink(Label label)
+    {
+        var width = TextShaper.Measure(FontLibrary.Main!, label.Text, label.DrawnFontSize).Width;
+        var left = label.Node.LocalPosition.X - label.Width / 2;
+        var start = label.Align switch
+        {
+            TextAlign.Left => left,
+            TextAlign.Right => left + label.Width - width,
+            _ => left + (label.Width - width) / 2,
+        };
+        return (start, start + width);
+    }
+
+    private static float InkLeft(Label label) => Ink(label).Left;
+
+    private static float InkRight(Label label) => Ink(label).Right;
 }
