@@ -10,12 +10,16 @@ internal sealed partial class ScriptRunner
 
     private void Expect(ScriptLine line)
     {
-        var what = line.Word(1, "what to expect: text or pref");
+        var what = line.Word(1, "what to expect: text, sprite or pref");
         switch (what)
         {
             case "text":
                 RequireStarted(line);
                 ExpectText(line.Word(2, "a node"), line.RestAfter(3));
+                break;
+            case "sprite":
+                RequireStarted(line);
+                ExpectSprite(line.Word(2, "a node"), line.RestAfter(3));
                 break;
             case "pref":
                 ExpectPreference(line.Word(2, "a key"), line.RestAfter(3));
@@ -24,7 +28,7 @@ internal sealed partial class ScriptRunner
                 ExpectBoard(line, what);
                 break;
             default:
-                throw new ScriptFailure($"unknown expectation \"{what}\": text or pref");
+                throw new ScriptFailure($"unknown expectation \"{what}\": text, sprite or pref");
         }
     }
 
@@ -34,6 +38,14 @@ internal sealed partial class ScriptRunner
         var shown = TextOf(node) ?? throw new ScriptFailure($"\"{path}\" shows no text");
         if (shown != expected)
             throw new ScriptFailure($"\"{path}\" shows \"{shown}\", not \"{expected}\"");
+    }
+
+    private void ExpectSprite(string path, string expected)
+    {
+        var node = FindNode(path);
+        var shown = SpriteOf(node) ?? throw new ScriptFailure($"\"{path}\" shows no sprite");
+        if (shown != expected)
+            throw new ScriptFailure($"\"{path}\" shows the sprite \"{shown}\", not \"{expected}\"");
     }
 
     private static void ExpectPreference(string key, string expected)
@@ -63,6 +75,19 @@ internal sealed partial class ScriptRunner
             var property = component.GetType().GetProperty("Text", BindingFlags.Public | BindingFlags.Instance);
             if (property?.PropertyType == typeof(string) && property.GetValue(component) is string text)
                 return text;
+        }
+
+        return null;
+    }
+
+    /// <summary>The sprite of the first component on the node that draws one (a public SpriteName).</summary>
+    private static string? SpriteOf(Node node)
+    {
+        foreach (var component in node.Components)
+        {
+            var property = component.GetType().GetProperty("SpriteName", BindingFlags.Public | BindingFlags.Instance);
+            if (property?.GetValue(component) is { } sprite)
+                return sprite.ToString();
         }
 
         return null;
