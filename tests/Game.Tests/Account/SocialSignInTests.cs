@@ -278,6 +278,9 @@ public sealed class SocialSignInTests
             Clock.Skip(TimeSpan.FromSeconds(30.5));
             device.Step();
             Assert.Equal(SocialLoginState.Failed, Device.Manager.CurrentLoginState);
+            // The sheet goes with the sign-in it stood for: no name can be typed into it after the failure.
+            Assert.False(device.World.Find(SheetPath) is { IsAlive: true });
+            Assert.Null(device.Social.Sheet);
         }
         finally
         {
