@@ -1,6 +1,8 @@
+using System.Numerics;
 using System.Reflection;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Text;
+using Bramblekeep.Engine.Widgets;
 
 namespace Bramblekeep.Workbench.Scripts;
 
@@ -10,7 +12,7 @@ internal sealed partial class ScriptRunner
 
     private void Expect(ScriptLine line)
     {
-        var what = line.Word(1, "what to expect: text, sprite or pref");
+        var what = line.Word(1, "what to expect: text, sprite, clear or pref");
         switch (what)
         {
             case "text":
@@ -21,6 +23,10 @@ internal sealed partial class ScriptRunner
                 RequireStarted(line);
                 ExpectSprite(line.Word(2, "a node"), line.RestAfter(3));
                 break;
+            case "clear":
+                RequireStarted(line);
+                ExpectClear(line.Word(2, "a node"), line.Word(3, "the node that must not cover it"));
+                break;
             case "pref":
                 ExpectPreference(line.Word(2, "a key"), line.RestAfter(3));
                 break;
@@ -28,7 +34,7 @@ internal sealed partial class ScriptRunner
                 ExpectBoard(line, what);
                 break;
             default:
-                throw new ScriptFailure($"unknown expectation \"{what}\": text, sprite or pref");
+                throw new ScriptFailure($"unknown expectation \"{what}\": text, sprite, clear or pref");
         }
     }
 
@@ -46,6 +52,34 @@ internal sealed partial class ScriptRunner
         var shown = SpriteOf(node) ?? throw new ScriptFailure($"\"{path}\" shows no sprite");
         if (shown != expected)
             throw new ScriptFailure($"\"{path}\" shows the sprite \"{shown}\", not \"{expected}\"");
+    }
+
+    /// <summary>The node's centre lies outside the picture of the other node, as the screen shows both.</summary>
+    private void ExpectClear(string path, string coverPath)
+    {
+        var point = m_probe!.ScreenPoint(FindNode(path)) ?? throw new ScriptFailure($"no camera shows \"{path}\"");
+        var cover = FindNode(coverPath);
+        var image = cover.GetComponent<Image>() ?? throw new ScriptFailure($"\"{coverPath}\" draws no picture");
+        var a = CornerOf(cover, -image.Width / 2, -image.Height / 2);
+        var b = CornerOf(cover, image.Width / 2, image.Height / 2);
+        var inside = point.X > MathF.Min(a.X, b.X) && point.X < MathF.Max(a.X, b.X) && point.Y > MathF.Min(a.Y, b.Y) && point.Y < MathF.Max(a.Y, b.Y);
+        if (inside)
+            throw new ScriptFailure($"\"{path}\" at ({point.X:0}, {point.Y:0}) lies under \"{coverPath}\"");
+    }
+
+    private Vector2 CornerOf(Node node, float x, float y)
+    {
+        var corner = new Node("Corner");
+        corner.SetParent(node, keepWorld: false);
+        corner.LocalPosition = new Vector3(x, y, 0f);
+        try
+        {
+            return m_probe!.ScreenPoint(corner) ?? throw new ScriptFailure($"no camera shows \"{node.Name}\"");
+        }
+        finally
+        {
+            corner.Destroy();
+        }
     }
 
     private static void ExpectPreference(string key, string expected)
