@@ -9,4 +9,7 @@ public interface IPurchaseService
 {
     /// <summary>Registers the consumable products and starts the set-up.</summary>
     void Initialize(IReadOnlyList<string> productIds, IPurchaseListener listener);
+
+    /// <summary>The store's purchase screen covers the game until it answers, so the game shows no wait of its own beneath it.</summary>
+    bool CoversGame => false;
 }

@@ -172,11 +172,16 @@ public sealed partial class CloudLoginManager
         Design("LoginTrack:Login Time GetData", Now - GlobalVars.LoginFlowTime);
         var cloud = CurrentUser.AvailabeStage;
         var local = LocalUser.Current.StageAvailableCount;
+        // Another account's login wiped the device's progress first; the player is told of the stage they had.
+        var device = m_deviceStageBeforeSwitch >= 0 ? m_deviceStageBeforeSwitch : local;
+        m_deviceStageBeforeSwitch = -1;
         if (cloud > local)
         {
             GetNewProgress = true;
             CloudLog.Log("Got new progress, stage count = " + Invariant.Format(cloud));
-            GetNewProgressMsg = string.Format(CultureInfo.InvariantCulture, Localization.Get("DownloadProgress"), cloud, local);
+            GetNewProgressMsg = cloud > device
+                ? string.Format(CultureInfo.InvariantCulture, Localization.Get("DownloadProgress"), cloud, device)
+                : Localization.Get("DownloadProgress1");
         }
         else if (cloud < local)
         {

@@ -26,6 +26,9 @@ public sealed partial class CloudLoginManager
     // The account of the last completed login; a log-out keeps it, so a switch can be told from a return.
     private string m_lastUserId = "";
 
+    /// <summary>The device's stage when a login turned out to be another account, whose followers then wipe the progress; -1 otherwise.</summary>
+    private int m_deviceStageBeforeSwitch = -1;
+
     public CloudLoginManager()
     {
         if (Instance != null)
@@ -137,13 +140,23 @@ public sealed partial class CloudLoginManager
         OnLoginStateChange?.Invoke(state);
     }
 
+    /// <summary>The account of the last completed login, as a device signed in before the game starts has it.</summary>
+    internal string LastUserId
+    {
+        get => m_lastUserId;
+        set => m_lastUserId = value;
+    }
+
     internal void FireRollbackDataFromServer() => OnRollbackDataFromServer?.Invoke();
 
     /// <summary>Tells the followers when this login is for another account than the last one.</summary>
     private void NoteAccount(string? userId)
     {
         if (m_lastUserId.Length > 0 && !string.IsNullOrEmpty(userId) && userId != m_lastUserId)
+        {
+            m_deviceStageBeforeSwitch = LocalUser.Current.StageAvailableCount;
             OnAccountSwitched?.Invoke();
+        }
     }
 
     /// <summary>When signed in, reads the user's shared data again.</summary>

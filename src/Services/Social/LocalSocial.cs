@@ -26,6 +26,9 @@ public sealed class LocalSocial : ISocialService
     private SocialSheet? m_sheet;
     private Action<bool>? m_onHideGame;
 
+    /// <summary>Counts the sign-ins given up, so the answer of one given up is dropped.</summary>
+    private int m_attempt;
+
     public LocalSocial(GameLoop loop)
     {
         m_loop = loop;
@@ -85,8 +88,15 @@ public sealed class LocalSocial : ISocialService
         m_onHideGame?.Invoke(true);
     }
 
+    /// <summary>Signs out; a sign-in still open or under way is given up, so nothing it would answer signs anyone in.</summary>
     public void LogOut()
     {
+        m_attempt++;
+        if (Sheet is { } sheet)
+        {
+            sheet.Dismiss();
+            m_onHideGame?.Invoke(false);
+        }
         CurrentAccessToken = null;
         Preferences.Protected.Delete(SessionKey);
     }
@@ -113,6 +123,7 @@ public sealed class LocalSocial : ISocialService
             Post(() => callback(SocialLoginResult.Failure("no social graph is configured")));
             return;
         }
+        var attempt = m_attempt;
         var request = new HttpRequest(HttpMethod.Post, new Uri(m_graph, "oauth/sign_in"))
         {
             Body = Encoding.UTF8.GetBytes(new JsonObject { ["name"] = name }.ToJsonString()),
@@ -120,6 +131,8 @@ public sealed class LocalSocial : ISocialService
         request.SetHeader("Content-Type", "application/json");
         HttpClientQueue.Shared.Send(request, result =>
         {
+            if (attempt != m_attempt)
+                return;
             if (result.Response is not { IsSuccess: true } response || ReadSession(response.Text) is not { } session)
             {
                 callback(SocialLoginResult.Failure(FailureOf(result)));

@@ -67,6 +67,13 @@ public sealed class SocialSheet
             Close(name);
     }
 
+    /// <summary>Takes the sheet away without an answer: the sign-in it stood for was given up.</summary>
+    public void Dismiss()
+    {
+        if (IsOpen)
+            m_node.Destroy();
+    }
+
     private void Close(string? name)
     {
         if (!IsOpen)

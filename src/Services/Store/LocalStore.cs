@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Loop;
+using Bramblekeep.Engine.Text;
 
 namespace Bramblekeep.Services.Store;
 
@@ -16,6 +17,8 @@ public sealed class LocalStore : IPurchaseService, IStoreController
     public const string StoreName = "LocalStore";
 
     private readonly GameLoop m_loop;
+    private const string ProductTextPrefix = "StoreProduct_";
+
     private readonly List<StoreProduct> m_products = new();
     private readonly List<Action<IPurchaseListener>> m_queued = new();
     private readonly List<Action<IPurchaseListener>> m_due = new();
@@ -31,6 +34,9 @@ public sealed class LocalStore : IPurchaseService, IStoreController
     }
 
     public IReadOnlyList<StoreProduct> Products => m_products;
+
+    /// <summary>The sheet lies over every window of the game and always answers.</summary>
+    public bool CoversGame => true;
 
     /// <summary>Products the game has been given but not yet confirmed.</summary>
     public IReadOnlyCollection<string> Pending => m_pending;
@@ -60,14 +66,22 @@ public sealed class LocalStore : IPurchaseService, IStoreController
 
     public void ConfirmPendingPurchase(StoreProduct product) => m_pending.Remove(product.Id);
 
-    /// <summary>The product's name: the part of its id between the first and the last point, its count first ("coins1000" reads "1000 coins").</summary>
+    /// <summary>
+    /// The product's name in the player's language, from the part of its id between the first and the last point: a
+    /// word and the count that ends it ("coins1000" reads "1000 coins"). A word with no text of its own reads as it stands.
+    /// </summary>
     public static string TitleOf(string productId)
     {
         var first = productId.IndexOf('.', StringComparison.Ordinal);
         var last = productId.LastIndexOf('.');
         var name = first >= 0 && last > first ? productId[(first + 1)..last] : productId;
         var digits = name.Length - name.AsSpan().TrimEnd("0123456789").Length;
-        return digits > 0 && digits < name.Length ? name[^digits..] + " " + name[..^digits] : name;
+        var word = digits < name.Length ? name[..^digits] : name;
+        var count = digits < name.Length ? name[^digits..] : "";
+        var key = ProductTextPrefix + word;
+        if (Localization.Has(key))
+            return string.Format(CultureInfo.InvariantCulture, Localization.Get(key), count).Trim();
+        return count.Length > 0 ? count + " " + word : name;
     }
 
     /// <summary>The price in dollars, from the cents that end the product id; empty when the id names none.</summary>

@@ -19,7 +19,8 @@ public sealed class StoreSheet
     {
         m_node = node;
         m_finished = finished;
-        SetText("Body/Product", product.Title);
+        // Named when the sheet opens, so it speaks the language the player chose since the store started.
+        SetText("Body/Product", LocalStore.TitleOf(product.Id));
         SetText("Body/Price", product.LocalizedPrice);
         Bind("Body/Buy", true);
         Bind("Body/Cancel", false);

@@ -5,6 +5,7 @@ using Bramblekeep.Engine.Loop;
 using Bramblekeep.Engine.Net;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Storage;
+using Bramblekeep.Engine.Text;
 using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.Account;
 using Bramblekeep.Game.App;
@@ -192,6 +193,35 @@ public sealed class SocialSignInTests
         Assert.Equal(KiiLoginState.LoginSuccess, CloudLoginManager.Instance.CurrLoginState);
     }
 
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(40, false)]
+    public void ASecondDeviceIsToldOfTheStageItHadBeforeTheCloudProgressReplacedIt(int deviceStage, bool named)
+    {
+        Localization.Replace("English", File.ReadAllText(Path.Combine(App.GameState.RepositoryContent, "Localization", "English.txt")));
+        using var cloud = CloudHarness.Start(CloudServerType.Nerolith);
+        var first = new Device(cloud, "device-ash");
+        var progress = CloudLoginManager.Instance!.CurrentUser;
+        progress["AvailabeStage"] = 30;
+        Assert.True(cloud.Call<bool>(done => progress.Update((u, s) => done(u != null && s.ResponseSuccess))));
+        Assert.Equal(SocialLoginState.Success, first.SignInAs("Ash Social"));
+
+        NewProfile();
+        LocalUser.Current.StageAvailableCount = deviceStage;
+        var second = new Device(cloud, "device-elm");
+        var login = CloudLoginManager.Instance!;
+        login.LastUserId = login.CurrentUser.UserId!;
+        // As the sign-in window does, the other account's progress replaces the device's.
+        login.OnAccountSwitched += () => LocalUser.Current.StageAvailableCount = 0;
+        Assert.Equal(SocialLoginState.Success, second.SignInAs("ash social"));
+
+        Assert.True(login.GetNewProgress);
+        var told = named
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get("DownloadProgress"), 30, deviceStage)
+            : Localization.Get("DownloadProgress1");
+        Assert.Equal(told, login.GetNewProgressMsg);
+    }
+
     [Fact]
     public void ACancelledSignInFailsAndLeavesTheAccountAndTheProgressAlone()
     {
@@ -248,6 +278,9 @@ public sealed class SocialSignInTests
             Clock.Skip(TimeSpan.FromSeconds(30.5));
             device.Step();
             Assert.Equal(SocialLoginState.Failed, Device.Manager.CurrentLoginState);
+            // The sheet goes with the sign-in it stood for: no name can be typed into it after the failure.
+            Assert.False(device.World.Find(SheetPath) is { IsAlive: true });
+            Assert.Null(device.Social.Sheet);
         }
         finally
         {

@@ -47,6 +47,29 @@ public sealed class PlaneTests : IDisposable
     }
 
     [Fact]
+    public void A_cell_a_plane_hit_can_be_hit_again_by_a_plane_of_a_later_move()
+    {
+        var driver = BoardDriver.FromPicture("rgb", s =>
+        {
+            for (var x = 0; x < 3; x++)
+                s.AddFlag(x, 0, GridFlag.Birth);
+        });
+        var board = driver.Board;
+        var targets = new List<Position>();
+        for (var move = 0; move < 2; move++)
+        {
+            var plane = board.GetBlock(0, 0)!;
+            plane.ChangeSpecial(TSpecialBlock.Plane, plane.color, 1);
+            board.PlaneExlodePositive(new Position(0, 0));
+            targets.AddRange(board.GetAvailableBlockPosList().Where(p => p.x > 1 && board.GetBlock(p)!.IsEating()));
+            driver.Wait(1);
+            driver.Settle();
+        }
+
+        Assert.Equal([new Position(2, 0), new Position(2, 0)], targets);
+    }
+
+    [Fact]
     public void A_stage_without_fish_hides_none_even_after_a_fish_stage_on_the_same_board()
     {
         var fishy = BoardDriver.FromPicture("rgb\nygr", s =>

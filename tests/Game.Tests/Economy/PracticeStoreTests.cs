@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Input;
+using Bramblekeep.Engine.Text;
 using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.Tests.App;
 using Bramblekeep.Services.Store;
@@ -36,6 +37,7 @@ public sealed class PracticeStoreTests
     public void ASheetSellsOneProductAtATimeAndAnswersInALaterFrame()
     {
         using var game = new StartedGame();
+        UseGameTexts("English");
         game.Step(3);
         var store = new LocalStore(game.Loop);
         var listener = new Listener();
@@ -64,4 +66,39 @@ public sealed class PracticeStoreTests
         store.ConfirmPendingPurchase(product);
         Assert.Empty(store.Pending);
     }
+
+    [Theory]
+    [InlineData("English", "k3_tqrm4408251.hotsale.99", "Special offer")]
+    [InlineData("English", "k3_tqrm4408251.giftpack.499", "Gift package")]
+    [InlineData("English", "k3_tqrm4408251.bankcoins3000.299", "Piggy bank: 3000 coins")]
+    [InlineData("German", "k3_tqrm4408251.coins1000.99", "1000 Münzen")]
+    [InlineData("German", "k3_tqrm4408251.giftbag.99", "Geschenktüte")]
+    [InlineData("English", "k3_tqrm4408251.lantern3.99", "3 lantern")]
+    public void TheSheetNamesAProductInThePlayersLanguageAndNeverByTheWordOfItsId(string language, string id, string title)
+    {
+        using var game = new StartedGame();
+        UseGameTexts("English");
+        UseGameTexts(language);
+        var before = Localization.Language;
+        Localization.Language = language;
+        try
+        {
+            var store = new LocalStore(game.Loop);
+            store.Initialize([id], new Listener());
+            game.Step(2);
+            store.InitiatePurchase(store.FindProduct(id)!, "payload");
+            game.Step(2);
+            var sheet = game.World.Find("TesselRootUI/CenterAnchor/StoreSheet")!;
+            Assert.Equal(title, sheet.Find("Body/Product")!.GetComponent<Label>()!.Text);
+            ((IPointerListener)sheet.Find("Body/Cancel")!.GetComponent<Button>()!).OnClick(Vector2.Zero);
+        }
+        finally
+        {
+            Localization.Language = before;
+        }
+    }
+
+    /// <summary>The game's own texts, whatever an earlier test put in their place.</summary>
+    private static void UseGameTexts(string language) =>
+        Localization.Replace(language, File.ReadAllText(Path.Combine(App.GameState.RepositoryContent, "Localization", language + ".txt")));
 }

@@ -1,6 +1,8 @@
+using System.Numerics;
 using System.Reflection;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Text;
+using Bramblekeep.Engine.Widgets;
 
 namespace Bramblekeep.Workbench.Scripts;
 
@@ -10,12 +12,20 @@ internal sealed partial class ScriptRunner
 
     private void Expect(ScriptLine line)
     {
-        var what = line.Word(1, "what to expect: text or pref");
+        var what = line.Word(1, "what to expect: text, sprite, clear or pref");
         switch (what)
         {
             case "text":
                 RequireStarted(line);
                 ExpectText(line.Word(2, "a node"), line.RestAfter(3));
+                break;
+            case "sprite":
+                RequireStarted(line);
+                ExpectSprite(line.Word(2, "a node"), line.RestAfter(3));
+                break;
+            case "clear":
+                RequireStarted(line);
+                ExpectClear(line.Word(2, "a node"), line.Word(3, "the node that must not cover it"));
                 break;
             case "pref":
                 ExpectPreference(line.Word(2, "a key"), line.RestAfter(3));
@@ -24,7 +34,7 @@ internal sealed partial class ScriptRunner
                 ExpectBoard(line, what);
                 break;
             default:
-                throw new ScriptFailure($"unknown expectation \"{what}\": text or pref");
+                throw new ScriptFailure($"unknown expectation \"{what}\": text, sprite, clear or pref");
         }
     }
 
@@ -34,6 +44,42 @@ internal sealed partial class ScriptRunner
         var shown = TextOf(node) ?? throw new ScriptFailure($"\"{path}\" shows no text");
         if (shown != expected)
             throw new ScriptFailure($"\"{path}\" shows \"{shown}\", not \"{expected}\"");
+    }
+
+    private void ExpectSprite(string path, string expected)
+    {
+        var node = FindNode(path);
+        var shown = SpriteOf(node) ?? throw new ScriptFailure($"\"{path}\" shows no sprite");
+        if (shown != expected)
+            throw new ScriptFailure($"\"{path}\" shows the sprite \"{shown}\", not \"{expected}\"");
+    }
+
+    /// <summary>The node's centre lies outside the picture of the other node, as the screen shows both.</summary>
+    private void ExpectClear(string path, string coverPath)
+    {
+        var point = m_probe!.ScreenPoint(FindNode(path)) ?? throw new ScriptFailure($"no camera shows \"{path}\"");
+        var cover = FindNode(coverPath);
+        var image = cover.GetComponent<Image>() ?? throw new ScriptFailure($"\"{coverPath}\" draws no picture");
+        var a = CornerOf(cover, -image.Width / 2, -image.Height / 2);
+        var b = CornerOf(cover, image.Width / 2, image.Height / 2);
+        var inside = point.X > MathF.Min(a.X, b.X) && point.X < MathF.Max(a.X, b.X) && point.Y > MathF.Min(a.Y, b.Y) && point.Y < MathF.Max(a.Y, b.Y);
+        if (inside)
+            throw new ScriptFailure($"\"{path}\" at ({point.X:0}, {point.Y:0}) lies under \"{coverPath}\"");
+    }
+
+    private Vector2 CornerOf(Node node, float x, float y)
+    {
+        var corner = new Node("Corner");
+        corner.SetParent(node, keepWorld: false);
+        corner.LocalPosition = new Vector3(x, y, 0f);
+        try
+        {
+            return m_probe!.ScreenPoint(corner) ?? throw new ScriptFailure($"no camera shows \"{node.Name}\"");
+        }
+        finally
+        {
+            corner.Destroy();
+        }
     }
 
     private static void ExpectPreference(string key, string expected)
@@ -63,6 +109,19 @@ internal sealed partial class ScriptRunner
             var property = component.GetType().GetProperty("Text", BindingFlags.Public | BindingFlags.Instance);
             if (property?.PropertyType == typeof(string) && property.GetValue(component) is string text)
                 return text;
+        }
+
+        return null;
+    }
+
+    /// <summary>The sprite of the first component on the node that draws one (a public SpriteName).</summary>
+    private static string? SpriteOf(Node node)
+    {
+        foreach (var component in node.Components)
+        {
+            var property = component.GetType().GetProperty("SpriteName", BindingFlags.Public | BindingFlags.Instance);
+            if (property?.GetValue(component) is { } sprite)
+                return sprite.ToString();
         }
 
         return null;

@@ -57,6 +57,10 @@ public sealed class UICommentStar : UIWindow
     private void OnStar(int i)
     {
         m_star = i;
+        // The reminder to choose has been answered: its text and its flash over every star go.
+        m_tip?.SetActive(false);
+        foreach (var flash in m_starFlash)
+            flash?.SetActive(false);
         DrawStars();
     }
 

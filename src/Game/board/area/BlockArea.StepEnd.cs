@@ -57,8 +57,8 @@ public partial class BlockArea
         m_curSpecialEffect = TSpecialEffect.ENone;
         OnSandStepEnd();
         ProcessPlaneApron();
-        if (Data.CustomConfig.RulePlane)
-            m_gamePlane.OnDropEnd();
+        // Planes from factories and rainbows fly under any rule, so every move lets them choose any cell again.
+        m_gamePlane.OnDropEnd();
     }
 
     /// <summary>The failure test: out of moves at rest. The level controller fails the level; the rules only ask.</summary>

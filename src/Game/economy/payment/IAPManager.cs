@@ -28,7 +28,8 @@ public sealed class IAPManager : PayImplement, IPurchaseListener
 
     public bool IsInitialized() => controller != null;
 
-    public bool IsShowWaitUI() => !OperatingSystem.IsAndroid();
+    /// <summary>A wait window while the store works, unless the store's own screen covers the game meanwhile.</summary>
+    public bool IsShowWaitUI() => !OperatingSystem.IsAndroid() && m_service?.CoversGame != true;
 
     public void InitPayment()
     {

@@ -37,6 +37,7 @@ public sealed class UIStore : UIDialogScale
     private static readonly SKColor s_greyedCoins = new(201, 201, 201);
 
     private Node? m_coinItem;
+    private Node? m_hint;
     private readonly List<Node> m_coinItems = new();
 
     /// <summary>Opens the store as a sub-window of the current state, naming the window that sent the player.</summary>
@@ -57,6 +58,7 @@ public sealed class UIStore : UIDialogScale
     {
         base.OnCreate();
         m_coinItem = mUIObject == null ? null : UIToolkits.FindChild(mUIObject, "CoinItem");
+        m_hint = mUIObject == null ? null : UIToolkits.FindChild(mUIObject, "Hint");
         AddChildComponentMouseClick("CloseBtn", OnBackKey);
         if (m_coinItem?.Parent is not { } parent)
             return;
@@ -84,12 +86,16 @@ public sealed class UIStore : UIDialogScale
         AdjustManager.Singleton.AddCount("open_shop");
         AdjustManager.Singleton.TimeStart("watch_time");
         var payment = PaymentManager.GetInstance();
+        var anyDoubled = false;
         foreach (var row in m_coinItems)
         {
             var index = Invariant.ParseInt(row.Name["CoinItem".Length..]);
             if (payment.GetPaymentItemByIndex(index) is { } item)
                 RefreshStoreItem(row, item);
+            anyDoubled |= IsFirstBuyDoubled(index);
         }
+        // The promise heads the shop only while a pack still keeps it.
+        m_hint?.SetActive(anyDoubled);
     }
 
     public override void OnHide()

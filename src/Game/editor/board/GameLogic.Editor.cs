@@ -52,10 +52,15 @@ public sealed partial class GameLogic
         }
     }
 
+    /// <summary>
+    /// The board goes back to the level's place. One fitted beside the tool window was centred in the room left of it,
+    /// so it moves right by half the window's width to stand in the middle of the screen, clear of the head bar.
+    /// </summary>
     public void HideEditorWindow()
     {
         var offset = CustomConfig.GameAreaOffset;
-        gameAreaObject.LocalPosition = new Vector3(offset.X, offset.Y, offset.Z);
+        var besideWindow = EditorPlatform.IsOn ? BlockAreaGameMain.EditorWindowWidth / 2f : 0f;
+        gameAreaObject.LocalPosition = new Vector3(offset.X + besideWindow, offset.Y, offset.Z);
     }
 
     public void SetEditLayerVisible(bool visible) => m_editLayer?.SetVisible(visible);

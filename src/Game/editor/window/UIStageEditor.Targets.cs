@@ -49,6 +49,7 @@ public sealed partial class UIStageEditor
         var targets = GlobalVars.CurStageData?.CollectTargets;
         if (targets != null)
         {
+            KeepTypedCounts(targets);
             var row = m_collectTargetIndex;
             if (colour == 0)
             {
@@ -66,6 +67,16 @@ public sealed partial class UIStageEditor
         }
         ShowTargetRows();
         RefreshTargets();
+    }
+
+    /// <summary>The counts typed into the rows so far go with their targets, so redrawing the rows keeps them.</summary>
+    private void KeepTypedCounts(List<CollectData> targets)
+    {
+        for (var i = 0; i < targets.Count && i < m_collectItems.Count; i++)
+        {
+            if (int.TryParse(m_collectItems[i].numInput?.Text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var count))
+                targets[i].CollectCount = count;
+        }
     }
 
     private void ShowTargetRows()

@@ -181,8 +181,10 @@ public sealed partial class HudManager : SingletonClass<HudManager>
         m_nextCoinNum = ShownCoins;
         if (m_starNum != null)
             m_starNum.Text = Engine.Text.Invariant.Format(ShownStars);
+        // The label keeps the count it shows and counts towards the new total, so coins paid at once never
+        // flash the total and then drop back to count up to it.
         if (m_coinNum != null)
-            m_coinNum.Text = Engine.Text.Invariant.Format(ShownCoins);
+            m_coinNum.Text = Engine.Text.Invariant.Format(m_curCoinNum);
         if (m_stageNum != null)
             m_stageNum.Text = AllStagesDone ? "" : Engine.Text.Invariant.Format(user.StageAvailableCount);
         // With no stage left the caption would name none: the button reads "Play" alone, in its middle.

@@ -75,9 +75,6 @@ public sealed partial class UIMissionMissionBoard
         RefreshAdItem();
         if (m_adsItem.trans.ActiveSelf)
             m_adsItem.trans.LocalPosition = RowPosition(m_items.Count);
-        var chapter = CastleMissionManager.Singleton.GetCurChapterAvailable();
-        if (m_photo != null)
-            m_photo.SpriteName = "Mission/MissionChapter" + Invariant.Format(chapter);
         foreach (var item in m_items)
             item.active = false;
     }
@@ -183,6 +180,9 @@ public sealed partial class UIMissionMissionBoard
         var chapter = missions.GetCurChapterAvailable();
         m_chapterDescTxt.Text(Util.GetLocalizeReplaceKey("MissionChapterDesc" + Invariant.Format(chapter)));
         m_chapterTxt.Text(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get("Chapter"), chapter));
+        // The picture goes with the heading: a board still finishing the last chapter's rows shows that chapter.
+        if (m_photo != null)
+            m_photo.SpriteName = "Mission/MissionChapter" + Invariant.Format(chapter);
     }
 
     private Node Find(string name) =>
