@@ -49,13 +49,15 @@ internal sealed class StartedGame : IDisposable
     public RecordingSink Events { get; }
 
     /// <summary>
-    /// Frames as fast as the machine runs them; a worker started in one frame is let finish before the next, as
-    /// it would within a frame's time in the game, so what a test sees does not hang on thread timing.
+    /// Frames as fast as the machine runs them; a worker or a background read (a scene loading) started in one
+    /// frame is let finish before the next, as it would within a frame's time in the game, so what a test sees
+    /// does not hang on thread timing, however loaded the machine.
     /// </summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
+            Engine.Loop.BackgroundWork.WaitIdle(TimeSpan.FromMilliseconds(WorkerWaitMs));
             Loop.Step(Frame);
             if (Bramblekeep.Game.App.Core.BaseApplication.BaseSingleton is { } app)
                 SpinWait.SpinUntil(() => !app.HasRunningWorkers, WorkerWaitMs);
