@@ -27,6 +27,6 @@ public sealed record ServerSettings
     {
         if (file is null || !File.Exists(file))
             return new ServerSettings();
-        return JsonSerializer.Deserialize<ServerSettings>(File.ReadAllText(file), new JsonSerializerOptions(JsonSerializerDefaults.Web)) ?? new ServerSettings();
+        return JsonSerializer.Deserialize<ServerSettings>(File.ReadAllText(file), new JsonSerializerOptions(JsonSerializerDefaults.Web) { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) ?? new ServerSettings();
     }
 }
