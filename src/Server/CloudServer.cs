@@ -31,52 +31,58 @@ public static class CloudServer
     public static Task<RunningCloudServer> StartAsync(string dataDirectory, string url, CancellationToken cancellationToken, bool ownsProcess = false) =>
         StartAsync(dataDirectory, url, TimeProvider.System, cancellationToken, ownsProcess);
 
-    /// <summary>As above, on a clock of the caller's (a test moves it on to see tokens expire); none means the system's.</summary>
-    internal static Task<RunningCloudServer> StartAsync(string dataDirectory, string url, TimeProvider? time, CancellationToken cancellationToken, bool ownsProcess = false) =>
-        Task.Run(() => Start(dataDirectory, url, time ?? TimeProvider.System, ownsProcess, cancellationToken), cancellationToken);
+    /// <summary>
+    /// As above, on a clock of the caller's (a test moves it on to see tokens expire; none means the
+    /// system's), writing the server's log also to <paramref name="logs"/> when given.
+    /// </summary>
+    internal static Task<RunningCloudServer> StartAsync(string dataDirectory, string url, TimeProvider? time, CancellationToken cancellationToken, bool ownsProcess = false, ILoggerProvider? logs = null) =>
+        Task.Run(() => Start(dataDirectory, url, new Hosting(time ?? TimeProvider.System, ownsProcess, logs), cancellationToken), cancellationToken);
 
-    private static async Task<RunningCloudServer> Start(string dataDirectory, string url, TimeProvider time, bool ownsProcess, CancellationToken cancellationToken)
+    /// <summary>How a server is hosted: its clock, whether it owns the process, and where else its log goes.</summary>
+    private sealed record Hosting(TimeProvider Time, bool OwnsProcess, ILoggerProvider? Logs);
+
+    private static async Task<RunningCloudServer> Start(string dataDirectory, string url, Hosting hosting, CancellationToken cancellationToken)
     {
         var database = new Database(dataDirectory);
         var uri = new Uri(url);
         if (uri.Port != 0)
-            return await StartOn(database, dataDirectory, uri, time, ownsProcess, cancellationToken);
+            return await StartOn(database, dataDirectory, uri, hosting, cancellationToken);
         if (ReadSetting(database, PortSetting) is { } remembered)
         {
             try
             {
-                return await StartOn(database, dataDirectory, WithPort(uri, int.Parse(remembered, CultureInfo.InvariantCulture)), time, ownsProcess, cancellationToken);
+                return await StartOn(database, dataDirectory, WithPort(uri, int.Parse(remembered, CultureInfo.InvariantCulture)), hosting, cancellationToken);
             }
             catch (IOException)
             {
                 // The old port is taken now; a new one is picked and remembered below.
             }
         }
-        var server = await StartOn(database, dataDirectory, uri, time, ownsProcess, cancellationToken);
+        var server = await StartOn(database, dataDirectory, uri, hosting, cancellationToken);
         WriteSetting(database, PortSetting, server.Address.Port.ToString(CultureInfo.InvariantCulture));
         return server;
     }
 
-    private static async Task<RunningCloudServer> StartOn(Database database, string dataDirectory, Uri uri, TimeProvider time, bool ownsProcess, CancellationToken cancellationToken)
+    private static async Task<RunningCloudServer> StartOn(Database database, string dataDirectory, Uri uri, Hosting hosting, CancellationToken cancellationToken)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
-        if (ownsProcess)
-        {
-            // The framework's own request lines carry whole addresses, query and graph tokens included;
-            // the server writes its own line instead, which never holds a query.
+        // The framework's own request lines carry whole addresses, query and graph tokens included;
+        // the server writes its own line instead, which never holds a query.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        if (hosting.OwnsProcess)
             builder.Logging.AddSimpleConsole(options => options.SingleLine = true);
-            builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
-        }
         else
             builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
+        if (hosting.Logs is { } logs)
+            builder.Logging.AddProvider(logs);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;
             kestrel.AddServerHeader = false;
             kestrel.Listen(Address(uri.Host), uri.Port, listen => listen.Protocols = HttpProtocols.Http1);
         });
-        builder.Services.AddSingleton(Services(database, dataDirectory, time));
+        builder.Services.AddSingleton(Services(database, dataDirectory, hosting.Time));
         var app = builder.Build();
         Configure(app);
         await app.StartAsync(cancellationToken);
