@@ -100,9 +100,19 @@ public sealed class UserStore(Database database, TimeProvider time, TimeSpan tok
         return token;
     }
 
-    /// <summary>A token login: the token holds for a whole lifetime again from now, so a player who keeps playing stays signed in.</summary>
-    public void Renew(string token) => database.Write((connection, transaction) => Database.Execute(connection, transaction,
-        "UPDATE tokens SET created = $now WHERE hash = $hash", ("$now", time.GetUtcNow().ToUnixTimeMilliseconds()), ("$hash", Tokens.HashOf(token))));
+    /// <summary>
+    /// A token login: the token holds for a whole lifetime again from now, so a player who keeps
+    /// playing stays signed in. A token renewed within the last hour is left as it is.
+    /// </summary>
+    public void Renew(string token)
+    {
+        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+        database.Write((connection, transaction) => Database.Execute(connection, transaction,
+            "UPDATE tokens SET created = $now WHERE hash = $hash AND created < $recent",
+            ("$now", now), ("$hash", Tokens.HashOf(token)), ("$recent", now - (long)s_renewEvery.TotalMilliseconds)));
+    }
+
+    private static readonly TimeSpan s_renewEvery = TimeSpan.FromHours(1);
 
     /// <summary>The user of a token that has not expired; none for any other.</summary>
     public string? UserOfToken(string token) => database.Read(connection =>
