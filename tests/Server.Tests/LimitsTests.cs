@@ -71,4 +71,22 @@ public sealed class LimitsTests
         var register = await game.Send(HttpMethod.Post, Users, new JsonObject { ["loginName"] = "born-big", ["password"] = "pw", ["Statistics"] = half + half });
         Assert.Equal(413, register.Status);
     }
+
+    [Fact]
+    public async Task ARecordStoredAboveTheCapBeforeItWasSetStillTakesChangesThatDoNotGrowIt()
+    {
+        await using var server = new TestServer();
+        var settings = Path.Combine(server.DataDirectory, "seed", "settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+        await File.WriteAllTextAsync(settings, "{ \"maxUserRecordBytes\": 1000000 }");
+        await server.InitializeAsync();
+        using var game = await new GameClient(server.Address, Profile.GameServer).SignIn("grown-before");
+        Assert.Equal(200, (await game.Send(HttpMethod.Post, $"{Users}/me", new JsonObject { ["Statistics"] = new string('x', 400 * 1024) })).Status);
+        File.Delete(settings);
+        await server.RestartAsync();
+
+        Assert.Equal(200, (await game.Send(HttpMethod.Post, $"{Users}/me", new JsonObject { ["AvailabeStage"] = 9, ["Statistics"] = new string('y', 390 * 1024) })).Status);
+        Assert.Equal(413, (await game.Send(HttpMethod.Post, $"{Users}/me", new JsonObject { ["Archivements"] = new string('z', 20 * 1024) })).Status);
+        Assert.Equal(9, (await game.Send(HttpMethod.Get, $"{Users}/me")).Json!["AvailabeStage"]!.GetValue<int>());
+    }
 }

@@ -50,9 +50,10 @@ public sealed class UserStore(Database database, TimeProvider time, TimeSpan tok
             var row = FindWhere(connection, transaction, "id = $v", id) ?? throw ApiException.NotFound("no such user");
             if (newLoginName is not null && newLoginName != row.LoginName && FindWhere(connection, transaction, "login_name = $v", newLoginName) is not null)
                 return false;
+            var before = Size(row.Data);
             foreach (var (key, value) in changes)
                 row.Data[key] = value?.DeepClone();
-            CheckSize(row.Data, maxBytes);
+            CheckSize(row.Data, maxBytes, before);
             if (newHash.Hash is not null)
             {
                 Database.Execute(connection, transaction, "UPDATE users SET salt = $salt, hash = $hash WHERE id = $id",
@@ -77,12 +78,18 @@ public sealed class UserStore(Database database, TimeProvider time, TimeSpan tok
         return Database.Execute(connection, transaction, "DELETE FROM users WHERE id = $id", ("$id", id));
     });
 
-    /// <summary>Refuses a record whose JSON text is above the cap.</summary>
-    public static void CheckSize(JsonObject data, int maxBytes)
+    /// <summary>
+    /// Refuses a record whose JSON text goes above the cap. A record stored above it before there was
+    /// a cap may still change, as long as it does not grow, so its player is never locked out.
+    /// </summary>
+    public static void CheckSize(JsonObject data, int maxBytes, int before = 0)
     {
-        if (System.Text.Encoding.UTF8.GetByteCount(data.ToJsonString()) > maxBytes)
+        var size = Size(data);
+        if (size > maxBytes && size > before)
             throw ApiException.TooLarge(maxBytes);
     }
+
+    private static int Size(JsonObject data) => System.Text.Encoding.UTF8.GetByteCount(data.ToJsonString());
 
     /// <summary>A new token for the user; the user's tokens that have expired go at the same time.</summary>
     public string IssueToken(string userId)
