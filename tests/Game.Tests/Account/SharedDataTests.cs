@@ -9,7 +9,6 @@ namespace Bramblekeep.Game.Tests.Account;
 [Collection(GameStateCollection.Name)]
 public sealed class SharedDataTests
 {
-    /// <summary>Another player writes into the signed-in player's set, as messages and friend entries are written.</summary>
     /// <summary>
     /// Puts records into the target's shared set. They are written with the target's own token: the
     /// server takes a record for another player only from the sender it names, and these name many.

@@ -97,6 +97,23 @@ public sealed class CloudRecordTests
         Assert.Equal(9, again.AvailabeStage);
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void APictureIsKeptUnderThePlayerNowSignedInNotTheOneWhoSignedInFirst(CloudServerType kind)
+    {
+        using var cloud = CloudHarness.Start(kind);
+        cloud.SignIn("ash");
+        Assert.True(CloudFileBucket.HasFileServer);
+        cloud.SignIn("birch");
+
+        var picture = new CloudFileBucket("HeadBucket", BucketScope.Application).CreateNewObj();
+        Assert.NotNull(cloud.Call<CloudObject?>(done => picture.Save((r, _) => done(r))));
+
+        // Pictures are their owner's alone, so the player now signed in finds it only if it is theirs.
+        var mine = cloud.Call<List<CloudObject>?>(done => new CloudBucket("HeadBucket", BucketScope.Application).Query(null, (r, _) => done(r)));
+        Assert.Contains(mine!, record => record.Id == picture.Id);
+    }
+
     public static TheoryData<string, string?, int, bool> Failures => new()
     {
         // case, raw reply (null: never answer), status (-9999: no response), whether the reply is a JSON object
