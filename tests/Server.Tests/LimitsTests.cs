@@ -54,6 +54,26 @@ public sealed class LimitsTests
     }
 
     [Fact]
+    public async Task PasswordGuessesOnASocialAccountDoNotHoldUpItsHoldersSocialSignIn()
+    {
+        var clock = new ManualClock();
+        await using var server = new TestServer(clock);
+        await server.InitializeAsync();
+        using var holder = new GameClient(server.Address, Profile.GameServer);
+        var person = await holder.GraphSignIn("Holly Holder");
+        Assert.Equal(201, (await holder.Send(HttpMethod.Post, Users, new JsonObject { ["loginName"] = person.Id, ["password"] = "own", ["social_token"] = person.Token })).Status);
+        // The id is the one a friends list shows; someone who read it tries passwords until the name waits.
+        using var guesser = new GameClient(server.Address, Profile.GameServer);
+        for (var i = 0; i < 11; i++)
+            await guesser.Send(HttpMethod.Post, "/api/oauth2/token", new JsonObject { ["username"] = person.Id, ["password"] = $"guess-{i}" });
+        Assert.Equal(429, (await guesser.Send(HttpMethod.Post, "/api/oauth2/token", new JsonObject { ["username"] = person.Id, ["password"] = "own" })).Status);
+
+        var social = await holder.Send(HttpMethod.Post, "/api/oauth2/token", new JsonObject { ["username"] = person.Id, ["password"] = "", ["social_token"] = person.Token });
+
+        Assert.Equal(200, social.Status);
+    }
+
+    [Fact]
     public async Task AUserRecordAboveTheCapAnswers413AndKeepsWhatItHeld()
     {
         await using var server = new TestServer();

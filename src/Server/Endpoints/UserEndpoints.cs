@@ -53,16 +53,21 @@ public static class UserEndpoints
         var name = RequestBodies.Text(body, "username") ?? throw new BadRequestException("'username' is required");
         var password = RequestBodies.Text(body, "password") ?? "";
         cloud.Attempts.Take(Address(request));
-        cloud.Attempts.CheckName(name);
-        var user = cloud.Users.ByLoginName(name);
         var social = body.ContainsKey(SocialTokenKey);
+        // Failed passwords hold up only password logins of the name: a social login shows the graph's
+        // token, which cannot be guessed, so someone who read a social id in a friends list and tried
+        // passwords on it does not keep its holder out.
+        if (!social)
+            cloud.Attempts.CheckName(name);
+        var user = cloud.Users.ByLoginName(name);
         // An unknown name costs the same hash as a known one, so the time of the answer tells nothing either.
         var valid = social
             ? user is not null && HoldsSocialName(cloud, body, name)
             : Passwords.Verify(password, user?.Salt ?? s_unknown.Salt, user?.Hash ?? s_unknown.Hash) && user is not null;
         if (!valid)
         {
-            cloud.Attempts.Failed(name);
+            if (!social)
+                cloud.Attempts.Failed(name);
             throw new ApiException(StatusCodes.Status400BadRequest, "invalid_grant", "the account name or the password is wrong");
         }
         if (social)
