@@ -35,12 +35,15 @@ public sealed partial class CloudLoginManager
     {
         m_moveToInstallPassword = false;
         user.PasswordToSet = InstallPassword;
+        var id = user.UserId;
         try
         {
             user.Update((moved, _) =>
             {
-                if (moved is not null)
-                    CloudLog.Log("[kiicloud] the account now has this install's own password");
+                if (moved is null)
+                    return;
+                CloudSecret.GivenTo(id);
+                CloudLog.Log("[kiicloud] the account now has this install's own password");
             });
         }
         catch (InvalidOperationException exception)
@@ -142,6 +145,8 @@ public sealed partial class CloudLoginManager
             }
             if (m_moveToInstallPassword)
                 MoveToInstallPassword(user);
+            else if (pwd == InstallPassword)
+                CloudSecret.GivenTo(user.UserId);
             Account = user.Account ?? useraccount;
             CloudToken.Store(CloudInitializing.Instance?.Token ?? "");
             CloudLog.Log("[kiicloud] servertime:" + user.ServerTime.ToString("o", CultureInfo.InvariantCulture));
@@ -176,6 +181,11 @@ public sealed partial class CloudLoginManager
                 return;
             }
             Account = user.Account ?? "";
+            // An install that signed in before it kept a password of its own still has the old shared
+            // one on its account, which anyone who read the account's name could use: it takes the
+            // install's own now, once.
+            if (!CloudSecret.IsGivenTo(user.UserId))
+                MoveToInstallPassword(user);
             CloudLog.Log("[kiicloud] account: " + AccountKind(Account) + "  number id:" + Invariant.Format(user.NumberId));
             CloudLog.Log("[kiicloud] servertime:" + user.ServerTime.ToString("o", CultureInfo.InvariantCulture));
             Design("LoginTrack:Login Time Token", Now - GlobalVars.LoginFlowTime);

@@ -54,6 +54,28 @@ public sealed class LoginFlowTests
         Assert.True(Opens(rig, CloudSecret.Password()));
     }
 
+    [Fact]
+    public void AnOldInstallThatSignsInByItsTokenAlsoGivesItsAccountTheInstallsOwnPassword()
+    {
+        using var rig = LoginRig.Start();
+        var old = rig.Cloud.SignIn(DeviceInfo.Id);
+        CloudToken.Store(rig.Cloud.Settings.Token);
+        rig.NewProcess();
+
+        rig.LogIn();
+
+        Assert.Contains(rig.Cloud.LogLines, line => line.StartsWith("[kiicloud] account: ", StringComparison.Ordinal));
+        Assert.Equal(old.UserId, rig.Login.CurrentUser.UserId);
+        Assert.False(Opens(rig, CloudHarness.Password));
+        Assert.True(Opens(rig, CloudSecret.Password()));
+
+        // Once given, the next token logins send no password again.
+        var updates = rig.Cloud.LogLines.Count(line => line.Contains("this install's own password", StringComparison.Ordinal));
+        rig.NewProcess();
+        rig.LogIn();
+        Assert.Equal(updates, rig.Cloud.LogLines.Count(line => line.Contains("this install's own password", StringComparison.Ordinal)));
+    }
+
     /// <summary>Whether a password login as the device's account gets in.</summary>
     private static bool Opens(LoginRig rig, string password)
     {
