@@ -15,5 +15,11 @@ public class ApiException(int status, string code, string message) : Exception(m
 
     public static ApiException Conflict(string what) => new(StatusCodes.Status409Conflict, "ALREADY_EXISTS", what);
 
+    /// <summary>429: too many attempts; <see cref="RetryAfter"/> says when the next one is taken.</summary>
+    public static ApiException TooManyAttempts(TimeSpan wait) =>
+        new(StatusCodes.Status429TooManyRequests, "TOO_MANY_REQUESTS", "too many attempts; try again later") { RetryAfter = wait };
+
+    public TimeSpan? RetryAfter { get; private init; }
+
     public static ApiException TooLarge(int limit) => new(StatusCodes.Status413PayloadTooLarge, "TOO_LARGE", $"the body may hold at most {limit} bytes");
 }

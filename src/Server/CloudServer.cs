@@ -19,7 +19,6 @@ public static class CloudServer
     public const string DefaultUrl = "http://127.0.0.1:0";
     private const long MaxRequestBytes = 8 * 1024 * 1024;
     private const string PortSetting = "port";
-    private const string FileTokenSetting = "file_server_token";
 
     /// <summary>
     /// Starts the server and answers once it listens; the returned handle stops it. All of the
@@ -30,45 +29,60 @@ public static class CloudServer
     /// on Ctrl+C or a termination signal; one hosted in the game leaves those signals to the game.
     /// </remarks>
     public static Task<RunningCloudServer> StartAsync(string dataDirectory, string url, CancellationToken cancellationToken, bool ownsProcess = false) =>
-        Task.Run(() => Start(dataDirectory, url, ownsProcess, cancellationToken), cancellationToken);
+        StartAsync(dataDirectory, url, TimeProvider.System, cancellationToken, ownsProcess);
 
-    private static async Task<RunningCloudServer> Start(string dataDirectory, string url, bool ownsProcess, CancellationToken cancellationToken)
+    /// <summary>
+    /// As above, on a clock of the caller's (a test moves it on to see tokens expire; none means the
+    /// system's), writing the server's log also to <paramref name="logs"/> when given.
+    /// </summary>
+    internal static Task<RunningCloudServer> StartAsync(string dataDirectory, string url, TimeProvider? time, CancellationToken cancellationToken, bool ownsProcess = false, ILoggerProvider? logs = null) =>
+        Task.Run(() => Start(dataDirectory, url, new Hosting(time ?? TimeProvider.System, ownsProcess, logs), cancellationToken), cancellationToken);
+
+    /// <summary>How a server is hosted: its clock, whether it owns the process, and where else its log goes.</summary>
+    private sealed record Hosting(TimeProvider Time, bool OwnsProcess, ILoggerProvider? Logs);
+
+    private static async Task<RunningCloudServer> Start(string dataDirectory, string url, Hosting hosting, CancellationToken cancellationToken)
     {
         var database = new Database(dataDirectory);
         var uri = new Uri(url);
         if (uri.Port != 0)
-            return await StartOn(database, dataDirectory, uri, ownsProcess, cancellationToken);
+            return await StartOn(database, dataDirectory, uri, hosting, cancellationToken);
         if (ReadSetting(database, PortSetting) is { } remembered)
         {
             try
             {
-                return await StartOn(database, dataDirectory, WithPort(uri, int.Parse(remembered, CultureInfo.InvariantCulture)), ownsProcess, cancellationToken);
+                return await StartOn(database, dataDirectory, WithPort(uri, int.Parse(remembered, CultureInfo.InvariantCulture)), hosting, cancellationToken);
             }
             catch (IOException)
             {
                 // The old port is taken now; a new one is picked and remembered below.
             }
         }
-        var server = await StartOn(database, dataDirectory, uri, ownsProcess, cancellationToken);
+        var server = await StartOn(database, dataDirectory, uri, hosting, cancellationToken);
         WriteSetting(database, PortSetting, server.Address.Port.ToString(CultureInfo.InvariantCulture));
         return server;
     }
 
-    private static async Task<RunningCloudServer> StartOn(Database database, string dataDirectory, Uri uri, bool ownsProcess, CancellationToken cancellationToken)
+    private static async Task<RunningCloudServer> StartOn(Database database, string dataDirectory, Uri uri, Hosting hosting, CancellationToken cancellationToken)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
-        if (ownsProcess)
+        // The framework's own request lines carry whole addresses, query and graph tokens included;
+        // the server writes its own line instead, which never holds a query.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        if (hosting.OwnsProcess)
             builder.Logging.AddSimpleConsole(options => options.SingleLine = true);
         else
             builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
+        if (hosting.Logs is { } logs)
+            builder.Logging.AddProvider(logs);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;
             kestrel.AddServerHeader = false;
             kestrel.Listen(Address(uri.Host), uri.Port, listen => listen.Protocols = HttpProtocols.Http1);
         });
-        builder.Services.AddSingleton(Services(database, dataDirectory));
+        builder.Services.AddSingleton(Services(database, dataDirectory, hosting.Time));
         var app = builder.Build();
         Configure(app);
         await app.StartAsync(cancellationToken);
@@ -76,20 +90,20 @@ public static class CloudServer
         return new RunningCloudServer(app, new Uri($"{uri.Scheme}://{uri.Host}:{bound.Port}"));
     }
 
-    internal static CloudServices Services(Database database, string dataDirectory)
+    internal static CloudServices Services(Database database, string dataDirectory, TimeProvider time)
     {
-        var time = TimeProvider.System;
         var records = new RecordStore(database, time);
         var bodies = new BodyStore(database);
         var folders = new[] { Path.Combine(AppContext.BaseDirectory, "Seed"), Path.Combine(dataDirectory, "seed") };
+        Storage.FieldIndex.Backfill(database);
         var seeded = SeedFiles.Load(database, records, bodies, folders);
         var settings = ServerSettings.Read(folders.Select(f => Path.Combine(f, SeedFiles.SettingsFileName)).LastOrDefault(File.Exists));
-        var fileToken = ReadSetting(database, FileTokenSetting) ?? WriteSetting(database, FileTokenSetting, Tokens.NewToken());
-        return new CloudServices(database, new UserStore(database, time), records, bodies, new BucketRules(seeded), settings, time, fileToken);
+        return new CloudServices(database, new UserStore(database, time, settings.TokenLifetime), records, bodies, new BucketRules(seeded), settings, time);
     }
 
     internal static void Configure(WebApplication app)
     {
+        app.Use(RequestLog.Write);
         app.Use(ErrorReplies.Handle);
         app.Use(MethodOverride.Apply);
         app.UseStatusCodePages(context =>

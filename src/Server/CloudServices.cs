@@ -5,7 +5,7 @@ using Bramblekeep.Server.Storage;
 namespace Bramblekeep.Server;
 
 /// <summary>Everything a handler needs: the stores, the access rules, the settings and the clock.</summary>
-public sealed class CloudServices(Database database, UserStore users, RecordStore records, BodyStore bodies, BucketRules rules, ServerSettings settings, TimeProvider time, string fileServerToken)
+public sealed class CloudServices(Database database, UserStore users, RecordStore records, BodyStore bodies, BucketRules rules, ServerSettings settings, TimeProvider time)
 {
     public const string SelfPlaceholder = "{self}";
     public const string FileTokenPlaceholder = "{file-server-token}";
@@ -27,18 +27,22 @@ public sealed class CloudServices(Database database, UserStore users, RecordStor
     /// <summary>The small social graph that the game's sign-in sheet signs in to.</summary>
     public Graph.GraphStore Graph { get; } = new(database, time);
 
-    /// <summary>The caller of a request, or 401 when its token is missing or unknown.</summary>
+    /// <summary>Register and login attempts, per address and per name.</summary>
+    public AttemptLimiter Attempts { get; } = new(time, settings.AttemptsPerAddress, settings.AttemptsPerName, settings.AttemptRefill);
+
+    /// <summary>The caller of a request, or 401 when its token is missing, unknown or expired.</summary>
     public Caller Authenticate(HttpRequest request)
     {
         var profile = RequestProfile.Of(request);
         var token = RequestProfile.Token(request) ?? throw ApiException.Unauthorized();
-        if (token == fileServerToken)
-            return new Caller(Caller.FileServerUser, profile);
         var user = Users.UserOfToken(token) ?? throw ApiException.Unauthorized();
         return new Caller(user, profile);
     }
 
-    /// <summary>A record as sent: seeded records name this server and the file server's token where they say so.</summary>
+    /// <summary>
+    /// A record as sent: seeded records name this server and the file server's token where they say so.
+    /// The file server is this server, and its token is the reader's own, so pictures are kept under each player's rights.
+    /// </summary>
     public JsonObject Render(RecordRow row, HttpRequest request)
     {
         var json = row.ToJson();
@@ -51,7 +55,7 @@ public sealed class CloudServices(Database database, UserStore users, RecordStor
                 if (s == SelfPlaceholder)
                     json[key] = BaseUrl(request);
                 else if (s == FileTokenPlaceholder)
-                    json[key] = fileServerToken;
+                    json[key] = RequestProfile.Token(request) ?? "";
             }
         }
         return json;

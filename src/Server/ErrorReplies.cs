@@ -14,7 +14,7 @@ internal static class ErrorReplies
         }
         catch (ApiException failure)
         {
-            await Write(context, failure.Status, failure.Code, failure.Message);
+            await Write(context, failure.Status, failure.Code, failure.Message, failure.RetryAfter);
         }
         catch (BadHttpRequestException failure)
         {
@@ -27,12 +27,14 @@ internal static class ErrorReplies
         }
     }
 
-    public static Task Write(HttpContext context, int status, string code, string message)
+    public static Task Write(HttpContext context, int status, string code, string message, TimeSpan? retryAfter = null)
     {
         if (context.Response.HasStarted)
             return Task.CompletedTask;
         context.Response.Clear();
         context.Response.StatusCode = status;
+        if (retryAfter is { } wait)
+            context.Response.Headers.RetryAfter = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (context.Features.Get<IHttpResponseFeature>() is { } response)
             response.ReasonPhrase = null;
         return context.Response.WriteAsJsonAsync(new JsonObject { ["errorCode"] = code, ["message"] = message });

@@ -67,25 +67,51 @@ public sealed class AccountTests(TestServer server) : IClassFixture<TestServer>
         Assert.Equal(404, (await game.Send(HttpMethod.Get, $"{Users}/LOGIN_NAME:nobody")).Status);
 
         using var odd = await new GameClient(server.Address, profile).SignIn($"fb/{profile} 100%");
-        var escaped = await game.Send(HttpMethod.Get, $"{Users}/{Uri.EscapeDataString($"LOGIN_NAME:fb/{profile} 100%")}");
+        var escaped = await odd.Send(HttpMethod.Get, $"{Users}/{Uri.EscapeDataString($"LOGIN_NAME:fb/{profile} 100%")}");
         Assert.Equal(odd.UserId, escaped.Json!["userID"]?.ToString() ?? escaped.Json["_id"]!.ToString());
+        // Another player's login name answers as no such user, so nobody learns whether a name is taken.
+        Assert.Equal(404, (await game.Send(HttpMethod.Get, $"{Users}/{Uri.EscapeDataString($"LOGIN_NAME:fb/{profile} 100%")}")).Status);
     }
 
     [Fact]
-    public async Task ASocialNameThatIsTakenAnswersConflictAndChangesNothing()
+    public async Task ASocialNameIsTakenOnlyWithTheGraphsTokenAndATakenOneAnswersConflict()
     {
-        using var taken = await new GameClient(server.Address, Profile.GameServer).SignIn("social-taken");
         using var game = await new GameClient(server.Address, Profile.GameServer).SignIn("device-binding");
+        var taken = await game.GraphSignIn("Taken Person");
+        var free = await game.GraphSignIn("Free Person");
+        var squatter = new GameClient(server.Address, Profile.GameServer);
+        var squat = await squatter.Send(HttpMethod.Post, Users, new JsonObject { ["loginName"] = taken.Id, ["password"] = "mine" });
+        Assert.Equal(403, squat.Status);
+        var made = await squatter.Send(HttpMethod.Post, Users, new JsonObject { ["loginName"] = taken.Id, ["password"] = "mine", ["social_token"] = taken.Token });
+        Assert.Equal(201, made.Status);
 
-        var bind = await game.Send(HttpMethod.Post, $"{Users}/{game.UserId}", new JsonObject { ["loginName"] = "social-taken", ["UserType"] = 2 });
+        var bind = await game.Send(HttpMethod.Post, $"{Users}/{game.UserId}", new JsonObject { ["loginName"] = taken.Id, ["UserType"] = 2, ["social_token"] = taken.Token });
         Assert.Equal(409, bind.Status);
+        var unproven = await game.Send(HttpMethod.Post, $"{Users}/{game.UserId}", new JsonObject { ["loginName"] = free.Id, ["social_token"] = taken.Token });
+        Assert.Equal(403, unproven.Status);
         var me = (await game.Send(HttpMethod.Get, $"{Users}/me")).Json!;
         Assert.Equal("device-binding", me["loginName"]!.GetValue<string>());
         Assert.Null(me["UserType"]);
 
-        var free = await game.Send(HttpMethod.Post, $"{Users}/{game.UserId}", new JsonObject { ["loginName"] = "social-free" });
-        Assert.Equal(200, free.Status);
-        var login = await game.Send(HttpMethod.Post, "/api/oauth2/token", new JsonObject { ["username"] = "social-free", ["password"] = GameClient.Password });
-        Assert.Equal(game.UserId, login.Json!["id"]!.GetValue<string>());
+        Assert.Equal(200, (await game.Send(HttpMethod.Post, $"{Users}/{game.UserId}", new JsonObject { ["loginName"] = free.Id, ["social_token"] = free.Token })).Status);
+        var second = new GameClient(server.Address, Profile.GameServer);
+        var social = await second.Send(HttpMethod.Post, "/api/oauth2/token", new JsonObject { ["username"] = free.Id, ["password"] = "", ["social_token"] = free.Token });
+        Assert.Equal(game.UserId, social.Json!["id"]!.GetValue<string>());
+        // The social sign-in retires the password the account had, and another person's token opens nothing.
+        var byPassword = await second.Send(HttpMethod.Post, "/api/oauth2/token", new JsonObject { ["username"] = free.Id, ["password"] = GameClient.Password });
+        Assert.Equal(400, byPassword.Status);
+        var wrongPerson = await second.Send(HttpMethod.Post, "/api/oauth2/token", new JsonObject { ["username"] = free.Id, ["password"] = "", ["social_token"] = taken.Token });
+        Assert.Equal(400, wrongPerson.Status);
+    }
+
+    [Fact]
+    public async Task TheOwnerSetsANewPasswordAndTheOldOneNoLongerOpensTheAccount()
+    {
+        using var game = await new GameClient(server.Address, Profile.Kii).SignIn("moving-device");
+        Assert.Equal(200, (await game.Send(HttpMethod.Post, $"{Users}/me", new JsonObject { ["password"] = "install-secret" })).Status);
+        var old = await game.Send(HttpMethod.Post, "/api/oauth2/token", new JsonObject { ["username"] = "moving-device", ["password"] = GameClient.Password });
+        var fresh = await game.Send(HttpMethod.Post, "/api/oauth2/token", new JsonObject { ["username"] = "moving-device", ["password"] = "install-secret" });
+        Assert.Equal((400, 200), (old.Status, fresh.Status));
+        Assert.DoesNotContain("install-secret", (await game.Send(HttpMethod.Get, $"{Users}/me")).Text);
     }
 }

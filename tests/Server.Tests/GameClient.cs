@@ -15,7 +15,7 @@ public sealed class GameClient(Uri server, Profile profile) : IDisposable
 
     public string? Token { get; set; }
 
-    public string UserId { get; private set; } = "";
+    public string UserId { get; set; } = "";
 
     public async Task<Reply> Send(HttpMethod method, string path, JsonNode? body = null, string? contentType = null, bool withToken = true, Action<HttpRequestMessage>? dress = null)
     {
@@ -37,7 +37,7 @@ public sealed class GameClient(Uri server, Profile profile) : IDisposable
         dress?.Invoke(request);
         using var response = await m_http.SendAsync(request);
         var bytes = await response.Content.ReadAsByteArrayAsync();
-        return new Reply((int)response.StatusCode, bytes, response.Headers.Date);
+        return new Reply((int)response.StatusCode, bytes, response.Headers.Date, (int)(response.Headers.RetryAfter?.Delta?.TotalSeconds ?? 0));
     }
 
     /// <summary>Registers (a taken name is fine) and logs in with the password, as the game's first start does.</summary>
@@ -66,6 +66,15 @@ public sealed class GameClient(Uri server, Profile profile) : IDisposable
 
     public Task<Reply> Call(string function, JsonObject parameters) =>
         Send(HttpMethod.Post, $"/api/apps/{App}/server-code/versions/current/{function}", parameters);
+
+    /// <summary>Signs a name in on the server's social graph, as the sign-in sheet does: the person's id and a token.</summary>
+    public async Task<(string Id, string Token)> GraphSignIn(string name)
+    {
+        using var reply = await m_http.PostAsync("/graph/v2.10/oauth/sign_in", new StringContent(new JsonObject { ["name"] = name }.ToJsonString(), Encoding.UTF8, "application/json"));
+        Assert.Equal(200, (int)reply.StatusCode);
+        var json = JsonNode.Parse(await reply.Content.ReadAsStringAsync())!;
+        return (json["id"]!.GetValue<string>(), json["access_token"]!.GetValue<string>());
+    }
 
     public static JsonObject All() => new() { ["bucketQuery"] = new JsonObject { ["clause"] = new JsonObject { ["type"] = "all" } } };
 

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 
 namespace Bramblekeep.Server.Tests;
 
-public sealed record Reply(int Status, byte[] Body, DateTimeOffset? Date)
+public sealed record Reply(int Status, byte[] Body, DateTimeOffset? Date, int RetryAfter = 0)
 {
     public string Text => Encoding.UTF8.GetString(Body);
 

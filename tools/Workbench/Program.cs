@@ -44,6 +44,7 @@ public static class Program
         root.Subcommands.Add(MonkeyCommandLine.Create(shared));
         root.Subcommands.Add(KillCommandLine.Create());
         root.Subcommands.Add(GarbleCommandLine.Create());
+        root.Subcommands.Add(CloudBench.CloudBenchCommandLine.Create());
 
         return HostCommandLine.Run(root, args, Console.Error, Name);
     }

@@ -11,6 +11,46 @@ namespace Bramblekeep.Game.Account;
 public sealed partial class CloudLoginManager
 {
     private const int Conflict = 409;
+    private const int WrongPassword = 400;
+
+    // The login under way used the old shared password and moves the account to this install's own.
+    private bool m_moveToInstallPassword;
+
+    /// <summary>The password of the accounts this install registers: its own secret, kept in the guarded store.</summary>
+    public static string InstallPassword => CloudSecret.Password();
+
+    /// <summary>
+    /// The social network's token when the account is the signed-in social account, so the server can
+    /// see that this player holds it; empty for a device account.
+    /// </summary>
+    private static string SocialTokenFor(string account) =>
+        account.Length > 0 && SocialLoginManager.Instance?.GetSocialLoginID() == account ? FBLoginAdapter.Token : "";
+
+    /// <summary>What the log says of an account: its kind, never its name, which is a device's id or a social id.</summary>
+    private static string AccountKind(string? account) =>
+        account is { Length: > 0 } && SocialLoginManager.Instance?.GetSocialLoginID() == account ? "the social account" : "the device account";
+
+    /// <summary>Gives the account this install's own password in place of the old shared one.</summary>
+    private void MoveToInstallPassword(CloudUser user)
+    {
+        m_moveToInstallPassword = false;
+        user.PasswordToSet = InstallPassword;
+        var id = user.UserId;
+        try
+        {
+            user.Update((moved, _) =>
+            {
+                if (moved is null)
+                    return;
+                CloudSecret.GivenTo(id);
+                CloudLog.Log("[kiicloud] the account now has this install's own password");
+            });
+        }
+        catch (InvalidOperationException exception)
+        {
+            CloudLog.LogWarning("[kiicloud] the account keeps its old password for now: " + exception.Message);
+        }
+    }
     private const int BuiltInHeadCount = 6;
 
     /// <summary>Starts an attempt: a registration without a stored token, else a token login.</summary>
@@ -34,13 +74,13 @@ public sealed partial class CloudLoginManager
         CurrLoginFlow = KiiLoginFlow.TryRegisterUser;
         Account = GenerateAccount();
         CurrentUser = NewUserRecord();
-        CloudLog.Log("[Cloud] try to register with:" + Account);
+        CloudLog.Log("[Cloud] try to register with:" + AccountKind(Account));
         Send(() => CurrentUser.Register((code, state) =>
         {
             if (state.ResponseSuccess)
                 DB.SetString("EnterGameDay", CurrentUser.ServerTime.ToString(CultureInfo.InvariantCulture));
             if (state.ResponseSuccess || code == Conflict)
-                Login(Account, DefaultPassword, null);
+                Login(Account, InstallPassword, null);
             else
                 ChangeLoginState(KiiLoginState.LoginFailed);
         }));
@@ -51,7 +91,8 @@ public sealed partial class CloudLoginManager
         var profile = LocalUser.Current;
         var user = new CloudGameUser();
         user["loginName"] = Account;
-        user["password"] = DefaultPassword;
+        user["password"] = InstallPassword;
+        user.SocialToken = SocialTokenFor(Account);
         user["displayName"] = profile.GetDisplayName();
         user["LastLoginPlatform"] = 0;
         user["AvailabeStage"] = profile.StageAvailableCount;
@@ -81,16 +122,31 @@ public sealed partial class CloudLoginManager
         var user = CurrentUser;
         user["loginName"] = useraccount;
         user["password"] = pwd;
-        CloudLog.Log("[Cloud] try login with account:" + useraccount);
+        user.SocialToken = SocialTokenFor(useraccount);
+        var social = user.SocialToken.Length > 0;
+        CloudLog.Log("[Cloud] try login with account:" + AccountKind(useraccount));
         GlobalVars.LoginFlowTime = Now;
         Send(() => user.Login((logged, state) =>
         {
             if (state is null || logged is null || !state.ResponseSuccess)
             {
+                // A device account made before this install kept its password has the old shared one:
+                // it logs in with that once, and takes this install's own password at once.
+                if (!social && state?.ResponseCode == WrongPassword && pwd != DefaultPassword && DefaultPassword.Length > 0)
+                {
+                    Login(useraccount, DefaultPassword, onSuccess);
+                    m_moveToInstallPassword = true;
+                    return;
+                }
+                m_moveToInstallPassword = false;
                 Design("LoginTrack:Login Time Fail", Now - GlobalVars.LoginFlowTime);
                 ChangeLoginState(KiiLoginState.LoginFailed);
                 return;
             }
+            if (m_moveToInstallPassword)
+                MoveToInstallPassword(user);
+            else if (pwd == InstallPassword)
+                CloudSecret.GivenTo(user.UserId);
             Account = user.Account ?? useraccount;
             CloudToken.Store(CloudInitializing.Instance?.Token ?? "");
             CloudLog.Log("[kiicloud] servertime:" + user.ServerTime.ToString("o", CultureInfo.InvariantCulture));
@@ -125,7 +181,12 @@ public sealed partial class CloudLoginManager
                 return;
             }
             Account = user.Account ?? "";
-            CloudLog.Log("[kiicloud] account: " + Account + "  number id:" + Invariant.Format(user.NumberId));
+            // An install that signed in before it kept a password of its own still has the old shared
+            // one on its account, which anyone who read the account's name could use: it takes the
+            // install's own now, once.
+            if (!CloudSecret.IsGivenTo(user.UserId))
+                MoveToInstallPassword(user);
+            CloudLog.Log("[kiicloud] account: " + AccountKind(Account) + "  number id:" + Invariant.Format(user.NumberId));
             CloudLog.Log("[kiicloud] servertime:" + user.ServerTime.ToString("o", CultureInfo.InvariantCulture));
             Design("LoginTrack:Login Time Token", Now - GlobalVars.LoginFlowTime);
             NoteAccount(user.UserId);
@@ -208,7 +269,7 @@ public sealed partial class CloudLoginManager
         m_onLoginSuccess = null;
         success?.Invoke();
         CheatUser = CurrentUser.CheatUser > 0;
-        CloudLog.Log("[kiicloud] login account:" + Account);
+        CloudLog.Log("[kiicloud] login account:" + AccountKind(Account));
         Design("LoginTrack:Login Time Success", Now - GlobalVars.LoginFlowTime);
     }
 
@@ -248,7 +309,7 @@ public sealed partial class CloudLoginManager
                 break;
             case KiiLoginFlow.TryLoginAccount:
                 ChangeLoginState(KiiLoginState.Logining);
-                Login(Account, DefaultPassword, null);
+                Login(Account, InstallPassword, null);
                 break;
             case KiiLoginFlow.TryLoginWithToken:
                 ChangeLoginState(KiiLoginState.Logining);

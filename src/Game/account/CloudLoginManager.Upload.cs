@@ -71,7 +71,8 @@ public sealed partial class CloudLoginManager
     /// <summary>Binds a social account: logs in as it when it exists, else turns the signed-in account into it.</summary>
     public void RegeisterToLoginWithSocial(string platformid, string nickName, string headUrl, Action? onSuccess, Action? onError)
     {
-        var probe = new CloudGameUser { Account = platformid, Passward = DefaultPassword };
+        // The social network's token shows the server that this player holds the social account.
+        var probe = new CloudGameUser { Account = platformid, Passward = InstallPassword, SocialToken = FBLoginAdapter.Token };
         probe.Login((logged, state) =>
         {
             if (logged is not null && state is not null && state.ResponseSuccess)
@@ -98,6 +99,7 @@ public sealed partial class CloudLoginManager
             CurrentUser.Version = Invariant.Format(GameEnviroment.Instance?.clientVersionNumber ?? BuildVersion.clientVersionNumber);
             CurrentUser.UserType = KiiUserType.SocialUser;
             CurrentUser["NewSocialUser"] = 1;
+            CurrentUser.SocialToken = FBLoginAdapter.Token;
             CurrentUser.Update((updated, reply) =>
             {
                 if (updated is not null && reply.ResponseSuccess)
@@ -125,6 +127,6 @@ public sealed partial class CloudLoginManager
     {
         LogOut();
         ChangeLoginState(KiiLoginState.Logining);
-        Login(account, DefaultPassword, onSuccess);
+        Login(account, InstallPassword, onSuccess);
     }
 }

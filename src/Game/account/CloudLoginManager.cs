@@ -90,7 +90,10 @@ public sealed partial class CloudLoginManager
         }
     }
 
-    /// <summary>The password of every account this manager registers or binds: a setting of the cloud connection.</summary>
+    /// <summary>
+    /// The password that every account registered or bound before an install kept its own had: a
+    /// setting of the cloud connection, now used only to move such an account over to the install's own.
+    /// </summary>
     public static string DefaultPassword
     {
         get => CloudInitializing.Instance?.DefaultPassword ?? "";

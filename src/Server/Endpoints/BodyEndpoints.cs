@@ -28,7 +28,9 @@ public static class BodyEndpoints
     private static IResult Download(HttpRequest request, CloudServices cloud, string bucket, string id)
     {
         var caller = cloud.Authenticate(request);
-        ObjectEndpoints.Readable(cloud, caller, bucket, id);
+        var row = ObjectEndpoints.Readable(cloud, caller, bucket, id);
+        if (!BucketRules.CanReadBody(caller, row))
+            throw ApiException.NotFound("the record has no body for you; its owner may publish a link");
         var body = cloud.Bodies.Get(bucket, id) ?? throw ApiException.NotFound("the record has no body");
         return Results.Bytes(body.Data, body.ContentType);
     }

@@ -34,7 +34,7 @@ public static class BucketEndpoints
         var query = BucketQuery.Parse(await RequestBodies.ReadObject(request));
         var visible = name == ChallengeRooms.RoomsBucket
             ? cloud.Database.Read(c => ChallengeRooms.Live(cloud, c, null, request))
-            : cloud.Records.All(name).Where(row => cloud.Rules.CanRead(caller, row)).Select(row => cloud.Render(row, request)).ToList();
+            : Candidates(cloud, caller, name, query).Where(row => cloud.Rules.CanRead(caller, row)).Select(row => cloud.Render(row, request)).ToList();
         var (page, next, count) = query.Run(visible);
         if (query.IsCount)
             return Results.Json(new JsonObject { ["aggregations"] = new JsonObject { ["count_field"] = count } });
@@ -42,6 +42,28 @@ public static class BucketEndpoints
         if (next is not null)
             reply["nextPaginationKey"] = next;
         return Results.Json(reply);
+    }
+
+    /// <summary>
+    /// The records a query can match, read through an index wherever it can be: a player's own
+    /// records, those of the owner the query names, or those whose indexed key holds the value the
+    /// query asks for. Only a bucket that every player reads, asked with no such key, is read whole.
+    /// The query's own condition then picks among them.
+    /// </summary>
+    private static List<Storage.RecordRow> Candidates(CloudServices cloud, Caller caller, string bucket, BucketQuery query)
+    {
+        var owner = query.Condition.RequiredOwner();
+        if (owner is null && cloud.Rules.IsPublic(bucket) && bucket != BucketRules.ShareBucket)
+        {
+            var key = query.Condition.RequiredEquals()
+                .Where(equal => Storage.FieldIndex.Fields.Contains(equal.Field))
+                .Select(equal => (equal.Field, Form: Storage.FieldIndex.Form(equal.Value)))
+                .FirstOrDefault(equal => equal.Form is not null);
+            return key.Form is { } form ? cloud.Records.WithKey(bucket, key.Field, form) : cloud.Records.All(bucket);
+        }
+        if (owner is not null && owner != caller.UserId && !cloud.Rules.IsPublic(bucket) && bucket != BucketRules.ShareBucket)
+            return [];
+        return cloud.Database.Read(c => cloud.Records.OwnedBy(c, null, bucket, owner ?? caller.UserId));
     }
 
     /// <summary>Deleting a bucket removes the caller's own records of it; other players' records stay.</summary>

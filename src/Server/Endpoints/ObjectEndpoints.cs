@@ -23,7 +23,7 @@ public static class ObjectEndpoints
         var caller = cloud.Authenticate(request);
         var name = bucketOf(caller, bucket);
         var body = await RequestBodies.ReadObject(request);
-        var owner = cloud.Rules.OwnerOfNew(caller, name, body);
+        var owner = cloud.Rules.OwnerOfNew(caller, name, body, id => cloud.Users.ById(id) is not null);
         var row = cloud.Database.Write((c, t) => cloud.Records.Create(c, t, name, owner, WithoutSystemKeys(body)));
         return Results.Json(new JsonObject
         {
@@ -50,11 +50,11 @@ public static class ObjectEndpoints
         var row = cloud.Database.Write((c, t) =>
         {
             var stored = cloud.Records.Get(c, t, name, id) ?? throw ApiException.NotFound("no such record");
-            cloud.Rules.CheckChange(caller, stored, changes);
+            var owner = cloud.Rules.CheckChange(caller, stored, changes);
             var data = (JsonObject)stored.Data.DeepClone();
             foreach (var (key, value) in changes)
                 data[key] = value?.DeepClone();
-            return cloud.Records.Replace(c, t, stored, data);
+            return cloud.Records.Replace(c, t, stored with { Owner = owner }, data);
         });
         return Results.Json(cloud.Render(row, request));
     }
@@ -66,7 +66,7 @@ public static class ObjectEndpoints
         cloud.Database.Write((c, t) =>
         {
             var stored = cloud.Records.Get(c, t, name, id) ?? throw ApiException.NotFound("no such record");
-            cloud.Rules.CheckDelete(caller, stored);
+            cloud.Rules.CheckDelete(caller, stored, () => cloud.Records.All(c, t, name));
             cloud.Records.Delete(c, t, name, id);
             return 0;
         });

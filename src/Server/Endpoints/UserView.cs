@@ -5,19 +5,34 @@ using Bramblekeep.Server.Storage;
 
 namespace Bramblekeep.Server.Endpoints;
 
-/// <summary>A user record as each profile reads it. Another player never sees the login name.</summary>
+/// <summary>
+/// A user record as each profile reads it. Its owner reads all of it; another player reads only
+/// what friend lists, messages and rankings show, never the login name, a phone number or the device.
+/// </summary>
 public static class UserView
 {
+    /// <summary>The game keys another player sees.</summary>
+    public static readonly HashSet<string> PublicKeys =
+    [
+        "displayName", "HeadUrl", "AvailabeStage", "FinishedStageCount", "Stars", "Scores", "TotalStar", "LoginTime", "Sentiment",
+    ];
+
     /// <summary>Keys the server keeps itself; a client that sends them changes nothing by it.</summary>
     public static readonly HashSet<string> ServerKeys =
     [
         "password", "loginName", "_id", "userID", "numid", "emailAddress", "internalUserID", "createdAt", "modifiedAt",
-        "passwordChangedAt", "_time", "_hasPassword", "_disabled", "disabled",
+        "passwordChangedAt", "_time", "_hasPassword", "_disabled", "disabled", "social_token",
     ];
 
     public static JsonObject Render(UserRow user, Caller? viewer, HeaderProfile profile, ServerSettings settings)
     {
-        var json = (JsonObject)user.Data.DeepClone();
+        var own = viewer?.UserId == user.Id;
+        var json = new JsonObject();
+        foreach (var (key, value) in user.Data)
+        {
+            if (own || PublicKeys.Contains(key))
+                json[key] = value?.DeepClone();
+        }
         if (profile == HeaderProfile.Kii)
         {
             json["userID"] = user.Id;
@@ -31,7 +46,7 @@ public static class UserView
             json["_id"] = user.Id;
             json["numid"] = user.NumberId;
         }
-        if (viewer?.UserId == user.Id)
+        if (own)
             json["loginName"] = user.LoginName;
         json["createdAt"] = user.Created;
         json["modifiedAt"] = user.Modified;

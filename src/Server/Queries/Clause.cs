@@ -10,6 +10,14 @@ public abstract record Clause
 
     public abstract bool Matches(JsonObject record);
 
+    /// <summary>The equalities that every match must meet: those of the condition itself or of the parts of its conjunction.</summary>
+    public virtual IEnumerable<EqualClause> RequiredEquals() => [];
+
+    /// <summary>The owner every match must have, when the condition says so; none otherwise.</summary>
+    public string? RequiredOwner() =>
+        RequiredEquals().Select(equal => equal.Field == "_owner" && equal.Value is JsonValue value && value.TryGetValue(out string? owner) ? owner : null)
+            .FirstOrDefault(owner => owner is not null);
+
     public static Clause Parse(JsonNode? node, int depth = 0)
     {
         if (depth > MaxDepth)

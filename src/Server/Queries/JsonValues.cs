@@ -58,7 +58,8 @@ public static class JsonValues
         _ => null,
     };
 
-    private static DateTimeOffset? AsInstant(string text)
+    /// <summary>The instant of a full ISO date-time text; none for any other text.</summary>
+    public static DateTimeOffset? AsInstant(string text)
     {
         // Only full ISO date-times count, so ordinary words and numbers stay texts.
         if (text.Length < "yyyy-MM-ddTHH:mm".Length || text[4] != '-' || text[10] != 'T')

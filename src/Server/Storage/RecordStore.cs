@@ -28,22 +28,26 @@ public sealed class RecordStore(Database database, TimeProvider time)
             $"INSERT INTO records ({Columns}) VALUES ($b, $id, $owner, $data, $created, $modified, $version, $seeded)",
             ("$b", bucket), ("$id", row.Id), ("$owner", owner), ("$data", data.ToJsonString()),
             ("$created", now), ("$modified", now), ("$version", row.Version), ("$seeded", seeded ? 1 : 0));
+        FieldIndex.Add(connection, transaction, bucket, row.Id, data);
         return row;
     }
 
-    /// <summary>Stores new keys of a record; the modified time and the version move on.</summary>
+    /// <summary>Stores new keys (and the owner) of a record; the modified time and the version move on.</summary>
     public RecordRow Replace(SqliteConnection connection, SqliteTransaction transaction, RecordRow row, JsonObject data)
     {
         var updated = row with { Data = data, Modified = Now(), Version = row.Version + 1 };
         Database.Execute(connection, transaction,
-            "UPDATE records SET data = $data, modified = $modified, version = $version WHERE bucket = $b AND id = $id",
-            ("$data", data.ToJsonString()), ("$modified", updated.Modified), ("$version", updated.Version), ("$b", row.Bucket), ("$id", row.Id));
+            "UPDATE records SET owner = $owner, data = $data, modified = $modified, version = $version WHERE bucket = $b AND id = $id",
+            ("$owner", row.Owner), ("$data", data.ToJsonString()), ("$modified", updated.Modified), ("$version", updated.Version), ("$b", row.Bucket), ("$id", row.Id));
+        FieldIndex.Remove(connection, transaction, row.Bucket, row.Id);
+        FieldIndex.Add(connection, transaction, row.Bucket, row.Id, data);
         return updated;
     }
 
     public void Delete(SqliteConnection connection, SqliteTransaction transaction, string bucket, string id)
     {
         Database.Execute(connection, transaction, "DELETE FROM records WHERE bucket = $b AND id = $id", ("$b", bucket), ("$id", id));
+        FieldIndex.Remove(connection, transaction, bucket, id);
         Database.Execute(connection, transaction, "DELETE FROM bodies WHERE bucket = $b AND id = $id", ("$b", bucket), ("$id", id));
     }
 
@@ -51,8 +55,17 @@ public sealed class RecordStore(Database database, TimeProvider time)
         Select(connection, transaction, "bucket = $b AND owner = $owner", ("$b", bucket), ("$owner", owner));
 
     /// <summary>Drops every seeded record of a bucket, before the seed files are read again.</summary>
-    public void ClearSeeded(SqliteConnection connection, SqliteTransaction transaction, string bucket) =>
+    public void ClearSeeded(SqliteConnection connection, SqliteTransaction transaction, string bucket)
+    {
+        Database.Execute(connection, transaction,
+            "DELETE FROM record_keys WHERE bucket = $b AND id IN (SELECT id FROM records WHERE bucket = $b AND seeded = 1)", ("$b", bucket));
         Database.Execute(connection, transaction, "DELETE FROM records WHERE bucket = $b AND seeded = 1", ("$b", bucket));
+    }
+
+    /// <summary>The records of a bucket whose indexed key holds a value of that form (see <see cref="FieldIndex"/>).</summary>
+    public List<RecordRow> WithKey(string bucket, string field, string form) => database.Read(connection =>
+        Select(connection, null, "bucket = $b AND id IN (SELECT id FROM record_keys WHERE bucket = $b AND field = $f AND value = $v)",
+            ("$b", bucket), ("$f", field), ("$v", form)));
 
     private long Now() => time.GetUtcNow().ToUnixTimeMilliseconds();
 

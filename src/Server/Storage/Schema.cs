@@ -35,6 +35,16 @@ internal static class Schema
             PRIMARY KEY (bucket, id))
         """,
         "CREATE INDEX IF NOT EXISTS records_owner ON records (bucket, owner)",
+        "CREATE INDEX IF NOT EXISTS tokens_user ON tokens (user_id)",
+        """
+        CREATE TABLE IF NOT EXISTS record_keys (
+            bucket TEXT NOT NULL,
+            field TEXT NOT NULL,
+            value TEXT NOT NULL,
+            id TEXT NOT NULL,
+            PRIMARY KEY (bucket, field, value, id))
+        """,
+        "CREATE INDEX IF NOT EXISTS record_keys_record ON record_keys (bucket, id)",
         """
         CREATE TABLE IF NOT EXISTS bodies (
             bucket TEXT NOT NULL,

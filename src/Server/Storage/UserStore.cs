@@ -5,8 +5,8 @@ using Microsoft.Data.Sqlite;
 
 namespace Bramblekeep.Server.Storage;
 
-/// <summary>Accounts and their access tokens.</summary>
-public sealed class UserStore(Database database, TimeProvider time)
+/// <summary>Accounts and their access tokens, which hold for <paramref name="tokenLifetime"/> after their login.</summary>
+public sealed class UserStore(Database database, TimeProvider time, TimeSpan tokenLifetime)
 {
     private const long FirstNumberId = 100001;
     private const int GameServerIdBytes = 12;
@@ -38,16 +38,27 @@ public sealed class UserStore(Database database, TimeProvider time)
 
     public UserRow? ByNumberId(long numberId) => database.Read(c => FindWhere(c, null, "number_id = $v", numberId));
 
-    /// <summary>Merges keys into an account; a new login name must be free. False when it is taken.</summary>
-    public bool Update(string id, string? newLoginName, JsonObject changes)
+    /// <summary>
+    /// Merges keys into an account; a new login name must be free and a new password replaces the
+    /// old one. False when the name is taken; 404 for no such account, 413 for a record above <paramref name="maxBytes"/>.
+    /// </summary>
+    public bool Update(string id, string? newLoginName, string? newPassword, JsonObject changes, int maxBytes)
     {
+        var newHash = newPassword is null ? default : Passwords.Hash(newPassword);
         return database.Write((connection, transaction) =>
         {
-            var row = FindWhere(connection, transaction, "id = $v", id) ?? throw new KeyNotFoundException(id);
+            var row = FindWhere(connection, transaction, "id = $v", id) ?? throw ApiException.NotFound("no such user");
             if (newLoginName is not null && newLoginName != row.LoginName && FindWhere(connection, transaction, "login_name = $v", newLoginName) is not null)
                 return false;
+            var before = Size(row.Data);
             foreach (var (key, value) in changes)
                 row.Data[key] = value?.DeepClone();
+            CheckSize(row.Data, maxBytes, before);
+            if (newHash.Hash is not null)
+            {
+                Database.Execute(connection, transaction, "UPDATE users SET salt = $salt, hash = $hash WHERE id = $id",
+                    ("$salt", newHash.Salt), ("$hash", newHash.Hash), ("$id", id));
+            }
             Database.Execute(connection, transaction,
                 "UPDATE users SET login_name = $login, data = $data, modified = $modified WHERE id = $id",
                 ("$login", newLoginName ?? row.LoginName), ("$data", row.Data.ToJsonString()),
@@ -67,18 +78,54 @@ public sealed class UserStore(Database database, TimeProvider time)
         return Database.Execute(connection, transaction, "DELETE FROM users WHERE id = $id", ("$id", id));
     });
 
+    /// <summary>
+    /// Refuses a record whose JSON text goes above the cap. A record stored above it before there was
+    /// a cap may still change, as long as it does not grow, so its player is never locked out.
+    /// </summary>
+    public static void CheckSize(JsonObject data, int maxBytes, int before = 0)
+    {
+        var size = Size(data);
+        if (size > maxBytes && size > before)
+            throw ApiException.TooLarge(maxBytes);
+    }
+
+    private static int Size(JsonObject data) => System.Text.Encoding.UTF8.GetByteCount(data.ToJsonString());
+
+    /// <summary>A new token for the user; the user's tokens that have expired go at the same time.</summary>
     public string IssueToken(string userId)
     {
         var token = Tokens.NewToken();
-        database.Write((connection, transaction) => Database.Execute(connection, transaction,
-            "INSERT INTO tokens (hash, user_id, created) VALUES ($hash, $user, $created)",
-            ("$hash", Tokens.HashOf(token)), ("$user", userId), ("$created", time.GetUtcNow().ToUnixTimeMilliseconds())));
+        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+        database.Write((connection, transaction) =>
+        {
+            Database.Execute(connection, transaction, "DELETE FROM tokens WHERE user_id = $user AND created <= $expired",
+                ("$user", userId), ("$expired", now - (long)tokenLifetime.TotalMilliseconds));
+            return Database.Execute(connection, transaction,
+                "INSERT INTO tokens (hash, user_id, created) VALUES ($hash, $user, $created)",
+                ("$hash", Tokens.HashOf(token)), ("$user", userId), ("$created", now));
+        });
         return token;
     }
 
+    /// <summary>
+    /// A token login: the token holds for a whole lifetime again from now, so a player who keeps
+    /// playing stays signed in. A token renewed within the last hour is left as it is.
+    /// </summary>
+    public void Renew(string token)
+    {
+        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+        database.Write((connection, transaction) => Database.Execute(connection, transaction,
+            "UPDATE tokens SET created = $now WHERE hash = $hash AND created < $recent",
+            ("$now", now), ("$hash", Tokens.HashOf(token)), ("$recent", now - (long)s_renewEvery.TotalMilliseconds)));
+    }
+
+    private static readonly TimeSpan s_renewEvery = TimeSpan.FromHours(1);
+
+    /// <summary>The user of a token that has not expired; none for any other.</summary>
     public string? UserOfToken(string token) => database.Read(connection =>
     {
-        using var command = Database.Command(connection, null, "SELECT user_id FROM tokens WHERE hash = $hash", ("$hash", Tokens.HashOf(token)));
+        using var command = Database.Command(connection, null, "SELECT user_id FROM tokens WHERE hash = $hash AND created > $expired",
+            ("$hash", Tokens.HashOf(token)), ("$expired", time.GetUtcNow().ToUnixTimeMilliseconds() - (long)tokenLifetime.TotalMilliseconds));
         return command.ExecuteScalar() as string;
     });
 

@@ -1,3 +1,4 @@
+using Bramblekeep.Engine.Device;
 using Bramblekeep.Game.Account;
 using Bramblekeep.Game.Cloud;
 using Bramblekeep.Game.Data;
@@ -34,6 +35,53 @@ public sealed class LoginFlowTests
         Assert.Equal(5, rig.Login.CurrentUser.AvailabeStage);
         Assert.Equal(1, LocalUser.Current.LoginToServerCountToday);
         Assert.DoesNotContain(rig.Cloud.LogLines, line => line.Contains(token, StringComparison.Ordinal) || line.Contains(CloudHarness.Password, StringComparison.Ordinal));
+        // Nor the device's id, which names the account; and the old shared password does not open it.
+        Assert.DoesNotContain(rig.Cloud.LogLines, line => line.Contains(DeviceInfo.Id, StringComparison.Ordinal) || line.Contains(CloudSecret.Password(), StringComparison.Ordinal));
+        Assert.False(Opens(rig, CloudHarness.Password));
+    }
+
+    [Fact]
+    public void ADeviceAccountWithTheOldSharedPasswordTakesTheInstallsOwnAtItsNextSignIn()
+    {
+        using var rig = LoginRig.Start();
+        var old = rig.Cloud.SignIn(DeviceInfo.Id);
+        rig.NewProcess();
+
+        rig.LogIn();
+
+        Assert.Equal(old.UserId, rig.Login.CurrentUser.UserId);
+        Assert.False(Opens(rig, CloudHarness.Password));
+        Assert.True(Opens(rig, CloudSecret.Password()));
+    }
+
+    [Fact]
+    public void AnOldInstallThatSignsInByItsTokenAlsoGivesItsAccountTheInstallsOwnPassword()
+    {
+        using var rig = LoginRig.Start();
+        var old = rig.Cloud.SignIn(DeviceInfo.Id);
+        CloudToken.Store(rig.Cloud.Settings.Token);
+        rig.NewProcess();
+
+        rig.LogIn();
+
+        Assert.Contains(rig.Cloud.LogLines, line => line.StartsWith("[kiicloud] account: ", StringComparison.Ordinal));
+        Assert.Equal(old.UserId, rig.Login.CurrentUser.UserId);
+        Assert.False(Opens(rig, CloudHarness.Password));
+        Assert.True(Opens(rig, CloudSecret.Password()));
+
+        // Once given, the next token logins send no password again.
+        var updates = rig.Cloud.LogLines.Count(line => line.Contains("this install's own password", StringComparison.Ordinal));
+        rig.NewProcess();
+        rig.LogIn();
+        Assert.Equal(updates, rig.Cloud.LogLines.Count(line => line.Contains("this install's own password", StringComparison.Ordinal)));
+    }
+
+    /// <summary>Whether a password login as the device's account gets in.</summary>
+    private static bool Opens(LoginRig rig, string password)
+    {
+        var probe = new CloudGameUser { Account = DeviceInfo.Id, Passward = password };
+        var (user, _) = rig.Cloud.Call<(CloudUser?, CloudRequestState?)>(done => probe.Login((u, s) => done((u, s))));
+        return user is not null;
     }
 
     [Fact]

@@ -55,7 +55,13 @@ internal sealed class LoginRig : IDisposable
         CloudSyncManager.Forget();
         UserData.ResetForTests();
         if (!keepPreferences)
+        {
+            // The progress goes; the install keeps its account's own password, without which no device opens it.
+            var password = Engine.Storage.Preferences.Protected.Get(CloudSecret.Key);
             DB.DeleteAll();
+            if (password is not null)
+                Engine.Storage.Preferences.Protected.Set(CloudSecret.Key, password);
+        }
         Cloud.UseSettings(Cloud.Settings.IsDebug);
         Store = new CloudStore();
         Login = new CloudLoginManager();

@@ -9,10 +9,12 @@ namespace Bramblekeep.Game.Tests.Account;
 [Collection(GameStateCollection.Name)]
 public sealed class SharedDataTests
 {
-    /// <summary>Another player writes into the signed-in player's set, as messages and friend entries are written.</summary>
+    /// <summary>
+    /// Puts records into the target's shared set. They are written with the target's own token: the
+    /// server takes a record for another player only from the sender it names, and these name many.
+    /// </summary>
     private static void Seed(LoginRig rig, string target, params (int Type, Action<CloudObject> Fill)[] records)
     {
-        var sender = rig.Cloud.SignIn("sender-" + Guid.NewGuid().ToString("N"));
         foreach (var (type, fill) in records)
         {
             var record = CloudStore.ShareBucket().CreateNewObj();
@@ -20,9 +22,8 @@ public sealed class SharedDataTests
                 record["DataType"] = type;
             record["_owner"] = target;
             fill(record);
-            rig.Cloud.Call<bool>(done => record.Save((_, state) => done(state.ResponseSuccess)));
+            Assert.True(rig.Cloud.Call<bool>(done => record.Save((_, state) => done(state.ResponseSuccess))));
         }
-        _ = sender;
     }
 
     [Fact]

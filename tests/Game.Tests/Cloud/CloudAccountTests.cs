@@ -78,9 +78,11 @@ public sealed class CloudAccountTests
         cloud.UseSettings();
         var bob = cloud.SignIn("bob");
 
-        // Bob reads Ann's record, but neither her account name nor a change of her record gets through.
+        // Bob does not see Ann's record, her account name, or her account's private keys, and a change of her record does not get through.
         var found = cloud.Call<List<CloudObject>?>(done => new CloudBucket("Progress", BucketScope.Application).Query(null, (r, _) => done(r)));
-        var hers = Assert.Single(found!);
+        Assert.Empty(found!);
+        var hers = new CloudBucket("Progress", BucketScope.Application).CreateNewObj();
+        hers.LoadFromJObject(new System.Text.Json.Nodes.JsonObject { ["_id"] = record.Id });
         hers["Level"] = 99;
         var refused = cloud.Call<(CloudObject?, CloudRequestState)>(done => hers.Save((r, s) => done((r, s))));
         Assert.Null(refused.Item1);
@@ -103,8 +105,8 @@ public sealed class CloudAccountTests
         var info = new CloudBucket("GameInfoBucket", BucketScope.Application).CreateNewObj();
         info["ServerExtend"] = "ADLevel,1";
         Assert.Equal(403, cloud.Call<CloudRequestState>(done => info.Save((_, s) => done(s))).ResponseCode);
-        var stored = cloud.Call<List<CloudObject>?>(done => new CloudBucket("Progress", BucketScope.Application).Query(null, (r, _) => done(r)));
-        Assert.Equal(4, Assert.Single(stored!).Get<int>("Level"));
+        var stored = cloud.Call<CloudObject?>(done => record.Refresh((r, _) => done(r)));
+        Assert.Equal(4, stored!.Get<int>("Level"));
     }
 
     [Theory]

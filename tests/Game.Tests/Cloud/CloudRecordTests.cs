@@ -1,5 +1,6 @@
 using System.Net.Http;
 using Bramblekeep.Engine.Net;
+using Bramblekeep.Game.Account;
 using Bramblekeep.Game.Cloud;
 using Bramblekeep.Game.Tests.App;
 
@@ -97,6 +98,23 @@ public sealed class CloudRecordTests
         Assert.Equal(9, again.AvailabeStage);
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void APictureIsKeptUnderThePlayerNowSignedInNotTheOneWhoSignedInFirst(CloudServerType kind)
+    {
+        using var cloud = CloudHarness.Start(kind);
+        cloud.SignIn("ash");
+        Assert.True(CloudFileBucket.HasFileServer);
+        cloud.SignIn("birch");
+
+        var picture = new CloudFileBucket("HeadBucket", BucketScope.Application).CreateNewObj();
+        Assert.NotNull(cloud.Call<CloudObject?>(done => picture.Save((r, _) => done(r))));
+
+        // Pictures are their owner's alone, so the player now signed in finds it only if it is theirs.
+        var mine = cloud.Call<List<CloudObject>?>(done => new CloudBucket("HeadBucket", BucketScope.Application).Query(null, (r, _) => done(r)));
+        Assert.Contains(mine!, record => record.Id == picture.Id);
+    }
+
     public static TheoryData<string, string?, int, bool> Failures => new()
     {
         // case, raw reply (null: never answer), status (-9999: no response), whether the reply is a JSON object
@@ -148,5 +166,65 @@ public sealed class CloudRecordTests
         {
             CloudRequest.Queue = previousQueue;
         }
+    }
+
+    // Another player writes into the owner's records through the game's own record classes: a like on
+    // a comment, the stage's comment counter moved on, a leaderboard entry taken over by a better result.
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void AnotherPlayerLikesACommentMovesItsCounterOnAndTakesOverALeaderboardEntry(CloudServerType kind)
+    {
+        using var cloud = CloudHarness.Start(kind);
+        var ann = cloud.SignIn("ann");
+        Save(cloud, New(CloudStore.StageCommentBucket, ("DisplayName", "Ann"), ("Comment", "lovely"), ("Sentiment", 0), ("CommentState", 0), ("Level", 5)));
+        Save(cloud, New(CloudStore.StageCommentCountBucket, ("Stage", 5), ("Count", 0)));
+        var entry = new CloudLevelData(New("NewGameLevel")) { Score = 10, Star = 1, DisplayName = "Ann", UserId = ann.UserId, NumberId = ann.NumberId, Level = 5 };
+        Assert.True(SaveLevel(entry));
+
+        var bob = cloud.SignIn("bob");
+        var comment = new CloudCommentData(Assert.Single(Read(cloud, CloudStore.StageCommentBucket)));
+        comment.Sentiment++;
+        comment.Data!["Sentiment"] = comment.Sentiment;
+        Assert.True(Save(cloud, comment.Data));
+        var counter = Assert.Single(Read(cloud, CloudStore.StageCommentCountBucket));
+        counter["Count"] = counter.Get<int>("Count") + 1;
+        Assert.True(Save(cloud, counter));
+        var taken = new CloudLevelData(Assert.Single(Read(cloud, "NewGameLevel"))) { Score = 20, DisplayName = "Bob", UserId = bob.UserId, NumberId = bob.NumberId };
+        Assert.True(SaveLevel(taken));
+
+        cloud.SignIn("ann");
+        Assert.Equal(1, Assert.Single(Read(cloud, CloudStore.StageCommentBucket)).Get<int>("Sentiment"));
+        Assert.Equal(1, Assert.Single(Read(cloud, CloudStore.StageCommentCountBucket)).Get<int>("Count"));
+        var lost = new CloudLevelData(Assert.Single(Read(cloud, "NewGameLevel")));
+        Assert.Equal(("Bob", 20), (lost.DisplayName, lost.Score));
+        // The entry is Bob's now: Ann takes it back only with a better result of her own.
+        lost.DisplayName = "Ann";
+        lost.UserId = ann.UserId;
+        Assert.False(SaveLevel(lost));
+        lost.Score = 30;
+        Assert.True(SaveLevel(lost));
+    }
+
+    private static CloudObject New(string bucket, params (string Key, object Value)[] keys)
+    {
+        var record = new CloudBucket(bucket, BucketScope.Application).CreateNewObj();
+        foreach (var (key, value) in keys)
+            record[key] = System.Text.Json.Nodes.JsonValue.Create(value);
+        return record;
+    }
+
+    private static List<CloudObject> Read(CloudHarness cloud, string bucket) =>
+        cloud.Call<List<CloudObject>?>(done => new CloudBucket(bucket, BucketScope.Application).Query(null, (r, _) => done(r)))!;
+
+    private static bool Save(CloudHarness cloud, CloudObject record) =>
+        cloud.Call<bool>(done => record.Save((saved, state) => done(saved is not null && state.ResponseSuccess)));
+
+    /// <summary>The entry's own save, which calls back only when it went through.</summary>
+    private static bool SaveLevel(CloudLevelData entry)
+    {
+        var saved = false;
+        entry.Save(() => saved = true);
+        CloudHarness.Drain();
+        return saved;
     }
 }

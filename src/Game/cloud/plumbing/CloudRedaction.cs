@@ -5,13 +5,14 @@ namespace Bramblekeep.Game.Cloud;
 
 /// <summary>
 /// Takes secrets out of a body before it is logged: the value of every JSON member whose name
-/// speaks of a password, a token, a key or a secret becomes "***", at any depth. A body that is
-/// not JSON is kept only when it holds none of those words.
+/// speaks of a password, a token, a key or a secret becomes "***", at any depth, and so does an
+/// account's login name, which is a device's id or a social id. A body that is not JSON is kept
+/// only when it holds none of those words.
 /// </summary>
 public static class CloudRedaction
 {
     public const string Mask = "***";
-    private static readonly string[] s_secretWords = ["password", "passward", "token", "appkey", "secret", "pwd"];
+    private static readonly string[] s_secretWords = ["password", "passward", "token", "appkey", "secret", "pwd", "loginname", "username"];
 
     public static string Redact(string? text)
     {

@@ -14,7 +14,9 @@ public partial class CloudUser
     {
         var request = CloudRequest.Create(HttpMethod.Post, UsersUrl());
         HeadLoader.Instance.SetRegisterHead(request, HeadPars);
-        CloudRequest.SetJson(request, m_userData.ToJsonString());
+        var body = (JsonObject)m_userData.DeepClone();
+        AddSocialToken(body);
+        CloudRequest.SetJson(request, body.ToJsonString());
         CloudRequest.Send(request, (state, _) => CloudReply.Guard(() => callback?.Invoke(state.ResponseCode, state)));
     }
 
@@ -26,7 +28,9 @@ public partial class CloudUser
     {
         var request = CloudRequest.Create(HttpMethod.Post, HeadPars.Url + "/api/oauth2/token");
         HeadLoader.Instance.SetLoginHead(request, HeadPars);
-        CloudRequest.SetJson(request, new JsonObject { ["username"] = Account, ["password"] = Passward }.ToJsonString());
+        var body = new JsonObject { ["username"] = Account, ["password"] = Passward };
+        AddSocialToken(body);
+        CloudRequest.SetJson(request, body.ToJsonString());
         CloudRequest.Send(request, (state, result) =>
         {
             if (state.State != HttpRequestState.Finished || !state.ResponseSuccess)
@@ -136,6 +140,17 @@ public partial class CloudUser
         response.Headers.TryGetValue("date", out var date);
         return GMT2Local(date) - Clock.UtcNow;
     }
+
+    /// <summary>Puts the social token into a body that is about to be sent, once.</summary>
+    private void AddSocialToken(JsonObject body)
+    {
+        if (SocialToken.Length == 0)
+            return;
+        body[SocialTokenKey] = SocialToken;
+        SocialToken = "";
+    }
+
+    private const string SocialTokenKey = "social_token";
 
     private string UsersUrl() => string.Format(CultureInfo.InvariantCulture, UsersPath, HeadPars.Url, CloudRequest.Segment(HeadPars.AppId));
 }

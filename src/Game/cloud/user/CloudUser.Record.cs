@@ -99,6 +99,7 @@ public partial class CloudUser
             }
             foreach (var key in s_unsentUserKeys)
                 body.Remove(key);
+            AddOneTimeKeys(body);
             if (body.Count == 0)
             {
                 CloudReply.Guard(() => callback?.Invoke(this, new CloudRequestState()));
@@ -108,6 +109,7 @@ public partial class CloudUser
         else
         {
             body = (JsonObject)m_userData.DeepClone();
+            AddOneTimeKeys(body);
         }
         var request = CloudRequest.Create(HttpMethod.Post, UsersUrl() + "/" + CloudRequest.Segment(UserId));
         HeadLoader.Instance.SetUpdateUserHead(request, HeadPars);
@@ -123,11 +125,26 @@ public partial class CloudUser
             if (OnGameServer)
             {
                 foreach (var (key, value) in body)
-                    m_serverData[key] = value?.DeepClone();
+                {
+                    if (key is not (PasswordKey or SocialTokenKey))
+                        m_serverData[key] = value?.DeepClone();
+                }
             }
             callback?.Invoke(this, state);
         }));
     }
+
+    /// <summary>A new password and the social token go with this update only, and are then forgotten.</summary>
+    private void AddOneTimeKeys(JsonObject body)
+    {
+        AddSocialToken(body);
+        if (PasswordToSet.Length == 0)
+            return;
+        body[PasswordKey] = PasswordToSet;
+        PasswordToSet = "";
+    }
+
+    private const string PasswordKey = "password";
 
     /// <summary>Deletes the signed-in account; the callback runs only on success. No flow calls it.</summary>
     public void Delete(Action? callback)

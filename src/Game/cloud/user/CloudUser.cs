@@ -27,6 +27,15 @@ public partial class CloudUser
     /// <summary>A token property that nothing reads or writes.</summary>
     public string Token { get; set; } = "";
 
+    /// <summary>
+    /// The social network's token that shows this player holds the social account named in the
+    /// record. Sent once, with the next register, login or update, as "social_token"; never part of the record.
+    /// </summary>
+    public string SocialToken { get; set; } = "";
+
+    /// <summary>A new password for the account, sent once with the next update; never part of the record.</summary>
+    public string PasswordToSet { get; set; } = "";
+
     public string? UserId
     {
         get => CloudJson.Text(m_userData[IdKey]);
