@@ -39,6 +39,29 @@ public sealed class KilledServerTests : IDisposable
         }
     }
 
+    /// <summary>A server that a game started ends with the game, however the game ends: its input closes either way.</summary>
+    [Fact]
+    public async Task AServerStartedByAGameStopsWhenItsInputCloses()
+    {
+        var address = new Uri($"http://127.0.0.1:{FreePort()}");
+        using var server = Start(address, "--until-input-closes");
+        using (var game = await new GameClient(address, Profile.GameServer).SignIn("leaver"))
+            Assert.False(server.HasExited);
+
+        server.StandardInput.Close();
+        using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        try
+        {
+            await server.WaitForExitAsync(wait.Token);
+        }
+        finally
+        {
+            if (!server.HasExited)
+                server.Kill(entireProcessTree: true);
+        }
+        Assert.Equal(0, server.ExitCode);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(m_data))
@@ -46,11 +69,12 @@ public sealed class KilledServerTests : IDisposable
     }
 
     /// <summary>Runs the server's own program and waits until it says it listens.</summary>
-    private Process Start(Uri address)
+    private Process Start(Uri address, params string[] more)
     {
         var program = typeof(CloudServer).Assembly.Location;
-        var info = new ProcessStartInfo("dotnet", [program, "--urls", address.ToString(), "--data", m_data])
+        var info = new ProcessStartInfo("dotnet", [program, "--urls", address.ToString(), "--data", m_data, .. more])
         {
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -60,7 +84,7 @@ public sealed class KilledServerTests : IDisposable
         process.BeginErrorReadLine();
         while (process.StandardOutput.ReadLine() is { } line)
         {
-            if (line.StartsWith("Listening on", StringComparison.Ordinal))
+            if (line.StartsWith(Program.ListeningLine, StringComparison.Ordinal))
             {
                 _ = process.StandardOutput.ReadToEndAsync();
                 return process;
