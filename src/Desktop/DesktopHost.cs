@@ -31,7 +31,8 @@ internal sealed class DesktopHost : IGameHost
     public string DefaultProfile =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), ProfileFolderName);
 
-    public LocalCloudStarter LocalCloud { get; } = CloudProcess.StartAsync;
+    public LocalCloudStarter LocalCloud { get; } = async (folder, address, cancellation) =>
+        await Server.CloudServer.StartAsync(folder, address.ToString(), cancellation);
 
     public void Attach(GameLoop loop, HostOptions options)
     {

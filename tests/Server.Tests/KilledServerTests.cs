@@ -39,29 +39,6 @@ public sealed class KilledServerTests : IDisposable
         }
     }
 
-    /// <summary>A server that a game started ends with the game, however the game ends: its input closes either way.</summary>
-    [Fact]
-    public async Task AServerStartedByAGameStopsWhenItsInputCloses()
-    {
-        var address = new Uri($"http://127.0.0.1:{FreePort()}");
-        using var server = Start(address, "--until-input-closes");
-        using (var game = await new GameClient(address, Profile.GameServer).SignIn("leaver"))
-            Assert.False(server.HasExited);
-
-        server.StandardInput.Close();
-        using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(10));
-        try
-        {
-            await server.WaitForExitAsync(wait.Token);
-        }
-        finally
-        {
-            if (!server.HasExited)
-                server.Kill(entireProcessTree: true);
-        }
-        Assert.Equal(0, server.ExitCode);
-    }
-
     public void Dispose()
     {
         if (Directory.Exists(m_data))
@@ -69,12 +46,11 @@ public sealed class KilledServerTests : IDisposable
     }
 
     /// <summary>Runs the server's own program and waits until it says it listens.</summary>
-    private Process Start(Uri address, params string[] more)
+    private Process Start(Uri address)
     {
         var program = typeof(CloudServer).Assembly.Location;
-        var info = new ProcessStartInfo("dotnet", [program, "--urls", address.ToString(), "--data", m_data, .. more])
+        var info = new ProcessStartInfo("dotnet", [program, "--urls", address.ToString(), "--data", m_data])
         {
-            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -84,7 +60,7 @@ public sealed class KilledServerTests : IDisposable
         process.BeginErrorReadLine();
         while (process.StandardOutput.ReadLine() is { } line)
         {
-            if (line.StartsWith(Program.ListeningLine, StringComparison.Ordinal))
+            if (line.StartsWith("Listening on", StringComparison.Ordinal))
             {
                 _ = process.StandardOutput.ReadToEndAsync();
                 return process;
