@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Measures the real window at 1280x720: launches it with a frame log, drags the map, opens the level
-# card over its blur, plays the stage with swipes and closes the window; then launches it again with
-# a full board in that stage's place, swaps two rainbows there, and hands both logs to the bench.
+# Measures the real window at 1280x720: launches it with a frame log, lets it draw the floor (a bare
+# scene the other frames are compared with), drags the map, opens the level card over its blur, plays
+# the stage with swipes and closes the window; then launches it again with a full board in that
+# stage's place, draws the floor again, swaps two rainbows there, and hands both logs to the bench.
 # Runs under an X server (software OpenGL: LIBGL_ALWAYS_SOFTWARE=1); $1 is a scratch folder.
 set -euo pipefail
 work="$1"
@@ -11,7 +12,19 @@ source .ci/window.sh
 make_player .ci/bench-player.play .ci/bench-places.play "The player could not be made."
 export BRAMBLEKEEP_FRAMES="$work/frames.txt"
 export BRAMBLEKEEP_FRAMERATE="${BRAMBLEKEEP_FRAMERATE:-}"
+export BRAMBLEKEEP_SCENE=floor
+
+# Waits until the window has drawn its floor and gone on to the game.
+past_floor() {
+    for _ in $(seq 1 300); do
+        grep -q '^\(loading\|title\) ' "$BRAMBLEKEEP_FRAMES" 2>/dev/null && return 0
+        sleep 0.2
+    done
+    echo "The window never went past its floor."; exit 1
+}
+
 open_window
+past_floor
 sleep 6; click UILogin/LoginBtn
 sleep 8
 # The map dragged to and fro in long strokes, as a player looks around the garden.
@@ -43,6 +56,7 @@ mkdir -p "$work"
 make_player .ci/bench-player.play .ci/bench-rainbows.play "The full board's player could not be made."
 export BRAMBLEKEEP_FRAMES="$work/frames.txt"
 open_window --content .ci/bench-stage
+past_floor
 sleep 6; click UILogin/LoginBtn
 sleep 8; click UIHud/PlayBtn
 sleep 6; click UIStageInfo/PlayBtn

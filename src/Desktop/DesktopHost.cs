@@ -18,8 +18,10 @@ internal sealed class DesktopHost : IGameHost
     private const int MinimisedWaitMs = 50;
     private const string ProfileFolderName = "Bramblekeep";
 
-    // Set to "sprites" to measure the window with a swarm of moving sprites over the loading picture.
+    // Set to "sprites" to measure the window with a swarm of moving sprites over the loading picture,
+    // or to "floor" to draw the bare floor scene for a while before the game, for the frame log.
     private const string SceneVariable = "BRAMBLEKEEP_SCENE";
+    private const int FloorFrames = 500;
 
     private GameWindow? m_window;
     private Renderer? m_renderer;
@@ -67,10 +69,13 @@ internal sealed class DesktopHost : IGameHost
         var events = m_events!;
         var meter = FrameRateMeter.FromEnvironment(m_renderer!);
         using var frameLog = FrameLog.FromEnvironment();
-        if (Environment.GetEnvironmentVariable(SceneVariable) == "sprites")
+        var scene = Environment.GetEnvironmentVariable(SceneVariable);
+        if (scene == "sprites")
             AddSwarm(loop.World);
         try
         {
+            if (scene == FloorScene.Name && frameLog is not null)
+                DrawFloor(window, events, frameLog);
             var pacer = new FramePacer();
             while (true)
             {
@@ -108,6 +113,36 @@ internal sealed class DesktopHost : IGameHost
             m_window = null;
             Log.Info("Window closed.");
         }
+    }
+
+    /// <summary>
+    /// Draws the floor scene through the same renderer and pacing as the game, one logged frame at a
+    /// time, before the game's first frame; its time is left out of the launch's.
+    /// </summary>
+    private void DrawFloor(GameWindow window, WindowEvents events, FrameLog frameLog)
+    {
+        var renderer = m_renderer!;
+        var floor = FloorScene.Build();
+        var world = floor.World;
+        floor.Render = () => renderer.Render(world, window.BeginFrame(), world.Time.Delta);
+        var pacer = new FramePacer();
+        var started = pacer.Seconds;
+        for (var i = 0; i < FloorFrames && !events.CloseRequested; i++)
+        {
+            events.Pump(0);
+            var seconds = pacer.Wait();
+            var began = pacer.Seconds;
+            floor.Step(seconds);
+            var stepped = pacer.Seconds;
+            window.Present();
+            // Drawing is timed inside the step here; the update is what the step took besides.
+            var draw = renderer.DrawSeconds;
+            frameLog.Frame(stepped - began - draw, pacer.Seconds - stepped + draw, pacer.Seconds - stepped, renderer.DrawCount,
+                FloorScene.Name);
+        }
+        floor.Render = null;
+        floor.Quit();
+        frameLog.Exclude(pacer.Seconds - started);
     }
 
     private static void AddSwarm(World world)

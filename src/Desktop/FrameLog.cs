@@ -10,11 +10,12 @@ namespace Bramblekeep.Desktop;
 /// on screen, the milliseconds spent updating and drawing, the resident memory and, of the drawing,
 /// the part spent handing the picture to the screen, and how many drawables were drawn, for the
 /// workbench's bench to read. The first line gives the seconds from the process's start to the title.
+/// Once a second, and when the log closes, a "peak" line gives the most the process has held resident
+/// since it started, so a peak between two readings of the resident size is not missed.
 /// </summary>
 internal sealed class FrameLog : IDisposable
 {
     private const string Variable = "BRAMBLEKEEP_FRAMES";
-    private const double BytesPerMegabyte = 1024 * 1024;
 
     // Reading the resident size parses the system's process files, which costs and allocates, so it is read once a second.
     private const int ResidentEveryFrames = 50;
@@ -24,6 +25,7 @@ internal sealed class FrameLog : IDisposable
     private bool m_titleSeen;
     private int m_frames;
     private double m_resident;
+    private double m_excludedSeconds;
 
     private FrameLog(StreamWriter writer)
     {
@@ -46,23 +48,36 @@ internal sealed class FrameLog : IDisposable
         }
     }
 
-    public void Frame(double updateSeconds, double drawSeconds, double presentSeconds, int drawn)
+    /// <summary>Seconds spent on something other than the game (the floor scene), left out of the launch's time.</summary>
+    public void Exclude(double seconds) => m_excludedSeconds += seconds;
+
+    public void Frame(double updateSeconds, double drawSeconds, double presentSeconds, int drawn, string? scene = null)
     {
-        var scene = ScreenScene.Name();
+        scene ??= ScreenScene.Name();
         if (!m_titleSeen && scene == "title")
         {
             m_titleSeen = true;
-            var launch = (DateTime.Now - m_process.StartTime).TotalSeconds;
+            var launch = (DateTime.Now - m_process.StartTime).TotalSeconds - m_excludedSeconds;
             m_writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"launch {launch:F3}"));
         }
         if (m_frames++ % ResidentEveryFrames == 0)
         {
-            m_process.Refresh();
-            m_resident = m_process.WorkingSet64 / BytesPerMegabyte;
+            m_resident = ResidentMemory.Now(m_process);
+            WritePeak();
         }
         m_writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{scene} {updateSeconds * 1000:F3} {drawSeconds * 1000:F3} {m_resident:F1} {presentSeconds * 1000:F3} {drawn}"));
     }
 
-    public void Dispose() => m_writer.Dispose();
+    private void WritePeak()
+    {
+        if (ResidentMemory.Peak() is { } peak)
+            m_writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak {peak:F1}"));
+    }
+
+    public void Dispose()
+    {
+        WritePeak();
+        m_writer.Dispose();
+    }
 }

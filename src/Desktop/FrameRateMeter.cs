@@ -11,6 +11,7 @@ internal sealed class FrameRateMeter
 {
     private const string Variable = "BRAMBLEKEEP_FRAMERATE";
     private const double ReportSeconds = 5;
+    private const long Megabyte = 1024 * 1024;
 
     private readonly Renderer m_renderer;
     private double m_since = -1;
@@ -32,7 +33,15 @@ internal sealed class FrameRateMeter
         if (m_renderer.Device.Context is not { } context)
             return "";
         context.GetResourceCacheUsage(out var count, out var bytes);
-        return $", GPU cache {count} pictures, {bytes / (1024 * 1024)} of {context.GetResourceCacheLimit() / (1024 * 1024)} MB";
+        return $", GPU cache {count} pictures, {bytes / Megabyte} of {context.GetResourceCacheLimit() / Megabyte} MB";
+    }
+
+    // Where the memory goes: the sprite pages and the managed heap, beside the process's resident size.
+    private static string Memory()
+    {
+        var atlas = SpriteLibrary.Main?.Atlas;
+        var pages = atlas is null ? "" : $", sprites {atlas.PageCount} pages of {atlas.PageBytes / Megabyte} MB";
+        return $"{pages}, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / Megabyte} MB committed";
     }
 
     /// <param name="busy">Seconds the frame spent running and drawing, without the wait for its turn.</param>
@@ -50,7 +59,7 @@ internal sealed class FrameRateMeter
             return;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - m_allocated;
         Log.Info($"{m_frames / (now - m_since):0.0} frames a second, {m_busy * 1000 / m_frames:0.0} ms busy a frame, " +
-            $"{m_renderer.DrawCount} drawn a frame, {allocated / m_frames} bytes allocated a frame{GpuCache()}");
+            $"{m_renderer.DrawCount} drawn a frame, {allocated / m_frames} bytes allocated a frame{GpuCache()}{Memory()}");
         m_since = now;
         m_busy = 0;
         m_frames = 0;

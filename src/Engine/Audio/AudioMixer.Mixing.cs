@@ -68,14 +68,14 @@ public sealed partial class AudioMixer
         if (FreeOrHold(voice))
             return;
 
-        var samples = clip.Samples;
         var length = clip.FrameCount;
         var position = voice.Position;
         for (var f = 0; f < frames; f++)
         {
             var gain = voice.Gain.Next() * bus.Next() * voice.Volume;
-            output[2 * f] += samples[2 * position] * gain;
-            output[2 * f + 1] += samples[2 * position + 1] * gain;
+            clip.Read(position, out var left, out var right);
+            output[2 * f] += left * gain;
+            output[2 * f + 1] += right * gain;
             if (++position == length)
             {
                 if (!voice.Looping)

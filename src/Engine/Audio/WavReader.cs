@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Bramblekeep.Engine.Audio;
 
 /// <summary>
-/// Reads 16-bit PCM wave files, mono or stereo, at any rate, into a clip at the mixer's rate.
+/// Reads 16-bit PCM wave files, mono or stereo, at any rate, into a clip that keeps their samples as they are.
 /// Anything else is refused with a message that says what was found.
 /// </summary>
 public static class WavReader
@@ -11,7 +11,6 @@ public static class WavReader
     private const ushort FormatPcm = 1;
     private const ushort FormatExtensible = 0xFFFE;
     private const int BitsPerSample = 16;
-    private const float ShortScale = 1f / 32768f;
 
     public static AudioClip Read(string name, ReadOnlySpan<byte> file)
     {
@@ -46,7 +45,7 @@ public static class WavReader
             throw new InvalidDataException("no format chunk");
         if (!found)
             throw new InvalidDataException("no data chunk");
-        return new AudioClip(name, ClipResampler.ToMixerRate(Decode(data, channels), rate));
+        return new AudioClip(name, Decode(data, channels), channels, rate);
     }
 
     private static (int Channels, int Rate) ReadFormat(ReadOnlySpan<byte> chunk)
@@ -69,19 +68,12 @@ public static class WavReader
         return (channels, rate);
     }
 
-    /// <summary>Widens the samples to floats and mono to stereo.</summary>
-    private static float[] Decode(ReadOnlySpan<byte> data, int channels)
+    /// <summary>The samples of the whole frames; a torn last frame is left out.</summary>
+    private static short[] Decode(ReadOnlySpan<byte> data, int channels)
     {
-        var frames = data.Length / (2 * channels);
-        var stereo = new float[frames * AudioMixer.Channels];
-        for (var f = 0; f < frames; f++)
-        {
-            var at = f * 2 * channels;
-            var left = BinaryPrimitives.ReadInt16LittleEndian(data[at..]) * ShortScale;
-            var right = channels == 2 ? BinaryPrimitives.ReadInt16LittleEndian(data[(at + 2)..]) * ShortScale : left;
-            stereo[2 * f] = left;
-            stereo[2 * f + 1] = right;
-        }
-        return stereo;
+        var samples = new short[data.Length / (2 * channels) * channels];
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(2 * i)..]);
+        return samples;
     }
 }

@@ -20,6 +20,22 @@ public sealed class GraphicsDevice
 
     public bool IsGpu => Context is not null;
 
+    /// <summary>
+    /// The picture as this device draws it best: on the GPU a texture made from it once, its copy
+    /// in memory freed (drawn as it is, the GPU would cache a copy of its own beside it); in software
+    /// the picture itself.
+    /// </summary>
+    public SKImage Upload(SKImage picture)
+    {
+        if (Context is null || picture.IsTextureBacked)
+            return picture;
+        var texture = picture.ToTextureImage(Context);
+        if (texture is null)
+            return picture;
+        picture.Dispose();
+        return texture;
+    }
+
     public SKSurface CreateSurface(int width, int height)
     {
         var info = new SKImageInfo(Math.Max(1, width), Math.Max(1, height), SKColorType.Rgba8888, SKAlphaType.Premul);

@@ -13,8 +13,10 @@ public sealed class Screen
     public const int DefaultWidth = 1136;
 
     // Sprites are rasterised at the pixel scale rounded up to these steps, so dragging the
-    // window edge re-rasterises a handful of times instead of on every frame.
-    private const float SpriteScaleSteps = 4f;
+    // window edge re-rasterises a handful of times instead of on every frame. Eighths take the
+    // common windows (720 pixels high is 1.125) at their own scale: a coarser step would round
+    // them up and hold a fifth more pixels for no sharper a picture.
+    private const float SpriteScaleSteps = 8f;
 
     /// <summary>The screen of the running game, set by the host.</summary>
     public static Screen Main { get; set; } = new(DefaultWidth, DesignHeight);

@@ -77,7 +77,8 @@ public static partial class Resources
     }
 
     /// <summary>
-    /// Drops every kept asset that nothing else holds any more. Assets still in use stay kept.
+    /// Drops every kept asset that nothing else holds any more. Assets still in use stay kept, and
+    /// the memory freed goes back to the system.
     /// </summary>
     public static void UnloadUnused()
     {
@@ -89,6 +90,7 @@ public static partial class Resources
             if (!s_unused[key].TryGetTarget(out _))
                 s_unused.Remove(key);
         }
+        Device.NativeHeap.Trim();
     }
 
     // Its own frame, so no local of the caller still holds an asset while the collector runs.

@@ -45,8 +45,8 @@ public sealed class AudioPlayerTests : IDisposable
 
         Assert.NotNull(clip);
         Assert.Equal(8, clip.FrameCount);
-        Assert.Equal(0.25f, clip.Samples[2], 4);
-        Assert.Equal(clip.Samples[4], clip.Samples[5]);
+        Assert.Equal(0.25f, clip.Sample(1, 0), 4);
+        Assert.Equal(clip.Sample(2, 0), clip.Sample(2, 1));
         Assert.Equal(1, player.Mixer.ActiveSounds);
         Assert.Empty(m_errors);
     }

@@ -39,9 +39,10 @@ public class MixerTests
 
         var output = Mix(mixer, 200);
 
-        Assert.Equal(0.3f, output[2 * 10], 5);
-        Assert.Equal(0.3f, output[2 * 49 + 1], 5);
-        Assert.Equal(0.1f, output[2 * 50], 5);
+        // Clips hold 16-bit samples, a step of 1/32768 apart.
+        Assert.Equal(0.3f, output[2 * 10], 4);
+        Assert.Equal(0.3f, output[2 * 49 + 1], 4);
+        Assert.Equal(0.1f, output[2 * 50], 4);
         Assert.Equal(0f, output[2 * 100]);
         Assert.Equal(0, mixer.ActiveSounds);
     }
@@ -75,7 +76,7 @@ public class MixerTests
             heard.AddRange(Mix(mixer, block));
 
         for (var f = 0; f < heard.Count / 2; f++)
-            Assert.Equal(clip.Samples[2 * (f % length)], heard[2 * f], 5);
+            Assert.Equal(clip.Sample(f % length, 0), heard[2 * f], 5);
         Assert.Equal(1326 % length, mixer.MusicPosition);
     }
 
@@ -124,7 +125,7 @@ public class MixerTests
         var output = Mix(mixer, 1000);
         Assert.Equal(held + 1000, mixer.MusicPosition);
         // Once the short ramp up is over, the music is heard exactly where it was held.
-        Assert.Equal(clip.Samples[2 * (held + 500)], output[2 * 500], 5);
+        Assert.Equal(clip.Sample(held + 500, 0), output[2 * 500], 5);
     }
 
     [Fact]

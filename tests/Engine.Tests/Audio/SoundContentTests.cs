@@ -32,7 +32,7 @@ public class SoundContentTests
         {
             var clip = library.Get(name!);
             Assert.NotNull(clip);
-            Assert.True(clip.Samples.Max(MathF.Abs) < 0.95f, name);
+            Assert.True(clip.ToStereo().Max(MathF.Abs) < 0.95f, name);
         }
     }
 
@@ -45,7 +45,7 @@ public class SoundContentTests
 
         Assert.NotNull(clip);
         Assert.True(clip.Duration >= ShortestLoopSeconds);
-        var s = clip.Samples;
+        var s = clip.ToStereo();
         for (var c = 0; c < AudioMixer.Channels; c++)
         {
             var steps = new float[clip.FrameCount - 1];

@@ -121,4 +121,24 @@ public sealed class FilterTests
         snapshot.ReadPixels(result.Info, result.GetPixels(), result.RowBytes, 0, 0);
         return result;
     }
+
+    [Fact]
+    public void AScratchPictureIsKeptWhileFiltersUseItAndFreedAfterAFewIdleSeconds()
+    {
+        var pass = new FilterPass(new GraphicsDevice());
+        var first = pass.Scratch(Width, Height);
+        for (var frame = 0; frame < 100; frame++)
+        {
+            pass.EndFrame();
+            Assert.Same(first, pass.Scratch(Width, Height));
+        }
+
+        // An effect that has ended asks for nothing more: three seconds of frames later its picture is gone.
+        for (var frame = 0; frame < 151; frame++)
+            pass.EndFrame();
+
+        Assert.Equal(0, pass.ScratchCount);
+        Assert.Equal(IntPtr.Zero, first.Handle);
+        Assert.NotSame(first, pass.Scratch(Width, Height));
+    }
 }

@@ -23,4 +23,19 @@ public sealed class ScreenTests
         var corner = screen.PixelToScreen(screen.Viewport.Right, screen.Viewport.Bottom);
         Assert.Equal(new SKPoint(width, 640), new SKPoint(MathF.Round(corner.X), MathF.Round(corner.Y)));
     }
+
+    /// <summary>Sprites are rasterised at the window's own scale where it is a common one, and a little above it otherwise, never below.</summary>
+    [Theory]
+    [InlineData(1280, 720, 1.125f)]
+    [InlineData(1136, 640, 1f)]
+    [InlineData(853, 480, 0.75f)]
+    [InlineData(1920, 1080, 1.75f)]
+    [InlineData(1366, 768, 1.25f)]
+    public void SpritesAreRasterisedAtTheWindowsScaleRoundedUpToAnEighth(int w, int h, float spriteScale)
+    {
+        var screen = new Screen(w, h);
+
+        Assert.Equal(spriteScale, screen.SpriteScale);
+        Assert.True(screen.SpriteScale >= screen.Scale);
+    }
 }

@@ -25,8 +25,8 @@ public sealed class SpriteAtlasTests
         Assert.True(sharp.IsCurrent);
         Assert.Equal(120, sharp.Source.Width);
         Assert.Equal(apple.Size, sharp.Size);
-        // The file is read once; only the rasterising is done again at the new scale.
-        Assert.Equal(2, source.Reads);
+        // Each sprite is read once for its rasterising; the parsed file is not kept, so a new scale reads it again.
+        Assert.Equal(3, source.Reads);
     }
 
     [Fact]

@@ -5,18 +5,25 @@ namespace Bramblekeep.Workbench.Scripts;
 /// <summary>The bench's table: a row for each target, with what was measured, the target and whether it is met.</summary>
 internal sealed class BenchTable(TextWriter output)
 {
-    public void Header() => output.WriteLine($"{"target",-34}{"measured",12}{"goal",12}  result");
+    public void Header() => output.WriteLine($"{"target",-42}{"measured",12}{"goal",12}  result");
 
     /// <summary>A row whose value must stay at or under its limit.</summary>
     public void AtMost(string target, double measured, double limit, string unit)
     {
         var value = Invariant.Format(measured, "F2") + " " + unit;
         var goal = "<= " + Invariant.Format(limit, "0.##") + " " + unit;
-        output.WriteLine($"{target,-34}{value,12}{goal,12}  {(measured <= limit ? "pass" : "MISS")}");
+        output.WriteLine($"{target,-42}{value,12}{goal,12}  {(measured <= limit ? "pass" : "MISS")}");
+    }
+
+    /// <summary>A row that only tells a figure the rows below are measured against.</summary>
+    public void Shown(string target, double measured, string unit)
+    {
+        var value = Invariant.Format(measured, "F2") + " " + unit;
+        output.WriteLine($"{target,-42}{value,12}");
     }
 
     /// <summary>A row that could not be measured, with the reason.</summary>
-    public void Missing(string target, string reason) => output.WriteLine($"{target,-34}{"-",12}{"",12}  not measured: {reason}");
+    public void Missing(string target, string reason) => output.WriteLine($"{target,-42}{"-",12}{"",12}  not measured: {reason}");
 
     /// <summary>The value at the fraction <paramref name="share"/> of the sorted values (0.5 the median).</summary>
     public static double Percentile(List<double> values, double share)

@@ -10,7 +10,9 @@ namespace Bramblekeep.Workbench.Scripts;
 /// <summary>
 /// The bench without a window: the frame at rest (its update and allocations), the launch to the
 /// title, the work of going from the map into a level and back (levels played to their end by the
-/// bot), and the resident memory, also over fifty starts of a level.
+/// bot), and the resident memory, sampled over the whole run and also over fifty starts of a level.
+/// The stages played are copies of the bench player's next ones with a fixed seed, so the bot plays
+/// the same games, and wins them, on every run.
 /// </summary>
 internal sealed partial class ScriptRunner
 {
@@ -28,7 +30,8 @@ internal sealed partial class ScriptRunner
     private const double RestBytesLimit = 1024;
     private const double LaunchLimitMs = 2000;
     private const double SwitchLimitMs = 500;
-    private const double ResidentLimitMb = 400;
+    private const double ResidentLimitMb = 300;
+    private const string BenchStages = "BenchStages";
     private const double GrowthLimitPercent = 10;
 
     // A player past the opening story and its first stages, before the piggy bank and the gift offers.
@@ -43,8 +46,10 @@ internal sealed partial class ScriptRunner
     public int Bench()
     {
         var table = new BenchTable(m_output);
+        using var sampler = new ResidentSampler();
         try
         {
+            Do("content " + Path.Combine(AppContext.BaseDirectory, BenchStages));
             foreach (var line in s_benchPlayer)
                 Do(line);
             var launched = Stopwatch.GetTimestamp();
@@ -57,6 +62,7 @@ internal sealed partial class ScriptRunner
             table.Header();
             table.AtMost("launch to title (work, no window)", launch, LaunchLimitMs, "ms");
             BenchLevels(table);
+            table.AtMost("resident, most (no window, whole run)", sampler.Most, ResidentLimitMb, "MB");
         }
         catch (ScriptFailure failure)
         {
@@ -71,21 +77,16 @@ internal sealed partial class ScriptRunner
     {
         var toLevel = new List<double>();
         var toMap = new List<double>();
-        double resident = 0;
         var played = 0;
         for (; played < LevelRuns; played++)
         {
             if (!TryBenchLevel(played, table, toLevel, toMap))
-                break;
-            resident = Math.Max(resident, Resident());
+                throw new ScriptFailure($"{LevelRuns - played} of {LevelRuns} levels were not played");
         }
-        if (played == 0)
-            return;
         table.AtMost("map to level (work, median)", BenchTable.Percentile(toLevel, 0.5), SwitchLimitMs, "ms");
         table.AtMost("map to level (work, slowest)", toLevel.Max(), SwitchLimitMs, "ms");
         table.AtMost("level to map (work, median)", BenchTable.Percentile(toMap, 0.5), SwitchLimitMs, "ms");
         table.AtMost("level to map (work, slowest)", toMap.Max(), SwitchLimitMs, "ms");
-        table.AtMost("resident, most (no window)", resident, ResidentLimitMb, "MB");
     }
 
     /// <summary>The level started afresh fifty times in a row: the resident memory before and after.</summary>

@@ -6,16 +6,21 @@ namespace Bramblekeep.Workbench.Scripts;
 /// <summary>
 /// The window's rows of the bench, read from the frame log that the window writes when asked
 /// (BRAMBLEKEEP_FRAMES=FILE; .ci/bench-window.sh drives it): one line a frame with the scene on
-/// screen, its update and drawing milliseconds and the resident memory, and the launch's seconds.
-/// A second log may come from a launch that opens a full board and swaps two rainbows on it.
+/// screen, its update and drawing milliseconds and the resident memory, the launch's seconds and the
+/// process's peak resident size. A second log may come from a launch that opens a full board and swaps
+/// two rainbows on it. Each launch first draws a floor (a bare scene through the same renderer), and
+/// each scene's slow frames are given as a multiple of that launch's floor, so a loaded machine slows
+/// both alike and the ratio says what the game itself costs.
 /// </summary>
 internal static class WindowFrames
 {
-    private const double FrameLimitMs = 20;
+    private const double SceneLimitRatio = 2;
+    private const double RainbowsLimitRatio = 3;
     private const double FrameShare = 0.99;
     private const double UpdateLimitMs = 0.5;
     private const double LaunchLimitSeconds = 2;
     private const double ResidentLimitMb = 400;
+    private const string FloorName = "floor";
 
     public static int Run(string path, string? rainbowsPath, TextWriter output)
     {
@@ -27,26 +32,25 @@ internal static class WindowFrames
         var frames = new Dictionary<string, List<double>>();
         var updates = new List<double>();
         double? launch = null;
-        double resident = 0;
         foreach (var line in lines)
         {
             var words = line.Split(' ');
             if (words.Length == 2 && words[0] == "launch" && TryParse(words[1], out var seconds))
                 launch = seconds;
-            if (words.Length < 4 || !TryParse(words[1], out var update) || !TryParse(words[2], out var draw)
-                || !TryParse(words[3], out var megabytes))
+            if (words.Length < 4 || !TryParse(words[1], out var update) || !TryParse(words[2], out var draw))
                 continue;
             if (!frames.TryGetValue(words[0], out var list))
                 frames[words[0]] = list = [];
             list.Add(update + draw);
-            updates.Add(update);
-            resident = Math.Max(resident, megabytes);
+            if (words[0] != FloorName)
+                updates.Add(update);
         }
         var table = new BenchTable(output);
         table.Header();
-        FrameRow(table, frames, "map-drag", "frames, dragged map (99%)");
-        FrameRow(table, frames, "level-busy", "frames, busy level (99%)");
-        FrameRow(table, frames, "pop-up", "frames, blurred pop-up (99%)");
+        var floor = FloorRow(table, frames.GetValueOrDefault(FloorName), "floor: 300 sprites, ten labels (99%)");
+        FrameRow(table, frames, floor, "map-drag", "dragged map");
+        FrameRow(table, frames, floor, "level-busy", "busy level");
+        FrameRow(table, frames, floor, "pop-up", "blurred pop-up");
         if (rainbows is not null)
             RainbowRow(table, rainbows);
         if (updates.Count > 0)
@@ -55,8 +59,37 @@ internal static class WindowFrames
             table.AtMost("launch to title", value, LaunchLimitSeconds, "s");
         else
             table.Missing("launch to title", "the title never showed");
-        table.AtMost("resident in the window, most", resident, ResidentLimitMb, "MB");
+        table.AtMost("resident in the window, most", Math.Max(Resident(lines), rainbows is null ? 0 : Resident(rainbows)),
+            ResidentLimitMb, "MB");
         return HostExit.Ok;
+    }
+
+    /// <summary>The most resident that a log shows: at any frame's reading, or the process's own peak.</summary>
+    private static double Resident(string[] lines)
+    {
+        double most = 0;
+        foreach (var line in lines)
+        {
+            var words = line.Split(' ');
+            if (words.Length == 2 && words[0] == "peak" && TryParse(words[1], out var peak))
+                most = Math.Max(most, peak);
+            else if (words.Length >= 4 && TryParse(words[3], out var megabytes))
+                most = Math.Max(most, megabytes);
+        }
+        return most;
+    }
+
+    /// <summary>The floor's slow frame in milliseconds, shown as a row; none when the log has no floor.</summary>
+    private static double? FloorRow(BenchTable table, List<double>? millis, string target)
+    {
+        if (millis is not { Count: > 0 })
+        {
+            table.Missing(target, $"no frame showed \"{FloorName}\" (BRAMBLEKEEP_SCENE=floor)");
+            return null;
+        }
+        var floor = BenchTable.Percentile(millis, FrameShare);
+        table.Shown(target, floor, "ms");
+        return floor;
     }
 
     private static string[]? Read(string path, TextWriter output)
@@ -78,32 +111,46 @@ internal static class WindowFrames
     /// </summary>
     private static void RainbowRow(BenchTable table, string[] lines)
     {
-        const string Target = "frames, two rainbows on a full board (99%)";
+        const string Target = "two rainbows on a full board";
         var millis = new List<double>();
+        var floor = new List<double>();
         var rested = false;
         foreach (var line in lines)
         {
             var words = line.Split(' ');
             if (words.Length < 4 || !TryParse(words[1], out var update) || !TryParse(words[2], out var draw))
                 continue;
+            if (words[0] == FloorName)
+                floor.Add(update + draw);
             rested |= words[0] == "level";
             if (rested && words[0] == "level-busy")
                 millis.Add(update + draw);
         }
+        var floorMs = FloorRow(table, floor, "floor of the rainbows' launch (99%)");
         if (millis.Count > 0)
-            table.AtMost(Target, BenchTable.Percentile(millis, FrameShare), FrameLimitMs, "ms");
+            RatioRows(table, Target, BenchTable.Percentile(millis, FrameShare), floorMs, RainbowsLimitRatio);
         else
-            table.Missing(Target, "the board was never busy after coming to rest");
+            table.Missing($"frames, {Target} (99%)", "the board was never busy after coming to rest");
     }
 
     private static bool TryParse(string text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
-    private static void FrameRow(BenchTable table, Dictionary<string, List<double>> frames, string scene, string target)
+    private static void FrameRow(BenchTable table, Dictionary<string, List<double>> frames, double? floor, string scene, string target)
     {
         if (frames.TryGetValue(scene, out var millis))
-            table.AtMost(target, BenchTable.Percentile(millis, FrameShare), FrameLimitMs, "ms");
+            RatioRows(table, target, BenchTable.Percentile(millis, FrameShare), floor, SceneLimitRatio);
         else
-            table.Missing(target, $"no frame showed \"{scene}\"");
+            table.Missing($"frames, {target} (99%)", $"no frame showed \"{scene}\"");
+    }
+
+    /// <summary>The scene's slow frame in milliseconds, and as a multiple of the floor against its limit.</summary>
+    private static void RatioRows(BenchTable table, string target, double millis, double? floor, double limit)
+    {
+        table.Shown($"frames, {target} (99%)", millis, "ms");
+        if (floor is { } value and > 0)
+            table.AtMost($"  the same over the floor", millis / value, limit, "x");
+        else
+            table.Missing($"  the same over the floor", "no floor to compare with");
     }
 }

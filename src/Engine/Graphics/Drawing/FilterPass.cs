@@ -5,12 +5,17 @@ namespace Bramblekeep.Engine.Graphics;
 /// <summary>
 /// One filter's turn: the picture in, the canvas out (cleared, the same size), and scratch
 /// surfaces for work at reduced size, such as a blur that runs on a quarter of the pixels.
+/// A scratch surface that no filter has asked for in a few seconds is freed: an effect that has
+/// ended keeps no picture-sized memory behind it.
 /// </summary>
 public sealed class FilterPass
 {
+    private const int UnusedFrames = 150;
+
     private readonly GraphicsDevice m_device;
-    private readonly List<(SKSurface Surface, int Width, int Height)> m_scratch = new();
+    private readonly List<(SKSurface Surface, int Width, int Height, long Used)> m_scratch = new();
     private int m_scratchUsed;
+    private long m_frame;
 
     internal FilterPass(GraphicsDevice device)
     {
@@ -87,9 +92,10 @@ public sealed class FilterPass
         height = Math.Max(1, height);
         for (var i = m_scratchUsed; i < m_scratch.Count; i++)
         {
-            var (surface, w, h) = m_scratch[i];
+            var (surface, w, h, _) = m_scratch[i];
             if (w != width || h != height)
                 continue;
+            m_scratch[i] = (surface, w, h, m_frame);
             (m_scratch[i], m_scratch[m_scratchUsed]) = (m_scratch[m_scratchUsed], m_scratch[i]);
             m_scratchUsed++;
             // A filter may have left its clip or matrix behind.
@@ -99,10 +105,27 @@ public sealed class FilterPass
             return surface;
         }
         var made = m_device.CreateSurface(width, height);
-        m_scratch.Add((made, width, height));
+        m_scratch.Add((made, width, height, m_frame));
         (m_scratch[^1], m_scratch[m_scratchUsed]) = (m_scratch[m_scratchUsed], m_scratch[^1]);
         m_scratchUsed++;
         return made;
+    }
+
+    /// <summary>The scratch surfaces kept now.</summary>
+    internal int ScratchCount => m_scratch.Count;
+
+    /// <summary>Ends a frame: frees the scratch surfaces that have gone unused for a while.</summary>
+    internal void EndFrame()
+    {
+        m_frame++;
+        m_scratchUsed = 0;
+        for (var i = m_scratch.Count - 1; i >= 0; i--)
+        {
+            if (m_frame - m_scratch[i].Used <= UnusedFrames)
+                continue;
+            m_scratch[i].Surface.Dispose();
+            m_scratch.RemoveAt(i);
+        }
     }
 
     /// <summary>Frees every scratch surface for reuse but <paramref name="keep"/>, which still holds the picture in.</summary>

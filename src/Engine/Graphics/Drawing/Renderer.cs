@@ -62,6 +62,7 @@ public sealed partial class Renderer
             DrawCamera(camera, screen);
         screen.Canvas.ResetMatrix();
         screen.Flush();
+        m_filterPass.EndFrame();
         RaiseRendered();
         DrawSeconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
     }

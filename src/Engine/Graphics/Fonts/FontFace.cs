@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using HarfBuzzSharp;
 using SkiaSharp;
 using HbBlob = HarfBuzzSharp.Blob;
@@ -15,10 +14,23 @@ public sealed class FontFace : IDisposable
     private readonly SKFont m_probe;
 
     public FontFace(byte[] fontFile, int index = 0)
+        : this(NativeFontFile.Copy(fontFile), index)
     {
-        Typeface = SKTypeface.FromData(SKData.CreateCopy(fontFile), index)
-            ?? throw new InvalidDataException("not a font file that can be drawn");
-        m_blob = NativeBlob(fontFile);
+    }
+
+    private FontFace(NativeFontFile file, int index)
+    {
+        // Drawing and shaping read the one copy; it is freed when both have let go of it.
+        using (var data = file.ForDrawing())
+        {
+            Typeface = SKTypeface.FromData(data, index);
+        }
+        if (Typeface is null)
+        {
+            file.ForShaping().Dispose();
+            throw new InvalidDataException("not a font file that can be drawn");
+        }
+        m_blob = file.ForShaping();
         m_face = new HbFace(m_blob, index);
         UnitsPerEm = m_face.UnitsPerEm;
         Shaper = new HbFont(m_face);
@@ -43,19 +55,9 @@ public sealed class FontFace : IDisposable
 
     public bool HasGlyph(int codepoint) => m_probe.GetGlyph(codepoint) != 0;
 
-    /// <summary>
-    /// The shaper reads the font file for as long as the face lives, so it gets a copy in native
-    /// memory that the blob frees when the shaper lets go of it. A managed array would not do: the
-    /// collector may move it while the shaper still reads the old place, which scatters the glyphs
-    /// and can bring the process down.
-    /// </summary>
-    private static HbBlob NativeBlob(byte[] fontFile)
-    {
-        var data = Marshal.AllocHGlobal(fontFile.Length);
-        Marshal.Copy(fontFile, 0, data, fontFile.Length);
-        // From here the blob owns the copy: the shaper calls the release once, even if it fails.
-        return new HbBlob(data, fontFile.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(data));
-    }
+    /// <summary>Opens a font file, read straight into the native memory that drawing and shaping share.</summary>
+    public static FontFace FromFile(string path, bool embolden = false, int index = 0) =>
+        new(NativeFontFile.Read(path), index) { Embolden = embolden };
 
     public void Dispose()
     {

@@ -29,8 +29,8 @@ public sealed class FontLibrary : IDisposable
     /// </summary>
     public static FontLibrary Load(string contentRoot) =>
         new(
-            new FontFace(File.ReadAllBytes(Path.Combine(contentRoot, PrimaryFile))),
-            new FontFace(File.ReadAllBytes(Path.Combine(contentRoot, FallbackFile))) { Embolden = true });
+            FontFace.FromFile(Path.Combine(contentRoot, PrimaryFile)),
+            FontFace.FromFile(Path.Combine(contentRoot, FallbackFile), embolden: true));
 
     /// <summary>The face that draws a character: the primary one unless only the fallback has it.</summary>
     internal FontFace FaceFor(int codepoint) =>

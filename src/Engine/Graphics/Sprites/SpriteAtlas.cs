@@ -4,12 +4,14 @@ namespace Bramblekeep.Engine.Graphics;
 
 /// <summary>
 /// Every sprite rasterised at one scale. Small sprites share pages; a sprite too big to share
-/// (a background, say) gets a page of its own.
+/// (a background, say) gets a page of its own. Pages are small enough that the one being filled,
+/// which is mostly empty as often as not, holds little that no sprite uses.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
-    internal const int PageSize = 2048;
+    internal const int PageSize = 1024;
     private const int LargestShared = PageSize / 4;
+    private const int BytesPerPixel = 4;
 
     private readonly Dictionary<string, SpriteFrame> m_frames = new(StringComparer.Ordinal);
     private readonly List<AtlasPage> m_pages = new();
@@ -26,6 +28,9 @@ public sealed class SpriteAtlas : IDisposable
     public bool IsRetired { get; private set; }
 
     public int PageCount => m_pages.Count;
+
+    /// <summary>The pixels of all the pages, in bytes.</summary>
+    public long PageBytes => m_pages.Sum(page => (long)page.Width * page.Height * BytesPerPixel);
 
     public int FrameCount => m_frames.Count;
 

@@ -4,14 +4,15 @@ using Bramblekeep.Engine.Storage;
 namespace Bramblekeep.Engine.Graphics;
 
 /// <summary>
-/// The game's sprites by name. Each SVG is parsed once and rasterised once per scale into the
-/// shared atlas of that scale; when the window scale changes the atlas is dropped and sprites are
-/// rasterised again on their next use, so art stays sharp at any window size.
+/// The game's sprites by name. Each SVG is rasterised once per scale into the shared atlas of that
+/// scale; when the window scale changes the atlas is dropped and sprites are rasterised again on their
+/// next use, so art stays sharp at any window size. A parsed SVG is let go of once it is rasterised:
+/// its document and picture would take more memory than its pixels, for a second use that rarely comes.
 /// </summary>
 public sealed partial class SpriteLibrary : IDisposable
 {
     private readonly ISpriteSource m_source;
-    private readonly Dictionary<string, VectorArt?> m_art = new(StringComparer.Ordinal);
+    private readonly HashSet<string> m_unreadable = new(StringComparer.Ordinal);
     private SpriteAtlas m_atlas;
 
     public SpriteLibrary(ISpriteSource source, float scale)
@@ -55,14 +56,17 @@ public sealed partial class SpriteLibrary : IDisposable
     {
         if (m_atlas.TryGet(name, out var frame))
             return frame;
-        var art = Art(name);
-        return art is null ? null : m_atlas.Add(name, art);
+        if (m_unreadable.Contains(name))
+            return null;
+        using var art = Art(name);
+        if (art is not null)
+            return m_atlas.Add(name, art);
+        m_unreadable.Add(name);
+        return null;
     }
 
     private VectorArt? Art(string name)
     {
-        if (m_art.TryGetValue(name, out var known))
-            return known;
         VectorArt? art = null;
         var file = m_source.Read(name);
         if (file is null)
@@ -80,15 +84,8 @@ public sealed partial class SpriteLibrary : IDisposable
                 Log.Error($"Sprite \"{name}\" cannot be drawn: {exception.Message}");
             }
         }
-        m_art.Add(name, art);
         return art;
     }
 
-    public void Dispose()
-    {
-        m_atlas.Dispose();
-        foreach (var art in m_art.Values)
-            art?.Dispose();
-        m_art.Clear();
-    }
+    public void Dispose() => m_atlas.Dispose();
 }

@@ -53,6 +53,7 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public static GameSession Open(HostOptions options, string defaultProfile, LocalCloudStarter? localCloud = null)
     {
+        NativeHeap.Configure();
         ProfileFolder profile;
         try
         {

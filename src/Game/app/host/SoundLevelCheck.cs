@@ -53,7 +53,7 @@ public sealed class SoundLevelCheck : IContentCheck
                 yield return $"{file}: {error}";
                 continue;
             }
-            var levels = ClipLevels.Of(clip.Samples, AudioMixer.SampleRate, WindowSeconds);
+            var levels = ClipLevels.Of(clip.ToStereo(), AudioMixer.SampleRate, WindowSeconds);
             if (levels.PeakDb > PeakCeilingDb)
                 yield return $"{file}: peaks at {Db(levels.PeakDb)} dBFS, above {PeakCeilingDb} dBFS: it clips";
             if (!Util.AllMusic.Contains(name))

@@ -3,13 +3,13 @@ using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Loop;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Storage;
-using SkiaSharp;
 
 namespace Bramblekeep.Game.Map;
 
 /// <summary>
 /// A large flat picture of the map (the fog over a chapter) rasterised on a worker at a fraction of
-/// the sprites' scale, so that showing the map never waits for it; it appears when it is ready.
+/// the sprites' scale, so that showing the map never waits for it; it appears when it is ready. It is
+/// drawn only once its node is first shown: of the chapters' fogs only the current one is ever made.
 /// </summary>
 public sealed class MapPicture : Component
 {
@@ -22,22 +22,30 @@ public sealed class MapPicture : Component
     public float scale = 1f;
 
     private TextureImage? m_image;
-    private Task<SKImage?>? m_pending;
+    private MapRaster? m_pending;
+    private bool m_asked;
 
     protected override void OnCreate()
     {
         m_image = Node.GetComponent<TextureImage>() ?? Node.AddComponent<TextureImage>();
         m_image.Width = width;
         m_image.Height = height;
+    }
+
+    protected override void OnEnable()
+    {
+        if (m_asked)
+            return;
+        m_asked = true;
         m_pending = MapRasterCache.Get(sprite, scale);
     }
 
     protected override void OnUpdate(in FrameTime time)
     {
-        if (m_pending is not { IsCompleted: true } done)
+        if (m_pending is not { IsReady: true } done)
             return;
         m_pending = null;
-        var picture = done.IsCompletedSuccessfully ? done.Result : null;
+        var picture = done.Picture;
         if (picture == null)
             Log.Error($"{Node.Path}: missing map picture \"{sprite}\"");
         if (m_image != null)

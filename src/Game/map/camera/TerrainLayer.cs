@@ -4,7 +4,6 @@ using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Loop;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Storage;
-using SkiaSharp;
 
 namespace Bramblekeep.Game.Map;
 
@@ -37,9 +36,9 @@ public sealed partial class TerrainLayer : Component
     public bool allLoaded;
     public bool mapResloadFinish;
 
-    private Task<SKImage?>? m_rr;
+    private MapRaster? m_rr;
     private int m_pendingTile = -1;
-    private readonly Task<SKImage?>?[] m_placeholders = new Task<SKImage?>?[TileCount];
+    private readonly MapRaster?[] m_placeholders = new MapRaster?[TileCount];
 
     // Registered at creation, so the hub's first frame can already tell it that nothing else is to load.
     protected override void OnCreate()
@@ -104,7 +103,7 @@ public sealed partial class TerrainLayer : Component
             return;
         if (m_rr == null && !StartNext())
             return;
-        if (m_rr is { IsCompleted: true } done)
+        if (m_rr is { IsReady: true } done)
             TakeIn(done);
     }
 
@@ -112,10 +111,10 @@ public sealed partial class TerrainLayer : Component
     {
         for (var tile = 0; tile < TileCount; tile++)
         {
-            if (m_placeholders[tile] is not { IsCompleted: true } done)
+            if (m_placeholders[tile] is not { IsReady: true } done)
                 continue;
             m_placeholders[tile] = null;
-            var picture = done.IsCompletedSuccessfully ? done.Result : null;
+            var picture = done.Picture;
             if (picture == null)
                 Log.Error("Missing terrain placeholder " + tile + " (" + placeholderSprite + ")");
             if (miniImage[tile] is { } mini)
@@ -147,10 +146,10 @@ public sealed partial class TerrainLayer : Component
         return true;
     }
 
-    private void TakeIn(Task<SKImage?> done)
+    private void TakeIn(MapRaster done)
     {
         var tile = m_pendingTile;
-        var picture = done.IsCompletedSuccessfully ? done.Result : null;
+        var picture = done.Picture;
         if (picture == null && SpriteLibrary.Main != null)
             Log.Error("Missing terrain tile " + tile + " (" + tileSprite + ")");
         if (images[tile] is { } full)

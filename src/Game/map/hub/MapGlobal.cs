@@ -203,8 +203,13 @@ public sealed partial class MapGlobal : Component
         s_loading?.Cancel();
         s_loading = null;
         if (scene is not { IsLoaded: true } || World.Current is not { } world)
+        {
+            MapRasterCache.LeaveMap(null);
             return null;
-        return world.UnloadSceneAsync(scene);
+        }
+        var unloading = world.UnloadSceneAsync(scene);
+        MapRasterCache.LeaveMap(unloading);
+        return unloading;
     }
 
     /// <summary>Whether a map scene is loaded (or on its way).</summary>

@@ -1,0 +1,52 @@
+using Bramblekeep.Engine.Graphics;
+using SkiaSharp;
+
+namespace Bramblekeep.Game.Map;
+
+/// <summary>
+/// One of the map's large pictures, rasterised on a worker. When the game draws on the GPU the
+/// picture is sent there once, the first time the map takes it, and its copy in memory is freed:
+/// drawn as it came, the GPU would keep a copy of its own beside it.
+/// </summary>
+public sealed class MapRaster
+{
+    private readonly Task<SKImage?> m_drawing;
+    private SKImage? m_picture;
+    private bool m_taken;
+
+    public MapRaster(Task<SKImage?> drawing) => m_drawing = drawing;
+
+    /// <summary>Whether the worker is done (with a picture or without).</summary>
+    public bool IsReady => m_drawing.IsCompleted;
+
+    /// <summary>The picture once ready, none when it could not be drawn; on the main thread only.</summary>
+    public SKImage? Picture
+    {
+        get
+        {
+            if (m_taken || !m_drawing.IsCompleted)
+                return m_picture;
+            m_taken = true;
+            var drawn = m_drawing.IsCompletedSuccessfully ? m_drawing.Result : null;
+            m_picture = drawn is null ? null : GraphicsDevice.Main.Upload(drawn);
+            return m_picture;
+        }
+    }
+
+    /// <summary>Frees the picture, now or, if a worker still draws it, when it is done; nothing may show it afterwards.</summary>
+    public void Dispose()
+    {
+        if (m_taken)
+        {
+            m_picture?.Dispose();
+            m_picture = null;
+            return;
+        }
+        m_taken = true;
+        m_drawing.ContinueWith(done =>
+        {
+            if (done.IsCompletedSuccessfully)
+                done.Result?.Dispose();
+        }, TaskScheduler.Default);
+    }
+}
