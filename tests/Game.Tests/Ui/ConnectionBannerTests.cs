@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.Account;
+using Bramblekeep.Game.App;
 using Bramblekeep.Game.Tests.App;
 using Bramblekeep.Game.Ui;
 using SkiaSharp;
@@ -131,6 +132,25 @@ public sealed class ConnectionBannerTests
 
         speech.HideWindow(false);
         world.Manager.GetUIWindowIfExist<UIMessageBox2>()!.HideWindow(false);
+        world.Step(Settle);
+        Assert.True(Middle(BannerRect(world)) > -HalfHeight, "the banner comes back to the top");
+    }
+
+    [Fact]
+    public void InTheStageEditorTheBannerKeepsOffTheToolsAndComesBackAfterIt()
+    {
+        using var world = NewWorld();
+        GlobalVars.EditStageMode = true;
+        try
+        {
+            UICloudConnect.ShowWifiState();
+            world.Step(Settle);
+            Assert.False(world.Manager.GetUIWindowIfExist<UICloudConnect>()!.mUIObject!.ActiveInHierarchy);
+        }
+        finally
+        {
+            GlobalVars.EditStageMode = false;
+        }
         world.Step(Settle);
         Assert.True(Middle(BannerRect(world)) > -HalfHeight, "the banner comes back to the top");
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramblekeep.Engine.Motion;
 using Bramblekeep.Engine.Scene;
+using Bramblekeep.Game.App;
 using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.Account;
@@ -12,7 +13,7 @@ namespace Bramblekeep.Game.Account;
 /// the pop-up's blocker anyway. Over the map the head bar holds the top edge, so it hangs just below it
 /// over the garden, as it does while the variant chooser holds the foot; a level's head bar sends it to
 /// the foot. The story's speech band sends it to the top edge; speech under a window of its own (a
-/// question, a letter) leaves no free edge, so it waits out of sight.
+/// question, a letter) leaves no free edge, so it waits out of sight, as it does in the stage editor.
 /// </summary>
 public sealed partial class UICloudConnect
 {
@@ -68,6 +69,9 @@ public sealed partial class UICloudConnect
     {
         if (UIWindowManager.Singleton is not { } windows)
             return Spot.Foot;
+        // The stage editor's tools hold the foot and its board the top; the designer has no use for the banner.
+        if (GlobalVars.EditStageMode)
+            return Spot.Away;
         var blocked = windows.AnyShown(IsPopUp, this);
         if (windows.IsVisible(SpeechWindow))
             return blocked ? Spot.Away : Spot.TopEdge;
