@@ -170,6 +170,7 @@ public sealed partial class CloudLoginManager
     private void OnPublicDataRead()
     {
         Design("LoginTrack:Login Time GetData", Now - GlobalVars.LoginFlowTime);
+        CloudSyncManager.Instance?.MendUnreadableFields();
         var cloud = CurrentUser.AvailabeStage;
         var local = LocalUser.Current.StageAvailableCount;
         if (cloud > local)
