@@ -38,6 +38,16 @@ internal sealed class MonkeyRun : IDisposable
     // and the game goes on past them; the rest are random.
     private const float SkilledShare = 0.6f;
 
+    // On a board a player mostly swipes: this share of actions there is a swipe, the rest as elsewhere.
+    private const float BoardSwipeShare = 0.5f;
+
+    // Where the way into a stage shows (the map's Play, the stage card's Play), this share of actions takes it,
+    // so that the run plays stages about as much as it opens windows.
+    private const float PlayShare = 0.25f;
+
+    // The buttons that lead into a stage.
+    private static readonly string[] s_playButtons = ["PlayBtn"];
+
     // With a text field focused, this share of actions types into it instead.
     private const float TypeShare = 0.5f;
 
@@ -67,6 +77,7 @@ internal sealed class MonkeyRun : IDisposable
     private readonly SortedSet<int> m_stagesSeen = new();
     private UIWindowManager? m_watched;
     private bool m_wasPlaying;
+    private float m_timeInStages;
 
     public MonkeyRun(HostOptions options, int seed, TextWriter output)
     {
@@ -105,7 +116,8 @@ internal sealed class MonkeyRun : IDisposable
             m_session.Loop.RequestQuit();
             m_session.Loop.Quit();
             m_output.WriteLine($"seed {m_seed}: {m_actions} actions in {Invariant.Format(minutes)} game minutes, no fault");
-            m_output.WriteLine("stages played: " + (m_stagesSeen.Count > 0 ? string.Join(' ', m_stagesSeen) : "none"));
+            m_output.WriteLine("stages played: " + (m_stagesSeen.Count > 0 ? string.Join(' ', m_stagesSeen) : "none") +
+                               $" ({Invariant.Format(MathF.Round(100f * m_timeInStages / Math.Max(m_time, 1f)))}% of the time in a stage)");
             m_output.WriteLine("windows seen: " + string.Join(' ', m_windowsSeen));
             return HostExit.Ok;
         }
@@ -132,6 +144,17 @@ internal sealed class MonkeyRun : IDisposable
         {
             m_hand.Erase(field.Text.Length);
             m_hand.Type(s_words[Pick(s_words.Length)]);
+            return;
+        }
+        if (GameLogic.Singleton is { m_bAvailable: true } && m_random.NextFloat() < BoardSwipeShare)
+        {
+            Swipe();
+            return;
+        }
+        var plays = targets.Where(target => s_playButtons.Contains(target.Node.Name)).ToList();
+        if (plays.Count > 0 && m_random.NextFloat() < PlayShare)
+        {
+            m_hand.Tap(plays[Pick(plays.Count)].Point);
             return;
         }
         if (roll < TapShare && targets.Count > 0)
@@ -218,6 +241,8 @@ internal sealed class MonkeyRun : IDisposable
             windows.WindowShowedCallBack += name => m_windowsSeen.Add(name);
         }
         var playing = GameLogic.Singleton is { m_bAvailable: true };
+        if (playing)
+            m_timeInStages += WorkbenchHost.FrameSeconds;
         if (playing && !m_wasPlaying)
             m_stagesSeen.Add(GlobalVars.CurStageNum);
         m_wasPlaying = playing;
