@@ -31,7 +31,8 @@ internal static class KillCommandLine
             DefaultValueFactory = _ => "both",
         };
         ending.AcceptOnlyFromAmong("kill", "close", "both");
-        var kill = new Command("kill", "Kill the game at random moments and check each start after it; exit 1 on any loss") { runs, seed, from, parallel, during, ending };
+        var offline = new Option<bool>("--offline") { Description = "Every run without a cloud, so that nothing lost comes back from the cloud copy" };
+        var kill = new Command("kill", "Kill the game at random moments and check each start after it; exit 1 on any loss") { runs, seed, from, parallel, during, ending, offline };
         kill.SetAction(result =>
         {
             var count = result.GetValue(runs);
@@ -47,6 +48,7 @@ internal static class KillCommandLine
                 Console.Error.WriteLine($"--from: no folder \"{profile}\"");
                 return HostExit.BadCommandLine;
             }
+            KillRun.Offline = result.GetValue(offline);
             var moments = result.GetValue(during) is { Length: > 0 } chosen ? chosen : Enum.GetValues<KillMoment>();
             return Run(count, result.GetValue(seed), profile is null ? null : Path.GetFullPath(profile), side, moments, result.GetValue(ending)!);
         });

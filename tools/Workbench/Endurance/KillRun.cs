@@ -140,10 +140,13 @@ internal sealed class KillRun(int index, int seed, KillMoment moment, bool close
         return Path.GetFullPath(Path.Combine(own, "..", "tests", "Content"));
     }
 
+    /// <summary>Runs with no cloud at all: nothing a kill loses can come back from the cloud copy.</summary>
+    public static bool Offline { get; set; }
+
     public static WorkbenchProcess Play(string folder, string name, string script, string profile)
     {
         var path = Path.Combine(folder, name + ".play");
         File.WriteAllText(path, script);
-        return new WorkbenchProcess(["play", path, "--profile", profile]);
+        return new WorkbenchProcess(Offline ? ["play", path, "--profile", profile, "--offline"] : ["play", path, "--profile", profile]);
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Bramblekeep.Engine.Net;
 using Bramblekeep.Engine.Particles;
+using Bramblekeep.Engine.Storage;
 using Bramblekeep.Engine.Text;
 
 namespace Bramblekeep.Workbench.Endurance;
@@ -24,6 +25,8 @@ internal sealed class KillSwitch
     /// <summary>The occurrences a measuring run waits for before it ends.</summary>
     public const int MeasuredOccurrences = 3;
 
+    private const int ToldEvery = 100;
+
     // A measuring run that has seen its moment ends when no further one comes within this many frames.
     private const int QuietFrames = 15000;
 
@@ -33,6 +36,7 @@ internal sealed class KillSwitch
     // An upload is sent at the end of one frame and answered a few milliseconds later, before the next.
     private const int LongestUploadMillis = 8;
     private const int LongestDelayMillis = 3;
+    private static readonly TimeSpan s_ledgerWait = TimeSpan.FromSeconds(2);
 
     private readonly KillMoment m_moment;
     private readonly MomentWatch m_watch;
@@ -121,8 +125,15 @@ internal sealed class KillSwitch
     {
         m_framesUnder += frames;
         m_quiet = 0;
-        if (!ended || !m_measuring)
+        if (!m_measuring)
             return;
+        // Told now and then too, so that a stretch the play never leaves (a shop it keeps buying in) is counted.
+        if (!ended)
+        {
+            if (m_framesUnder % ToldEvery == 0)
+                Console.Out.WriteLine($"{Measured}{Invariant.Format(m_framesUnder)} frames so far");
+            return;
+        }
         m_occurrences++;
         Console.Out.WriteLine($"{Measured}{Invariant.Format(m_framesUnder)} frames over {Invariant.Format(m_occurrences)}");
         Console.Out.Flush();
@@ -136,7 +147,15 @@ internal sealed class KillSwitch
         var frame = m_frames;
         // What the player has been shown as theirs, as the frame left it: the kill may fall before its saves land.
         if (m_ledger is not null)
+        {
+            // The frame's own writes are handed to the save's writer at its end; the ledger waits for them, so that
+            // it holds what the game has given to be saved, and a kill in the middle of that last commit is not
+            // taken for what the game failed to save. The kill itself still falls among the commits of the frames
+            // that go on meanwhile.
+            if (Preferences.Store is SqlitePreferenceStore store)
+                store.WaitForWrites(s_ledgerWait);
             Ledger.Write(m_ledger);
+        }
         if (m_close is not null)
         {
             Console.Out.WriteLine($"{Announcement}{moment}: {what}, closed after frame {Invariant.Format(frame)}");

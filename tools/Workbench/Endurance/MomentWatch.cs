@@ -21,6 +21,9 @@ internal sealed class MomentWatch(KillMoment moment)
     // A win or a collect goes on until the map is back and its loading done.
     private bool m_backToMap;
 
+    // A purchase goes on from Buy until the store has answered and the credit is shown.
+    private bool m_paying;
+
     /// <summary>What of the moment is under way now, or none when it is not.</summary>
     public string? Under()
     {
@@ -40,7 +43,14 @@ internal sealed class MomentWatch(KillMoment moment)
                 return BackToMap();
             case KillMoment.Purchase:
                 if (Engine.Scene.World.Current?.Find("StoreSheet") is not null)
+                {
+                    m_paying = true;
                     return "the store's sheet";
+                }
+                // After Buy the store answers while the wait shows, and the thank-you box follows the credit.
+                if (m_paying && (windows?.IsVisible<UIWait>() == true || windows?.IsVisible<UIMessageBox>() == true))
+                    return "the store's answer and the credit";
+                m_paying = false;
                 if (windows?.IsVisible<UIGameEnd>() == true)
                     return "the out-of-moves offer";
                 if (windows?.IsVisible<UIStore>() == true)
