@@ -44,7 +44,7 @@ internal sealed class KillRun(int index, int seed, KillMoment moment, bool close
         if (baseProfile is not null)
             Profiles.Copy(baseProfile, profile);
 
-        using (var game = Play(folder, "doomed", KillScript(), profile))
+        using (var game = Play(folder, "doomed", KillScript(), profile, OfflineFor(moment)))
         {
             game.Finish();
             if (game.Announced is not { } announced)
@@ -60,7 +60,7 @@ internal sealed class KillRun(int index, int seed, KillMoment moment, bool close
         if (before.Damage is { } damage)
             Faults.Add("the kill damaged the save: " + damage);
 
-        using (var again = Play(folder, "continue", ContinueScript, profile))
+        using (var again = Play(folder, "continue", ContinueScript, profile, OfflineFor(moment)))
         {
             if (!again.Finish())
             {
@@ -85,7 +85,7 @@ internal sealed class KillRun(int index, int seed, KillMoment moment, bool close
 
         // Going on means winning the next stage: the stories, windows and missions on the way are the campaign's.
         var next = after.Values.GetValueOrDefault("FinishedStageCount") + 1;
-        using var onward = Play(folder, "onward", $"start\ncampaign {Invariant.Format(next)} 0\n", profile);
+        using var onward = Play(folder, "onward", $"start\ncampaign {Invariant.Format(next)} 0\n", profile, OfflineFor(moment));
         if (!onward.Finish())
             Faults.Add("the game could not be continued: " + onward.Tail());
         if (Faults.Count == 0)
@@ -143,10 +143,16 @@ internal sealed class KillRun(int index, int seed, KillMoment moment, bool close
     /// <summary>Runs with no cloud at all: nothing a kill loses can come back from the cloud copy.</summary>
     public static bool Offline { get; set; }
 
-    public static WorkbenchProcess Play(string folder, string name, string script, string profile)
+    /// <summary>
+    /// Whether the moment's runs go without a cloud: the daily reward follows the server's calendar when there is
+    /// one, and the cloud copy says it was claimed today, so a new day comes only offline.
+    /// </summary>
+    public static bool OfflineFor(KillMoment moment) => Offline || moment == KillMoment.Daily;
+
+    public static WorkbenchProcess Play(string folder, string name, string script, string profile, bool offline)
     {
         var path = Path.Combine(folder, name + ".play");
         File.WriteAllText(path, script);
-        return new WorkbenchProcess(Offline ? ["play", path, "--profile", profile, "--offline"] : ["play", path, "--profile", profile]);
+        return new WorkbenchProcess(offline ? ["play", path, "--profile", profile, "--offline"] : ["play", path, "--profile", profile]);
     }
 }

@@ -21,7 +21,7 @@ internal static class MomentSpans
             Directory.CreateDirectory(folder);
             if (baseProfile is not null)
                 Profiles.Copy(baseProfile, profile);
-            using var game = KillRun.Play(folder, "measure", $"die {play.Moment.ToString().ToLowerInvariant()} measure\n" + play.Driver, profile);
+            using var game = KillRun.Play(folder, "measure", $"die {play.Moment.ToString().ToLowerInvariant()} measure\n" + play.Driver, profile, KillRun.OfflineFor(play.Moment));
             game.Finish();
             spans[play] = game.MeasuredFrames;
             Directory.Delete(folder, recursive: true);
