@@ -105,12 +105,17 @@ internal sealed class KillRun(int index, int seed, KillMoment moment, bool close
     public static string Driver(KillMoment moment, int round) => moment switch
     {
         KillMoment.Purchase => round % 2 == 0 ? ShopScript() : OfferScript(),
-        KillMoment.Daily => $"skip {Invariant.Format(SecondsPerDay)}\nstart\n{FarCampaign}\n",
+        // Round by round the day claimed pays coins (the first of the week) or what the save's next day pays.
+        KillMoment.Daily => (round % 2 == 0 ? $"pref DailyRewardedDay int {Invariant.Format(LastDayOfAWeek)}\n" : "") +
+                            $"skip {Invariant.Format(SecondsPerDay)}\nstart\n{FarCampaign}\n",
         KillMoment.Hearts => $"pref HeartCount int 0\nstart\n{FarCampaign}\n",
         _ => $"start\n{FarCampaign}\n",
     };
 
     private const int SecondsPerDay = 24 * 60 * 60;
+
+    // The last day of a week of daily rewards claimed: the next claim is the first day's coins.
+    private const int LastDayOfAWeek = 6;
 
     /// <summary>Coin packs bought one after another in the map's shop, through the store's sheet.</summary>
     private static string ShopScript() => $"start\nshop {Invariant.Format(ShopRounds)}\n";

@@ -56,7 +56,27 @@ internal static class Ledger
         foreach (var (mission, answers) in Private<IDictionary<int, SortedSet<int>>>(SelectMission.Singleton, "m_selected"))
             AddSet(entries, $"Answered {Invariant.Format(mission)}", answers);
         CountShownWin(entries);
+        CountClaimedDaily(entries);
         return entries;
+    }
+
+    /// <summary>The coins the player had as the daily reward's window opened, before its claim; none when it has not shown.</summary>
+    public static long? CoinsBeforeDaily { get; set; }
+
+    /// <summary>
+    /// A daily reward claimed is the player's from the tap, though its coins land on the HUD a moment later: while
+    /// they fly, the coins count as landed.
+    /// </summary>
+    private static void CountClaimedDaily(SortedDictionary<string, long> entries)
+    {
+        if (CoinsBeforeDaily is not { } before || UIWindowManager.Singleton?.GetUIWindowIfExist<UIDailyRewards>() is not { Visible: true } daily)
+            return;
+        if (Private<Engine.Widgets.Button?>(daily, "m_okBtn") is not { IsEnabled: false } || entries["Coins"] != before)
+            return;
+        var rewards = Private<RewardData?[]>(daily, "m_dailyRewards");
+        var claimed = Private<int>(daily, "rewardIndexRecord");
+        if (claimed < rewards.Length && rewards[claimed] is { } reward)
+            entries["Coins"] += reward.Rewards.Items.Where(item => item.Type == GameRewardType.Gold).Sum(item => item.Value);
     }
 
     /// <summary>Writes the ledger now to the file, whole or not at all.</summary>

@@ -69,7 +69,10 @@ internal sealed class MomentWatch(KillMoment moment)
             case KillMoment.Variant:
                 return windows?.IsVisible<UIChangeBuilding>() == true ? "the choice of a look" : null;
             case KillMoment.Daily:
-                return windows?.IsVisible<UIDailyRewards>() == true ? "the daily reward" : null;
+                if (windows?.IsVisible<UIDailyRewards>() != true)
+                    return null;
+                Ledger.CoinsBeforeDaily ??= Game.Data.LocalUser.Current.Coins;
+                return "the daily reward";
             case KillMoment.Hearts:
                 return windows?.IsVisible<UINoMoreHearts>() == true ? "the heart refill" : null;
             default:

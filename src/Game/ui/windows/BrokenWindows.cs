@@ -14,7 +14,7 @@ internal static class BrokenWindows
     /// <summary>Whether the window has no tree to show; when so, the message is shown in its place.</summary>
     public static bool Refuse(UIWindow window)
     {
-        if (window.mUIObject != null)
+        if (!window.TreeMissing)
             return false;
         // Without a message box of its own to show, the game stays as it was; the loading logged the fault.
         if (window is not UIMessageBox && UIWindowManager.Singleton?.GetUIWindow<UIMessageBox>() is { mUIObject: not null })

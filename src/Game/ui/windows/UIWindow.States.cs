@@ -21,7 +21,7 @@ public partial class UIWindow
     /// <summary>Shows the tree and starts its show effects; a running hide is completed first.</summary>
     public virtual void ShowWindow()
     {
-        if (uiWindowState is UIWindowStateEnum.PlayingShowEffect or UIWindowStateEnum.Show || BrokenWindows.Refuse(this))
+        if (uiWindowState is UIWindowStateEnum.PlayingShowEffect or UIWindowStateEnum.Show)
             return;
         if (uiWindowState == UIWindowStateEnum.PlayingHideEffect)
             OnHideEffectPlayOver();
