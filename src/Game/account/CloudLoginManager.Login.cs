@@ -231,6 +231,7 @@ public sealed partial class CloudLoginManager
     private void OnPublicDataRead()
     {
         Design("LoginTrack:Login Time GetData", Now - GlobalVars.LoginFlowTime);
+        CloudSyncManager.Instance?.MendUnreadableFields();
         var cloud = CurrentUser.AvailabeStage;
         var local = LocalUser.Current.StageAvailableCount;
         // Another account's login wiped the device's progress first; the player is told of the stage they had.

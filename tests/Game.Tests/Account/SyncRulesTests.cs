@@ -78,6 +78,39 @@ public sealed class SyncRulesTests : IDisposable
     }
 
     [Fact]
+    public void CloudValuesThatDoNotReadKeepThisDevicesAndTheOtherFieldsStillMerge()
+    {
+        var profile = LocalUser.Current;
+        profile.FinishedStageCount = 12;
+        profile.HasPassedChallenge = [1, 0, 0, 0, 0];
+        profile.StageAvailableCount = 13;
+        Record["FinishedStageCount"] = "{[garbage";
+        Record["HasPassedChallenge"] = "0,#?,1,0,0";
+        Record["AvailabeStage"] = 40;
+        var errors = new List<string>();
+        void Sink(Engine.Device.LogLevel level, string message)
+        {
+            if (level == Engine.Device.LogLevel.Error)
+                errors.Add(message);
+        }
+        Engine.Device.Log.AddSink(Sink);
+        try
+        {
+            m_sync.MendUnreadableFields();
+            Download();
+        }
+        finally
+        {
+            Engine.Device.Log.RemoveSink(Sink);
+        }
+
+        Assert.Equal(12, profile.FinishedStageCount);
+        Assert.Equal([1, 0, 0, 0, 0], profile.HasPassedChallenge);
+        Assert.Equal(40, profile.StageAvailableCount);
+        Assert.Collection(errors, e => Assert.Contains("\"FinishedStageCount\"", e), e => Assert.Contains("\"HasPassedChallenge\"", e));
+    }
+
+    [Fact]
     public void AnEmptyCloudCatNameKeepsTheLocalOneAndAFilledOneWins()
     {
         LocalUser.Current.CatName = "Mittens";

@@ -27,6 +27,15 @@ public sealed class UtilitiesTests
     }
 
     [Fact]
+    public void SumsAddUpListsAndArrays()
+    {
+        // The start-up's summary of a player's second day, and the friends' star totals, sum like this.
+        Assert.Equal(6, new List<int> { 1, 2, 3 }.Sum());
+        Assert.Equal(0, new List<int>().Sum());
+        Assert.Equal(7, new[] { 3, 4 }.Sum());
+    }
+
+    [Fact]
     public void IntegerListsTravelAsText()
     {
         Assert.Equal(new[] { 0, 3, 3 }, Util.ArrayAdd(new[] { 5, 1 }, new[] { 7, 2, 3 }));

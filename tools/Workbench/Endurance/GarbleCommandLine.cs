@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Text.Json.Nodes;
 using Bramblekeep.Engine.Text;
 using Bramblekeep.Game.App.Host;
 using Microsoft.Data.Sqlite;
@@ -6,8 +7,9 @@ using Microsoft.Data.Sqlite;
 namespace Bramblekeep.Workbench.Endurance;
 
 /// <summary>
-/// garble: for every key of a profile's save, a copy with garbage under that key must start and settle with
-/// no error except one naming the key. A row per key that failed; exit 1 if any did.
+/// garble: for every key of a profile's save, copies with damage of each kind that fits under that key (and under
+/// each field of its cloud copy) must start, merge and settle with at most one error, which names the key. A row
+/// per copy that failed; exit 1 if any did.
 /// </summary>
 internal static class GarbleCommandLine
 {
@@ -32,7 +34,9 @@ internal static class GarbleCommandLine
     private static int Run(string profile, int parallel)
     {
         var scratch = Path.Combine(Path.GetTempPath(), "bramblekeep-garble-" + Path.GetRandomFileName());
-        var runs = Keys(profile).Select((key, i) => new GarbleRun(key, profile, scratch, i)).ToList();
+        var damages = Keys(profile).SelectMany(key => GarbleRun.KindsFor(key.Kind, key.Name.StartsWith('~')).Select(kind => (key.Name, Kind: kind)))
+            .Concat(CloudFields(profile).Select(field => (Name: field, Kind: GarbleKind.CloudEntry)));
+        var runs = damages.Select((damage, i) => new GarbleRun(damage.Name, damage.Kind, profile, scratch, i)).ToList();
         var failed = 0;
         var output = new object();
         Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = parallel }, run =>
@@ -43,27 +47,57 @@ internal static class GarbleCommandLine
             lock (output)
             {
                 failed++;
-                Console.Out.WriteLine($"{run.Key}: {run.Fault}");
+                Console.Out.WriteLine($"{run.Key} ({Describe(run.Kind)}): {run.Fault}");
             }
         });
-        Console.Out.WriteLine($"{Invariant.Format(runs.Count - failed)} of {Invariant.Format(runs.Count)} garbled keys gave a playable game" +
+        foreach (var group in runs.GroupBy(run => run.Kind))
+            Console.Out.WriteLine($"{Describe(group.Key)}: {Invariant.Format(group.Count())} copies, {Invariant.Format(group.Count(run => run.Fault is not null))} with a fault");
+        Console.Out.WriteLine($"{Invariant.Format(runs.Count - failed)} of {Invariant.Format(runs.Count)} garbled copies gave a playable game" +
                               (failed > 0 ? $"; the failed copies are kept under {scratch}" : ""));
         if (failed == 0 && Directory.Exists(scratch))
             Directory.Delete(scratch, recursive: true);
         return failed == 0 ? HostExit.Ok : HostExit.Failed;
     }
 
-    /// <summary>Every key of the save, the scrambled rows of the guarded counters included.</summary>
-    private static List<string> Keys(string profile)
+    private static string Describe(GarbleKind kind) => kind switch
+    {
+        GarbleKind.WrongKind => "a value of the wrong kind",
+        GarbleKind.BrokenText => "broken text",
+        GarbleKind.BrokenEntry => "a broken entry",
+        _ => "a broken entry in the cloud copy",
+    };
+
+    /// <summary>Every key of the save with the kind of its value, the scrambled rows of the guarded counters included.</summary>
+    private static List<(string Name, int Kind)> Keys(string profile)
     {
         using var connection = new SqliteConnection($"Data Source={Path.Combine(profile, "save.db")};Mode=ReadOnly;Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key FROM preferences ORDER BY key";
+        command.CommandText = "SELECT key, kind FROM preferences ORDER BY key";
         using var reader = command.ExecuteReader();
-        var keys = new List<string>();
+        var keys = new List<(string, int)>();
         while (reader.Read())
-            keys.Add(reader.GetString(0));
+            keys.Add((reader.GetString(0), reader.GetInt32(1)));
         return keys;
+    }
+
+    /// <summary>The fields of the player's record in the profile's local cloud; none when it has no cloud.</summary>
+    private static List<string> CloudFields(string profile)
+    {
+        var path = Path.Combine(profile, "cloud", "cloud.db");
+        if (!File.Exists(path))
+            return [];
+        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT data FROM users";
+        using var reader = command.ExecuteReader();
+        var fields = new SortedSet<string>(StringComparer.Ordinal);
+        while (reader.Read())
+        {
+            if (JsonNode.Parse(reader.GetString(0)) is JsonObject record)
+                fields.UnionWith(record.Select(field => field.Key));
+        }
+        return fields.ToList();
     }
 }

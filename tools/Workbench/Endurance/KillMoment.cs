@@ -14,4 +14,22 @@ internal enum KillMoment
 
     /// <summary>An upload of the player's record to the cloud, while it is in flight.</summary>
     Upload,
+
+    /// <summary>A story on the map, a mission's or the castle's own, while its dialogs wait for taps.</summary>
+    Story,
+
+    /// <summary>The window where a building's look is chosen, and the change it makes.</summary>
+    Variant,
+
+    /// <summary>The daily reward's window, from its claim to the coins landing.</summary>
+    Daily,
+
+    /// <summary>The Collect tap on the win window: the coins and the star flying to the HUD, and the way back to the map.</summary>
+    Collect,
+
+    /// <summary>A step of a step mission: its story and what it credits.</summary>
+    Step,
+
+    /// <summary>Hearts refilled on the empty-hearts window: for coins, or by the clock while it waits.</summary>
+    Hearts,
 }

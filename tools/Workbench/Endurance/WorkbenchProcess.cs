@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Bramblekeep.Engine.Text;
 
 namespace Bramblekeep.Workbench.Endurance;
 
@@ -26,6 +27,9 @@ internal sealed class WorkbenchProcess : IDisposable
     }
 
     public Process Process { get; }
+
+    /// <summary>The frames the measured moment lasted, as a measuring run last reported them.</summary>
+    public int MeasuredFrames { get; private set; }
 
     /// <summary>The kill switch's last words, when the process was killed by it.</summary>
     public string? Announced { get; private set; }
@@ -57,6 +61,8 @@ internal sealed class WorkbenchProcess : IDisposable
             return;
         if (line.StartsWith(KillSwitch.Announcement, StringComparison.Ordinal))
             Announced = line[KillSwitch.Announcement.Length..];
+        if (line.StartsWith(KillSwitch.Measured, StringComparison.Ordinal) && Invariant.TryParseInt(line[KillSwitch.Measured.Length..].Split(' ')[0], out var frames))
+            MeasuredFrames = frames;
         lock (m_lines)
         {
             m_lines.Enqueue(line.Trim());

@@ -23,6 +23,10 @@ internal sealed class MonkeyRun : IDisposable
     // With nothing to press and no board taking moves for this long, the player is stuck.
     private const float StuckSeconds = 60f;
 
+    // With buttons to press but none of them leading on (no move is made, no story or screen changes; windows
+    // that only open and close do not count) for this long, the player is stuck as surely.
+    private const float NoProgressSeconds = 300f;
+
     // How often the screen is searched for what can be pressed.
     private const float LookSeconds = 0.5f;
 
@@ -37,6 +41,16 @@ internal sealed class MonkeyRun : IDisposable
     // On a board at rest, this share of swipes is the move a good player would make, so that stages are won
     // and the game goes on past them; the rest are random.
     private const float SkilledShare = 0.6f;
+
+    // On a board a player mostly swipes: this share of actions there is a swipe, the rest as elsewhere.
+    private const float BoardSwipeShare = 0.5f;
+
+    // Where the way into a stage shows (the map's Play, the stage card's Play), this share of actions takes it,
+    // so that the run plays stages about as much as it opens windows.
+    private const float PlayShare = 0.25f;
+
+    // The buttons that lead into a stage.
+    private static readonly string[] s_playButtons = ["PlayBtn"];
 
     // With a text field focused, this share of actions types into it instead.
     private const float TypeShare = 0.5f;
@@ -67,6 +81,11 @@ internal sealed class MonkeyRun : IDisposable
     private readonly SortedSet<int> m_stagesSeen = new();
     private UIWindowManager? m_watched;
     private bool m_wasPlaying;
+    private float m_timeInStages;
+    private float m_sinceProgress;
+    private bool m_boardWasAtRest;
+    private string m_lastStory = "";
+    private TAppFlow m_lastFlow;
 
     public MonkeyRun(HostOptions options, int seed, TextWriter output)
     {
@@ -105,7 +124,8 @@ internal sealed class MonkeyRun : IDisposable
             m_session.Loop.RequestQuit();
             m_session.Loop.Quit();
             m_output.WriteLine($"seed {m_seed}: {m_actions} actions in {Invariant.Format(minutes)} game minutes, no fault");
-            m_output.WriteLine("stages played: " + (m_stagesSeen.Count > 0 ? string.Join(' ', m_stagesSeen) : "none"));
+            m_output.WriteLine("stages played: " + (m_stagesSeen.Count > 0 ? string.Join(' ', m_stagesSeen) : "none") +
+                               $" ({Invariant.Format(MathF.Round(100f * m_timeInStages / Math.Max(m_time, 1f)))}% of the time in a stage)");
             m_output.WriteLine("windows seen: " + string.Join(' ', m_windowsSeen));
             return HostExit.Ok;
         }
@@ -134,6 +154,17 @@ internal sealed class MonkeyRun : IDisposable
             m_hand.Type(s_words[Pick(s_words.Length)]);
             return;
         }
+        if (GameLogic.Singleton is { m_bAvailable: true } && m_random.NextFloat() < BoardSwipeShare)
+        {
+            Swipe();
+            return;
+        }
+        var plays = targets.Where(target => s_playButtons.Contains(target.Node.Name)).ToList();
+        if (plays.Count > 0 && m_random.NextFloat() < PlayShare)
+        {
+            m_hand.Tap(plays[Pick(plays.Count)].Point);
+            return;
+        }
         if (roll < TapShare && targets.Count > 0)
         {
             m_hand.Tap(targets[Pick(targets.Count)].Point);
@@ -157,7 +188,7 @@ internal sealed class MonkeyRun : IDisposable
     {
         if (GameLogic.Singleton is { m_bAvailable: true } board)
         {
-            if (BoardText.AtRest(board) && m_random.NextFloat() < SkilledShare && SkilledMove(board))
+            if (m_random.NextFloat() < SkilledShare && (TutorialMove(board) || (BoardText.AtRest(board) && SkilledMove(board))))
                 return;
             var x = board.BlockXStart + Pick(board.BlockXEnd - board.BlockXStart + 1);
             var y = board.BlockYStart + Pick(board.BlockYEnd - board.BlockYStart + 1);
@@ -169,6 +200,18 @@ internal sealed class MonkeyRun : IDisposable
             }
         }
         m_hand.Drag(AnyPoint(), AnyPoint());
+    }
+
+    /// <summary>A tutorial that waits for its move gets it, as a player who reads it makes it.</summary>
+    private bool TutorialMove(GameLogic board)
+    {
+        if (UIWindowManager.Singleton?.GetUIWindowIfExist<Game.Levelui.UIFTUENew>() is not { Visible: true, CurrentStep: { } step } tutorial
+            || tutorial.CurrentState != Game.Levelui.UIFTUENew.State.WaittingMoveBlock)
+            return false;
+        if (BoardText.CellPoint(board, step.from.x, step.from.y) is not { } from || BoardText.CellPoint(board, step.to.x, step.to.y) is not { } to)
+            return false;
+        m_hand.Drag(from, to, Hand.SwipeFrames);
+        return true;
     }
 
     private bool SkilledMove(GameLogic board)
@@ -217,10 +260,28 @@ internal sealed class MonkeyRun : IDisposable
             m_watched = windows;
             windows.WindowShowedCallBack += name => m_windowsSeen.Add(name);
         }
+        WatchProgress();
         var playing = GameLogic.Singleton is { m_bAvailable: true };
+        if (playing)
+            m_timeInStages += WorkbenchHost.FrameSeconds;
         if (playing && !m_wasPlaying)
             m_stagesSeen.Add(GlobalVars.CurStageNum);
         m_wasPlaying = playing;
+    }
+
+    /// <summary>A move made, a story begun or ended, another screen: the game went somewhere.</summary>
+    private void WatchProgress()
+    {
+        m_sinceProgress += WorkbenchHost.FrameSeconds;
+        var atRest = GameLogic.Singleton is { } board && BoardText.AtRest(board);
+        var story = Game.Story.StoryManager.Singleton.CurrentStory;
+        if ((m_boardWasAtRest && !atRest) || story != m_lastStory || GlobalVars.CurAppFlow != m_lastFlow)
+            m_sinceProgress = 0f;
+        m_boardWasAtRest = atRest;
+        m_lastStory = story;
+        m_lastFlow = GlobalVars.CurAppFlow;
+        if (m_sinceProgress >= NoProgressSeconds)
+            throw new MonkeyFault($"no progress for {Invariant.Format(NoProgressSeconds)} s: taps on what shows lead nowhere (no move is made, no story or screen changes)");
     }
 
     private int Pick(int count) => Math.Min(count - 1, (int)(m_random.NextFloat() * count));

@@ -101,6 +101,7 @@ internal sealed partial class ScriptRunner : IDisposable
             case "cell" or "swap" or "autoplay" or "board": ExecuteBoard(line); break;
             case "campaign": RequireStarted(line); Campaign(line); break;
             case "die": Die(line); break;
+            case "ledger": RequireStarted(line); Ledger.Write(Path.GetFullPath(line.RestAfter(1), m_scriptFolder)); break;
             case "shop": RequireStarted(line); Shop(line); break;
             default:
                 throw new ScriptFailure($"unknown command \"{line.Command}\"");
@@ -170,16 +171,38 @@ internal sealed partial class ScriptRunner : IDisposable
         m_quit = true;
     }
 
-    /// <summary>die win|purchase|mission|upload SEED: the process kills itself at a random moment of the next such stretch of play.</summary>
+    /// <summary>
+    /// die KIND SEED kill|close SPAN [LEDGER]: at a frame drawn evenly from the first SPAN frames of such moments the
+    /// process kills itself, or closes as the window's close button does; first it writes what the player was shown
+    /// as theirs to the ledger file, when one is named. die KIND measure: the frames the moment lasts are counted
+    /// over its first occurrences, and the process ends after them.
+    /// </summary>
     private void Die(ScriptLine line)
     {
-        var kind = line.Word(1, "win, purchase, mission or upload");
+        var kinds = string.Join(", ", Enum.GetNames<KillMoment>()).ToLowerInvariant();
+        var kind = line.Word(1, kinds);
         if (!Enum.TryParse<KillMoment>(kind, ignoreCase: true, out var moment) || !Enum.IsDefined(moment))
-            throw new ScriptFailure($"\"{kind}\" is not win, purchase, mission or upload");
-        var seed = line.Word(2, "a seed");
-        if (!Invariant.TryParseInt(seed, out var number))
-            throw new ScriptFailure($"\"{seed}\" is not a seed");
-        m_host.AfterStep = new KillSwitch(moment, number).AfterFrame;
+            throw new ScriptFailure($"\"{kind}\" is not one of {kinds}");
+        if (line.Word(2, "a seed or \"measure\"") == "measure")
+        {
+            m_host.AfterStep = KillSwitch.Measure(moment).AfterFrame;
+            return;
+        }
+        var seed = Count(line, 2, "a seed");
+        var ending = line.Word(3, "kill or close");
+        if (ending is not ("kill" or "close"))
+            throw new ScriptFailure($"\"{ending}\" is not kill or close");
+        var span = Count(line, 4, "the frames the moment lasts");
+        var ledger = line.Words.Length > 5 ? Path.GetFullPath(line.Word(5, "a ledger file"), m_scriptFolder) : null;
+        Action? close = ending == "close" ? CloseForGood : null;
+        m_host.AfterStep = new KillSwitch(moment, seed, span, ledger, close).AfterFrame;
+    }
+
+    /// <summary>The window's close button, then the end of the process with the saves written.</summary>
+    private void CloseForGood()
+    {
+        Quit();
+        Dispose();
     }
 
     private void RequireStarted(ScriptLine line)

@@ -53,6 +53,8 @@ public sealed partial class GameState : State
 
     public override void PopUpWindow(UIWindow pWindow)
     {
+        if (BrokenWindows.Refuse(pWindow))
+            return;
         Levelui.FtueWindowSteps.BeforePopUp(pWindow);
         base.PopUpWindow(pWindow);
         Util.PlaySound("26UIIn");

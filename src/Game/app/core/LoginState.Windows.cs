@@ -77,6 +77,8 @@ public sealed partial class LoginState
 
     public override void PopUpWindow(UIWindow pWindow)
     {
+        if (BrokenWindows.Refuse(pWindow))
+            return;
         Map.MapGlobal.MapEnable = false;
         Levelui.FtueWindowSteps.BeforePopUp(pWindow);
         Util.PlaySound("26UIIn");

@@ -7,7 +7,7 @@ public partial class State
     /// <summary>Shows <paramref name="pWindow"/> in place of the current pop-up, which is hidden, not suspended.</summary>
     public virtual void PopUpWindow(UIWindow pWindow)
     {
-        if (ReferenceEquals(pWindow, m_popUpWindow))
+        if (ReferenceEquals(pWindow, m_popUpWindow) || BrokenWindows.Refuse(pWindow))
             return;
         m_popUpWindow?.HideWindow(true);
         pWindow.ShowWindow();
@@ -17,6 +17,8 @@ public partial class State
     /// <summary>Suspends the current pop-up (once per template name) and shows <paramref name="pWindow"/> over it.</summary>
     public void PopUpSubWindow(UIWindow pWindow)
     {
+        if (BrokenWindows.Refuse(pWindow))
+            return;
         if (m_popUpWindow != null && !m_popWindowMap.ContainsKey(m_popUpWindow.prefabName))
         {
             m_popUpWindowStack.Push(m_popUpWindow);

@@ -41,7 +41,8 @@ public static class TypeExtend
     /// <summary>True for no text and for blanks only; tabs and line breaks count as content.</summary>
     public static bool IsNullOrWhiteSpace(this string? value) => value == null || value.All(c => c == ' ');
 
-    public static int Sum(this int[] array) => array.Sum();
+    // Named in full: "array.Sum()" here would call these very methods again, without end.
+    public static int Sum(this int[] array) => Enumerable.Sum(array);
 
-    public static int Sum(this List<int> list) => list.Sum();
+    public static int Sum(this List<int> list) => Enumerable.Sum(list);
 }

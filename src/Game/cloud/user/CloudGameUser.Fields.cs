@@ -42,6 +42,9 @@ public sealed partial class CloudGameUser
 
     public int CheatUser => Int("CheatUser");
 
+    /// <summary>What becomes of a number of the record that does not read: the merge after the login keeps this device's.</summary>
+    public const string KeptValue = "this device's value is kept";
+
     public int TotalStar { get => Int("TotalStar"); set => this["TotalStar"] = value; }
 
     public int Sentiment { get => Int("Sentiment"); set => this["Sentiment"] = value; }
@@ -50,5 +53,17 @@ public sealed partial class CloudGameUser
 
     public int InviteCollectStep { get => Int("InviteCollectStep"); set => this["InviteCollectStep"] = value; }
 
-    private int Int(string key) => Get<int>(key);
+    /// <summary>The number under the key; one that does not read is named in the log and counts 0 here.</summary>
+    private int Int(string key)
+    {
+        try
+        {
+            return Get<int>(key);
+        }
+        catch (FormatException)
+        {
+            Data.SavedList.ReportUnreadable(key, this[key]?.ToString() ?? "", KeptValue);
+            return 0;
+        }
+    }
 }

@@ -104,8 +104,8 @@ public sealed partial class UserData
 
     private bool SyncItems(LocalUser user)
     {
-        var local = Util.ArrayAdd(Util.ParseStringToIntArray(DB.GetString("FreeItems"), new[] { "|" }), m_localItemsChange);
-        var server = Util.ParseStringToIntArray(user.Items_Server, new[] { "|" });
+        var local = Util.ArrayAdd(SavedList.PlacedInts("FreeItems", DB.GetString("FreeItems"), '|'), m_localItemsChange);
+        var server = SavedList.PlacedInts("Items_Server", user.Items_Server, '|');
         for (var i = 0; i < Math.Max(local.Length, server.Length); i++)
         {
             if (Util.ArrayValueEqual(local, server, i))

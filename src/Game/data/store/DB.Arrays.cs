@@ -48,19 +48,19 @@ public static partial class DB
     public static bool SetVector3(string key, System.Numerics.Vector3 vector) =>
         SetFloatArray(key, new[] { vector.X, vector.Y, vector.Z });
 
-    public static int[] GetIntArray(string key)
-    {
-        if (!Plain.HasKey(key))
-            return Array.Empty<int>();
-        var text = Plain.GetString(key);
-        return text.Length == 0 ? Array.Empty<int>() : text.Split(ArraySeparator).Select(Invariant.ParseInt).ToArray();
-    }
+    /// <summary>The stored numbers at their places; an entry that does not read is 0, and named in the log.</summary>
+    public static int[] GetIntArray(string key) =>
+        Plain.HasKey(key) ? SavedList.PlacedInts(key, Plain.GetString(key), ArraySeparator) : Array.Empty<int>();
+
+    /// <summary>The stored set of ids; an entry that does not read is dropped, and named in the log.</summary>
+    public static int[] GetIntSet(string key) =>
+        Plain.HasKey(key) ? SavedList.Ints(key, Plain.GetString(key), ArraySeparator) : Array.Empty<int>();
 
     public static float[] GetFloatArray(string key) =>
-        Plain.HasKey(key) ? Plain.GetString(key).Split(ArraySeparator).Select(Invariant.ParseFloat).ToArray() : Array.Empty<float>();
+        Plain.HasKey(key) ? SavedList.Records(key, Plain.GetString(key), ArraySeparator, Invariant.ParseFloat).ToArray() : Array.Empty<float>();
 
     public static bool[] GetBoolArray(string key) =>
-        Plain.HasKey(key) ? Plain.GetString(key).Split(ArraySeparator).Select(ParseBool).ToArray() : Array.Empty<bool>();
+        Plain.HasKey(key) ? SavedList.Records(key, Plain.GetString(key), ArraySeparator, ParseBool).ToArray() : Array.Empty<bool>();
 
     public static string[] GetStringArray(string key, char separator) =>
         Plain.HasKey(key) ? Plain.GetString(key).Split(separator) : Array.Empty<string>();

@@ -64,16 +64,8 @@ public sealed partial class GameUserItemManager
     private static int[] ReadCounts(string text)
     {
         var counts = new int[ItemKindCount];
-        if (text.Length == 0)
-            return counts;
-        var pieces = text.Split(CountSeparator);
-        for (var i = 0; i < pieces.Length && i < ItemKindCount; i++)
-        {
-            if (int.TryParse(pieces[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count))
-                counts[i] = count;
-            else
-                Log.Error("FreeItems: entry " + Invariant.Format(i) + " is not a count: \"" + pieces[i] + "\"");
-        }
+        var read = SavedList.PlacedInts(FreeItemsKey, text, CountSeparator);
+        Array.Copy(read, counts, Math.Min(read.Length, ItemKindCount));
         return counts;
     }
 

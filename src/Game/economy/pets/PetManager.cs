@@ -117,7 +117,7 @@ public sealed partial class PetManager : BaseManager
         if (!DB.HasKey(PetsKey))
             StoreFirstPets();
         LoadSavedPets();
-        foreach (var id in DB.GetIntArray(PetsNewKey))
+        foreach (var id in DB.GetIntSet(PetsNewKey))
             NewPets.Add((PetEnum)id);
         UnlockNormalPet();
     }

@@ -33,16 +33,16 @@ public sealed partial class BuildingManager
     {
         var user = LocalUser.Current;
         var added = false;
-        foreach (var g in CapsConfig.ParseStringToIntArray(user.BuildingGroupUnlock_Server))
+        foreach (var g in SavedList.Ints("BuildingGroupUnlock_Server", user.BuildingGroupUnlock_Server, ','))
             added |= m_unlockedBuildingGroups.Add(g);
-        foreach (var b in CapsConfig.ParseStringToIntArray(user.BuildingUnlock_Server))
+        foreach (var b in SavedList.Ints("BuildingUnlock_Server", user.BuildingUnlock_Server, ','))
         {
             if (m_unlockedBuildingGroups.Contains(b / VariantFactor))
                 added |= m_unlockedBuildings.Add(b);
         }
-        foreach (var a in CapsConfig.ParseStringToIntArray(user.BuildingAttachUnlock_Server))
+        foreach (var a in SavedList.Ints("BuildingAttachUnlock_Server", user.BuildingAttachUnlock_Server, ','))
             added |= m_unlockedBuildingAttachs.Add(a);
-        var select = CapsConfig.ParseStringToIntArray(user.BuildingGroupSelect_Server);
+        var select = SavedList.PlacedInts("BuildingGroupSelect_Server", user.BuildingGroupSelect_Server, ',', NoVariant);
         for (var j = 0; j < select.Length && j < GroupMax; j++)
         {
             if (select[j] >= 0 && GroupSelect[j] < 0 && m_unlockedBuildingGroups.Contains(j))
@@ -53,7 +53,7 @@ public sealed partial class BuildingManager
         }
         var before = m_unlockingBuildingGroup.Count;
         // A stale timer of the server copy is what this device already dropped: taking it is no news.
-        AddTimers(user.BuildingUnlockingBuildingGroup_Server,
+        AddTimers("BuildingUnlockingBuildingGroup_Server", user.BuildingUnlockingBuildingGroup_Server,
             t => !m_unlockedBuildingGroups.Contains(t.group) && !m_unlockingBuildingGroup.ContainsKey(t.group) && !IsStale(t));
         added |= m_unlockingBuildingGroup.Count != before;
         DropStaleTimers();

@@ -13,6 +13,9 @@ public sealed partial class BuildingManager : SingletonClass<BuildingManager>
 {
     public const string GroupTable = "BuildingGroup";
     public const int VariantFactor = 10;
+
+    // A group whose variant the player has not chosen yet.
+    private const int NoVariant = -1;
     private const int MillisecondsPerSecond = 1000;
     private const int PriceColumn = 4;
 
@@ -40,14 +43,14 @@ public sealed partial class BuildingManager : SingletonClass<BuildingManager>
         });
         foreach (var g in BuildingGroups)
             GroupMax = Math.Max(GroupMax, g.id + 1);
-        GroupSelect = Enumerable.Repeat(-1, GroupMax).ToArray();
-        var stored = DB.GetString("BuildingGroupSelect").Split('|', StringSplitOptions.RemoveEmptyEntries).Select(Invariant.ParseInt).ToArray();
+        GroupSelect = Enumerable.Repeat(NoVariant, GroupMax).ToArray();
+        var stored = SavedList.PlacedInts("BuildingGroupSelect", DB.GetString("BuildingGroupSelect"), '|', NoVariant);
         Array.Copy(stored, GroupSelect, Math.Min(stored.Length, GroupSelect.Length));
-        m_unlockedBuildingGroups.UnionWith(DB.GetIntArray("BuildingGroupUnlock"));
-        m_unlockedBuildings.UnionWith(DB.GetIntArray("BuildingUnlock"));
-        m_unlockedBuildingAttachs.UnionWith(DB.GetIntArray("BuildingAttachUnlock"));
+        m_unlockedBuildingGroups.UnionWith(DB.GetIntSet("BuildingGroupUnlock"));
+        m_unlockedBuildings.UnionWith(DB.GetIntSet("BuildingUnlock"));
+        m_unlockedBuildingAttachs.UnionWith(DB.GetIntSet("BuildingAttachUnlock"));
         if (DB.HasKey("BuildingUnlockingBuildingGroup"))
-            AddTimers(DB.GetString("BuildingUnlockingBuildingGroup"), _ => true);
+            AddTimers("BuildingUnlockingBuildingGroup", DB.GetString("BuildingUnlockingBuildingGroup"), _ => true);
         DropStaleTimers();
     }
 
@@ -179,13 +182,10 @@ public sealed partial class BuildingManager : SingletonClass<BuildingManager>
         building?.DestroyBuildAnim();
     }
 
-    private void AddTimers(string? text, Func<UnlockingBuildingGroup, bool> accept)
+    private void AddTimers(string key, string? text, Func<UnlockingBuildingGroup, bool> accept)
     {
-        if (string.IsNullOrEmpty(text))
-            return;
-        foreach (var record in text.Split('|', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var timer in SavedList.Records(key, text, '|', UnlockingBuildingGroup.Parse))
         {
-            var timer = UnlockingBuildingGroup.Parse(record);
             if (accept(timer))
                 m_unlockingBuildingGroup[timer.group] = timer;
         }

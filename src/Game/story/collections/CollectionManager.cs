@@ -16,7 +16,7 @@ public sealed class CollectionManager : SingletonClass<CollectionManager>
     public CollectionManager()
     {
         if (DB.HasKey(StoreKey))
-            AddIds(DB.GetIntArray(StoreKey));
+            AddIds(DB.GetIntSet(StoreKey));
         var items = new List<Collection>();
         CapsConfig.LoadKeepingWhatReads(() =>
         {
@@ -77,7 +77,7 @@ public sealed class CollectionManager : SingletonClass<CollectionManager>
     /// <summary>After a login: items known only to the server copy are added.</summary>
     public void SyncDataFromServer(ref bool isChanged)
     {
-        var server = CapsConfig.ParseStringToIntArray(LocalUser.Current.CollectionCollected_Server);
+        var server = SavedList.Ints("CollectionCollected_Server", LocalUser.Current.CollectionCollected_Server, ',');
         if (server.Length == 0 || !AddIds(server))
             return;
         isChanged = true;

@@ -13,8 +13,8 @@ public sealed class JungleManager : SingletonClass<JungleManager>
 
     public JungleManager()
     {
-        m_clear.UnionWith(DB.GetIntArray("JungleClear"));
-        m_show.UnionWith(DB.GetIntArray("JungleShow"));
+        m_clear.UnionWith(DB.GetIntSet("JungleClear"));
+        m_show.UnionWith(DB.GetIntSet("JungleShow"));
     }
 
     public static void ResetForTests() => _Singleton = null;
@@ -56,9 +56,9 @@ public sealed class JungleManager : SingletonClass<JungleManager>
     public void SyncDataFromServer(ref bool isChanged)
     {
         var added = false;
-        foreach (var id in CapsConfig.ParseStringToIntArray(LocalUser.Current.JungleClear_Server))
+        foreach (var id in SavedList.Ints("JungleClear_Server", LocalUser.Current.JungleClear_Server, ','))
             added |= m_clear.Add(id);
-        foreach (var id in CapsConfig.ParseStringToIntArray(LocalUser.Current.JungleShow_Server))
+        foreach (var id in SavedList.Ints("JungleShow_Server", LocalUser.Current.JungleShow_Server, ','))
             added |= m_show.Add(id);
         if (!added)
             return;

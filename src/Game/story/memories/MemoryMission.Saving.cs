@@ -31,8 +31,8 @@ public sealed partial class MemoryMission
     public void ReloadFinishedMission()
     {
         m_finished.Clear();
-        foreach (var piece in DB.GetString(FinishedKey).Split('|', StringSplitOptions.RemoveEmptyEntries))
-            m_finished.Add(Invariant.ParseInt(piece));
+        foreach (var id in SavedList.Ints(FinishedKey, DB.GetString(FinishedKey), '|'))
+            m_finished.Add(id);
     }
 
     public void SaveData()

@@ -134,7 +134,7 @@ public sealed partial class CastleMissionManager
 
     private void MergeServerFinished(LocalUser user, ref bool isChanged)
     {
-        var server = CapsConfig.ParseStringToIntArray(user.CastleMissionFinished_Server);
+        var server = SavedList.Ints("CastleMissionFinished_Server", user.CastleMissionFinished_Server, ',');
         if (server.Length == 0)
             return;
         var added = false;
@@ -150,7 +150,7 @@ public sealed partial class CastleMissionManager
 
     private void MergeServerSteps(LocalUser user, ref bool isChanged)
     {
-        var server = CapsConfig.ParseStringToIntArray(user.CastleMissionStep_Server);
+        var server = SavedList.PlacedInts("CastleMissionStep_Server", user.CastleMissionStep_Server, ',');
         if (server.Length == 0)
             return;
         for (var i = 0; i + 1 < server.Length; i += 2)

@@ -43,7 +43,7 @@ public sealed partial class CastleMissionManager : SingletonClass<CastleMissionM
             if (timer.chapter == m_currentChapter && timer.id / MajorFactor == m_majorProgress)
                 (HasTimeLeft(timer) ? m_unlockingMissions : m_unlockedMissions).Add(timer);
         }
-        foreach (var id in DB.GetIntArray("CastleMissionFinished"))
+        foreach (var id in DB.GetIntSet("CastleMissionFinished"))
             m_finishedMissions.Add(id);
         var steps = DB.GetIntArray("CastleMissionStep");
         for (var i = 0; i + 1 < steps.Length; i += 2)
@@ -140,10 +140,9 @@ public sealed partial class CastleMissionManager : SingletonClass<CastleMissionM
         return value <= 0 ? 1 : value;
     }
 
-    private static IEnumerable<UnlockingMission> ParseTimers(string? text) =>
-        string.IsNullOrEmpty(text)
-            ? []
-            : text.Split('|', StringSplitOptions.RemoveEmptyEntries).Select(UnlockingMission.Parse).ToList();
+    /// <summary>The timers of the saved (or cloud) text, which both keep under one key; a record that does not read is dropped.</summary>
+    private static List<UnlockingMission> ParseTimers(string? text) =>
+        SavedList.Records("CastleMissionUnlockingData", text, '|', UnlockingMission.Parse);
 
     /// <summary>A "major,minor" cell; anything else reads as id 0.</summary>
     public static int ParseMissionId(string cell)

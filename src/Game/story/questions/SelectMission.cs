@@ -22,7 +22,7 @@ public sealed partial class SelectMission : SingletonClass<SelectMission>
     public SelectMission()
     {
         if (DB.HasKey(StoreKey))
-            AddRecords(DB.GetString(StoreKey));
+            AddRecords(StoreKey, DB.GetString(StoreKey));
     }
 
     public static void ResetForTests() => _Singleton = null;
@@ -91,21 +91,19 @@ public sealed partial class SelectMission : SingletonClass<SelectMission>
     public void SyncDataFromServer(ref bool isChanged)
     {
         var server = LocalUser.Current.SelectMission_Server;
-        if (string.IsNullOrEmpty(server) || !AddRecords(server))
+        if (string.IsNullOrEmpty(server) || !AddRecords("SelectMission_Server", server))
             return;
         isChanged = true;
         SaveSelect();
     }
 
     /// <summary>Records "mission,answer,answer|..." join the wrong answers; true when any was new.</summary>
-    private bool AddRecords(string text)
+    private bool AddRecords(string key, string text)
     {
         var added = false;
-        foreach (var record in text.Split('|', StringSplitOptions.RemoveEmptyEntries))
+        var records = SavedList.Records(key, text, '|', record => record.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Invariant.ParseInt).ToArray());
+        foreach (var numbers in records.Where(numbers => numbers.Length >= 2))
         {
-            var numbers = record.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Invariant.ParseInt).ToArray();
-            if (numbers.Length < 2)
-                continue;
             if (!m_selected.TryGetValue(numbers[0], out var set))
                 m_selected[numbers[0]] = set = new SortedSet<int>();
             foreach (var answer in numbers.Skip(1))

@@ -23,6 +23,9 @@ public partial class UIWindow
     public string prefabName = "";
 
     public Node? mUIObject;
+
+    /// <summary>Whether the window's tree could not be made: its template did not load, or its node was not found.</summary>
+    public bool TreeMissing { get; internal set; }
     protected UIWindowManager.Anchor mAnchor;
     protected int mUIFlag;
     protected readonly List<UIEffectPlayer> mEffectPlayerList;

@@ -53,6 +53,7 @@ public sealed partial class UIWindowManager
         if (template == null)
         {
             Log.Error($"Load prefab name = {key} Error ");
+            window.TreeMissing = true;
             return;
         }
         var anchors = onGameCamera ? GameAnchorObject : UIAnchorObject;
@@ -73,6 +74,7 @@ public sealed partial class UIWindowManager
         if (found == null)
         {
             Log.Error($"Find gameObject name = {key} Error ");
+            window.TreeMissing = true;
             return;
         }
         window.mUIObject = found;

@@ -1,0 +1,144 @@
+using System.Reflection;
+using Bramblekeep.Engine.Text;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Economy;
+using Bramblekeep.Game.Levelui;
+using Bramblekeep.Game.Story;
+using Bramblekeep.Game.Ui;
+
+namespace Bramblekeep.Workbench.Endurance;
+
+/// <summary>
+/// What the running game has shown the player as theirs, read from its memory, not from its save: coins, stars,
+/// stages, items, hearts and their clock, missions paid, timed and finished, steps, buildings and their looks,
+/// overgrowth, memories, questions, collections, the piggy bank, daily claims and first-buy flags. A won level
+/// counts from the moment it is won, whether or not its flights have landed. One "name value" a line.
+/// </summary>
+internal static class Ledger
+{
+    public const string HeartClock = "HeartClock";
+
+    /// <summary>The lines of the ledger now.</summary>
+    public static SortedDictionary<string, long> Take()
+    {
+        var entries = new SortedDictionary<string, long>(StringComparer.Ordinal);
+        var user = LocalUser.Current;
+        entries["Coins"] = user.Coins;
+        entries["Stars"] = UserData.Singleton.Star;
+        entries["FinishedStageCount"] = user.FinishedStageCount;
+        entries["StageAvailableCount"] = user.StageAvailableCount;
+        entries["PiggyBank"] = user.PiggyBank;
+        entries["DailyRewardedDay"] = user.DailyRewardedDay;
+        entries["DailyGetRewardDay"] = user.DailyGetRewardDay;
+        entries["TotalStep"] = user.TotalStep;
+        AddArray(entries, "HasBoughtCoinItems", user.HasBoughtCoinItems);
+        if (GameUserItemManager.Instance is { } items)
+        {
+            foreach (var item in Enum.GetValues<PurchasedItem>().Distinct())
+                entries[$"Item {item}"] = items.GetItemCount(item);
+        }
+        entries["Hearts"] = HeartManager.HeartCount;
+        entries[HeartClock] = HeartManager.HeartCount >= HeartManager.MaxHeartCount ? 0 : HeartManager.GetHeartTime.Ticks / TimeSpan.TicksPerSecond;
+        AddMissions(entries);
+        AddSet(entries, "BuildingGroupUnlock", Private<IEnumerable<int>>(BuildingManager.Singleton, "m_unlockedBuildingGroups"));
+        AddSet(entries, "BuildingUnlock", Private<IEnumerable<int>>(BuildingManager.Singleton, "m_unlockedBuildings"));
+        AddSet(entries, "BuildingAttachUnlock", Private<IEnumerable<int>>(BuildingManager.Singleton, "m_unlockedBuildingAttachs"));
+        var looks = BuildingManager.Singleton.GroupSelect;
+        for (var group = 0; group < looks.Length; group++)
+        {
+            if (looks[group] >= 0)
+                entries[$"Look {Invariant.Format(group)}"] = looks[group];
+        }
+        AddSet(entries, "JungleClear", Private<IEnumerable<int>>(JungleManager.Singleton, "m_clear"));
+        AddSet(entries, "MemoryFinished", Private<IEnumerable<int>>(MemoryMission.Singleton, "m_finished"));
+        AddSet(entries, "Collected", Private<IEnumerable<int>>(CollectionManager.Singleton, "m_collected"));
+        foreach (var (mission, answers) in Private<IDictionary<int, SortedSet<int>>>(SelectMission.Singleton, "m_selected"))
+            AddSet(entries, $"Answered {Invariant.Format(mission)}", answers);
+        CountShownWin(entries);
+        CountClaimedDaily(entries);
+        return entries;
+    }
+
+    /// <summary>The coins the player had as the daily reward's window opened, before its claim; none when it has not shown.</summary>
+    public static long? CoinsBeforeDaily { get; set; }
+
+    /// <summary>
+    /// A daily reward claimed is the player's from the tap, though its coins land on the HUD a moment later: while
+    /// they fly, the coins count as landed.
+    /// </summary>
+    private static void CountClaimedDaily(SortedDictionary<string, long> entries)
+    {
+        if (CoinsBeforeDaily is not { } before || UIWindowManager.Singleton?.GetUIWindowIfExist<UIDailyRewards>() is not { Visible: true } daily)
+            return;
+        if (Private<Engine.Widgets.Button?>(daily, "m_okBtn") is not { IsEnabled: false } || entries["Coins"] != before)
+            return;
+        var rewards = Private<RewardData?[]>(daily, "m_dailyRewards");
+        var claimed = Private<int>(daily, "rewardIndexRecord");
+        if (claimed < rewards.Length && rewards[claimed] is { } reward)
+            entries["Coins"] += reward.Rewards.Items.Where(item => item.Type == GameRewardType.Gold).Sum(item => item.Value);
+    }
+
+    /// <summary>Writes the ledger now to the file, whole or not at all.</summary>
+    public static void Write(string path)
+    {
+        var text = string.Concat(Take().Select(pair => $"{pair.Key} {Invariant.Format(pair.Value)}\n"));
+        File.WriteAllText(path + ".part", text);
+        File.Move(path + ".part", path, overwrite: true);
+    }
+
+    public static SortedDictionary<string, long> Read(string path)
+    {
+        var entries = new SortedDictionary<string, long>(StringComparer.Ordinal);
+        foreach (var line in File.ReadAllLines(path))
+        {
+            var space = line.LastIndexOf(' ');
+            if (space > 0 && Invariant.TryParseLong(line[(space + 1)..], out var value))
+                entries[line[..space]] = value;
+        }
+        return entries;
+    }
+
+    private static void AddMissions(SortedDictionary<string, long> entries)
+    {
+        var missions = CastleMissionManager.Singleton;
+        entries["MissionProgress"] = missions.ProgressCode;
+        AddSet(entries, "MissionFinished", Private<IEnumerable<int>>(missions, "m_finishedMissions"));
+        var timers = Private<IEnumerable<UnlockingMission>>(missions, "m_unlockingMissions").Concat(Private<IEnumerable<UnlockingMission>>(missions, "m_unlockedMissions"));
+        AddSet(entries, "MissionTimed", timers.Select(timer => timer.id));
+        foreach (var (id, steps) in Private<IDictionary<int, int>>(missions, "m_stepMissions"))
+            entries[$"MissionSteps {Invariant.Format(id)}"] = steps;
+    }
+
+    /// <summary>A level won on the board or on its win window counts as won, with its star, before its flights land.</summary>
+    private static void CountShownWin(SortedDictionary<string, long> entries)
+    {
+        var won = MomentWatch.WonOnBoard() || UIWindowManager.Singleton?.IsVisible<UIStageWin>() == true;
+        var stage = GlobalVars.CurStageNum;
+        if (!won || stage <= entries["FinishedStageCount"])
+            return;
+        entries["FinishedStageCount"] = stage;
+        entries["StageAvailableCount"] = Math.Max(entries["StageAvailableCount"], stage + 1);
+        entries["Stars"]++;
+    }
+
+    private static void AddArray(SortedDictionary<string, long> entries, string name, int[]? values)
+    {
+        for (var i = 0; values is not null && i < values.Length; i++)
+            entries[$"{name}[{Invariant.Format(i)}]"] = values[i];
+    }
+
+    private static void AddSet(SortedDictionary<string, long> entries, string name, IEnumerable<int> ids)
+    {
+        foreach (var id in ids)
+            entries[$"{name} {Invariant.Format(id)}"] = 1;
+    }
+
+    /// <summary>A field the game keeps to itself; a renamed one stops the run loudly rather than read as empty.</summary>
+    private static T Private<T>(object owner, string name)
+    {
+        var field = owner.GetType().GetField(name, BindingFlags.NonPublic | BindingFlags.Instance)
+                    ?? throw new MissingFieldException(owner.GetType().Name, name);
+        return (T)field.GetValue(owner)!;
+    }
+}
