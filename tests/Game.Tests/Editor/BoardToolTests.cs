@@ -295,4 +295,61 @@ public sealed class BoardToolTests : IDisposable
         Assert.True(m_editor.Layer.DelPortal(1, 1));
         Assert.Empty(stage.TransporterFromMap);
     }
+
+    [Fact]
+    public void Each_colour_written_into_a_multi_colour_cell_is_one_undo_step()
+    {
+        UIStageEditor.EditState = GameEditState.EditPowerDown;
+        GlobalVars.EditingPowerDown = PowerDownEnum.MultiColor;
+        m_editor.Click(3, 3);
+        GlobalVars.EditingPowerDown = PowerDownEnum.None;
+        UIStageEditor.EditState = GameEditState.ChangeColor;
+        GlobalVars.EditingColor = TBlockColor.Block2;
+        m_editor.Click(3, 3);
+        GlobalVars.EditingColor = TBlockColor.Block4;
+        m_editor.Click(3, 3);
+        Assert.Equal(3, m_editor.Board.m_historyStageData.Count);
+
+        // One undo takes back the last colour only; the first stays in its slot.
+        m_editor.Board.OnCtrlZ();
+        var multi = m_editor.Stage.FixedMultiBlock![3, 3]!;
+        Assert.Equal(TBlockColor.Block2, multi.colors[0]);
+        Assert.Equal(TBlockColor.None, multi.colors[1]);
+        Assert.Equal(PowerDownEnum.MultiColor, m_editor.Stage.GetPowerDown(3, 3));
+    }
+
+    [Fact]
+    public void A_terrain_tap_is_one_undo_step_and_that_undo_brings_the_cell_back()
+    {
+        UIStageEditor.EditState = GameEditState.EditTerrain;
+        GlobalVars.EditingGrid = 0;
+        try
+        {
+            m_editor.Tap(2, 2);
+            Assert.Equal(0, m_editor.Stage.GridData[2, 2]);
+            Assert.Single(m_editor.Board.m_historyStageData);
+
+            m_editor.Board.OnCtrlZ();
+            Assert.NotEqual(0, m_editor.Stage.GridData[2, 2]);
+            Assert.Empty(m_editor.Board.m_historyStageData);
+        }
+        finally
+        {
+            UIStageEditor.EditState = GameEditState.None;
+        }
+    }
+
+    [Fact]
+    public void A_box_shows_its_hit_points_at_the_upper_right_of_its_cell()
+    {
+        UIStageEditor.EditState = GameEditState.EditSpecialLayerBox;
+        UIStageEditor.EditingHp = 3;
+        m_editor.Click(2, 2);
+
+        var layer = m_editor.Board.gameAreaObject.Find("EditLayer")!;
+        var label = layer.Children.Select(c => c.GetComponent<Engine.Widgets.Label>()).Single(l => l is { Text: "3" })!;
+        var centre = new System.Numerics.Vector2(m_editor.Board.GetXPosF(2), -m_editor.Board.GetYPosF(2));
+        // Up is positive in the layer, as it is for the cell centres.
+        Assert.Equal(centre + new System.Numerics.Vector2(20, 20), new System.Numerics.Vector2(label.Node.LocalPosition.X, label.Node.LocalPosition.Y));
+    }
 }

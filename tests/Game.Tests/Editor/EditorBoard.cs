@@ -47,6 +47,14 @@ public sealed class EditorBoard
 
     public void RightClick(int x, int y, bool control = false) => Board.OnRightClickEditor(Point(x, y), control);
 
+    /// <summary>A touch on the cell and its release, as the recognizer reports a tap: the tap, then the touch up.</summary>
+    public void Tap(int x, int y)
+    {
+        var point = Point(x, y);
+        Board.OnTapEditor(new Engine.Input.Gesture(point, point, Vector2.Zero, 0f, 0f, false));
+        Board.OnTouchUpEditor();
+    }
+
     /// <summary>The window point over the cell's centre, as the mouse reports it (pixels, y up).</summary>
     private Vector2 Point(int x, int y)
     {

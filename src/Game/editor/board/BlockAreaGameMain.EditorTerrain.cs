@@ -33,6 +33,10 @@ public partial class BlockAreaGameMain
         OnEditorTerrain(g);
     }
 
+    /// <summary>
+    /// Ends a stroke. A stroke of one tap has already left its step when the tap painted; the same snapshot pushed
+    /// twice would leave an undo that changes nothing.
+    /// </summary>
     public void OnTouchUpEditor()
     {
         if (oldDataTerrain != null && editChanged && !m_historyStageData.Contains(oldDataTerrain))

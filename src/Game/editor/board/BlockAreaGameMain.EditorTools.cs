@@ -89,7 +89,10 @@ public partial class BlockAreaGameMain
         block.ShowRandomColorState(color == TBlockColor.None);
     }
 
-    /// <summary>A colour click on a multi-colour obstacle fills its next colour slot.</summary>
+    /// <summary>
+    /// A colour click on a multi-colour obstacle fills its next colour slot. That changes the record like any other
+    /// colour click and leaves its own undo step: without one, the next undo would take back the change before it too.
+    /// </summary>
     public bool EditMultiColor(Position p)
     {
         var stage = PlayingStageData;

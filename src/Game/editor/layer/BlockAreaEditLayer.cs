@@ -84,7 +84,9 @@ public sealed partial class BlockAreaEditLayer
         return label;
     }
 
-    /// <summary>A box's hit points beside its cell; 0 removes the label, and a label once made keeps its text.</summary>
+    /// <summary>
+    /// A box's hit points at the upper right of its cell; 0 removes the label, and a label once made keeps its text.
+    /// </summary>
     public void RefreshBoxHp(int x, int y, int hp)
     {
         if (hp == 0)
@@ -98,7 +100,7 @@ public sealed partial class BlockAreaEditLayer
         var label = CreateLabel(x, y);
         if (label == null)
             return;
-        label.Node.LocalPosition += new Vector3(BoxLabelOffset, -BoxLabelOffset, 0);
+        label.Node.LocalPosition += new Vector3(BoxLabelOffset, BoxLabelOffset, 0);
         label.Text = hp.ToString(System.Globalization.CultureInfo.InvariantCulture);
         m_boxHp[x, y] = label;
     }

@@ -107,6 +107,10 @@ public sealed class CastleNotification : SingletonClass<CastleNotification>
     }
 
     /// <summary>The heart-full delay of <paramref name="missing"/> hearts, <paramref name="elapsed"/> seconds into the running period.</summary>
+    /// <remarks>
+    /// The running period counts with what is left of it, not with what has passed: the next heart comes when the period
+    /// ends, and a delay built from the elapsed seconds would be shortest just after a heart was lost, when the wait is longest.
+    /// </remarks>
     public static int HeartFullTime(int missing, int elapsed, int interval) =>
         missing <= 0 ? 0 : Math.Max(interval - elapsed, 0) + (missing - 1) * interval;
 
