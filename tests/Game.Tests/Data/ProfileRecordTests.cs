@@ -102,6 +102,9 @@ public sealed class ProfileRecordTests
     {
         Assert.True(m_user.CanGetPiggyBank());
         Assert.False(m_user.CanGetPiggyBank());
+        // The next start of the day reads the offer's day back from the local store.
+        m_user.DailyGetPiggyBank = DB.GetInt(LocalUser.DailyGetPiggyBankKey, -1);
+        Assert.False(m_user.CanGetPiggyBank());
 
         m_user.LastLoginDay = GlobalVars.ServerTime.DayOfYear;
         Assert.True(m_user.CheckEveryDayFlag("Wheel"));

@@ -97,4 +97,21 @@ public sealed class BoardGeometryTests : IDisposable
         Assert.Equal(turned, fish.LocalRotation != System.Numerics.Quaternion.Identity);
         Assert.Equal(board.GetXPos(1) - (board.CurBlockWidth / 2), fish.LocalPosition.X, 2);
     }
+
+    [Fact]
+    public void Every_cell_lays_the_same_grid_tile_at_its_centre()
+    {
+        var board = new LevelBoard("rgb\nyvo").Board;
+
+        for (var x = 0; x < 3; x++)
+        {
+            for (var y = 0; y < 2; y++)
+            {
+                var tile = board.m_gridBackImage[x, y]!.layer0!;
+                Assert.Equal("GridTileLight", tile.spriteName);
+                Assert.Equal(board.GetXPosF(x), tile.transform!.LocalPosition.X, 3);
+                Assert.Equal(-board.GetYPosF(y), tile.transform.LocalPosition.Y, 3);
+            }
+        }
+    }
 }

@@ -113,7 +113,7 @@ public sealed partial class DirudaZudirodediz
         base.LoadLocalData();
         var user = LocalUser.Current;
         user.HasBoughtCoinItems = DB.GetIntArray("HasBoughtCoinItems", 0, Initor.Catalogue.Count);
-        user.DailyGetPiggyBank = DB.GetInt("DailyGetPiggyBank", -1);
+        user.DailyGetPiggyBank = DB.GetInt(LocalUser.DailyGetPiggyBankKey, -1);
     }
 
     /// <summary>Installs the ads bridge over the device's ad host.</summary>

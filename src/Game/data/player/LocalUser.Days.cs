@@ -11,6 +11,7 @@ public sealed partial class LocalUser
     private const int VipDaysLimit = 30;
     private const int DaysPerRewardWeek = 7;
     private const string EveryDayFlagKey = "EveryDayFlag";
+    public const string DailyGetPiggyBankKey = "DailyGetPiggyBank";
 
     /// <summary>A day as yy·10000 + mm·100 + dd.</summary>
     public static int DayCode(DateTime day) => day.Year % 100 * 10000 + day.Month * 100 + day.Day;
@@ -86,6 +87,9 @@ public sealed partial class LocalUser
             if (today == DailyGetPiggyBank)
                 return false;
             DailyGetPiggyBank = today;
+            // Kept in the local store as well, which the next start reads: without a cloud the record is never
+            // stored, and the bank would be offered again at every start of the day.
+            DB.SetInt(DailyGetPiggyBankKey, today);
             return true;
         }
         catch (Exception e)

@@ -16,7 +16,7 @@ public sealed class CellSpriteCheck : IContentCheck
     [
         "Ice", "IceDouble", "SelfGrowIce", "Milk", "GridFlash", "Cow", "Cream1", "RoundStone1", "Rope", "MultiColorBase",
         "TransportationBG", "TransportationEmpty", "FlyPlane1", "FlyPlane2", "FlyPlane3", "FlyPlane4", "FlyPlane5", "FlyPlane6",
-        "EndRewardEffect", "FruitExit", "PortalEntry", "PortalExit", "PortalRingEntry", "PortalRingExit", "GridTileLight", "GridTileDark",
+        "EndRewardEffect", "FruitExit", "PortalEntry", "PortalExit", "PortalRingEntry", "PortalRingExit", "GridTileLight",
         "SandFill", "SandLineTop", "SandLineLeft", "SandLineBottom", "SandLineRight", "SandInnerLTR", "SandInnerLTB", "SandInnerLBR",
         "SandInnerLBT", "SandInnerRTL", "SandInnerRTB", "SandInnerRBL", "SandInnerRBT", "SandOuterLT", "SandOuterLB", "SandOuterRT",
         "SandOuterRB", "ZoneFill0", "ZoneInnerLT", "ZoneInnerRT", "ZoneInnerLB", "ZoneInnerRB", "ZoneLineTop", "ZoneLineBottom",

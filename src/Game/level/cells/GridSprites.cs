@@ -131,13 +131,8 @@ public sealed partial class GridSprites
             return;
         layer0 = new GridSpriteLayer(template, "Grid(" + m_x + "," + m_y + ")");
         layer0.transform!.LocalScale = m_gridSpriteInstance.gridInstance?.LocalScale ?? Vector3.One;
-        // The tiles alternate between two shades, so the player can count the cells of a row at a glance.
-        if (((m_x + m_y) & 1) == 1 && layer0.spriteName.Length > 0)
-            layer0.spriteName = DarkTile;
         layer0.SetActive(true);
     }
-
-    private const string DarkTile = "GridTileDark";
 
     private void MakeFlash()
     {

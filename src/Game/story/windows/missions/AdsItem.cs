@@ -111,6 +111,9 @@ public sealed class AdsItem
         GA_Wrapper.AddDesignEvent("Ads:ShowVideo:Mission");
     }
 
+    // The offer's words and the pointing finger go with the button they invite to: shown while a video can be
+    // watched, hidden during the wait, whose countdown takes the words' place. Shown during the wait instead,
+    // the finger would point at a button that stays shut for half an hour and the ready row would say nothing.
     private void ShowUncount(bool b)
     {
         isShowUncount = b;
