@@ -48,9 +48,11 @@ public sealed class PurchaseFlowTests
         store.Complete(Pack999);
         // The store's answer only queues the purchase: nothing is credited before the fixed step.
         Assert.Equal(0, payment.Coins);
-        Assert.Equal([Pack999], store.Confirmed);
+        // The store holds the purchase until it has been credited, so a game stopped before the step loses nothing.
+        Assert.Empty(store.Confirmed);
         payment.Update();
         Assert.Equal(24000, payment.Coins);
+        Assert.Equal([Pack999], store.Confirmed);
         Assert.Equal(1, LocalUser.Current.HasBoughtCoinItems![(int)PayIndex.Pay_Coin999]);
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get("PurchaseSucceed"), 12000), Message());
 

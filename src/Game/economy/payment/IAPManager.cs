@@ -92,12 +92,12 @@ public sealed class IAPManager : PayImplement, IPurchaseListener
         Log.Info("Init failed, reason = " + reason);
     }
 
-    /// <summary>Queued for the fixed step, and confirmed at once, so the store never keeps it pending.</summary>
-    public void OnPurchaseCompleted(StoreProduct product, string receipt)
-    {
-        m_manager.OnPurchased(product.Id, receipt);
-        controller?.ConfirmPendingPurchase(product);
-    }
+    /// <summary>
+    /// Queued for the fixed step, and confirmed to the store as soon as the step has credited it: the
+    /// store holds it until then, so a game stopped in between gets it again at the next start.
+    /// </summary>
+    public void OnPurchaseCompleted(StoreProduct product, string receipt) =>
+        m_manager.OnPurchased(product.Id, receipt, () => controller?.ConfirmPendingPurchase(product));
 
     public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason)
     {

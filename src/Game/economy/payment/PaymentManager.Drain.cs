@@ -9,7 +9,14 @@ namespace Bramblekeep.Game.Economy;
 public sealed partial class PaymentManager
 {
     /// <summary>The store reported a completed purchase: it only joins the queue that the fixed step drains.</summary>
-    public void OnPurchased(string productID, string receipt) => m_purchaseSucceedList.Add((productID, receipt));
+    public void OnPurchased(string productID, string receipt) => OnPurchased(productID, receipt, null);
+
+    /// <summary>
+    /// The same, with what tells the store that the purchase is recorded: that runs only once the
+    /// drain has credited it, so a game stopped before its next step finds the purchase still held
+    /// by the store at the next start instead of lost.
+    /// </summary>
+    public void OnPurchased(string productID, string receipt, Action? onCredited) => m_purchaseSucceedList.Add((productID, receipt, onCredited));
 
     /// <summary>The fixed step's drain: each completed purchase is counted and its goods credited, each in its own guard.</summary>
     public void Update()
@@ -19,7 +26,7 @@ public sealed partial class PaymentManager
         EndWait();
         var entries = m_purchaseSucceedList.ToArray();
         m_purchaseSucceedList.Clear();
-        foreach (var (productId, receipt) in entries)
+        foreach (var (productId, receipt, onCredited) in entries)
         {
             try
             {
@@ -29,6 +36,8 @@ public sealed partial class PaymentManager
             {
                 Log.Error("[Payment] a completed purchase of " + productId + " failed to credit", e);
             }
+            // Confirmed even after a failed credit: the store giving it again could pay part of it twice.
+            onCredited?.Invoke();
         }
     }
 

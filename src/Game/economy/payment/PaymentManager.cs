@@ -29,7 +29,7 @@ public sealed partial class PaymentManager
     private readonly Dictionary<int, Action> m_defaultCallBackMap = new();
 
     // A list, not a map: two completions of one product before a step are two purchases, and both count.
-    private readonly List<(string ProductId, string Receipt)> m_purchaseSucceedList = new();
+    private readonly List<(string ProductId, string Receipt, Action? OnCredited)> m_purchaseSucceedList = new();
 
     private PaymentManager()
     {

@@ -213,6 +213,8 @@ public sealed class UIPiggyBank : UIWindow
 
     private Node? Child(string name) => mUIObject == null ? null : UIToolkits.FindChild(mUIObject, name);
 
+    // The help button goes off with buy and close: the rules opened during the coin flight would lie over a
+    // bank whose close button and back key are off, and the flight's end leaves a window it does not own alone.
     private void SetButtons(bool enabled)
     {
         foreach (var button in new[] { m_buyBtn, m_helpBtn, m_closeBtn })
