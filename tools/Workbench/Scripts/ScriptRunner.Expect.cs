@@ -20,11 +20,23 @@ internal sealed partial class ScriptRunner
             case "pref":
                 ExpectPreference(line.Word(2, "a key"), line.RestAfter(3));
                 break;
+            case "apart":
+                RequireStarted(line);
+                ExpectApart(line.Word(2, "a node"), line.Word(3, "a second node"));
+                break;
+            case "shown":
+                RequireStarted(line);
+                ExpectShown(line.Word(2, "a node"));
+                break;
+            case "x":
+                RequireStarted(line);
+                ExpectX(line.Word(2, "a node"), line.Word(3, "a screen x"));
+                break;
             case "block" or "moves":
                 ExpectBoard(line, what);
                 break;
             default:
-                throw new ScriptFailure($"unknown expectation \"{what}\": text or pref");
+                throw new ScriptFailure($"unknown expectation \"{what}\": text, pref, shown, apart, x, block or moves");
         }
     }
 
@@ -35,6 +47,36 @@ internal sealed partial class ScriptRunner
         if (shown != expected)
             throw new ScriptFailure($"\"{path}\" shows \"{shown}\", not \"{expected}\"");
     }
+
+    /// <summary>expect apart NODE NODE: the two draw without overlapping, as the screen shows them now.</summary>
+    private void ExpectApart(string first, string second)
+    {
+        var a = m_probe!.ScreenRect(FindNode(first)) ?? throw new ScriptFailure($"\"{first}\" draws nothing on screen");
+        var b = m_probe.ScreenRect(FindNode(second)) ?? throw new ScriptFailure($"\"{second}\" draws nothing on screen");
+        if (a.IntersectsWith(b))
+            throw new ScriptFailure($"\"{first}\" {Describe(a)} overlaps \"{second}\" {Describe(b)}");
+    }
+
+    /// <summary>expect shown NODE: on screen and not faded out, even while it bobs or pulses.</summary>
+    private void ExpectShown(string path)
+    {
+        var now = Look(path);
+        if (!now.OnScreen)
+            throw new ScriptFailure($"\"{path}\" is not shown: {now.Describe(false)}");
+    }
+
+    /// <summary>expect x NODE X: the node's centre is within a unit of screen x X (units from the left).</summary>
+    private void ExpectX(string path, string text)
+    {
+        if (!Invariant.TryParseFloat(text, out var wanted))
+            throw new ScriptFailure($"\"{text}\" is not a screen x");
+        var point = PointOf(path);
+        if (MathF.Abs(point.X - wanted) > 1f)
+            throw new ScriptFailure($"\"{path}\" is at x {Invariant.Format(point.X)}, not {text}");
+    }
+
+    private static string Describe(SkiaSharp.SKRect r) =>
+        $"({Invariant.Format(r.Left)}, {Invariant.Format(r.Top)} to {Invariant.Format(r.Right)}, {Invariant.Format(r.Bottom)})";
 
     private static void ExpectPreference(string key, string expected)
     {
