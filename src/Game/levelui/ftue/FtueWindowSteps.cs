@@ -42,6 +42,16 @@ public static class FtueWindowSteps
         Play(manager, steps, toUI: true, mask);
     }
 
+    /// <summary>
+    /// A tutorial loaded by a window that is already on screen (the mission window's first one, the memory page's)
+    /// plays its opening steps at once; one loaded while the window still eases in waits for it to finish.
+    /// </summary>
+    public static void PlayOpening(UIWindow window)
+    {
+        if (window.uiWindowState == UIWindowStateEnum.Show)
+            AfterShown(window);
+    }
+
     /// <summary>After a pop-up has closed: its closing steps play, without a mask.</summary>
     public static void AfterClose(UIWindow window, bool inLevel)
     {
