@@ -24,6 +24,10 @@ internal sealed partial class ScriptRunner
                 RequireStarted(line);
                 ExpectApart(line.Word(2, "a node"), line.Word(3, "a second node"));
                 break;
+            case "inside":
+                RequireStarted(line);
+                ExpectInside(line.Word(2, "a node"), line.Word(3, "the node it lies in"));
+                break;
             case "shown":
                 RequireStarted(line);
                 ExpectShown(line.Word(2, "a node"));
@@ -36,7 +40,7 @@ internal sealed partial class ScriptRunner
                 ExpectBoard(line, what);
                 break;
             default:
-                throw new ScriptFailure($"unknown expectation \"{what}\": text, pref, shown, apart, x, block or moves");
+                throw new ScriptFailure($"unknown expectation \"{what}\": text, pref, shown, apart, inside, x, block or moves");
         }
     }
 
@@ -55,6 +59,15 @@ internal sealed partial class ScriptRunner
         var b = m_probe.ScreenRect(FindNode(second)) ?? throw new ScriptFailure($"\"{second}\" draws nothing on screen");
         if (a.IntersectsWith(b))
             throw new ScriptFailure($"\"{first}\" {Describe(a)} overlaps \"{second}\" {Describe(b)}");
+    }
+
+    /// <summary>expect inside NODE OUTER: the first draws wholly within the second, as a price on its button.</summary>
+    private void ExpectInside(string inner, string outer)
+    {
+        var a = m_probe!.ScreenRect(FindNode(inner)) ?? throw new ScriptFailure($"\"{inner}\" draws nothing on screen");
+        var b = m_probe.ScreenRect(FindNode(outer)) ?? throw new ScriptFailure($"\"{outer}\" draws nothing on screen");
+        if (!b.Contains(a))
+            throw new ScriptFailure($"\"{inner}\" {Describe(a)} runs out of \"{outer}\" {Describe(b)}");
     }
 
     /// <summary>expect shown NODE: on screen and not faded out, even while it bobs or pulses.</summary>
