@@ -6,9 +6,17 @@ namespace Bramblekeep.Game.Level;
 /// <summary>The recognizer's gestures, routed to the board unless over the interface or by a second finger.</summary>
 public sealed partial class GameLogic
 {
+    /// <summary>
+    /// The touch under way began on the interface: a window's button, its dark side, the pause menu's veil. The
+    /// tap or drag it ends in is the interface's alone, even when the window has closed by the time the finger lifts.
+    /// </summary>
+    private bool m_touchOnInterface;
+
     private void OnTapGesture(Gesture g)
     {
         if (g.IsOverWidget || g.Finger != 0)
+            return;
+        if (m_touchOnInterface && !GlobalVars.EditStageMode)
             return;
         // While editing, a click edits the cell and never selects or swaps a block.
         if (GlobalVars.EditStageMode)
@@ -32,7 +40,7 @@ public sealed partial class GameLogic
 
     private void OnDoubleTapGesture(Gesture g)
     {
-        if (GlobalVars.EditStageMode)
+        if (GlobalVars.EditStageMode || m_touchOnInterface)
             return;
         OnDoubleTap(TranslateTouch(g.Position.X, g.Position.Y));
     }
@@ -41,6 +49,9 @@ public sealed partial class GameLogic
     {
         if (g.IsOverWidget || g.Finger != 0)
             return;
+        m_touchOnInterface = IsOverInterface(g);
+        if (m_touchOnInterface && !GlobalVars.EditStageMode)
+            return;
         var cell = TranslateTouch(g.Position.X, g.Position.Y, out var x, out var y);
         OnTouchBegin(cell, x, y);
     }
@@ -48,7 +59,7 @@ public sealed partial class GameLogic
     private void OnTouchMoveGesture(Gesture g)
     {
         OnTouchMoveEditor(g);
-        if (g.IsOverWidget || g.Finger != 0 || GlobalVars.EditStageMode)
+        if (g.IsOverWidget || g.Finger != 0 || GlobalVars.EditStageMode || m_touchOnInterface)
             return;
         var cell = TranslateTouch(g.Position.X, g.Position.Y, out var x, out var y);
         OnTouchMove(cell, x, y);
