@@ -36,11 +36,11 @@ internal sealed partial class ScriptRunner
                 RequireStarted(line);
                 ExpectX(line.Word(2, "a node"), line.Word(3, "a screen x"));
                 break;
-            case "block" or "moves":
+            case "block" or "moves" or "flow":
                 ExpectBoard(line, what);
                 break;
             default:
-                throw new ScriptFailure($"unknown expectation \"{what}\": text, pref, shown, apart, inside, x, block or moves");
+                throw new ScriptFailure($"unknown expectation \"{what}\": text, pref, shown, apart, inside, x, block, moves or flow");
         }
     }
 
