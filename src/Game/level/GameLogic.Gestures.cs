@@ -36,6 +36,25 @@ public sealed partial class GameLogic
     private static bool IsOverInterface(Gesture g) =>
         g.IsOverWidget || Engine.Widgets.WidgetInput.Current?.IsOverWidget(GestureRecognizer.ToScreen(g.Position)) == true;
 
+    /// <summary>
+    /// Whether a touch begins on a window. The tutorial's own veil and dialog do not count: while it plays, the
+    /// board itself takes only the taught cells, and the taught move may begin beside the dialog.
+    /// </summary>
+    private static bool BeginsOnInterface(Gesture g)
+    {
+        if (g.IsOverWidget)
+            return true;
+        if (Engine.Widgets.WidgetInput.Current?.NodeAt(GestureRecognizer.ToScreen(g.Position)) is not { } node)
+            return false;
+        var tutorial = Ui.UIWindowManager.Singleton?.GetUIWindowIfExist<Levelui.UIFTUENew>()?.mUIObject;
+        for (var at = node; at != null; at = at.Parent)
+        {
+            if (ReferenceEquals(at, tutorial))
+                return false;
+        }
+        return true;
+    }
+
     private void OnTouchUpGesture(Gesture g) => OnTouchUpEditor();
 
     private void OnDoubleTapGesture(Gesture g)
@@ -49,7 +68,7 @@ public sealed partial class GameLogic
     {
         if (g.IsOverWidget || g.Finger != 0)
             return;
-        m_touchOnInterface = IsOverInterface(g);
+        m_touchOnInterface = BeginsOnInterface(g);
         if (m_touchOnInterface && !GlobalVars.EditStageMode)
             return;
         var cell = TranslateTouch(g.Position.X, g.Position.Y, out var x, out var y);
