@@ -11,11 +11,13 @@ namespace Bramblekeep.Game.Account;
 /// With nothing open over the map the foot holds the map's own buttons, so it hangs just below the head
 /// bar over the garden, as it does while the variant chooser holds the foot. The story's speech band sends
 /// it to the top edge; speech under a window of its own (a question, a letter) leaves no free edge, so it
-/// waits out of sight.
+/// waits out of sight, as it does under a tutorial, whose veil would take its tap and whose bubble and hint
+/// may lie anywhere.
 /// </summary>
 public sealed partial class UICloudConnect
 {
     private const string SpeechWindow = "UIDialogBase";
+    private const string TutorialWindow = "UIFTUENew";
     private const string Blocker = "Blocker";
 
     /// <summary>How much further down than its foot position the banner rests below the head bar.</summary>
@@ -62,6 +64,8 @@ public sealed partial class UICloudConnect
     {
         if (UIWindowManager.Singleton is not { } windows)
             return Spot.Foot;
+        if (windows.IsVisible(TutorialWindow))
+            return Spot.Away;
         var blocked = windows.AnyShown(static window => window.mUIObject?.GetChild(Blocker) is { ActiveSelf: true }, this);
         if (windows.IsVisible(SpeechWindow))
             return blocked ? Spot.Away : Spot.TopEdge;
