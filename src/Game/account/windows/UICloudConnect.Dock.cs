@@ -51,7 +51,12 @@ public sealed partial class UICloudConnect
     {
         var wanted = WantedSpot();
         if (wanted == m_spot)
+        {
+            // Showing the window again while it waits out of sight would otherwise bring it back in the way.
+            if (wanted == Spot.Away)
+                mUIObject?.SetActive(false);
             return;
+        }
         MoveTo(wanted);
         foreach (var state in m_states)
         {
@@ -84,7 +89,7 @@ public sealed partial class UICloudConnect
     private void MoveTo(Spot spot)
     {
         m_spot = spot;
-        mUIObject?.SetActive(spot != Spot.Away);
+        mUIObject?.SetActive(spot != Spot.Away && Visible);
         var edge = spot == Spot.Foot ? UIWindowManager.Anchor.Bottom : UIWindowManager.Anchor.Top;
         if (UIWindowManager.Singleton?.UIAnchorObject[(int)edge] is { } anchor)
             SetAnchor(anchor);
