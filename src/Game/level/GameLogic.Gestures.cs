@@ -6,9 +6,17 @@ namespace Bramblekeep.Game.Level;
 /// <summary>The recognizer's gestures, routed to the board unless over the interface or by a second finger.</summary>
 public sealed partial class GameLogic
 {
+    /// <summary>
+    /// The touch under way began on the interface: a window's button, its dark side, the pause menu's veil. The
+    /// tap or drag it ends in is the interface's alone, even when the window has closed by the time the finger lifts.
+    /// </summary>
+    private bool m_touchOnInterface;
+
     private void OnTapGesture(Gesture g)
     {
         if (g.IsOverWidget || g.Finger != 0)
+            return;
+        if (m_touchOnInterface && !GlobalVars.EditStageMode)
             return;
         // While editing, a click edits the cell and never selects or swaps a block.
         if (GlobalVars.EditStageMode)
@@ -28,11 +36,30 @@ public sealed partial class GameLogic
     private static bool IsOverInterface(Gesture g) =>
         g.IsOverWidget || Engine.Widgets.WidgetInput.Current?.IsOverWidget(GestureRecognizer.ToScreen(g.Position)) == true;
 
+    /// <summary>
+    /// Whether a touch begins on a window. The tutorial's own veil and dialog do not count: while it plays, the
+    /// board itself takes only the taught cells, and the taught move may begin beside the dialog.
+    /// </summary>
+    private static bool BeginsOnInterface(Gesture g)
+    {
+        if (g.IsOverWidget)
+            return true;
+        if (Engine.Widgets.WidgetInput.Current?.NodeAt(GestureRecognizer.ToScreen(g.Position)) is not { } node)
+            return false;
+        var tutorial = Ui.UIWindowManager.Singleton?.GetUIWindowIfExist<Levelui.UIFTUENew>()?.mUIObject;
+        for (var at = node; at != null; at = at.Parent)
+        {
+            if (ReferenceEquals(at, tutorial))
+                return false;
+        }
+        return true;
+    }
+
     private void OnTouchUpGesture(Gesture g) => OnTouchUpEditor();
 
     private void OnDoubleTapGesture(Gesture g)
     {
-        if (GlobalVars.EditStageMode)
+        if (GlobalVars.EditStageMode || m_touchOnInterface)
             return;
         OnDoubleTap(TranslateTouch(g.Position.X, g.Position.Y));
     }
@@ -41,6 +68,9 @@ public sealed partial class GameLogic
     {
         if (g.IsOverWidget || g.Finger != 0)
             return;
+        m_touchOnInterface = BeginsOnInterface(g);
+        if (m_touchOnInterface && !GlobalVars.EditStageMode)
+            return;
         var cell = TranslateTouch(g.Position.X, g.Position.Y, out var x, out var y);
         OnTouchBegin(cell, x, y);
     }
@@ -48,7 +78,7 @@ public sealed partial class GameLogic
     private void OnTouchMoveGesture(Gesture g)
     {
         OnTouchMoveEditor(g);
-        if (g.IsOverWidget || g.Finger != 0 || GlobalVars.EditStageMode)
+        if (g.IsOverWidget || g.Finger != 0 || GlobalVars.EditStageMode || m_touchOnInterface)
             return;
         var cell = TranslateTouch(g.Position.X, g.Position.Y, out var x, out var y);
         OnTouchMove(cell, x, y);

@@ -113,6 +113,39 @@ public sealed class WidgetInputTests : IInputRouter
         Assert.InRange(scroll.Offset, 50f, scroll.MaxOffset);
     }
 
+    [Theory]
+    [InlineData("moved", 1)]
+    [InlineData("disabled", 0)]
+    [InlineData("covered", 0)]
+    [InlineData("finger moved", 0)]
+    public void AButtonThatMovesFromUnderAStillFingerIsStillClickedUnlessItWasTakenAway(string meanwhile, int clicks)
+    {
+        var button = Box("Button", Vector2.Zero);
+        button.Node.AddComponent<Panel>().Depth = 1;
+        var releaseAt = s_centre;
+
+        m_loop.Input.Push(InputEvent.PointerDown(s_centre));
+        m_loop.Step(0.02f);
+        // An easing window carries its button away from under the finger before it lifts.
+        button.Node.LocalPosition = new Vector3(80, 0, 0);
+        switch (meanwhile)
+        {
+            case "disabled":
+                button.Node.GetComponent<HitBox>()!.Enabled = false;
+                break;
+            case "covered":
+                Box("Window", Vector2.Zero).Node.AddComponent<Panel>().Depth = 2;
+                break;
+            case "finger moved":
+                releaseAt = s_centre + new Vector2(0, 2 * WidgetInput.DragThreshold);
+                break;
+        }
+        m_loop.Input.Push(InputEvent.PointerUp(releaseAt));
+        m_loop.Step(0.02f);
+
+        Assert.Equal((1, clicks), (button.Presses, button.Clicks));
+    }
+
     private PressRecorder Box(string name, Vector2 position, Node? parent = null)
     {
         var node = new Node(name) { LocalPosition = new Vector3(position, 0) };

@@ -80,6 +80,19 @@ public sealed class UtilitiesTests
     }
 
     [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void ACatNotYetNamedIsCalledAsHerLinesCallHer(string? name)
+    {
+        GameState.Fresh();
+        Bramblekeep.Engine.Text.Localization.Language = "English";
+        Bramblekeep.Engine.Text.Localization.Replace("English", "CatSpeaker = Cat\nRemembers = %cat_name% remembers too.\n");
+        LocalUser.Current.CatName = name;
+
+        Assert.Equal("Cat remembers too.", Util.GetLocalizeReplaceKey("Remembers"));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("hello")]
     [InlineData("Grüße, 猫と城 🏰")]

@@ -6,7 +6,8 @@ namespace Bramblekeep.Game.Tests.Cloud;
 
 /// <summary>
 /// A save made against the game's own cloud, started again against a server that answers nonsense: each kind of
-/// nonsense gives a line in the log, loses no coin or stage, and leaves a game that plays on.
+/// nonsense gives a line in the log, loses no coin or stage, and leaves a game that plays on. Against one that
+/// refuses every connection, the failure's banner keeps out of a tutorial's way.
 /// </summary>
 [SideBySide]
 public sealed class NonsenseServerTests : IClassFixture<NonsenseSeed>, IDisposable
@@ -45,6 +46,10 @@ public sealed class NonsenseServerTests : IClassFixture<NonsenseSeed>, IDisposab
                     || log.Contains("[Cloud] a reply could not be read", StringComparison.Ordinal)
                     || log.Contains("[kiicloud] can't connect server!", StringComparison.Ordinal), $"{name}: no line says what went wrong");
     }
+
+    [Fact]
+    public void TheNoConnectionBannerWaitsOutOfSightWhileATutorialShows() =>
+        Play("banner-under-tutorial.play", "--cloud", RawReplyServer.Refusing().ToString());
 
     private void Play(string script, params string[] more)
     {

@@ -31,11 +31,11 @@ public sealed class EditorScenarioTests : IDisposable
         Directory.Delete(m_folder, recursive: true);
     }
 
-    private (int Exit, string Output) Play(string script)
+    private (int Exit, string Output) Play(string script, int stage = Stage)
     {
         Directory.CreateDirectory(Content);
         return HostWorkbench.Run("play", Path.Combine(HostWorkbench.Checkout, "tests", "Scenarios", "editor", script),
-            "--editor", Stage.ToString(System.Globalization.CultureInfo.InvariantCulture), "--content", Content, "--profile", Path.Combine(m_folder, "profile"));
+            "--editor", stage.ToString(System.Globalization.CultureInfo.InvariantCulture), "--content", Content, "--profile", Path.Combine(m_folder, "profile"));
     }
 
     /// <summary>Stage 5 read from a draft file of its own, as a stage of the level map can be.</summary>
@@ -96,6 +96,13 @@ public sealed class EditorScenarioTests : IDisposable
         Assert.False(stage.CheckGridFlag(4, 6, GridFlag.GenerateCap));
         // The last erase was undone.
         Assert.NotEqual(0, stage.GridData[8, 7]);
+    }
+
+    [Fact]
+    public void A_stage_with_a_tutorial_opens_in_the_editor_without_it()
+    {
+        var (exit, output) = Play("no-tutorial.play", stage: 12);
+        Assert.True(exit == 0, output);
     }
 
     [Fact]

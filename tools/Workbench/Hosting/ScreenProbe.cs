@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Widgets;
+using SkiaSharp;
 
 namespace Bramblekeep.Workbench.Hosting;
 
@@ -13,7 +15,28 @@ internal sealed class ScreenProbe(Renderer renderer)
     /// The node's point on the screen (units from the top left), or none when no camera shows it.
     /// Of the screen cameras that see its layer, the last drawn that has it in view wins.
     /// </summary>
-    public Vector2? ScreenPoint(Node node)
+    public Vector2? ScreenPoint(Node node) => ScreenPoint(node, node.Position);
+
+    /// <summary>
+    /// The screen rectangle (units from the top left) of the node's image, or else of its label's box; none when
+    /// the node draws neither or no camera shows it.
+    /// </summary>
+    public SKRect? ScreenRect(Node node)
+    {
+        var (size, pivot) = node.GetComponent<Image>() is { } image ? (image.Size, image.Pivot)
+            : node.GetComponent<Label>() is { } label ? (label.Size, label.Pivot)
+            : (Vector2.Zero, Pivot.Center);
+        // The drawing space runs y downwards; the node's own space runs it upwards.
+        var local = WidgetRect.Of(pivot, size.X, size.Y);
+        if (size == Vector2.Zero ||
+            ScreenPoint(node, node.TransformPoint(new Vector3(local.Left, -local.Top, 0))) is not { } a ||
+            ScreenPoint(node, node.TransformPoint(new Vector3(local.Right, -local.Bottom, 0))) is not { } b)
+            return null;
+        return new SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    /// <summary>Where a world point of the node's shows, through the camera that shows the node.</summary>
+    private Vector2? ScreenPoint(Node node, Vector3 at)
     {
         var world = node.World;
         if (world is null || !node.ActiveInHierarchy)
@@ -31,7 +54,7 @@ internal sealed class ScreenProbe(Renderer renderer)
         {
             if (!camera.IsActiveAndEnabled || camera.Target is not null || !camera.Sees(layer))
                 continue;
-            var point = camera.WorldToScreen(node.Position, renderer.Screen);
+            var point = camera.WorldToScreen(at, renderer.Screen);
             if (IsOnScreen(point) && camera.Order >= inViewOrder)
                 (inView, inViewOrder) = (point, camera.Order);
             else if (camera.Order >= outOfViewOrder)

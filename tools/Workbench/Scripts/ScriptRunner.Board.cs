@@ -123,6 +123,14 @@ internal sealed partial class ScriptRunner
                 throw new ScriptFailure($"{moves} moves are left, not {text}");
             return;
         }
+        if (what == "flow")
+        {
+            var wanted = line.Word(2, "a game flow, such as EGameState_Playing");
+            var flow = board.GetGameFlow().ToString();
+            if (flow != wanted)
+                throw new ScriptFailure($"the board's flow is {flow}, not {wanted}");
+            return;
+        }
         var x = CellIndex(line, 2);
         var y = CellIndex(line, 3);
         var colour = line.Word(4, "a colour");

@@ -12,7 +12,7 @@ internal sealed partial class ScriptRunner
 
     private void Expect(ScriptLine line)
     {
-        var what = line.Word(1, "what to expect: text, sprite, clear or pref");
+        var what = line.Word(1, "what to expect: text, sprite, clear, pref, shown, apart, inside, x, block, moves or flow");
         switch (what)
         {
             case "text":
@@ -30,11 +30,27 @@ internal sealed partial class ScriptRunner
             case "pref":
                 ExpectPreference(line.Word(2, "a key"), line.RestAfter(3));
                 break;
-            case "block" or "moves":
+            case "apart":
+                RequireStarted(line);
+                ExpectApart(line.Word(2, "a node"), line.Word(3, "a second node"));
+                break;
+            case "inside":
+                RequireStarted(line);
+                ExpectInside(line.Word(2, "a node"), line.Word(3, "the node it lies in"));
+                break;
+            case "shown":
+                RequireStarted(line);
+                ExpectShown(line.Word(2, "a node"));
+                break;
+            case "x":
+                RequireStarted(line);
+                ExpectX(line.Word(2, "a node"), line.Word(3, "a screen x"));
+                break;
+            case "block" or "moves" or "flow":
                 ExpectBoard(line, what);
                 break;
             default:
-                throw new ScriptFailure($"unknown expectation \"{what}\": text, sprite, clear or pref");
+                throw new ScriptFailure($"unknown expectation \"{what}\": text, sprite, clear, pref, shown, apart, inside, x, block, moves or flow");
         }
     }
 
@@ -45,6 +61,45 @@ internal sealed partial class ScriptRunner
         if (shown != expected)
             throw new ScriptFailure($"\"{path}\" shows \"{shown}\", not \"{expected}\"");
     }
+
+    /// <summary>expect apart NODE NODE: the two draw without overlapping, as the screen shows them now.</summary>
+    private void ExpectApart(string first, string second)
+    {
+        var a = m_probe!.ScreenRect(FindNode(first)) ?? throw new ScriptFailure($"\"{first}\" draws nothing on screen");
+        var b = m_probe.ScreenRect(FindNode(second)) ?? throw new ScriptFailure($"\"{second}\" draws nothing on screen");
+        if (a.IntersectsWith(b))
+            throw new ScriptFailure($"\"{first}\" {Describe(a)} overlaps \"{second}\" {Describe(b)}");
+    }
+
+    /// <summary>expect inside NODE OUTER: the first draws wholly within the second, as a price on its button.</summary>
+    private void ExpectInside(string inner, string outer)
+    {
+        var a = m_probe!.ScreenRect(FindNode(inner)) ?? throw new ScriptFailure($"\"{inner}\" draws nothing on screen");
+        var b = m_probe.ScreenRect(FindNode(outer)) ?? throw new ScriptFailure($"\"{outer}\" draws nothing on screen");
+        if (!b.Contains(a))
+            throw new ScriptFailure($"\"{inner}\" {Describe(a)} runs out of \"{outer}\" {Describe(b)}");
+    }
+
+    /// <summary>expect shown NODE: on screen and not faded out, even while it bobs or pulses.</summary>
+    private void ExpectShown(string path)
+    {
+        var now = Look(path);
+        if (!now.OnScreen)
+            throw new ScriptFailure($"\"{path}\" is not shown: {now.Describe(false)}");
+    }
+
+    /// <summary>expect x NODE X: the node's centre is within a unit of screen x X (units from the left).</summary>
+    private void ExpectX(string path, string text)
+    {
+        if (!Invariant.TryParseFloat(text, out var wanted))
+            throw new ScriptFailure($"\"{text}\" is not a screen x");
+        var point = PointOf(path);
+        if (MathF.Abs(point.X - wanted) > 1f)
+            throw new ScriptFailure($"\"{path}\" is at x {Invariant.Format(point.X)}, not {text}");
+    }
+
+    private static string Describe(SkiaSharp.SKRect r) =>
+        $"({Invariant.Format(r.Left)}, {Invariant.Format(r.Top)} to {Invariant.Format(r.Right)}, {Invariant.Format(r.Bottom)})";
 
     private void ExpectSprite(string path, string expected)
     {

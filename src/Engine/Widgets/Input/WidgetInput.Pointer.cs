@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Scene;
 
 namespace Bramblekeep.Engine.Widgets;
@@ -63,7 +64,7 @@ public sealed partial class WidgetInput
             drag.OnDragEnd(at);
             return true;
         }
-        var clicked = Pick(at, out _)?.Node == pressed;
+        var clicked = Pick(at, out _)?.Node is var under && (under == pressed || MovedFromUnder(pressed, under, at));
         foreach (var listener in Listeners(pressed))
         {
             listener.OnRelease(at);
@@ -71,6 +72,28 @@ public sealed partial class WidgetInput
                 listener.OnClick(at);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether a finger that stayed where it pressed lost the widget only because the widget moved or squashed
+    /// away beneath it, as a window's button does while the window eases in. It still clicks, unless the widget
+    /// was disabled meanwhile or the finger now lies over another panel, such as a window that opened on top.
+    /// </summary>
+    private bool MovedFromUnder(Node pressed, Node? under, Vector2 at)
+    {
+        if (Vector2.Distance(at, m_pressAt) > DragThreshold || pressed.GetComponent<HitBox>() is not { IsActiveAndEnabled: true })
+            return false;
+        return under is null || PanelOf(under) == PanelOf(pressed);
+    }
+
+    private static Panel? PanelOf(Node node)
+    {
+        for (var current = node; current is not null; current = current.Parent)
+        {
+            if (current.GetComponent<Panel>() is { IsActiveAndEnabled: true } panel)
+                return panel;
+        }
+        return null;
     }
 
     private bool Wheel(Vector2 at, float amount)

@@ -13,12 +13,14 @@ namespace Bramblekeep.Game.Account;
 /// the pop-up's blocker anyway. Over the map the head bar holds the top edge, so it hangs just below it
 /// over the garden, as it does while the variant chooser holds the foot; a level's head bar sends it to
 /// the foot. The story's speech band sends it to the top edge; speech under a window of its own (a
-/// question, a letter) leaves no free edge, so it waits out of sight, as it does in the stage editor.
+/// question, a letter) leaves no free edge, so it waits out of sight, as it does in the stage editor and
+/// under a tutorial, whose veil would take its tap and whose bubble and hint may lie anywhere.
 /// </summary>
 public sealed partial class UICloudConnect
 {
     private const string SpeechWindow = "UIDialogBase";
     private const string TitleWindow = "UILogin";
+    private const string TutorialWindow = "UIFTUENew";
     private const string Blocker = "Blocker";
 
     /// <summary>How much further down than its top-edge position the banner rests below the head bar.</summary>
@@ -56,7 +58,12 @@ public sealed partial class UICloudConnect
     {
         var wanted = WantedSpot();
         if (wanted == m_spot)
+        {
+            // Showing the window again while it waits out of sight would otherwise bring it back in the way.
+            if (wanted == Spot.Away)
+                mUIObject?.SetActive(false);
             return;
+        }
         MoveTo(wanted);
         foreach (var state in m_states)
         {
@@ -70,7 +77,7 @@ public sealed partial class UICloudConnect
         if (UIWindowManager.Singleton is not { } windows)
             return Spot.Foot;
         // The stage editor's tools hold the foot and its board the top; the designer has no use for the banner.
-        if (GlobalVars.EditStageMode)
+        if (GlobalVars.EditStageMode || windows.IsVisible(TutorialWindow))
             return Spot.Away;
         var blocked = windows.AnyShown(IsPopUp, this);
         if (windows.IsVisible(SpeechWindow))
@@ -90,7 +97,7 @@ public sealed partial class UICloudConnect
     private void MoveTo(Spot spot)
     {
         m_spot = spot;
-        mUIObject?.SetActive(spot != Spot.Away);
+        mUIObject?.SetActive(spot != Spot.Away && Visible);
         var edge = spot == Spot.Foot ? UIWindowManager.Anchor.Bottom : UIWindowManager.Anchor.Top;
         if (UIWindowManager.Singleton?.UIAnchorObject[(int)edge] is { } anchor)
             SetAnchor(anchor);

@@ -145,8 +145,8 @@ public sealed partial class UICloudConnect : UIWindow
     {
         if (child is null)
             return;
-        if (WantedSpot() is var wanted && wanted != m_spot)
-            MoveTo(wanted);
+        // Placed every time: showing the window wakes it wherever it last hung, even out of sight.
+        MoveTo(WantedSpot());
         child.SetActive(true);
         Slide(child);
     }

@@ -34,7 +34,8 @@ public static partial class Util
     private static string PlaceholderValue(string name) => name switch
     {
         "user_name" => LocalUser.Current.GetDisplayName(),
-        "cat_name" => LocalUser.Current.CatName ?? "",
+        // A story may speak of the cat before the player has named her: she is then called as her lines are.
+        "cat_name" => string.IsNullOrEmpty(LocalUser.Current.CatName) ? Localization.Get(Story.StoryNames.CatKey) : LocalUser.Current.CatName,
         _ => Localization.Get(name),
     };
 

@@ -22,6 +22,10 @@ public partial class BlockAreaGame
     {
         if (GlobalVars.EditStageMode || m_gameFlow != TGameFlow.EGameState_Playing || !(m_lastHelpTime > 0) || IsStageFinish())
             return;
+        // A board that no shuffle could save has ended the level: it is not shuffled again while the message that
+        // says so is answered and the map comes back.
+        if (m_failReason == TGameFailReason.CanNotResort)
+            return;
         if (!IsMovable() || m_dropLogic.HasDropingOrEating())
             return;
         var t = GetGameTimeSinceStartUp();

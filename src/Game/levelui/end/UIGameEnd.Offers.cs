@@ -49,10 +49,18 @@ public sealed partial class UIGameEnd
         AdjustManager.Singleton.AddCount("add5step");
     }
 
+    /// <summary>The moves an extra-moves item adds; none for any other item.</summary>
+    public static int MovesOf(PurchasedItem item) => item switch
+    {
+        PurchasedItem.ItemAfterGame_PlusStep => FreeSteps,
+        PurchasedItem.ItemAfterGame_PlusStep10 => TenSteps,
+        PurchasedItem.ItemAfterGame_PlusStep20 => TwentySteps,
+        _ => 0,
+    };
+
     /// <summary>What one item of a bought pack does on the board.</summary>
     private static void ApplyItem(PurchasedItem item)
     {
-        var level = GameLogic.Singleton;
         switch (item)
         {
             case PurchasedItem.ItemPreGame_AddEatColor:
@@ -60,14 +68,9 @@ public sealed partial class UIGameEnd
                 PreGameItem.Singleton.SetUse(item);
                 PreGameItem.Singleton.UseGameEndItem();
                 break;
-            case PurchasedItem.ItemAfterGame_PlusStep:
-                level?.AddStep(FreeSteps);
-                break;
-            case PurchasedItem.ItemAfterGame_PlusStep10:
-                level?.AddStep(TenSteps);
-                break;
-            case PurchasedItem.ItemAfterGame_PlusStep20:
-                level?.AddStep(TwentySteps);
+            default:
+                if (MovesOf(item) is > 0 and var moves)
+                    GameLogic.Singleton?.AddStep(moves);
                 break;
         }
     }

@@ -21,6 +21,8 @@ public sealed partial class UIGameEnd : UIWindow
     private const int StepGiftBagId = 333;
     private const int StepGiftPayIndex = 7;
     private const int FullPricePayIndex = 1;
+    private const float PackTextUnderIcons = -50f;
+    private const float PackTextOverGiftBag = 42f;
 
     private TargetBoards? m_boards;
     private readonly Node?[] m_itemHints = new Node?[TargetBoards.MaxTargets];
@@ -31,6 +33,8 @@ public sealed partial class UIGameEnd : UIWindow
     private readonly Image?[] m_plusStepGiftBagIcons = new Image?[GiftRewards];
     private readonly Label?[] m_plusStepGiftBagLabels = new Label?[GiftRewards];
     private Label? m_useTxt;
+    private Label? m_playOnTxt;
+    private Label? m_packTxt;
     private Label? m_plusStepCoinTxt;
     private Label? m_giftPriceTxt;
     private Label? m_giftDiscountPriceTxt;
@@ -66,6 +70,8 @@ public sealed partial class UIGameEnd : UIWindow
             m_plusStepGiftBagLabels[n] = plusStepGiftBag?.FindDescendant("GiftLabel" + (n + 1), includeInactive: true)?.GetComponent<Label>();
         }
         m_useTxt = GetChildComponent<Label>("UseTxt");
+        m_playOnTxt = PlayOnLabel(root);
+        m_packTxt = GetChildComponent<Label>("PackText");
         m_plusStepCoinTxt = GetChildComponent<Label>("PlusStepCoinTxt");
         m_giftPriceTxt = GetChildComponent<Label>("GiftPrice");
         m_giftDiscountPriceTxt = GetChildComponent<Label>("GiftDiscountPrice");
@@ -73,6 +79,8 @@ public sealed partial class UIGameEnd : UIWindow
         payGiftBtn = AddButtonClick("PayGiftBtn", OnBuyGiftBagBtn);
         AddButtonClick("GiveUpBtn", OnBackKey);
     }
+
+    private static Label? PlayOnLabel(Node root) => root.Search("PlayOnBtn/Label")?.GetComponent<Label>();
 
     /// <summary>A new level: no play-on taken and no second confirmation shown yet.</summary>
     public void Reset()
@@ -135,6 +143,7 @@ public sealed partial class UIGameEnd : UIWindow
         }
         RefreshTarget();
         RefreshItems();
+        RefreshPackText(giftBag != null);
     }
 
     private GameItemPack? Pack()
@@ -150,6 +159,8 @@ public sealed partial class UIGameEnd : UIWindow
         payGiftBtn?.Node.SetActive(false);
         playOnBtn?.Node.SetActive(true);
         m_useTxt?.Node.SetActive(useFree);
+        // "Use free" takes the whole button; "Play on" goes with a price.
+        m_playOnTxt?.Node.SetActive(!useFree);
         m_plusStepCoinTxt?.Node.Parent?.SetActive(!useFree);
         if (price is { } coins && m_plusStepCoinTxt != null)
             m_plusStepCoinTxt.Text = LevelText.Number(coins);
@@ -191,6 +202,22 @@ public sealed partial class UIGameEnd : UIWindow
         for (var j = 0; k >= 0 && needed != null && playing != null && j <= k && j < playing.Count; j++)
             LevelTargets.RefreshProgress(m_boards!.m_targetItems[k, j], playing[j], needed[j]);
     }
+
+    /// <summary>The pack in words, "+5 moves + Rainbow": under its icons, or above the gift bag that holds them.</summary>
+    private void RefreshPackText(bool overGiftBag)
+    {
+        if (m_packTxt == null)
+            return;
+        m_packTxt.Text = PackContents(Pack()?.items.Items);
+        var node = m_packTxt.Node;
+        node.LocalPosition = node.LocalPosition with { Y = overGiftBag ? PackTextOverGiftBag : PackTextUnderIcons };
+    }
+
+    /// <summary>Each item of a pack by what it gives: moves as "+5 moves", a booster by its name.</summary>
+    public static string PackContents(IEnumerable<GameRewards.RewardValue>? items) =>
+        string.Join(" + ", (items ?? []).Select(item => MovesOf(item.ItemId) is > 0 and var moves
+            ? LevelText.Format("UIGameEndMoves", moves)
+            : Engine.Text.Localization.Get("ItemName" + (int)item.ItemId)));
 
     private void RefreshItems()
     {

@@ -45,6 +45,16 @@ public static class FtueWindowSteps
     /// <summary>Before a pop-up closes: once it has hidden, its closing steps play, without a mask.</summary>
     public static void BeforeClose(UIWindow window, bool inLevel) => window.SetHideWindowCallback(() => AfterClose(window, inLevel));
 
+    /// <summary>
+    /// A tutorial loaded by a window that is already on screen (the mission window's first one, the memory page's)
+    /// plays its opening steps at once; one loaded while the window still eases in waits for it to finish.
+    /// </summary>
+    public static void PlayOpening(UIWindow window)
+    {
+        if (window.uiWindowState == UIWindowStateEnum.Show)
+            AfterShown(window);
+    }
+
     private static void AfterClose(UIWindow window, bool inLevel)
     {
         if (FtueManager.Instance is not { } manager || !manager.HasFtue())

@@ -31,7 +31,8 @@ public static class LevelFtue
         var used = (GlobalVars.CurStageData?.StepLimit ?? 0) - level.PlayingStageData.StepLimit;
         if (GlobalVars.CurStageNum == 1 && used is >= 0 and <= FunnelMoves)
             GlobalVars.InvokeStarterStep((StarterStep)((int)StarterStep.Stage1Started + used));
-        if (!GameUtil.CheckNeedFTUE())
+        // The editor plays a stage to try it, not to teach it: its tutorial would lie under the editor's panel.
+        if (!GameUtil.CheckNeedFTUE() || GlobalVars.EditStageMode)
         {
             PreGameItem.Singleton.CheckPreGameItem();
             return;

@@ -92,8 +92,8 @@ public sealed partial class UIFTUENew
             m_ftueEndCallback = callback;
         ShowWindow();
         m_finger?.SetActive(false);
-        ShowPicture(step);
         m_dialogBoard?.LocalPosition = new Vector3(step.dialogX, step.dialogY, 0);
+        ShowPicture(step);
         m_dialogContents = (step.dialog ?? "").Split(PageSeparator);
         // A step without words shows no empty bubble.
         m_dialogBoard?.SetActive(!string.IsNullOrEmpty(step.dialog));
@@ -116,9 +116,11 @@ public sealed partial class UIFTUENew
             m_pictureBoard?.SetActive(false);
             foreach (var place in m_pic)
                 place?.SetActive(false);
-            m_clickLabel?.Node.LocalPosition = ClickLabelWithoutPicture;
+            PlaceClickLabel(ClickLabelWithoutPicture);
             return;
         }
+        // A picture's step has the hint where the template puts it, not where the last step without one left it.
+        PlaceClickLabel(m_clickLabelHome);
         m_pictureBoard?.SetActive(true);
         for (var i = 0; i < PictureCount; i++)
             m_pic[i]?.SetActive(i == step.picturePos);

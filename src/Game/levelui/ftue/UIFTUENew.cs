@@ -101,6 +101,7 @@ public sealed partial class UIFTUENew : UIWindow
         m_continueGlow = m_continueBtn?.FindDescendant("BtBg", includeInactive: true)?.GetComponent<TweenColor>();
         m_posTxt = GetChildComponent<Label>("PosTxt");
         m_skipBtn = root.FindDescendant("SkipBtn", includeInactive: true);
+        PlaceSkip();
         m_finger?.SetActive(false);
         var app = App.Core.BaseApplication.BaseSingleton;
         var scale = app == null

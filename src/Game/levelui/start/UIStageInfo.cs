@@ -208,14 +208,16 @@ public sealed partial class UIStageInfo : UIWindow
             if (PreGameItem.Singleton.IsUse(i))
                 return;
         }
-        var index = -1;
-        for (var i = 0; i < m_preGameItems.Count && index < 0; i++)
+        // Only a slot that can be tapped is recommended: a locked one is passed over, owned or not.
+        var open = Enumerable.Range(0, m_preGameItems.Count).Where(i => !PreGameItemsLocked(i)).ToList();
+        if (open.Count == 0)
         {
-            if (LevelItems.Count(PreGameItem.Singleton.Items[i]) > 0)
-                index = i;
+            HideGuide();
+            return;
         }
+        var index = open.FirstOrDefault(i => LevelItems.Count(PreGameItem.Singleton.Items[i]) > 0, -1);
         if (index < 0)
-            index = SharedRandom.Range(0, m_preGameItems.Count);
+            index = open[SharedRandom.Range(0, open.Count)];
         ftuePointer.SetParent(m_preGameItems[index], keepWorld: false);
         ftuePointer.LocalPosition = Vector3.Zero;
         ftuePointer.SetActive(true);

@@ -28,6 +28,8 @@ public sealed partial class UIStageWin : UIWindow
     private Node? m_piggyBankBtn;
     private Label? m_piggyTxt;
     private Node? m_piggyPDots;
+    private Node? m_closeBtn;
+    private float m_closeBtnX;
     private int m_goldNum;
     private int m_nextGoldNum;
     private int m_piggyGold;
@@ -72,7 +74,8 @@ public sealed partial class UIStageWin : UIWindow
             dark.Width = app.Width + 2;
             dark.Height = app.Height + 2;
         }
-        AddButtonClick("CloseBtn", OnBackKey);
+        m_closeBtn = AddButtonClick("CloseBtn", OnBackKey).Node;
+        m_closeBtnX = m_closeBtn?.LocalPosition.X ?? 0f;
     }
 
     public override void OnShow()
@@ -89,7 +92,7 @@ public sealed partial class UIStageWin : UIWindow
         OfferRatingOrAd();
         ReportWin();
         ShowPiggyBank();
-        m_plusRewardBtn?.Node.SetActive(GlobalVars.Ads?.CanPlayVideo("") == true);
+        ShowVideoButton(GlobalVars.Ads?.CanPlayVideo("") == true);
         m_animator?.Play("Normal");
     }
 
@@ -107,6 +110,14 @@ public sealed partial class UIStageWin : UIWindow
             m_piggyGold = Math.Min(m_piggyGold + (tier.multiple * 10 / 2), LocalUser.Current.PiggyBank);
             m_piggyTxt?.Text = LevelText.Number(m_piggyGold);
         }
+    }
+
+    /// <summary>The video button beside Collect, or Collect alone in the middle.</summary>
+    private void ShowVideoButton(bool shown)
+    {
+        m_plusRewardBtn?.Node.SetActive(shown);
+        if (m_closeBtn is { } close)
+            close.LocalPosition = close.LocalPosition with { X = shown ? m_closeBtnX : 0f };
     }
 
     private void ShowGold() => m_goldTxt?.Text = LevelText.Number(m_goldNum);
@@ -185,7 +196,7 @@ public sealed partial class UIStageWin : UIWindow
             }
             HudManager.Instance.Credit(HudFlyEffect.Coin, m_nextGoldNum);
             m_nextGoldNum *= 2;
-            m_plusRewardBtn?.Node.SetActive(false);
+            ShowVideoButton(false);
             Util.ResumeMusic();
         }, "");
     }

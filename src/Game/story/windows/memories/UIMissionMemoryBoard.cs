@@ -67,6 +67,10 @@ public sealed partial class UIMissionMemoryBoard
         FtueManager.Instance?.ClearFtue();
         GlobalVars.CurStageNum = FtueStage;
         FtueManager.Instance?.LoadStageFtue(FtueType.Map);
+        // The page opens inside the mission window, which is already on screen: its steps play now, not at its
+        // next opening.
+        if (UIMission.Instance is { } window)
+            FtueWindowSteps.PlayOpening(window);
     }
 
     public void Refresh()

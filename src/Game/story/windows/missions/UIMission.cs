@@ -105,6 +105,8 @@ public sealed partial class UIMission : UINarrowWindow
             Levelui.FtueManager.Instance?.ClearFtue();
             GlobalVars.CurStageNum = FtueStage;
             Levelui.FtueManager.Instance?.LoadStageFtue(Levelui.FtueType.Map);
+            // The window's own opening steps were asked for a moment ago, before this tutorial was in hand.
+            Levelui.FtueWindowSteps.PlayOpening(this);
         }
         if (m_missionBoard is { Visible: true } board)
             board.CheckFinishedMissionAnim();
