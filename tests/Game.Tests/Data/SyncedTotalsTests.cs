@@ -101,6 +101,24 @@ public sealed class SyncedTotalsTests
         Assert.False(DB.HasKey("UserDataItem_LocalChange"));
     }
 
+    [Theory]
+    [InlineData("nonsense")]
+    [InlineData("1;2;3;0|1;x;0;0;0")]
+    public void AnUnreadableRecordOfAnUnansweredUploadIsDroppedAndTheSyncGoesOn(string text)
+    {
+        Fresh();
+        DB.SetInt("UserDataStar", 6);
+        DB.SetInt("UserDataStar_LocalChange", 6);
+        DB.SetString("UserData_Uploading", text);
+        UserData.ResetForTests();
+        var data = UserData.Singleton;
+
+        data.SyncDataFromServer();
+
+        Assert.Equal((6, 6), (data.Star, data.StarLocalChange));
+        Assert.False(DB.HasKey("UserData_Uploading"));
+    }
+
     [Fact]
     public void ClearingForAnotherAccountLeavesNothingOfTheOldOne()
     {

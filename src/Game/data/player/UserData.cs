@@ -36,6 +36,7 @@ public sealed partial class UserData : SingletonClass<UserData>
         if (DB.HasKey("PiggyBankLevel"))
             LocalUser.Current.PiggyBankLevel = DB.GetInt("PiggyBankLevel");
         LocalUser.Current.PiggyBank = m_piggyBank;
+        LoadUploading();
     }
 
     public int Star
@@ -141,6 +142,7 @@ public sealed partial class UserData : SingletonClass<UserData>
         m_piggyBankLocalChange = 0;
         m_piggyBank = 0;
         m_localItemsChange = Array.Empty<int>();
+        ForgetUploading();
         DB.SetInt(PiggyChangeKey, 0);
         DB.DeleteKey(ItemChangeKey);
         LocalUser.Current.Coins = 0;
