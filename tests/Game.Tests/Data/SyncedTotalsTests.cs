@@ -120,6 +120,29 @@ public sealed class SyncedTotalsTests
     }
 
     [Fact]
+    public void ABankBrokenOfflineStaysEmptyWhenTheCloudStillHoldsItFull()
+    {
+        var data = Fresh();
+        // The cloud has the bank with its 40 coins; the device then breaks it without signing in.
+        data.AddPiggyBankCoin(40, false);
+        LocalUser.Current.PiggyBank_Server = 40;
+        DB.SetInt("UserDataPiggyBank_LocalChange", 0);
+        UserData.ResetForTests();
+        data = UserData.Singleton;
+        LocalUser.Current.PiggyBankLevel = 2;
+        data.EmptyPiggyBank();
+
+        // The next login downloads the cloud's copy of the bank.
+        LocalUser.Current.PiggyBank_Server = 40;
+        LocalUser.Current.PiggyBankLevel_Server = 1;
+        data.SyncDataFromServer();
+
+        Assert.Equal((0, 2), (LocalUser.Current.PiggyBank, LocalUser.Current.PiggyBankLevel));
+        Assert.Equal(0, DB.GetInt("PiggyBank"));
+        Assert.Equal(-40, data.PiggyBankLocalChange);
+    }
+
+    [Fact]
     public void ClearingForAnotherAccountLeavesNothingOfTheOldOne()
     {
         var data = Fresh();

@@ -89,6 +89,20 @@ public sealed partial class UserData : SingletonClass<UserData>
         DB.SetInt(PiggyChangeKey, m_piggyBankLocalChange);
     }
 
+    /// <summary>
+    /// The bank is broken: its coins leave it, and the change records that, so a cloud copy still
+    /// holding the full bank does not fill it again at the next login.
+    /// </summary>
+    public void EmptyPiggyBank()
+    {
+        var user = LocalUser.Current;
+        AddPiggyBank(-user.PiggyBank);
+        m_piggyBank = 0;
+        user.PiggyBank = 0;
+        user.PiggyBank_Server = 0;
+        DB.SetInt("PiggyBank", 0);
+    }
+
     /// <summary>A use of permanent items: its analytics events and the synced delta.</summary>
     public void UseItem(Economy.PurchasedItem item, int count)
     {
