@@ -101,6 +101,47 @@ public sealed class SyncedTotalsTests
         Assert.False(DB.HasKey("UserDataItem_LocalChange"));
     }
 
+    [Theory]
+    [InlineData("nonsense")]
+    [InlineData("1;2;3;0|1;x;0;0;0")]
+    public void AnUnreadableRecordOfAnUnansweredUploadIsDroppedAndTheSyncGoesOn(string text)
+    {
+        Fresh();
+        DB.SetInt("UserDataStar", 6);
+        DB.SetInt("UserDataStar_LocalChange", 6);
+        DB.SetString("UserData_Uploading", text);
+        UserData.ResetForTests();
+        var data = UserData.Singleton;
+
+        data.SyncDataFromServer();
+
+        Assert.Equal((6, 6), (data.Star, data.StarLocalChange));
+        Assert.False(DB.HasKey("UserData_Uploading"));
+    }
+
+    [Fact]
+    public void ABankBrokenOfflineStaysEmptyWhenTheCloudStillHoldsItFull()
+    {
+        var data = Fresh();
+        // The cloud has the bank with its 40 coins; the device then breaks it without signing in.
+        data.AddPiggyBankCoin(40, false);
+        LocalUser.Current.PiggyBank_Server = 40;
+        DB.SetInt("UserDataPiggyBank_LocalChange", 0);
+        UserData.ResetForTests();
+        data = UserData.Singleton;
+        LocalUser.Current.PiggyBankLevel = 2;
+        data.EmptyPiggyBank();
+
+        // The next login downloads the cloud's copy of the bank.
+        LocalUser.Current.PiggyBank_Server = 40;
+        LocalUser.Current.PiggyBankLevel_Server = 1;
+        data.SyncDataFromServer();
+
+        Assert.Equal((0, 2), (LocalUser.Current.PiggyBank, LocalUser.Current.PiggyBankLevel));
+        Assert.Equal(0, DB.GetInt("PiggyBank"));
+        Assert.Equal(-40, data.PiggyBankLocalChange);
+    }
+
     [Fact]
     public void ClearingForAnotherAccountLeavesNothingOfTheOldOne()
     {

@@ -50,6 +50,19 @@ public sealed class BuildingProgressTests : IDisposable
         Assert.InRange(Buildings.GetUnlokingRestTime(2), 28, 30);
     }
 
+    [Fact]
+    public void AConstructionEndingFurtherAheadThanItLastsCountsOnlyItsLength()
+    {
+        // Mission 201's construction lasts its mission's length, 60 seconds; the clock was set back a day since.
+        DB.SetString("BuildingUnlockingBuildingGroup", "2,1,201," + Clock.UtcNow.AddDays(1).ToString(UnlockingMission.TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
+        m_game.Restart();
+        Assert.InRange(Buildings.GetUnlokingRestTime(2), 58, 60);
+
+        Clock.Skip(TimeSpan.FromSeconds(20));
+        m_game.Restart();
+        Assert.InRange(Buildings.GetUnlokingRestTime(2), 38, 40);
+    }
+
     [Theory]
     [InlineData(4, false)]
     [InlineData(3, true)]

@@ -95,6 +95,34 @@ public sealed class MissionProgressTests : IDisposable
     }
 
     [Fact]
+    public void ATimerStartedAheadOfAClockSetBackCountsNoLongerThanItsLength()
+    {
+        m_game.GiveStars(5);
+        DB.SetInt("CastleMissionMajorProgress", 2);
+        m_game.Restart();
+        Assert.True(Missions.FinishMission(201, null));
+        Missions.SaveData();
+        // The rest time rounds down, so a fresh count may read one second more.
+        var length = Missions.GetUnlockingMissionRestTime(1, 201);
+
+        Clock.Skip(-TimeSpan.FromDays(1));
+        try
+        {
+            m_game.Restart();
+            Assert.InRange(Missions.GetUnlockingMissionRestTime(1, 201), length - 2, length + 1);
+
+            // Counted from the moment the start was brought back, not again from every start of the game.
+            Clock.Skip(TimeSpan.FromSeconds(20));
+            m_game.Restart();
+            Assert.InRange(Missions.GetUnlockingMissionRestTime(1, 201), length - 22, length - 18);
+        }
+        finally
+        {
+            Clock.Skip(TimeSpan.FromDays(1));
+        }
+    }
+
+    [Fact]
     public void APaidStepWithoutAStoryIsSaved()
     {
         m_game.GiveStars(5);

@@ -9,9 +9,6 @@ public sealed partial class UserData
     private const int LastVersionWithChapterFault = 183122;
     private const int FaultyChapter = 3;
 
-    /// <summary>The changes the upload in flight carries; only these are settled when it succeeds.</summary>
-    private (int Star, int Coin, int Piggy, int[] Items)? m_uploading;
-
     /// <summary>Copies the totals into the record's server fields and asks for an upload.</summary>
     public void UploadUserData()
     {
@@ -30,8 +27,10 @@ public sealed partial class UserData
         // Only an upload that is sent takes a snapshot, so a success settles exactly what it carried.
         if (login is null || !login.CanUpload)
             return;
-        m_uploading = (m_starLocalChange, m_coinLocalChange, m_piggyBankLocalChange, (int[])m_localItemsChange.Clone());
-        login.UploadUserData(UploadUserDataSuccess, null);
+        KeepUploading(new Uploading(m_starLocalChange, m_coinLocalChange, m_piggyBankLocalChange, (int[])m_localItemsChange.Clone(),
+            user.Star_Server, user.Coins_Server, user.PiggyBank_Server, user.Items_Server ?? ""));
+        // A failed reply may still hide a save the cloud made, so the record stays for the next login to judge.
+        login.UploadUserData(UploadUserDataSuccess, () => m_uploadReplyAwaited = false);
     }
 
     /// <summary>
@@ -43,7 +42,7 @@ public sealed partial class UserData
         // Without a snapshot this upload carried none of the totals' changes, so none is settled.
         if (m_uploading is not { } carried)
             return;
-        m_uploading = null;
+        ForgetUploading();
         m_starLocalChange -= carried.Star;
         m_coinLocalChange -= carried.Coin;
         m_piggyBankLocalChange -= carried.Piggy;
@@ -62,10 +61,14 @@ public sealed partial class UserData
         DB.DeleteKey("CastleMission_DataErrorBefore1.8");
     }
 
-    /// <summary>After a login brought the cloud copy: wherever server plus local change differs from the local total, the server wins.</summary>
+    /// <summary>
+    /// After a login brought the cloud copy: wherever server plus local change differs from the local
+    /// total, the server wins. An upload whose reply was lost is settled first, when the cloud has it.
+    /// </summary>
     public void SyncDataFromServer()
     {
         var user = LocalUser.Current;
+        SettleUploadWithoutReply(user);
         var refresh = false;
         if (m_star != user.Star_Server + m_starLocalChange)
         {

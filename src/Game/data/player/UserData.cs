@@ -36,6 +36,7 @@ public sealed partial class UserData : SingletonClass<UserData>
         if (DB.HasKey("PiggyBankLevel"))
             LocalUser.Current.PiggyBankLevel = DB.GetInt("PiggyBankLevel");
         LocalUser.Current.PiggyBank = m_piggyBank;
+        LoadUploading();
     }
 
     public int Star
@@ -86,6 +87,20 @@ public sealed partial class UserData : SingletonClass<UserData>
     {
         m_piggyBankLocalChange += count;
         DB.SetInt(PiggyChangeKey, m_piggyBankLocalChange);
+    }
+
+    /// <summary>
+    /// The bank is broken: its coins leave it, and the change records that, so a cloud copy still
+    /// holding the full bank does not fill it again at the next login.
+    /// </summary>
+    public void EmptyPiggyBank()
+    {
+        var user = LocalUser.Current;
+        AddPiggyBank(-user.PiggyBank);
+        m_piggyBank = 0;
+        user.PiggyBank = 0;
+        user.PiggyBank_Server = 0;
+        DB.SetInt("PiggyBank", 0);
     }
 
     /// <summary>A use of permanent items: its analytics events and the synced delta.</summary>
@@ -141,6 +156,7 @@ public sealed partial class UserData : SingletonClass<UserData>
         m_piggyBankLocalChange = 0;
         m_piggyBank = 0;
         m_localItemsChange = Array.Empty<int>();
+        ForgetUploading();
         DB.SetInt(PiggyChangeKey, 0);
         DB.DeleteKey(ItemChangeKey);
         LocalUser.Current.Coins = 0;

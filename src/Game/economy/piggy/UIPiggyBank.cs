@@ -184,10 +184,8 @@ public sealed class UIPiggyBank : UIWindow
             GA_Wrapper.AddResourceEvent(GAResourceFlowType.Source, "PiggyBank", coins, full ? "PiggyBankOnFullBuy" : "PiggyBankNoFullBuy", "PiggyBankLevel" + Invariant.Format(level));
         }
         PaymentManager.GetInstance().AddCoins(coins, true);
-        user.PiggyBank = 0;
-        user.PiggyBank_Server = 0;
+        UserData.Singleton.EmptyPiggyBank();
         HudManager.Instance.IsPiggyBankBuyed = true;
-        DB.SetInt("PiggyBank", 0);
         DB.SetInt(BoughtKey, level);
         DB.SetString(OnFullNowKey, "OnClose");
         SetButtons(false);

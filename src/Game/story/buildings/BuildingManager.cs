@@ -49,8 +49,9 @@ public sealed partial class BuildingManager : SingletonClass<BuildingManager>
         m_unlockedBuildingGroups.UnionWith(DB.GetIntSet("BuildingGroupUnlock"));
         m_unlockedBuildings.UnionWith(DB.GetIntSet("BuildingUnlock"));
         m_unlockedBuildingAttachs.UnionWith(DB.GetIntSet("BuildingAttachUnlock"));
-        if (DB.HasKey("BuildingUnlockingBuildingGroup"))
-            AddTimers("BuildingUnlockingBuildingGroup", DB.GetString("BuildingUnlockingBuildingGroup"), _ => true);
+        // An end brought back is kept at once, so it does not move again at every start of the game.
+        if (DB.HasKey("BuildingUnlockingBuildingGroup") && AddTimers("BuildingUnlockingBuildingGroup", DB.GetString("BuildingUnlockingBuildingGroup"), _ => true))
+            DB.SetString("BuildingUnlockingBuildingGroup", string.Join("|", m_unlockingBuildingGroup.Values.Select(t => t.ToRecord())));
         DropStaleTimers();
     }
 
@@ -182,13 +183,19 @@ public sealed partial class BuildingManager : SingletonClass<BuildingManager>
         building?.DestroyBuildAnim();
     }
 
-    private void AddTimers(string key, string? text, Func<UnlockingBuildingGroup, bool> accept)
+    /// <summary>Takes the accepted timers of <paramref name="text"/>; answers whether an end among them was brought back.</summary>
+    private bool AddTimers(string key, string? text, Func<UnlockingBuildingGroup, bool> accept)
     {
+        var broughtBack = false;
         foreach (var timer in SavedList.Records(key, text, '|', UnlockingBuildingGroup.Parse))
         {
-            if (accept(timer))
-                m_unlockingBuildingGroup[timer.group] = timer;
+            if (!accept(timer))
+                continue;
+            if (CastleMissionManager.Singleton.GetMission(timer.chapter, timer.missionId) is { } mission)
+                broughtBack |= timer.KeepWithin(mission.cd);
+            m_unlockingBuildingGroup[timer.group] = timer;
         }
+        return broughtBack;
     }
 
     private void DropStaleTimers()

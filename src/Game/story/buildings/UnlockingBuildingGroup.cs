@@ -7,6 +7,8 @@ namespace Bramblekeep.Game.Story;
 /// <summary>A construction timer: when the building of a group started by a mission's story is done.</summary>
 public sealed class UnlockingBuildingGroup
 {
+    private const int MillisecondsPerSecond = 1000;
+
     public int group;
     public int chapter;
     public int missionId;
@@ -22,6 +24,21 @@ public sealed class UnlockingBuildingGroup
         this.missionId = missionId;
         this.endTime = endTime;
         endTick = Clock.TickCount + (int)(endTime - Util.Now()).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// An end further ahead than the construction lasts (a clock set back since, or another
+    /// device's clock) would count longer than its length; it is brought back to now plus the length.
+    /// Answers whether it was.
+    /// </summary>
+    public bool KeepWithin(int lengthSeconds)
+    {
+        var latest = Util.Now().AddSeconds(lengthSeconds);
+        if (endTime <= latest)
+            return false;
+        endTime = latest;
+        endTick = Clock.TickCount + lengthSeconds * MillisecondsPerSecond;
+        return true;
     }
 
     public string ToRecord() =>

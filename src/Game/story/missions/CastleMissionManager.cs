@@ -38,11 +38,15 @@ public sealed partial class CastleMissionManager : SingletonClass<CastleMissionM
         LocalUser.Current.MemoryMissionFinished = DB.GetString("MemoryMissionFinished");
         m_currentChapter = ReadAtLeastOne("CastleMissionChapter");
         m_majorProgress = ReadAtLeastOne("CastleMissionMajorProgress");
-        foreach (var timer in ParseTimers(DB.GetString("CastleMissionUnlockingData")))
+        var timers = ParseTimers(DB.GetString("CastleMissionUnlockingData")).ToList();
+        foreach (var timer in timers)
         {
             if (timer.chapter == m_currentChapter && timer.id / MajorFactor == m_majorProgress)
                 (HasTimeLeft(timer) ? m_unlockingMissions : m_unlockedMissions).Add(timer);
         }
+        // Kept at once, so a start brought back to now does not start over at every start of the game.
+        if (timers.Any(timer => timer.StartWasAhead))
+            DB.SetString("CastleMissionUnlockingData", TimerText());
         foreach (var id in DB.GetIntSet("CastleMissionFinished"))
             m_finishedMissions.Add(id);
         var steps = DB.GetIntArray("CastleMissionStep");

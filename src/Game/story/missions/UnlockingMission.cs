@@ -23,9 +23,16 @@ public sealed class UnlockingMission
     {
         this.chapter = chapter;
         this.id = id;
-        this.startTime = startTime;
-        startTick = Clock.TickCount - (int)(Util.Now() - startTime).TotalMilliseconds;
+        // A start ahead of the clock (a clock set back since, or another device's clock) would count
+        // longer than the mission's length; the timer counts from now instead.
+        var now = Util.Now();
+        StartWasAhead = startTime > now;
+        this.startTime = StartWasAhead ? now : startTime;
+        startTick = Clock.TickCount - (int)(now - this.startTime).TotalMilliseconds;
     }
+
+    /// <summary>Whether the start read was ahead of the clock and was brought back to now.</summary>
+    public bool StartWasAhead { get; }
 
     public string ToRecord() =>
         string.Join(",", chapter.ToString(CultureInfo.InvariantCulture), id.ToString(CultureInfo.InvariantCulture),
