@@ -15,6 +15,8 @@ public sealed class FsmUnlockBuildingAttach : MachineAction
         manager.UnlockBuildingAttach(BuildingGroup, Id.Get(Machine));
         if (BuildingGroup >= 0 && BuildingGroup < manager.BuildingGroups.Count)
             manager.BuildingGroups[BuildingGroup].buidingComponent?.RefreshAttachs();
+        // Kept as soon as it shows, as an unlocked building is: a game closed before the story's end keeps it.
+        manager.SaveData();
         Finish();
     }
 }
