@@ -27,6 +27,7 @@ public sealed class ClosedAndStartedAgainTests : IDisposable
     [InlineData("variant-quit-in-story.play", "variant-kept.play", 1, false)]
     [InlineData("memory-quit-in-story.play", "memory-kept.play", 2, false)]
     [InlineData("attachment-quit-in-story.play", "attachment-kept.play", 1, false)]
+    [InlineData("overgrowth-quit-in-story.play", "overgrowth-kept.play", 1, false)]
     public void WhatWasPaidOrWonIsKept(string closed, string again, int starts, bool offline)
     {
         Play(closed, offline);

@@ -9,7 +9,10 @@ public sealed class FsmClearJungle : MachineAction
 
     protected override void OnEnter()
     {
-        JungleManager.Singleton.Clear(Id.Get(Machine));
+        var jungles = JungleManager.Singleton;
+        jungles.Clear(Id.Get(Machine));
+        // Kept as soon as it shows: a game closed before the story's end finds the area cleared.
+        jungles.SaveData();
         Finish();
     }
 }
