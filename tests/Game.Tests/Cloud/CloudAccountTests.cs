@@ -130,6 +130,22 @@ public sealed class CloudAccountTests
         Assert.Equal(2, stored.Get<int>("Stage"));
     }
 
+    [Theory]
+    [InlineData("{\"id\":\"u1\",\"_time\":\"2026-12-18T08:00:00Z\"}")]
+    [InlineData("{\"id\":\"u1\",\"access_token\":\"t\",\"_time\":\"half past eight\"}")]
+    public void APasswordLoginWhoseReplyCannotBeTakenCallsBackWithNeitherUserNorOutcome(string reply)
+    {
+        using var cloud = CloudHarness.Start(CloudServerType.Nerolith);
+        using var raw = new RawReplyServer(RawReplyServer.Http(200, "OK", reply));
+        Bramblekeep.Game.App.Host.CloudEndpoint.Use(raw.Address);
+        cloud.UseSettings();
+
+        var (user, state) = cloud.Call<(CloudUser?, CloudRequestState?)>(done => CloudHarness.NewUser("hal").Login((u, s) => done((u, s))));
+        Assert.Null(user);
+        Assert.Null(state);
+        Assert.Contains(cloud.LogLines, line => line.Contains("could not be read", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TheLogNeverShowsAPasswordATokenOrAKey()
     {

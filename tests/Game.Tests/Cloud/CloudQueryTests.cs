@@ -39,6 +39,15 @@ public sealed class CloudQueryTests
     public void MisuseIsRefusedAtOnce(string message, Action build) =>
         Assert.Equal(message, Assert.Throws<ArgumentException>(build).Message);
 
+    [Fact]
+    public void AnAbsentPartIsNamedAsTheCauseOfTheError()
+    {
+        var value = Assert.Throws<InvalidOperationException>(() => CloudClause.InWithStringValue("Name", ["rose", null]));
+        Assert.Equal(("Invalid param given!", "value is null"), (value.Message, value.InnerException?.Message));
+        var clause = Assert.Throws<ArgumentException>(() => CloudClause.Or(CloudClause.Equals("A", 1), null));
+        Assert.Equal(("Invalid arugment.", "clause is null"), (clause.Message, clause.InnerException?.Message));
+    }
+
     private static void Twice(Action<CloudQuery> sort)
     {
         var query = new CloudQuery();

@@ -135,7 +135,7 @@ public sealed class CloudClause
         if (clauses.Length == 0)
             throw new ArgumentException("No clause found");
         if (clauses.Any(clause => clause is null))
-            throw new ArgumentException("Invalid arugment.", new ArgumentNullException(nameof(clauses), "clause is null"));
+            throw new ArgumentException("Invalid arugment.", new ArgumentNullException(null, "clause is null"));
         if (clauses.Length == 1)
             return clauses[0]!;
         return Build(() => new JsonObject { ["type"] = type, ["clauses"] = new JsonArray(clauses.Select(c => (JsonNode)c!.mJson.DeepClone()).ToArray()) });
@@ -147,13 +147,14 @@ public sealed class CloudClause
             throw new ArgumentException("key is null");
     }
 
+    /// <summary>Builds the JSON; any failure on the way (an absent text among the values, say) is a build error carrying its cause.</summary>
     private static CloudClause Build(Func<JsonObject> build)
     {
         try
         {
             return new CloudClause(build());
         }
-        catch (Exception exception) when (exception is not ArgumentException)
+        catch (Exception exception)
         {
             throw new InvalidOperationException("Invalid param given!", exception);
         }

@@ -23,6 +23,8 @@ public partial class CloudUser
     /// <summary>
     /// Logs in with <see cref="Account"/> and <see cref="Passward"/>, takes the new token, clears
     /// the game keys and refreshes the record. Every end calls back once; no user means failure.
+    /// A reply that cannot be taken (no token, a server time that does not read) calls back with
+    /// neither user nor outcome, as any other error on the way does.
     /// </summary>
     public void Login(Action<CloudUser?, CloudRequestState?>? callback)
     {
@@ -50,7 +52,7 @@ public partial class CloudUser
                 CloudFileBucket.LoadFileServerInfo();
                 ClearCustomerData(false);
                 return true;
-            }, _ => RefreshAfterLogin(callback), () => callback?.Invoke(null, state));
+            }, _ => RefreshAfterLogin(callback), () => callback?.Invoke(null, null));
         });
     }
 
