@@ -28,8 +28,9 @@ public sealed class CloudInitializing : Component
     public string NumberIdMailDomain = "players.bramblekeep.local";
 
     /// <summary>
-    /// The password of every account the game registers for a device or binds to a social account.
-    /// Eight decimal digits; it must stay the same for as long as those accounts are to log in again.
+    /// The password that accounts registered before installs had their own secret still carry: a sign-in
+    /// that meets one moves it over to this install's password. It must stay the same for as long as such
+    /// accounts are to log in again.
     /// </summary>
     public string DefaultPassword = "31415926";
 
