@@ -51,7 +51,6 @@ public sealed partial class CloudLoginManager
             CloudLog.LogWarning("[kiicloud] the account keeps its old password for now: " + exception.Message);
         }
     }
-    private const int BuiltInHeadCount = 6;
 
     /// <summary>Starts an attempt: a registration without a stored token, else a token login.</summary>
     public void AutoLogin()
@@ -99,7 +98,7 @@ public sealed partial class CloudLoginManager
         user["FinishedStageCount"] = profile.FinishedStageCount;
         user["ChallengeLevel"] = -1;
         user["ChallengeRank"] = 0;
-        user["HeadUrl"] = Invariant.Format(SharedRandom.Range(1, BuiltInHeadCount + 1));
+        user["HeadUrl"] = Invariant.Format(DrawHeadNumber());
         user["JoinVersion"] = Invariant.Format(GameEnviroment.Instance?.clientVersionNumber ?? BuildVersion.clientVersionNumber);
         user["JoinConfigVersion"] = 0;
         user["Device"] = DeviceInfo.PlatformName;

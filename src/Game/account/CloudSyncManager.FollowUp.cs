@@ -10,7 +10,6 @@ namespace Bramblekeep.Game.Account;
 
 public sealed partial class CloudSyncManager
 {
-    private const int BuiltInHeadCount = 6;
     private const int CoinItemKinds = 13;
     private const int ChallengeKinds = 5;
     private const int ChallengeAbsenceDays = 3;
@@ -74,7 +73,7 @@ public sealed partial class CloudSyncManager
         var head = record.HeadUrl;
         if (string.IsNullOrEmpty(head))
         {
-            head = Invariant.Format(Engine.Device.SharedRandom.Range(1, BuiltInHeadCount + 1));
+            head = Invariant.Format(login.DrawHeadNumber());
             record.HeadUrl = head;
         }
         else if (!head.Contains("http", StringComparison.Ordinal) && int.TryParse(head, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var number))

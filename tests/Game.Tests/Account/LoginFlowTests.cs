@@ -41,6 +41,42 @@ public sealed class LoginFlowTests
     }
 
     [Fact]
+    public void NewInstallsDrawTheirFirstHeadFromTheClockAndLeaveTheSharedGeneratorAlone()
+    {
+        // Each new process starts the shared generator in the same state; only the clock tells installs apart.
+        const int SharedStart = 0x2545F491;
+        const int Installs = 12;
+        var heads = new HashSet<string>();
+        var skipped = TimeSpan.Zero;
+        var device = Directory.CreateTempSubdirectory("bramblekeep-heads-");
+        DeviceInfo.Configure(device.FullName);
+        try
+        {
+            for (var i = 0; i < Installs; i++)
+            {
+                GameState.Fresh();
+                var step = TimeSpan.FromTicks(7919 * (i + 1));
+                Clock.Skip(step);
+                skipped += step;
+                SharedRandom.Seed = SharedStart;
+                var login = new CloudLoginManager();
+                login.ChangeLoginState(KiiLoginState.Logining);
+                login.RegisterToLogin();
+                var head = login.CurrentUser.HeadUrl ?? "";
+                Assert.InRange(Bramblekeep.Engine.Text.Invariant.ParseInt(head), 1, 6);
+                Assert.Equal(SharedStart, SharedRandom.Seed);
+                heads.Add(head);
+            }
+        }
+        finally
+        {
+            Clock.Skip(-skipped);
+            device.Delete(recursive: true);
+        }
+        Assert.True(heads.Count > 1, "every new install drew head " + string.Join(",", heads));
+    }
+
+    [Fact]
     public void ADeviceAccountWithTheOldSharedPasswordTakesTheInstallsOwnAtItsNextSignIn()
     {
         using var rig = LoginRig.Start();
