@@ -12,6 +12,8 @@ public sealed partial class CloudLoginManager
 {
     private const int Conflict = 409;
     private const int WrongPassword = 400;
+    private const int TooManyRequests = 429;
+    private const int FirstServerFault = 500;
 
     // The login under way used the old shared password and moves the account to this install's own.
     private bool m_moveToInstallPassword;
@@ -176,7 +178,11 @@ public sealed partial class CloudLoginManager
             {
                 Design("LoginTrack:Login Time Fail", Now - GlobalVars.LoginFlowTime);
                 ChangeLoginState(KiiLoginState.LoginFailed);
-                LogOut();
+                // Only a token the server refused is given up. One it never judged (no answer, or a
+                // fault of the server's own) is kept, and so are the name and picture kept here: the
+                // banner's retry tries the token again rather than falling back on the device account.
+                if (!NoVerdict(state))
+                    LogOut();
                 return;
             }
             Account = user.Account ?? "";
@@ -192,6 +198,10 @@ public sealed partial class CloudLoginManager
             LoadPublicData();
         }));
     }
+
+    /// <summary>Whether a failed request came back without the server judging it: no answer, "try later", or a server fault.</summary>
+    private static bool NoVerdict(CloudRequestState state) =>
+        state.ResponseCode is CloudRequestState.NoResponseCode or TooManyRequests || state.ResponseCode >= FirstServerFault;
 
     /// <summary>Reads the shared data, notes newer cloud progress, then downloads the player record one field a frame.</summary>
     public void LoadPublicData()

@@ -131,7 +131,7 @@ public sealed partial class CloudSyncManager
             UIMessageBox.Show(Engine.Text.Localization.Get("版本已经过期!"), true, () => App.Host.GameSession.Current?.RequestQuit(), "UIMessageTitle");
         if (profile.LoginToServerCountToday == 0)
             FirstLoginOfTheDay(record);
-        else if (profile.LoginToServerCountToday > 1 && DB.GetInt("HasOpenChallenge") == 1 && GameUserItemManager.Instance?.GetItemCount(PurchasedItem.Item_Challenge) > 0)
+        else if (profile.LoginToServerCountToday > 1 && ChallengeManager.HasOpenChallenge == 1 && GameUserItemManager.Instance?.GetItemCount(PurchasedItem.Item_Challenge) > 0)
             ChallengeManager.PopStartChallenge();
         login.RefreshFriendsNomination();
         if (record.Get<int>("RemoveAD") > 0 && GlobalVars.Ads != null)
@@ -145,7 +145,8 @@ public sealed partial class CloudSyncManager
         record.SendFriendHeart = 0;
         record.Sentiment = record.PublicData?.Sentiment ?? 0;
         CloudStore.Instance?.SyncFriendsDatas();
-        if (DB.GetInt("HasOpenChallenge") == 1)
+        // The open flag as the start set it: a stored open flag stays shut while challenges are switched off.
+        if (ChallengeManager.HasOpenChallenge == 1)
         {
             if (GameEnviroment.Instance?.EnableGA == true)
             {

@@ -140,6 +140,32 @@ public sealed class LoginFlowTests
     }
 
     [Fact]
+    public void ATokenLoginTheServerNeverAnsweredKeepsTheTokenAndTheNameTypedHere()
+    {
+        using var rig = LoginRig.Start();
+        rig.LogIn();
+        var user = rig.Login.CurrentUser.UserId;
+        var token = rig.Cloud.Settings.Token;
+
+        // The player names the heroine while signed out; the next start finds the server down.
+        rig.NewProcess();
+        DB.SetString("DisplayName", "Rowan");
+        rig.Cloud.Stop();
+        rig.Login.AutoLogin();
+        Assert.Equal(KiiLoginState.LoginFailed, rig.WaitLogin());
+        Assert.Equal([KiiLoginState.Logining, KiiLoginState.LoginFailed], rig.States);
+        Assert.Equal("Rowan", DB.GetString("DisplayName"));
+        Assert.Equal(token, CloudToken.Read());
+
+        // The banner's retry signs in by the same token once the server is back.
+        rig.Cloud.StartAgain();
+        rig.Login.RetryAutoLogin();
+        Assert.Equal(KiiLoginState.LoginSuccess, rig.WaitLogin());
+        Assert.Equal(user, rig.Login.CurrentUser.UserId);
+        Assert.Single(rig.Cloud.LogLines, line => line.Contains("try to register with:", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ALoginWithNoCloudToReachFailsSoTheBannerOffersTheRetry()
     {
         using var rig = LoginRig.Start();
@@ -290,6 +316,7 @@ public sealed class LoginFlowTests
         using var rig = LoginRig.Start();
         DB.SetString(PetManager.PetsKey, "1,2,");
         DB.SetInt("HasOpenChallenge", 1);
+        ChallengeManager.Load();
         PetManager.Forget();
         _ = new PetManager();
         GameUserItemManager.ResetForTests();
@@ -304,6 +331,23 @@ public sealed class LoginFlowTests
         rig.NewProcess();
         rig.LogIn();
         Assert.Equal(1, LocalUser.Current.LoginToServerCountToday);
+        Assert.Equal(0, items.GetItemCount(PurchasedItem.Item_Challenge));
+    }
+
+    [Fact]
+    public void WithChallengesSwitchedOffAStoredOpenFlagRefillsNoTickets()
+    {
+        using var rig = LoginRig.Start();
+        DB.SetInt("HasOpenChallenge", 1);
+        // The start reads the flag, and shuts it while the switch is off.
+        ChallengeManager.Load();
+        ChallengeManager.HasOpenChallenge = 0;
+        GameUserItemManager.ResetForTests();
+        var items = new GameUserItemManager();
+        items.RefreshItem(PurchasedItem.Item_Challenge, 0);
+
+        rig.LogIn();
+        Assert.Equal(0, LocalUser.Current.LoginToServerCountToday);
         Assert.Equal(0, items.GetItemCount(PurchasedItem.Item_Challenge));
     }
 }
