@@ -319,9 +319,7 @@ public sealed class LoginFlowTests
         ChallengeManager.Load();
         PetManager.Forget();
         _ = new PetManager();
-        GameUserItemManager.ResetForTests();
-        var items = new GameUserItemManager();
-        items.RefreshItem(PurchasedItem.Item_Challenge, 0);
+        var items = WithoutChallengeTickets();
 
         rig.LogIn();
         Assert.Equal(0, LocalUser.Current.LoginToServerCountToday);
@@ -342,12 +340,19 @@ public sealed class LoginFlowTests
         // The start reads the flag, and shuts it while the switch is off.
         ChallengeManager.Load();
         ChallengeManager.HasOpenChallenge = 0;
-        GameUserItemManager.ResetForTests();
-        var items = new GameUserItemManager();
-        items.RefreshItem(PurchasedItem.Item_Challenge, 0);
+        var items = WithoutChallengeTickets();
 
         rig.LogIn();
         Assert.Equal(0, LocalUser.Current.LoginToServerCountToday);
         Assert.Equal(0, items.GetItemCount(PurchasedItem.Item_Challenge));
+    }
+
+    /// <summary>A new inventory that holds no challenge ticket.</summary>
+    private static GameUserItemManager WithoutChallengeTickets()
+    {
+        GameUserItemManager.ResetForTests();
+        var items = new GameUserItemManager();
+        items.RefreshItem(PurchasedItem.Item_Challenge, 0);
+        return items;
     }
 }
