@@ -167,6 +167,8 @@ public sealed partial class CloudLoginManager
         var settings = CloudInitializing.Instance;
         if (settings is null)
         {
+            // Nothing can be sent without the connection settings: the attempt fails, so the banner
+            // offers its retry, where waiting would leave the login under way for good.
             ChangeLoginState(KiiLoginState.LoginFailed);
             return;
         }
