@@ -9,6 +9,7 @@ namespace Bramblekeep.Game.Account;
 public sealed partial class CloudLoginManager
 {
     private const string HeadBucketName = "HeadBucket";
+    private const string GifType = "image/gif";
 
     private readonly Dictionary<string, WebImg> m_downLoadHeadMap = new(StringComparer.Ordinal);
 
@@ -88,8 +89,20 @@ public sealed partial class CloudLoginManager
             CloudLog.LogError("[kiicloud] the head picture could not be downloaded: " + (reply.Failure ?? reply.Response?.Reason));
             yield break;
         }
-        MyHeadImg = Texture.Decode(response.Body);
-        UploadHeadImage(response.Body, callback);
+        var (picture, bytes) = HeadPicture(response);
+        MyHeadImg = picture;
+        UploadHeadImage(bytes, callback);
+    }
+
+    /// <summary>
+    /// The picture a download holds and the bytes that go to the file server: the bytes as they came,
+    /// except that a GIF goes up as its first frame in JPEG, so every head there is a still picture.
+    /// </summary>
+    internal static (Texture? Picture, byte[] Bytes) HeadPicture(HttpResponse response)
+    {
+        var picture = Texture.Decode(response.Body);
+        var gif = response.Headers.TryGetValue("content-type", out var type) && string.Equals(type, GifType, StringComparison.OrdinalIgnoreCase);
+        return gif && picture is not null ? (picture, picture.Encode(ImageFormat.Jpeg)) : (picture, response.Body);
     }
 
     /// <summary>Stores picture bytes on the file server, publishes them and makes the address the player's head.</summary>

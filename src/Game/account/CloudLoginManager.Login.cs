@@ -12,6 +12,8 @@ public sealed partial class CloudLoginManager
 {
     private const int Conflict = 409;
     private const int WrongPassword = 400;
+    private const int TooManyRequests = 429;
+    private const int FirstServerFault = 500;
 
     // The login under way used the old shared password and moves the account to this install's own.
     private bool m_moveToInstallPassword;
@@ -51,7 +53,6 @@ public sealed partial class CloudLoginManager
             CloudLog.LogWarning("[kiicloud] the account keeps its old password for now: " + exception.Message);
         }
     }
-    private const int BuiltInHeadCount = 6;
 
     /// <summary>Starts an attempt: a registration without a stored token, else a token login.</summary>
     public void AutoLogin()
@@ -99,7 +100,7 @@ public sealed partial class CloudLoginManager
         user["FinishedStageCount"] = profile.FinishedStageCount;
         user["ChallengeLevel"] = -1;
         user["ChallengeRank"] = 0;
-        user["HeadUrl"] = Invariant.Format(SharedRandom.Range(1, BuiltInHeadCount + 1));
+        user["HeadUrl"] = Invariant.Format(DrawHeadNumber());
         user["JoinVersion"] = Invariant.Format(GameEnviroment.Instance?.clientVersionNumber ?? BuildVersion.clientVersionNumber);
         user["JoinConfigVersion"] = 0;
         user["Device"] = DeviceInfo.PlatformName;
@@ -166,6 +167,8 @@ public sealed partial class CloudLoginManager
         var settings = CloudInitializing.Instance;
         if (settings is null)
         {
+            // Nothing can be sent without the connection settings: the attempt fails, so the banner
+            // offers its retry, where waiting would leave the login under way for good.
             ChangeLoginState(KiiLoginState.LoginFailed);
             return;
         }
@@ -177,7 +180,11 @@ public sealed partial class CloudLoginManager
             {
                 Design("LoginTrack:Login Time Fail", Now - GlobalVars.LoginFlowTime);
                 ChangeLoginState(KiiLoginState.LoginFailed);
-                LogOut();
+                // Only a token the server refused is given up. One it never judged (no answer, or a
+                // fault of the server's own) is kept, and so are the name and picture kept here: the
+                // banner's retry tries the token again rather than falling back on the device account.
+                if (!NoVerdict(state))
+                    LogOut();
                 return;
             }
             Account = user.Account ?? "";
@@ -193,6 +200,10 @@ public sealed partial class CloudLoginManager
             LoadPublicData();
         }));
     }
+
+    /// <summary>Whether a failed request came back without the server judging it: no answer, "try later", or a server fault.</summary>
+    private static bool NoVerdict(CloudRequestState state) =>
+        state.ResponseCode is CloudRequestState.NoResponseCode or TooManyRequests || state.ResponseCode >= FirstServerFault;
 
     /// <summary>Reads the shared data, notes newer cloud progress, then downloads the player record one field a frame.</summary>
     public void LoadPublicData()

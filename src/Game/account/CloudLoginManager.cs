@@ -14,6 +14,8 @@ namespace Bramblekeep.Game.Account;
 /// </summary>
 public sealed partial class CloudLoginManager
 {
+    private const int BuiltInHeadCount = 6;
+
     // The downloaded configuration when the cloud services do not exist (tools and tests).
     private static readonly Dictionary<string, string> s_downloadedConfig = new(StringComparer.Ordinal);
 
@@ -28,6 +30,10 @@ public sealed partial class CloudLoginManager
 
     /// <summary>The device's stage when a login turned out to be another account, whose followers then wipe the progress; -1 otherwise.</summary>
     private int m_deviceStageBeforeSwitch = -1;
+
+    // The state of the generator that draws the initial head, seeded from the clock: the shared
+    // generator starts every process in the same state, which gave every new player the same head.
+    private int m_seed = unchecked((int)Clock.UtcNow.Ticks);
 
     public CloudLoginManager()
     {
@@ -127,6 +133,17 @@ public sealed partial class CloudLoginManager
         if (m_account.Length == 0)
             SetupDeviceId();
         return m_account;
+    }
+
+    /// <summary>A head number from 1 to 6 for a record that has none, drawn without moving the shared generator.</summary>
+    public int DrawHeadNumber()
+    {
+        var shared = SharedRandom.Seed;
+        SharedRandom.Seed = m_seed;
+        var head = SharedRandom.Range(1, BuiltInHeadCount + 1);
+        m_seed = SharedRandom.Seed;
+        SharedRandom.Seed = shared;
+        return head;
     }
 
     /// <summary>Sets the state (with the login timing events on a change) and always tells the followers.</summary>

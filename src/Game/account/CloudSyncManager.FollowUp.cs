@@ -10,7 +10,6 @@ namespace Bramblekeep.Game.Account;
 
 public sealed partial class CloudSyncManager
 {
-    private const int BuiltInHeadCount = 6;
     private const int CoinItemKinds = 13;
     private const int ChallengeKinds = 5;
     private const int ChallengeAbsenceDays = 3;
@@ -74,7 +73,7 @@ public sealed partial class CloudSyncManager
         var head = record.HeadUrl;
         if (string.IsNullOrEmpty(head))
         {
-            head = Invariant.Format(Engine.Device.SharedRandom.Range(1, BuiltInHeadCount + 1));
+            head = Invariant.Format(login.DrawHeadNumber());
             record.HeadUrl = head;
         }
         else if (!head.Contains("http", StringComparison.Ordinal) && int.TryParse(head, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var number))
@@ -132,7 +131,7 @@ public sealed partial class CloudSyncManager
             UIMessageBox.Show(Engine.Text.Localization.Get("版本已经过期!"), true, () => App.Host.GameSession.Current?.RequestQuit(), "UIMessageTitle");
         if (profile.LoginToServerCountToday == 0)
             FirstLoginOfTheDay(record);
-        else if (profile.LoginToServerCountToday > 1 && DB.GetInt("HasOpenChallenge") == 1 && GameUserItemManager.Instance?.GetItemCount(PurchasedItem.Item_Challenge) > 0)
+        else if (profile.LoginToServerCountToday > 1 && ChallengeManager.HasOpenChallenge == 1 && GameUserItemManager.Instance?.GetItemCount(PurchasedItem.Item_Challenge) > 0)
             ChallengeManager.PopStartChallenge();
         login.RefreshFriendsNomination();
         if (record.Get<int>("RemoveAD") > 0 && GlobalVars.Ads != null)
@@ -146,7 +145,8 @@ public sealed partial class CloudSyncManager
         record.SendFriendHeart = 0;
         record.Sentiment = record.PublicData?.Sentiment ?? 0;
         CloudStore.Instance?.SyncFriendsDatas();
-        if (DB.GetInt("HasOpenChallenge") == 1)
+        // The open flag as the start set it: a stored open flag stays shut while challenges are switched off.
+        if (ChallengeManager.HasOpenChallenge == 1)
         {
             if (GameEnviroment.Instance?.EnableGA == true)
             {

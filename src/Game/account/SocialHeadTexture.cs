@@ -47,12 +47,27 @@ public sealed class SocialHeadTexture : Component
             BeforeLoadingImg.Node.SetActive(true);
             BeforeLoadingImg.SpriteName = head;
         }
+        // An avatar that is also a button keeps the head when it is pressed and released.
+        if (Node.GetComponent<Button>() is { } button)
+        {
+            button.NormalSprite = head;
+            button.Target?.SpriteName = head;
+        }
     }
 
+    /// <summary>The picture gives way to the loading sprite, which takes the picture's size.</summary>
     public void StartLoadingHead()
     {
+        var picture = Head?.GetComponent<TextureImage>();
         HideHead();
-        LoadingImg?.SetActive(true);
+        if (LoadingImg is null)
+            return;
+        LoadingImg.SetActive(true);
+        if (picture is { Width: > 0, Height: > 0 } && LoadingImg.GetComponent<Image>() is { } loading)
+        {
+            loading.Width = picture.Width;
+            loading.Height = picture.Height;
+        }
     }
 
     public void EndLoadingHead(Texture? head)

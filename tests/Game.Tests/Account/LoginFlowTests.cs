@@ -41,6 +41,42 @@ public sealed class LoginFlowTests
     }
 
     [Fact]
+    public void NewInstallsDrawTheirFirstHeadFromTheClockAndLeaveTheSharedGeneratorAlone()
+    {
+        // Each new process starts the shared generator in the same state; only the clock tells installs apart.
+        const int SharedStart = 0x2545F491;
+        const int Installs = 12;
+        var heads = new HashSet<string>();
+        var skipped = TimeSpan.Zero;
+        var device = Directory.CreateTempSubdirectory("bramblekeep-heads-");
+        DeviceInfo.Configure(device.FullName);
+        try
+        {
+            for (var i = 0; i < Installs; i++)
+            {
+                GameState.Fresh();
+                var step = TimeSpan.FromTicks(7919 * (i + 1));
+                Clock.Skip(step);
+                skipped += step;
+                SharedRandom.Seed = SharedStart;
+                var login = new CloudLoginManager();
+                login.ChangeLoginState(KiiLoginState.Logining);
+                login.RegisterToLogin();
+                var head = login.CurrentUser.HeadUrl ?? "";
+                Assert.InRange(Bramblekeep.Engine.Text.Invariant.ParseInt(head), 1, 6);
+                Assert.Equal(SharedStart, SharedRandom.Seed);
+                heads.Add(head);
+            }
+        }
+        finally
+        {
+            Clock.Skip(-skipped);
+            device.Delete(recursive: true);
+        }
+        Assert.True(heads.Count > 1, "every new install drew head " + string.Join(",", heads));
+    }
+
+    [Fact]
     public void ADeviceAccountWithTheOldSharedPasswordTakesTheInstallsOwnAtItsNextSignIn()
     {
         using var rig = LoginRig.Start();
@@ -101,6 +137,32 @@ public sealed class LoginFlowTests
         rig.Login.RetryAutoLogin();
         Assert.Equal(KiiLoginState.LoginSuccess, rig.WaitLogin());
         Assert.Equal(user, rig.Login.CurrentUser.UserId);
+    }
+
+    [Fact]
+    public void ATokenLoginTheServerNeverAnsweredKeepsTheTokenAndTheNameTypedHere()
+    {
+        using var rig = LoginRig.Start();
+        rig.LogIn();
+        var user = rig.Login.CurrentUser.UserId;
+        var token = rig.Cloud.Settings.Token;
+
+        // The player names the heroine while signed out; the next start finds the server down.
+        rig.NewProcess();
+        DB.SetString("DisplayName", "Rowan");
+        rig.Cloud.Stop();
+        rig.Login.AutoLogin();
+        Assert.Equal(KiiLoginState.LoginFailed, rig.WaitLogin());
+        Assert.Equal([KiiLoginState.Logining, KiiLoginState.LoginFailed], rig.States);
+        Assert.Equal("Rowan", DB.GetString("DisplayName"));
+        Assert.Equal(token, CloudToken.Read());
+
+        // The banner's retry signs in by the same token once the server is back.
+        rig.Cloud.StartAgain();
+        rig.Login.RetryAutoLogin();
+        Assert.Equal(KiiLoginState.LoginSuccess, rig.WaitLogin());
+        Assert.Equal(user, rig.Login.CurrentUser.UserId);
+        Assert.Single(rig.Cloud.LogLines, line => line.Contains("try to register with:", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -254,11 +316,10 @@ public sealed class LoginFlowTests
         using var rig = LoginRig.Start();
         DB.SetString(PetManager.PetsKey, "1,2,");
         DB.SetInt("HasOpenChallenge", 1);
+        ChallengeManager.Load();
         PetManager.Forget();
         _ = new PetManager();
-        GameUserItemManager.ResetForTests();
-        var items = new GameUserItemManager();
-        items.RefreshItem(PurchasedItem.Item_Challenge, 0);
+        var items = WithoutChallengeTickets();
 
         rig.LogIn();
         Assert.Equal(0, LocalUser.Current.LoginToServerCountToday);
@@ -269,5 +330,29 @@ public sealed class LoginFlowTests
         rig.LogIn();
         Assert.Equal(1, LocalUser.Current.LoginToServerCountToday);
         Assert.Equal(0, items.GetItemCount(PurchasedItem.Item_Challenge));
+    }
+
+    [Fact]
+    public void WithChallengesSwitchedOffAStoredOpenFlagRefillsNoTickets()
+    {
+        using var rig = LoginRig.Start();
+        DB.SetInt("HasOpenChallenge", 1);
+        // The start reads the flag, and shuts it while the switch is off.
+        ChallengeManager.Load();
+        ChallengeManager.HasOpenChallenge = 0;
+        var items = WithoutChallengeTickets();
+
+        rig.LogIn();
+        Assert.Equal(0, LocalUser.Current.LoginToServerCountToday);
+        Assert.Equal(0, items.GetItemCount(PurchasedItem.Item_Challenge));
+    }
+
+    /// <summary>A new inventory that holds no challenge ticket.</summary>
+    private static GameUserItemManager WithoutChallengeTickets()
+    {
+        GameUserItemManager.ResetForTests();
+        var items = new GameUserItemManager();
+        items.RefreshItem(PurchasedItem.Item_Challenge, 0);
+        return items;
     }
 }
