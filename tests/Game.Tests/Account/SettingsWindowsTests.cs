@@ -1,5 +1,9 @@
+using Bramblekeep.Engine.Audio;
+using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.Account;
+using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Core;
+using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Map;
 using Bramblekeep.Game.Story;
@@ -47,6 +51,35 @@ public sealed class SettingsWindowsTests
             state.ClosePopUpWindow(true, false);
             game.Step(30);
             Assert.False(map.isBlur, $"the map stays blurred after the {name} window closed");
+        }
+    }
+
+    [Theory]
+    [InlineData(TAppFlow.Map, Util.MapMusic)]
+    [InlineData(TAppFlow.GameMode_Normal, Util.LevelMusic)]
+    public void MusicSwitchedBackOnPlaysTheMusicOfWhereThePlayerIs(TAppFlow flow, string music)
+    {
+        using var game = OnTheMap();
+        var before = AudioPlayer.Current;
+        try
+        {
+            AudioPlayer.Current = new AudioPlayer(new ClipLibrary(App.GameState.RepositoryContent), new AudioMixer());
+            UISetting.Show();
+            game.Step(5);
+            var musicSwitch = UIWindowManager.Singleton!.GetUIWindow<UISetting>()!.GetChildComponent<Toggle>("MusicBtn")!;
+            musicSwitch.IsOn = false;
+            Assert.Equal(0, DB.GetInt("Music"));
+            Assert.False(AudioPlayer.Current.IsMusicPlaying(music));
+
+            GlobalVars.CurAppFlow = flow;
+            musicSwitch.IsOn = true;
+            Assert.Equal(1, DB.GetInt("Music"));
+            Assert.True(AudioPlayer.Current.IsMusicPlaying(music));
+        }
+        finally
+        {
+            GlobalVars.CurAppFlow = TAppFlow.Map;
+            AudioPlayer.Current = before;
         }
     }
 }
