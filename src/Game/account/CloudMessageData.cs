@@ -64,8 +64,8 @@ public sealed class CloudMessageData : CloudObject
                 store?.UploadGameMessage(FromUserId, KiiMsgType.SendGiftHeart, Finish, null);
                 if (statistics != null)
                     statistics.SendHeartCount++;
-                if (analytics)
-                    GA_Wrapper.AddDesignEvent("Social:Help A Heart To Friend");
+                // This answer and the riddle-time one are reported whatever the analytics switch says.
+                GA_Wrapper.AddDesignEvent("Social:Help A Heart To Friend");
                 break;
             case KiiMsgType.SendFriendRequest:
                 string[]? parts = string.IsNullOrEmpty(MsgData) ? null : MsgData.Split('&');
@@ -73,8 +73,7 @@ public sealed class CloudMessageData : CloudObject
                 break;
             case KiiMsgType.AskReduceRiddleTime:
                 store?.UploadGameMessage(FromUserId, KiiMsgType.SendReduceRiddleTime, Finish, null, MsgData ?? "");
-                if (analytics)
-                    GA_Wrapper.AddDesignEvent("Social:Reduce Riddle Time Friend");
+                GA_Wrapper.AddDesignEvent("Social:Reduce Riddle Time Friend");
                 break;
         }
         Delete((_, state) =>

@@ -90,6 +90,38 @@ public sealed class FacebookAdapterTests
         Assert.Empty(FBLoginAdapter.GetFriends("not json"));
     }
 
+    [Fact]
+    public void ACancelledSignInFailsAtOnceAndThenAsksTheGraphWhetherItCanBeReached()
+    {
+        using var cloud = Cloud.CloudHarness.Start(Game.Cloud.CloudServerType.Nerolith);
+        var (adapter, manager) = Start();
+        var events = new List<string>();
+        Game.App.Services.GA_Wrapper.Sink = e => events.Add((string?)e["id"] ?? "");
+        try
+        {
+            // The server's graph answers a question without a token with its own error: it is there.
+            FBLoginAdapter.APIUrl = new Uri(cloud.Address, FBLoginAdapter.GraphVersionPath).ToString();
+            adapter.OnFacebookLogin(SocialLoginResult.Cancel);
+            Assert.Equal(SocialLoginState.Failed, manager.CurrentLoginState);
+            Assert.Equal(["SocialLogin:SDKAuthorizedCancel", "SocialLogin:Net Check Start"], events);
+            Cloud.CloudHarness.Pump(() => events.Count > 2);
+            Assert.Equal("SocialLogin:Net Check End", events[2]);
+
+            // Nothing answers at all.
+            events.Clear();
+            manager.CurrentLoginState = SocialLoginState.LoginingToSDK;
+            FBLoginAdapter.APIUrl = "http://127.0.0.1:9/graph/v2.10/";
+            adapter.OnFacebookLogin(SocialLoginResult.Cancel);
+            Assert.Equal(SocialLoginState.Failed, manager.CurrentLoginState);
+            Cloud.CloudHarness.Pump(() => events.Count > 2);
+            Assert.Equal("SocialLogin:Net Check Error", events[2]);
+        }
+        finally
+        {
+            Game.App.Services.GA_Wrapper.Sink = null;
+        }
+    }
+
     [Theory]
     [InlineData(45 * 24.0, false)]
     [InlineData(24.5, false)]

@@ -1,4 +1,6 @@
 using Bramblekeep.Game.Account;
+using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Cloud;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Tests.App;
@@ -68,6 +70,42 @@ public sealed class SharedDataTests
         rig.LogIn();
         Assert.Equal([KiiMsgType.AskUnLockHelp], rig.Login.CurrentUser.Messages.Select(m => m.MsgType));
         Assert.Contains(rig.Cloud.LogLines, line => line.Contains(" count = 5", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnAskedHeartIsCountedAndReportedEvenWhenItsAnswerCannotGoAndTheAskingIsDeleted()
+    {
+        using var rig = LoginRig.Start();
+        rig.LogIn();
+        var me = rig.Login.CurrentUser.UserId!;
+        // The asker is no player of this server, so the heart sent in answer is refused.
+        Seed(rig, me, (1, r => { r["Value1"] = (int)KiiMsgType.AskHeart; r["Value4"] = "4882d9a9115858b0"; }
+        ));
+        rig.NewProcess();
+        rig.LogIn();
+        var events = new List<string>();
+        GA_Wrapper.Sink = e => events.Add((string?)e["id"] ?? "");
+        var analytics = GameEnviroment.Instance!.EnableGA;
+        GameEnviroment.Instance.EnableGA = false;
+        try
+        {
+            LocalUser.Current.GameStatistics = new StatisticsData();
+            var answered = 0;
+            rig.Login.CurrentUser.Messages[0].Read(() => answered++, null);
+            rig.Settle();
+
+            Assert.Equal(0, answered);
+            Assert.Equal(1, LocalUser.Current.GameStatistics.SendHeartCount);
+            Assert.Contains("Social:Help A Heart To Friend", events);
+        }
+        finally
+        {
+            GA_Wrapper.Sink = null;
+            GameEnviroment.Instance.EnableGA = analytics;
+        }
+        rig.NewProcess();
+        rig.LogIn();
+        Assert.Empty(rig.Login.CurrentUser.Messages);
     }
 
     [Fact]

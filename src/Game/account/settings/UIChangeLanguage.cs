@@ -45,6 +45,13 @@ public sealed class UIChangeLanguage : UIWindow
     {
         base.OnShow();
         PlaceMark();
+        Map.MapGlobal.Blur(true);
+    }
+
+    public override void OnHide()
+    {
+        base.OnHide();
+        Map.MapGlobal.Blur(false);
     }
 
     private void PlaceMark()
@@ -68,7 +75,8 @@ public sealed class UIChangeLanguage : UIWindow
         DB.SetString(LanguageKey, name);
         FtueManager.SetNeedReload();
         FtueManager.Instance?.InitFtue();
-        Map.HudManager.Instance.RefreshHeart(false);
+        // Forced: the heart label's once-a-second pace would leave it in the old language for a moment.
+        Map.HudManager.Instance.RefreshHeart(true);
         LoginState.Instance?.CloseAllPopUpWindow();
         UIWindowManager.Singleton?.DestroyInvisibleWindow(new HashSet<string>(StringComparer.Ordinal) { ConnectWindow });
         GameLogic.Singleton?.OnDestroyGameUI();

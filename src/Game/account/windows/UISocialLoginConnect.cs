@@ -14,6 +14,7 @@ public sealed class UISocialLoginConnect : UIWindow
 
     private static UISocialLoginConnect? m_this;
     private bool isReloadMap;
+    private bool m_blursMap;
 
     public override void OnCreate()
     {
@@ -47,6 +48,18 @@ public sealed class UISocialLoginConnect : UIWindow
         GlobalVars.ShutDownSocialConnecting = false;
         isReloadMap = false;
         RefreshUI();
+        // Over the map it blurs the map as every map pop-up does; the title keeps its own picture.
+        m_blursMap = GlobalVars.CurAppFlow == TAppFlow.Map;
+        if (m_blursMap)
+            Map.MapGlobal.Blur(true);
+    }
+
+    public override void OnHide()
+    {
+        base.OnHide();
+        if (m_blursMap)
+            Map.MapGlobal.Blur(false);
+        m_blursMap = false;
     }
 
     /// <summary>Refreshes the window when it shows, else pops it up; called on each change of the social login.</summary>

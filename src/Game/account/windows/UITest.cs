@@ -86,6 +86,18 @@ public sealed class UITest : UINarrowWindow
             LoginState.Instance?.PopUpWindow(panel);
     }
 
+    public override void OnShow()
+    {
+        base.OnShow();
+        MapGlobal.Blur(true);
+    }
+
+    public override void OnHide()
+    {
+        base.OnHide();
+        MapGlobal.Blur(false);
+    }
+
     private void OnGetCollection()
     {
         if (!TryNumber(m_collectionInput, out var id))

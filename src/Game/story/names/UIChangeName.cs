@@ -29,6 +29,7 @@ public sealed class UIChangeName : UIWindow
     private bool m_isChangePetName;
     private bool m_isPop;
     private bool m_canExit;
+    private bool m_blursMap;
 
     /// <summary>The window, once made; looked up, so one destroyed by a language switch is never answered.</summary>
     public static UIChangeName? Instance => UIWindowManager.Singleton?.GetUIWindowIfExist<UIChangeName>();
@@ -91,11 +92,18 @@ public sealed class UIChangeName : UIWindow
         }
         m_messageLabel.Text(Localization.Get("ChangeNameHint"));
         SetOk(name.Length > 0);
+        // Popped up over the map it blurs the map as every map pop-up does; in a story the scene stays sharp.
+        m_blursMap = m_isPop;
+        if (m_blursMap)
+            MapGlobal.Blur(true);
     }
 
     public override void OnHide()
     {
         base.OnHide();
+        if (m_blursMap)
+            MapGlobal.Blur(false);
+        m_blursMap = false;
         var cb = m_cb;
         m_cb = null;
         cb?.Invoke();
