@@ -70,6 +70,8 @@ public sealed class UIChangeLanguage : UIWindow
         FtueManager.Instance?.InitFtue();
         Map.HudManager.Instance.RefreshHeart(false);
         LoginState.Instance?.CloseAllPopUpWindow();
+        // The windows are gone at once, not one by one: the map and its HUD come back as after the last of them.
+        LoginState.Instance?.ShowMapAgain();
         UIWindowManager.Singleton?.DestroyInvisibleWindow(new HashSet<string>(StringComparer.Ordinal) { ConnectWindow });
         GameLogic.Singleton?.OnDestroyGameUI();
         LocalizeText.ReloadAll();

@@ -22,6 +22,31 @@ internal static class ScreenFit
             Scale(window, WidthFactor);
     }
 
+    /// <summary>How far the map HUD's resource bar (hearts, coins, stars) reaches down from the top edge.</summary>
+    public const float ResourceBarDepth = 76f;
+
+    private const float EdgeMargin = 6f;
+
+    /// <summary>
+    /// Fits a framed window that shows the map's resource bar above it: shrunk to a narrower screen and to the
+    /// room under the bar, and lowered where its ribbon would lie over the counters, so that what flies into them
+    /// is seen to land. The window's reach is read from its "Body/Ribbon" and "Body/Frame".
+    /// </summary>
+    public static void FitUnderResourceBar(UIWindow window)
+    {
+        if (window.mUIObject is not { } root
+            || root.Search("Body/Ribbon") is not { } ribbon || ribbon.GetComponent<Engine.Widgets.Image>() is not { } ribbonImage
+            || root.Search("Body/Frame")?.GetComponent<Engine.Widgets.Image>() is not { } frame)
+            return;
+        var top = ribbon.LocalPosition.Y + (ribbonImage.Height / 2f);
+        var bottom = frame.Height / 2f;
+        var room = Height - ResourceBarDepth - EdgeMargin;
+        var a = MathF.Min(MathF.Min(1f, WidthFactor), room / (top + bottom));
+        Scale(window, a);
+        var drop = MathF.Max(0f, (a * top) - ((Height / 2f) - ResourceBarDepth));
+        root.LocalPosition = root.LocalPosition with { Y = -drop };
+    }
+
     public static void Scale(UIWindow window, float a)
     {
         if (window.mUIObject != null)
