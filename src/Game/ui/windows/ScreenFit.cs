@@ -25,12 +25,13 @@ internal static class ScreenFit
     /// <summary>How far the map HUD's resource bar (hearts, coins, stars) reaches down from the top edge.</summary>
     public const float ResourceBarDepth = 76f;
 
-    private const float EdgeMargin = 6f;
+    /// <summary>The strip along the foot that the tallest window frame leaves free, where the cloud banner sits over a window.</summary>
+    private const float FootRoom = 50f;
 
     /// <summary>
     /// Fits a framed window that shows the map's resource bar above it: shrunk to a narrower screen and to the
-    /// room under the bar, and lowered where its ribbon would lie over the counters, so that what flies into them
-    /// is seen to land. The window's reach is read from its "Body/Ribbon" and "Body/Frame".
+    /// room between the bar and the foot, and lowered where its ribbon would lie over the counters, so that what
+    /// flies into them is seen to land. The window's reach is read from its "Body/Ribbon" and "Body/Frame".
     /// </summary>
     public static void FitUnderResourceBar(UIWindow window)
     {
@@ -40,7 +41,7 @@ internal static class ScreenFit
             return;
         var top = ribbon.LocalPosition.Y + (ribbonImage.Height / 2f);
         var bottom = frame.Height / 2f;
-        var room = Height - ResourceBarDepth - EdgeMargin;
+        var room = Height - ResourceBarDepth - FootRoom;
         var a = MathF.Min(MathF.Min(1f, WidthFactor), room / (top + bottom));
         Scale(window, a);
         var drop = MathF.Max(0f, (a * top) - ((Height / 2f) - ResourceBarDepth));
