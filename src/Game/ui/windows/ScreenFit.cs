@@ -9,6 +9,12 @@ internal static class ScreenFit
 {
     public const float DesignWidth = 1136f;
 
+    /// <summary>How far the map HUD's resource bar (hearts, coins, stars) reaches down from the top edge.</summary>
+    public const float ResourceBarDepth = 76f;
+
+    /// <summary>The strip along the foot that the tallest window frame leaves free, where the cloud banner sits over a window.</summary>
+    private const float FootRoom = 50f;
+
     public static int Width => BaseApplication.BaseSingleton is { Width: > 0 } app ? app.Width : Screen.Main.Width;
 
     public static int Height => BaseApplication.BaseSingleton is { Height: > 0 } app ? app.Height : Screen.DesignHeight;
@@ -21,12 +27,6 @@ internal static class ScreenFit
         if (WidthFactor < 1f)
             Scale(window, WidthFactor);
     }
-
-    /// <summary>How far the map HUD's resource bar (hearts, coins, stars) reaches down from the top edge.</summary>
-    public const float ResourceBarDepth = 76f;
-
-    /// <summary>The strip along the foot that the tallest window frame leaves free, where the cloud banner sits over a window.</summary>
-    private const float FootRoom = 50f;
 
     /// <summary>
     /// Fits a framed window that shows the map's resource bar above it: shrunk to a narrower screen and to the
