@@ -123,4 +123,26 @@ public sealed class MatchingTests
         Assert.Equal(3, board.m_saveHelpBlocksCount);
         Assert.Equal(new[] { (3, 0), (1, 0), (0, 0) }, board.m_saveHelpBlocks.Select(p => (p.x, p.y)));
     }
+
+    /// <summary>
+    /// A rainbow's hint is the rainbow and a partner beside it (a plain block, a nut or a random box), ahead of
+    /// any line; two rainbows, or a rainbow and a bomb, are swaps the player may make but never the hint.
+    /// </summary>
+    public static TheoryData<string, (int, int)[]> RainbowHints => new()
+    {
+        // The rainbow with the orange block before it wins over the five in a row that the green block would make.
+        { "rrgrr\nbbrbb\nvo*vo", [(1, 2), (2, 2)] },
+        { "**", [] },
+        { "*1", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RainbowHints))]
+    public void The_hint_offers_a_rainbow_with_a_plain_partner_only(string picture, (int, int)[] hint)
+    {
+        var board = BoardDriver.FromPicture(picture).Board;
+
+        Assert.Equal(hint.Length > 0, board.Help());
+        Assert.Equal(hint, board.m_saveHelpBlocks.Take(board.m_saveHelpBlocksCount).Select(p => (p.x, p.y)));
+    }
 }

@@ -81,6 +81,32 @@ public sealed class LevelWindowTests
         Assert.Equal(1, DB.GetInt(UICommentStar.GoToStoreKey));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AfterFiveStarsTheNextWinAsksForTheStoreAndReportsItOnlyWithAnalyticsOn(bool analytics)
+    {
+        using var world = new WindowWorld();
+        GameState.Fresh().EnableGA = analytics;
+        var events = new List<System.Text.Json.Nodes.JsonObject>();
+        Bramblekeep.Game.App.Services.GA_Wrapper.Sink = events.Add;
+        try
+        {
+            DB.SetInt(UICommentStar.GoToStoreKey, 1);
+            GlobalVars.CurStageNum = 7;
+            UIStageWin.OfferRatingOrAd();
+            world.Step(Settle);
+
+            Assert.False(DB.HasKey(UICommentStar.GoToStoreKey));
+            Assert.True(world.Manager.IsVisible<UIMessageBoxConfirm>());
+            Assert.Equal(analytics ? ["Comment:ShowGotoStore_Level7"] : [], events.Select(e => (string?)e["id"]));
+        }
+        finally
+        {
+            Bramblekeep.Game.App.Services.GA_Wrapper.Sink = null;
+        }
+    }
+
     [Fact]
     public void ChoosingTheLanguageInUseDoesNothingAndAnotherIsStored()
     {

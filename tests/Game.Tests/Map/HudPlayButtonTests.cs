@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Widgets;
@@ -9,11 +10,14 @@ using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.Tests.Map;
 
-/// <summary>The HUD's counters: the Play button names the next stage, and only "Play" once there is none left; coins count.</summary>
+/// <summary>The HUD's counters: the Play button names the next stage, and only "Play" once there is none left; coins count; rewards land on them.</summary>
 [Collection(GameStateCollection.Name)]
 public sealed class HudPlayButtonTests
 {
     private const int Stages = 60;
+    private const int FlightFrames = 200;
+    private const float Near = 20f;
+    private const float ScreenHalfHeight = 320f;
 
     [Theory]
     [InlineData(40, true, "41")]
@@ -96,6 +100,47 @@ public sealed class HudPlayButtonTests
         finally
         {
             LocalUser.Current.Coins = coins;
+            World.Current = null;
+        }
+    }
+
+    /// <summary>A window that flies nothing in put the HUD away; a reward flying to a counter brings it back to land on.</summary>
+    [Theory]
+    [InlineData(HudFlyEffect.Coin, "CoinImage")]
+    [InlineData(HudFlyEffect.Star, "StarImage")]
+    public void A_flight_to_a_hidden_counter_brings_the_counter_back_and_lands_on_it(HudFlyEffect effect, string counterName)
+    {
+        using var world = new WindowWorld();
+        World.Current = world.World;
+        try
+        {
+            var hud = new HudManager();
+            hud.ShowMapItems();
+            world.Step(FlightFrames / 4);
+            // A window that flies nothing in puts the map's buttons away.
+            hud.HideAllItem();
+            world.Step(FlightFrames / 4);
+            var counter = UIToolkits.FindChild(hud.Root!, counterName)!;
+            Assert.True(counter.Position.Y > ScreenHalfHeight, "the counter should have slid off the top");
+            var from = new Node("From");
+            from.SetParent(hud.Root!, keepWorld: false);
+
+            var landed = false;
+            var lastFlight = Vector3.Zero;
+            hud.PlayFlyCredited(effect, from, 1, () => landed = true);
+            for (var frame = 0; frame < FlightFrames && !landed; frame++)
+            {
+                world.Step();
+                if (hud.Root!.Children.FirstOrDefault(n => n.Name.Contains("Flight", StringComparison.Ordinal)) is { } flight)
+                    lastFlight = flight.Position;
+            }
+
+            Assert.True(landed);
+            Assert.True(counter.Position.Y < ScreenHalfHeight, "the counter should be back on the screen");
+            Assert.True(Vector3.Distance(lastFlight, counter.Position) < Near, $"landed at {lastFlight}, the counter is at {counter.Position}");
+        }
+        finally
+        {
             World.Current = null;
         }
     }

@@ -78,6 +78,8 @@ public sealed class UIChangeLanguage : UIWindow
         // Forced: the heart label's once-a-second pace would leave it in the old language for a moment.
         Map.HudManager.Instance.RefreshHeart(true);
         LoginState.Instance?.CloseAllPopUpWindow();
+        // The windows are gone at once, not one by one: the map and its HUD come back as after the last of them.
+        LoginState.Instance?.ShowMapAgain();
         UIWindowManager.Singleton?.DestroyInvisibleWindow(new HashSet<string>(StringComparer.Ordinal) { ConnectWindow });
         GameLogic.Singleton?.OnDestroyGameUI();
         LocalizeText.ReloadAll();

@@ -79,6 +79,10 @@ public sealed partial class LoginState
     {
         if (BrokenWindows.Refuse(pWindow))
             return;
+        // The map's own buttons go while a window is up; a window whose rewards fly into the counters brings
+        // the top ones back as it shows. A window popped up again while it is up does not show again.
+        if (Map.HudManager.Exists && !ReferenceEquals(pWindow, m_popUpWindow))
+            Map.HudManager.Instance.HideAllItem();
         Map.MapGlobal.MapEnable = false;
         Levelui.FtueWindowSteps.BeforePopUp(pWindow);
         Util.PlaySound("26UIIn");
@@ -97,14 +101,22 @@ public sealed partial class LoginState
         // A box over another window leaves that window's blur standing.
         if (boxClosing && m_popUpWindow == null)
             Map.MapGlobal.Blur(false);
-        // The last pop-up gone, the map takes input again and its HUD comes back (offers slide the bottom out).
-        if (closed && m_popUpWindow == null && !Story.StoryManager.Singleton.IsPlaying && GlobalVars.CurAppFlow == TAppFlow.Map)
-        {
-            Map.MapGlobal.MapEnable = true;
-            Map.HudManager.Instance.ShowMapItems();
-        }
+        if (closed)
+            ShowMapAgain();
         Util.PlaySound("27UIOut");
         return closed;
+    }
+
+    /// <summary>
+    /// The last pop-up gone, the map takes input again and its HUD comes back (offers slide the bottom out);
+    /// also for a caller that closed them all at once, which leaves both as the windows had them.
+    /// </summary>
+    public void ShowMapAgain()
+    {
+        if (m_popUpWindow != null || Story.StoryManager.Singleton.IsPlaying || GlobalVars.CurAppFlow != TAppFlow.Map)
+            return;
+        Map.MapGlobal.MapEnable = true;
+        Map.HudManager.Instance.ShowMapItems();
     }
 
     /// <summary>

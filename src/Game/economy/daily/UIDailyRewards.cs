@@ -62,6 +62,8 @@ public sealed partial class UIDailyRewards : UIDialogScale
     public override void OnCreate()
     {
         base.OnCreate();
+        // The rewards show the resource bar: the ribbon stays clear of the coins that fly in.
+        Ui.ScreenFit.FitUnderResourceBar(this);
         m_okBtn = AddButtonClick("OKBtn", OnOk);
         m_okBtnLabel = GetChildComponent<Label>("OKText");
         m_adBtn = AddButtonClick("ADBtn", OnWatchVideo);

@@ -60,6 +60,8 @@ public sealed class UIPiggyBank : UIWindow
     public override void OnCreate()
     {
         base.OnCreate();
+        // The bank shows the resource bar: its ribbon stays clear of the coins it pays out.
+        Ui.ScreenFit.FitUnderResourceBar(this);
         bank = Child("Bank");
         banking = Child("Banking");
         banked = Child("Banked");

@@ -13,6 +13,8 @@ public sealed class UIPiggyRule : UIWindow
     public override void OnCreate()
     {
         base.OnCreate();
+        // The rules show the resource bar: the ribbon stays clear of its counters.
+        Ui.ScreenFit.FitUnderResourceBar(this);
         AddButtonClick("CloseBtn", OnCloseBtn);
     }
 

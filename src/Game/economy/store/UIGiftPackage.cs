@@ -51,6 +51,8 @@ public sealed class UIGiftPackage : UIDialogScale
     public override void OnCreate()
     {
         base.OnCreate();
+        // The package shows the resource bar: the ribbon stays clear of the coins that fly in.
+        Ui.ScreenFit.FitUnderResourceBar(this);
         m_goldLabel = GetChildComponent<Label>("GoldNum");
         m_goldIcon = mUIObject == null ? null : UIToolkits.FindChild(mUIObject, "GoldIcon");
         m_price = GetChildComponent<Label>("PriceBefore");

@@ -15,6 +15,9 @@ public abstract class FlyBase : Component
     /// <summary>From the world position of one object to the world position of another.</summary>
     public void SetTp(Node from, Node to) => SetTp(from, LocalOf(to.Position));
 
+    /// <summary>From the world position of <paramref name="from"/> to a world position.</summary>
+    public void SetTpToWorld(Node from, Vector3 toWorld) => SetTp(from, LocalOf(toWorld));
+
     /// <summary>From the world position of <paramref name="from"/> to a local end.</summary>
     public void SetTp(Node from, Vector3 toLocal)
     {

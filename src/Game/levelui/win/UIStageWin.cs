@@ -123,7 +123,7 @@ public sealed partial class UIStageWin : UIWindow
     private void ShowGold() => m_goldTxt?.Text = LevelText.Number(m_goldNum);
 
     /// <summary>The rating window on a comment stage, else the store's rating page once five stars were given, else an interstitial.</summary>
-    private static void OfferRatingOrAd()
+    internal static void OfferRatingOrAd()
     {
         var stage = GlobalVars.CurStageNum;
         if (CustomConfig.CommentStage.Contains(stage) && !DB.HasKey("UICommentHasGoToStore"))
@@ -134,20 +134,23 @@ public sealed partial class UIStageWin : UIWindow
         if (DB.HasKey(UICommentStar.GoToStoreKey))
         {
             DB.DeleteKey(UICommentStar.GoToStoreKey);
-            GA_Wrapper.AddDesignEvent("Comment:ShowGotoStore_Level" + stage);
+            Report("Comment:ShowGotoStore_Level" + stage);
             UIMessageBoxConfirm.Show(Engine.Text.Localization.Get("GoToCommentText"), () =>
             {
                 Economy.AppStoreBinding.GotoComment(GameEnviroment.Instance?.RateUrl ?? "");
                 DB.SetInt("UICommentHasGoToStore", 1);
-                GA_Wrapper.AddDesignEvent("Comment:GotoStore_Level" + stage);
-            }, () => GA_Wrapper.AddDesignEvent("Comment:CancleGotoStore_Level" + stage), Engine.Text.Localization.Get("GoToCommentTitle"));
+                Report("Comment:GotoStore_Level" + stage);
+            }, () => Report("Comment:CancleGotoStore_Level" + stage), Engine.Text.Localization.Get("GoToCommentTitle"));
             return;
         }
-        ShowAds("success", () =>
-        {
-            if (GameEnviroment.Instance?.EnableGA == true)
-                GA_Wrapper.AddDesignEvent(LevelText.Invariant("Ads:ShowInsertAd:success:{0:D3}", stage));
-        });
+        ShowAds("success", () => Report(LevelText.Invariant("Ads:ShowInsertAd:success:{0:D3}", stage)));
+    }
+
+    /// <summary>A design event of the win window, sent only with analytics on.</summary>
+    private static void Report(string eventName)
+    {
+        if (GameEnviroment.Instance?.EnableGA == true)
+            GA_Wrapper.AddDesignEvent(eventName);
     }
 
     private static void ReportWin()

@@ -87,10 +87,10 @@ public sealed partial class HudManager
         switch (effect)
         {
             case HudFlyEffect.Coin:
-                FlyGroup(s_coinLook, m_coinImage, from, CoinFlightCount(n), () => LandCoins(n), cb);
+                FlyGroup(s_coinLook, m_coinImage, m_topLeft, from, CoinFlightCount(n), () => LandCoins(n), cb);
                 break;
             case HudFlyEffect.Star:
-                FlyGroup(s_starLook, m_starImage, from, Math.Max(1, n), () => LandStars(n), cb);
+                FlyGroup(s_starLook, m_starImage, m_topRight, from, Math.Max(1, n), () => LandStars(n), cb);
                 break;
             default:
                 cb?.Invoke();
@@ -113,7 +113,7 @@ public sealed partial class HudManager
         RefreshMenu();
     }
 
-    private void FlyGroup(FlightLook look, Node? target, Node? from, int count, Action credit, Action? cb)
+    private void FlyGroup(FlightLook look, Node? target, TweenPosition? group, Node? from, int count, Action credit, Action? cb)
     {
         if (target == null || Root == null || from == null)
         {
@@ -121,6 +121,7 @@ public sealed partial class HudManager
             cb?.Invoke();
             return;
         }
+        ShowForFlight(group);
         for (var i = 0; i < count; i++)
         {
             var index = i;
@@ -129,7 +130,7 @@ public sealed partial class HudManager
                 if (index == count - 1 && from.IsAlive)
                     from.SetActive(false);
                 Util.PlaySound(look.StartSound);
-                Fly(look.Template, from, target, () =>
+                Fly(look.Template, from, Landing(target, group), () =>
                 {
                     Util.PlaySound(look.ArrivalSound);
                     Bounce(target);
@@ -142,12 +143,33 @@ public sealed partial class HudManager
         }
     }
 
+    /// <summary>
+    /// A counter that slid away with the map's buttons, under a window that flies nothing in, comes back for
+    /// a flight that lands on it, so that the reward is seen to arrive.
+    /// </summary>
+    private static void ShowForFlight(TweenPosition? group)
+    {
+        if (group != null && !group.IsForward)
+            group.Play(true);
+    }
+
+    /// <summary>Where a counter will be once its group has slid in: flights started while it slides still land on it.</summary>
+    private static Vector3 Landing(Node target, TweenPosition? group)
+    {
+        if (group?.Node.Parent is not { } parent)
+            return target.Position;
+        return target.Position + parent.TransformPoint(group.To) - parent.TransformPoint(group.Node.LocalPosition);
+    }
+
     /// <summary>One flight from a node to a node by the template's tweened flight; it is destroyed on arrival.</summary>
-    private void Fly(string template, Node? from, Node to, Action arrived)
+    private void Fly(string template, Node? from, Node to, Action arrived) => Fly(template, from, to.IsAlive ? to.Position : (Vector3?)null, arrived);
+
+    /// <summary>One flight from a node to a point of the screen; none when the point is gone.</summary>
+    private void Fly(string template, Node? from, Vector3? landing, Action arrived)
     {
         var flight = Util.LoadPrefabAtParent(template, Root);
         var hudFly = flight?.GetComponent<HudFly>();
-        if (flight == null || hudFly == null || from is not { IsAlive: true } || !to.IsAlive)
+        if (flight == null || hudFly == null || from is not { IsAlive: true } || landing is not { } to)
         {
             if (flight != null && hudFly == null)
                 Log.Error($"The flight {template} has no HudFly");
@@ -156,7 +178,7 @@ public sealed partial class HudManager
             return;
         }
         flight.LocalPosition = s_flightStart;
-        hudFly.SetTp(from, to);
+        hudFly.SetTpToWorld(from, to);
         var tween = hudFly.tp!;
         tween.Duration = FlightSeconds;
         tween.Curve = Curve.EaseInOut;
@@ -314,6 +336,7 @@ public sealed partial class HudManager
             cb?.Invoke();
             return;
         }
+        ShowForFlight(m_topRight);
         for (var i = 0; i < flyCount; i++)
         {
             var index = i;

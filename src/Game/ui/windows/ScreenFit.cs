@@ -9,6 +9,12 @@ internal static class ScreenFit
 {
     public const float DesignWidth = 1136f;
 
+    /// <summary>How far the map HUD's resource bar (hearts, coins, stars) reaches down from the top edge.</summary>
+    public const float ResourceBarDepth = 76f;
+
+    /// <summary>The strip along the foot that the tallest window frame leaves free, where the cloud banner sits over a window.</summary>
+    private const float FootRoom = 50f;
+
     public static int Width => BaseApplication.BaseSingleton is { Width: > 0 } app ? app.Width : Screen.Main.Width;
 
     public static int Height => BaseApplication.BaseSingleton is { Height: > 0 } app ? app.Height : Screen.DesignHeight;
@@ -20,6 +26,26 @@ internal static class ScreenFit
     {
         if (WidthFactor < 1f)
             Scale(window, WidthFactor);
+    }
+
+    /// <summary>
+    /// Fits a framed window that shows the map's resource bar above it: shrunk to a narrower screen and to the
+    /// room between the bar and the foot, and lowered where its ribbon would lie over the counters, so that what
+    /// flies into them is seen to land. The window's reach is read from its "Body/Ribbon" and "Body/Frame".
+    /// </summary>
+    public static void FitUnderResourceBar(UIWindow window)
+    {
+        if (window.mUIObject is not { } root
+            || root.Search("Body/Ribbon") is not { } ribbon || ribbon.GetComponent<Engine.Widgets.Image>() is not { } ribbonImage
+            || root.Search("Body/Frame")?.GetComponent<Engine.Widgets.Image>() is not { } frame)
+            return;
+        var top = ribbon.LocalPosition.Y + (ribbonImage.Height / 2f);
+        var bottom = frame.Height / 2f;
+        var room = Height - ResourceBarDepth - FootRoom;
+        var a = MathF.Min(MathF.Min(1f, WidthFactor), room / (top + bottom));
+        Scale(window, a);
+        var drop = MathF.Max(0f, (a * top) - ((Height / 2f) - ResourceBarDepth));
+        root.LocalPosition = root.LocalPosition with { Y = -drop };
     }
 
     public static void Scale(UIWindow window, float a)

@@ -72,6 +72,8 @@ public sealed partial class UIMission : UINarrowWindow
         base.OnCreate();
         if (mUIObject == null)
             return;
+        // The board shows the resource bar: its ribbon stays clear of the coins and stars that fly in.
+        ScreenFit.FitUnderResourceBar(this);
         m_missionBoard = new UIMissionMissionBoard(Page("MissionBoard"), this);
         m_collectionBoard = new UIMissionCollectionBoard(Page("CollectionBoard"));
         m_memoryBoard = new UIMissionMemoryBoard(Page("MemoryBoard"));
