@@ -9,8 +9,8 @@ namespace Bramblekeep.Game.Account;
 /// <summary>
 /// Where the banner sits. It hangs from the top edge, as on the title, where the foot holds the buttons.
 /// A pop-up holds its ribbon title and close button along the top, so over one the banner keeps to the
-/// foot, low enough to fit under the tallest window frame, where the map's own buttons lie dimmed under
-/// the pop-up's blocker anyway. Over the map the head bar holds the top edge, so it hangs just below it
+/// foot, low enough to fit under the tallest window frame, where the map's own buttons are put away while
+/// a pop-up is up. Over the map the head bar holds the top edge, so it hangs just below it
 /// over the garden, as it does while the variant chooser holds the foot; a level's head bar sends it to
 /// the foot. The story's speech band sends it to the top edge; speech under a window of its own (a
 /// question, a letter) leaves no free edge, so it waits out of sight, as it does in the stage editor and
