@@ -108,6 +108,29 @@ public sealed class SharedDataTests
         Assert.Equal(valid, CloudStore.ValidateUserId(id));
     }
 
+    [Theory]
+    [InlineData("FriendCount,5|FriendPassStage,10", 4, 10, true)]
+    [InlineData("FriendCount,5|FriendPassStage,10", 5, 10, false)]
+    [InlineData("FriendCount,5|FriendPassStage,10", 4, 9, false)]
+    [InlineData("FriendPassStage,10", 0, 10, false)]
+    [InlineData("FriendCount,5|FriendPassStage,0", 0, 10, false)]
+    // A flag the server sent wrong: the login's follow-up that asks this must go on.
+    [InlineData("FriendCount,many|FriendPassStage,10", 0, 10, false)]
+    public void APlayerIsSuggestedToOthersOnlyWithRoomForFriendsAndEnoughStages(string flags, int friends, int finished, bool suggested)
+    {
+        GameState.Fresh();
+        ServerFlag.Forget();
+        DB.SetString(ServerFlag.StoreKey, flags);
+        _ = new ServerFlag();
+        var store = new CloudStore();
+        var login = new CloudLoginManager();
+        login.CurrentUser.FinishedStageCount = finished;
+        for (var i = 0; i < friends; i++)
+            login.CurrentUser.Friends.Add(new CloudFriendData());
+
+        Assert.Equal(suggested, store.CheckUserQuality());
+    }
+
     [Fact]
     public void TheNominationBucketIsNamedByYearAndDayOfTheYear()
     {

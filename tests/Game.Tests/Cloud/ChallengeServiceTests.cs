@@ -184,6 +184,9 @@ public sealed class ChallengeServiceTests
         Assert.Equal(["Hard one.", "Lovely bridge!"], comments!.Select(c => c.Comment));
         Assert.Equal(2, comments[1].Sentiment);
         Assert.Equal(("Oak", oak.UserId), (comments[1].DisplayName, comments[1].UserId));
+        // Asked again, a stage with fewer comments than a page answers the same ones, not an empty later page.
+        var again = cloud.Call<List<CloudCommentData>?>(done => read.GetStageComment(7, 10, done, () => done(null)));
+        Assert.Equal(["Hard one.", "Lovely bridge!"], again?.Select(c => c.Comment));
 
         Upload(read, 100, 1);
         var roomComments = cloud.Call<List<CloudCommentData>>(done => read.GetChallangeComments(ivy.ChallengeRoomId, done));
@@ -201,6 +204,9 @@ public sealed class ChallengeServiceTests
         var before = CloudLoginManager.Instance!.CurrentUser;
         store.UploadLevelData(12, 1_000_001, 3, "", null);
         Assert.Equal(0, CloudRequest.Queue.PendingCount + CloudRequest.Queue.InFlightCount);
+        // A worse result keeps the entry's score and the stars that go with it.
+        store.UploadLevelData(12, 10, 0, "", null);
+        CloudHarness.Drain();
 
         Play(cloud, "ivy");
         CloudStore.Forget();
@@ -213,6 +219,7 @@ public sealed class ChallengeServiceTests
         var board = cloud.Call<List<CloudLevelData>>(done => reader.GetLevelScoreData(12, "", done, () => done([])));
         Assert.Equal([2 * 10_000_000 + 20, 1 * 10_000_000 + 1_000_000], board.Select(e => e.Score));
         Assert.Equal(["Ivy", "Oak"], board.Select(e => e.DisplayName));
+        Assert.Equal([2, 1], board.Select(e => e.Star));
         Assert.Equal(before.UserId, board[1].UserId);
         Assert.True(DB.HasKey(CloudStore.LevelScoreKey(12, "Stage")));
 
@@ -222,6 +229,39 @@ public sealed class ChallengeServiceTests
         var kept = offline.Call(12);
         Assert.Equal(board.Select(e => e.Score), kept.Select(e => e.Score));
         Assert.All(kept, entry => Assert.False(entry.IsServerData()));
+    }
+
+    [Fact]
+    public void AFullBoardKeptOnTheDeviceIsReadAgainAndItsBetterEntriesStay()
+    {
+        using var cloud = CloudHarness.Start(CloudServerType.Nerolith, data =>
+        {
+            // The server's board has moved on: twenty entries of three stars.
+            Directory.CreateDirectory(Path.Combine(data, "seed"));
+            var entries = Enumerable.Range(0, CloudStore.LeaderboardSize).Select(i => (JsonNode)new JsonObject
+            {
+                ["id"] = "entry-" + i,
+                ["data"] = new JsonObject { ["Level"] = 12, ["Tag"] = "Stage", ["Score"] = (3 * LevelFactor) + 1000 + i, ["StarNum"] = 3, ["UserId"] = "player-" + i, ["DisplayName"] = "Player " + i },
+            });
+            File.WriteAllText(Path.Combine(data, "seed", "NewGameLevel.json"), new JsonObject
+            {
+                ["bucket"] = CloudStore.LevelBucket,
+                ["records"] = new JsonArray(entries.ToArray()),
+            }.ToJsonString());
+        });
+        var (store, _) = Services();
+        var oak = Play(cloud, "oak");
+        // The device's copy is from a day when the board was full of one-star results.
+        var stale = Enumerable.Range(0, CloudStore.LeaderboardSize).Select(i => new CloudLevelData { Score = LevelFactor + i, Star = 1, UserId = "player-" + i, Level = 12 }).ToList();
+        DB.SetString(CloudStore.LevelScoreKey(12, "Stage"), System.Text.Json.JsonSerializer.Serialize(stale, CloudJson.Options));
+        Assert.Equal(CloudStore.LeaderboardSize, store.Call(12).Count);
+
+        cloud.Call<bool>(done => store.UploadLevelData(12, 500, 2, "", () => done(true)));
+
+        var board = store.Call(12);
+        Assert.Equal(CloudStore.LeaderboardSize, board.Count);
+        Assert.DoesNotContain(board, entry => entry.UserId == oak.UserId);
+        Assert.All(board, entry => Assert.Equal(3, entry.Star));
     }
 
     [Fact]

@@ -152,6 +152,7 @@ public sealed partial class CloudStore
         }
         var saved = (user.ChallengeScore, user.ChallengeLevel, user.ChallengeRank, user.ChallengeDay, user.ChallengeReputation, user.ChallengeFriendPoint, user.PeriodRankScore);
         var now = GlobalVars.ServerTime;
+        // The same week of the same year: a day a year back in a week of the same number starts a new week's score.
         var sameWeek = DateTime.TryParse((user.ChallengeDay ?? "").Replace('_', '-'), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var last)
             && last.Year == now.Year && last.WeekOfYear() == now.WeekOfYear();
         user.ChallengeScore = 0;

@@ -256,8 +256,19 @@ public sealed partial class CloudStore
     public bool CheckUserQuality()
     {
         var flags = ServerFlag.Instance;
-        var friendCount = flags?.GetIntFlag("FriendCount") ?? 0;
-        var passStage = flags?.GetIntFlag("FriendPassStage") ?? 0;
+        int friendCount;
+        int passStage;
+        try
+        {
+            friendCount = flags?.GetIntFlag("FriendCount") ?? 0;
+            passStage = flags?.GetIntFlag("FriendPassStage") ?? 0;
+        }
+        catch (FormatException exception)
+        {
+            // A flag the server sent wrong is one it left unset: the login's follow-up that asks this goes on.
+            CloudLog.LogWarning("[kiicloud] " + exception.Message);
+            return false;
+        }
         var user = CurrentUser;
         return friendCount != 0 && passStage != 0 && user is not null && user.Friends.Count < friendCount && user.FinishedStageCount >= passStage;
     }
