@@ -232,6 +232,59 @@ public sealed class ChallengeServiceTests
     }
 
     [Fact]
+    public void TheWeeksReputationGoesOnTheWeeklyBoardOnceAPlayerAndComesBackHighestFirst()
+    {
+        using var cloud = CloudHarness.Start(CloudServerType.Nerolith);
+        var (store, _) = Services();
+        foreach (var (name, reputation) in new[] { ("oak", 40), ("ivy", 70), ("oak", 90) })
+        {
+            var player = Play(cloud, name);
+            (player.PeriodRankScore, player.ChallengeReputation) = (reputation, reputation);
+            store.UploadMonthChallengeData(false);
+            CloudHarness.Drain();
+        }
+
+        CloudStore.Forget();
+        var reader = new CloudStore();
+        Assert.True(cloud.Call<bool>(done => reader.GetChallengeWeekRank(0, () => done(true), () => done(false))));
+        Assert.Equal([("Oak", 90), ("Ivy", 70)], reader.ChallengeWeekList.Select(e => (e.UserName, e.Reputation)));
+    }
+
+    [Fact]
+    public void TheDaysRewardIsBookedAndUploadedAndAFailedUploadPutsTheOldValuesBack()
+    {
+        using var cloud = CloudHarness.Start(CloudServerType.Nerolith);
+        var (store, ranking) = Services();
+        var oak = Play(cloud, "oak");
+        ChallengeManager.ChallengeRooms = [new CloudRoom { RoomId = 14, Area1 = CloudRoom.ActivityArea }];
+        void Yesterday(int before)
+        {
+            oak["ChallengeCount"] = 1;
+            (oak.ChallengeRoomId, oak.ChallengeLevel, oak.ChallengeScore, oak.ChallengeRank) = (14, 2, 800, 3);
+            (oak.ChallengeReputation, oak.ChallengeFriendPoint, oak.PeriodRankScore) = (before, 4, before);
+            // A day of an earlier week: the week's score starts again from the reward.
+            oak.ChallengeDay = "2020_03_03";
+        }
+        ChallengeManager.GetChallengeReward(ranking.CurrChallengeUserCount, 3, out _, out var reputation, out _, out _, out _);
+        Assert.True(reputation > 0);
+
+        Yesterday(10);
+        Assert.True(cloud.Call<bool>(done => store.GetChallengeReward(() => done(true), () => done(false))));
+        var booked = (oak.ChallengeLevel, oak.ChallengeScore, oak.ChallengeRank, oak.ChallengeReputation, oak.ChallengeFriendPoint, oak.PeriodRankScore, oak.ChallengeRoomId);
+        Assert.Equal((-1, 0, 0, 10 + reputation, 4 + reputation, reputation, 0), booked);
+        var stored = cloud.Call<CloudUser>(done => new CloudUser { UserId = oak.UserId }.Refresh((u, _) => done(u)));
+        Assert.Equal(10 + reputation, stored.Get<int>("ChallengeReputation"));
+
+        // The server gone: the upload fails, and the player keeps the reward to take another time.
+        Yesterday(20);
+        cloud.Stop();
+        store.GetChallengeReward(() => Assert.Fail("no success without the server"), () => Assert.Fail("the caller hears nothing"));
+        CloudHarness.Pump(() => !CloudLoginManager.Instance!.IsUploadingUserData);
+        Assert.Equal((2, 800, 3, 20, 4, 20), (oak.ChallengeLevel, oak.ChallengeScore, oak.ChallengeRank, oak.ChallengeReputation, oak.ChallengeFriendPoint, oak.PeriodRankScore));
+        Assert.True(ChallengeManager.CanGetChallengeReward());
+    }
+
+    [Fact]
     public void AFullBoardKeptOnTheDeviceIsReadAgainAndItsBetterEntriesStay()
     {
         using var cloud = CloudHarness.Start(CloudServerType.Nerolith, data =>
