@@ -45,6 +45,62 @@ public sealed class FriendRequestTests
         var back = Assert.Single(rowan.Friends);
         Assert.Equal((hazel.UserId, "Hazel", 14), (back.FriendUserId, back.DisplayName, back.AvailabeStage));
         Assert.Equal("failed", Ask(rig, store, hazelsNumber));
+
+        // Hazel plays on; on rowan's first login of a day the friend's entry is brought up to date.
+        hazel = Play(cloud, "hazel", stage: 14);
+        hazel["AvailabeStage"] = 20;
+        Assert.True(cloud.Call<bool>(done => hazel.Update((_, state) => done(state.ResponseSuccess))));
+        rowan = Play(cloud, "rowan", stage: 9);
+        store = Fresh();
+        Refresh(rig, store, rowan);
+        store.SyncFriendsDatas();
+        rig.Until(() => rowan.Friends.Count == 1 && rowan.Friends[0].AvailabeStage == 20);
+        rig.Settle();
+
+        // Looking the friend up, shared records and all, refreshes the entry from their record and saves it.
+        hazel = Play(cloud, "hazel", stage: 14);
+        hazel["AvailabeStage"] = 25;
+        Assert.True(cloud.Call<bool>(done => hazel.Update((_, state) => done(state.ResponseSuccess))));
+        rowan = Play(cloud, "rowan", stage: 9);
+        Refresh(rig, store, rowan);
+        CloudGameUser? found = null;
+        store.GetOtherUserInfo(hazel.UserId!, true, user => found = user);
+        rig.Until(() => found != null);
+        rig.Settle();
+        Assert.Equal(25, found!.AvailabeStage);
+        Assert.Equal(25, Assert.Single(rowan.Friends).AvailabeStage);
+        Assert.Contains(cloud.LogLines, line => line == "[kiicloud] friend Hazel sync to new!");
+
+        // Removing the friend takes the entry off the server (the list here is left as it is).
+        Assert.True(cloud.Call<bool>(done => store.DeleteFriend(hazel.UserId!, () => done(true))));
+        var left = cloud.Call<List<CloudObject>?>(done => CloudStore.ShareBucket().Query(new CloudQuery(CloudClause.Equals("DataType", 2)), (records, _) => done(records)));
+        Assert.Empty(left!);
+        Assert.Single(rowan.Friends);
+    }
+
+    [Fact]
+    public void TheDaysSuggestionsLeaveOutThePlayerTheirFriendsAndRepeats()
+    {
+        using var rig = LoginRig.Start();
+        var cloud = rig.Cloud;
+        var ids = new Dictionary<string, string>();
+        foreach (var name in new[] { "fern", "moss", "ivy", "ivy", "oak" })
+        {
+            var player = Play(cloud, name, stage: 30);
+            ids[name] = player.UserId!;
+            var record = new CloudBucket(CloudStore.NominationBucketName(player.ServerTime), BucketScope.Application).CreateNewObj();
+            (record["UserId"], record["DisplayName"], record["AvailabeStage"]) = (player.UserId, player.DisplayName, 30);
+            Assert.True(cloud.Call<bool>(done => record.Save((_, state) => done(state.ResponseSuccess))));
+        }
+        var oak = CloudLoginManager.Instance!.CurrentUser;
+        var fern = oak.CreatePublicData<CloudFriendData>();
+        fern.FriendUserId = ids["fern"];
+        oak.Friends.Add(fern);
+
+        var store = Fresh();
+        var suggested = cloud.Call<List<CloudFriendNomination>?>(done => store.GetNominationFriends(list => done(list), () => done(null)));
+
+        Assert.Equal(["Ivy", "Moss"], suggested!.Select(n => n.DisplayName));
     }
 
     private static CloudGameUser Play(CloudHarness cloud, string account, int stage)

@@ -285,6 +285,26 @@ public sealed class ChallengeServiceTests
     }
 
     [Fact]
+    public void APhoneFareClaimIsSentOnceAndOneThatFailsIsTriedFiveTimesThenReportedOnce()
+    {
+        using var cloud = CloudHarness.Start(CloudServerType.Nerolith);
+        var (store, _) = Services();
+        Play(cloud, "oak");
+        Assert.Equal("sent", cloud.Call<string>(done => store.UploadPhoneFareReward("5550100", 10, () => done("sent"), () => done("failed"))));
+        var claims = cloud.Call<List<CloudObject>?>(done => new CloudBucket(CloudStore.PhoneFareBucket, BucketScope.Application).Query(null, (r, _) => done(r)));
+        Assert.Equal(("5550100", 10), (Assert.Single(claims!).Get<string>("PhoneNumber"), claims![0].Get<int>("Money")));
+
+        cloud.Stop();
+        int Tries() => cloud.LogLines.Count(line => line.Contains(CloudStore.PhoneFareBucket, StringComparison.Ordinal));
+        foreach (var claim in new[] { 1, 2 })
+        {
+            var before = Tries();
+            Assert.Equal("failed", cloud.Call<string>(done => store.UploadPhoneFareReward("5550100", 10, () => done("sent"), () => done("failed"))));
+            Assert.Equal(5, Tries() - before);
+        }
+    }
+
+    [Fact]
     public void AFullBoardKeptOnTheDeviceIsReadAgainAndItsBetterEntriesStay()
     {
         using var cloud = CloudHarness.Start(CloudServerType.Nerolith, data =>
