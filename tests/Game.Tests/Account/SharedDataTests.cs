@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Bramblekeep.Game.Account;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Services;
@@ -109,6 +110,62 @@ public sealed class SharedDataTests
     }
 
     [Fact]
+    public void AnotherPlayersEntryWhoseNumbersDoNotReadIsLeftOutAndTheLoginEnds()
+    {
+        using var rig = LoginRig.Start();
+        rig.LogIn();
+        var me = rig.Login.CurrentUser.UserId!;
+        // Another player may write a message or a friend entry into this set, with anything in its fields.
+        var mallory = rig.Cloud.SignIn("mallory").UserId!;
+        Seed(rig, me,
+            (1, r => { r["Value1"] = "a heart"; r["Value4"] = mallory; }
+        ),
+            (2, r => { r["Value5"] = mallory; r["Value7"] = new JsonObject { ["stage"] = "lots" }; }
+        ),
+            (1, r => { r["Value1"] = (int)KiiMsgType.SendGiftHeart; r["Value4"] = mallory; }
+        ));
+        // This player's own record of no kind at all.
+        rig.NewProcess();
+        rig.LogIn();
+        Seed(rig, me, (0, r => r["DataType"] = "mine"));
+
+        int LeftOut() => rig.Cloud.LogLines.Count(line => line.StartsWith("[kiicloud] a shared record is left out", StringComparison.Ordinal));
+        var before = LeftOut();
+        rig.NewProcess();
+        Assert.Equal(KiiLoginState.LoginSuccess, Login(rig));
+        var user = rig.Login.CurrentUser;
+        Assert.Equal([KiiMsgType.SendGiftHeart], user.Messages.Select(m => m.MsgType));
+        Assert.Empty(user.Friends);
+        Assert.Equal(3, LeftOut() - before);
+    }
+
+    [Theory]
+    [InlineData("Mallory&lots&1&1&h&0")]
+    [InlineData("Mallory&12")]
+    public void AFriendRequestWhoseDetailsDoNotReadIsRefusedWithAnAnswer(string payload)
+    {
+        using var rig = LoginRig.Start();
+        rig.LogIn();
+        var me = rig.Login.CurrentUser.UserId!;
+        var mallory = rig.Cloud.SignIn("mallory").UserId!;
+        Seed(rig, me, (1, r => { r["Value1"] = (int)KiiMsgType.SendFriendRequest; r["Value2"] = payload; r["Value4"] = mallory; }
+        ));
+        rig.NewProcess();
+        rig.LogIn();
+        var request = Assert.Single(rig.Login.CurrentUser.Messages);
+
+        Assert.False(rig.Cloud.Call<bool>(done => request.Read(() => done(true), () => done(false))));
+        rig.Settle();
+        Assert.Empty(rig.Login.CurrentUser.Friends);
+    }
+
+    private static KiiLoginState Login(LoginRig rig)
+    {
+        rig.Login.AutoLogin();
+        return rig.WaitLogin();
+    }
+
+    [Fact]
     public void AnInboxOfMoreThanTwentyIsTrimmedByKind()
     {
         using var cloud = CloudHarness.Start(CloudServerType.Nerolith);
@@ -144,6 +201,29 @@ public sealed class SharedDataTests
     {
         using var cloud = CloudHarness.Start(kind);
         Assert.Equal(valid, CloudStore.ValidateUserId(id));
+    }
+
+    [Theory]
+    [InlineData("FriendCount,5|FriendPassStage,10", 4, 10, true)]
+    [InlineData("FriendCount,5|FriendPassStage,10", 5, 10, false)]
+    [InlineData("FriendCount,5|FriendPassStage,10", 4, 9, false)]
+    [InlineData("FriendPassStage,10", 0, 10, false)]
+    [InlineData("FriendCount,5|FriendPassStage,0", 0, 10, false)]
+    // A flag the server sent wrong: the login's follow-up that asks this must go on.
+    [InlineData("FriendCount,many|FriendPassStage,10", 0, 10, false)]
+    public void APlayerIsSuggestedToOthersOnlyWithRoomForFriendsAndEnoughStages(string flags, int friends, int finished, bool suggested)
+    {
+        GameState.Fresh();
+        ServerFlag.Forget();
+        DB.SetString(ServerFlag.StoreKey, flags);
+        _ = new ServerFlag();
+        var store = new CloudStore();
+        var login = new CloudLoginManager();
+        login.CurrentUser.FinishedStageCount = finished;
+        for (var i = 0; i < friends; i++)
+            login.CurrentUser.Friends.Add(new CloudFriendData());
+
+        Assert.Equal(suggested, store.CheckUserQuality());
     }
 
     [Fact]

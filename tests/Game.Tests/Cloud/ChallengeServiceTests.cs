@@ -184,6 +184,9 @@ public sealed class ChallengeServiceTests
         Assert.Equal(["Hard one.", "Lovely bridge!"], comments!.Select(c => c.Comment));
         Assert.Equal(2, comments[1].Sentiment);
         Assert.Equal(("Oak", oak.UserId), (comments[1].DisplayName, comments[1].UserId));
+        // Asked again, a stage with fewer comments than a page answers the same ones, not an empty later page.
+        var again = cloud.Call<List<CloudCommentData>?>(done => read.GetStageComment(7, 10, done, () => done(null)));
+        Assert.Equal(["Hard one.", "Lovely bridge!"], again?.Select(c => c.Comment));
 
         Upload(read, 100, 1);
         var roomComments = cloud.Call<List<CloudCommentData>>(done => read.GetChallangeComments(ivy.ChallengeRoomId, done));
@@ -201,6 +204,9 @@ public sealed class ChallengeServiceTests
         var before = CloudLoginManager.Instance!.CurrentUser;
         store.UploadLevelData(12, 1_000_001, 3, "", null);
         Assert.Equal(0, CloudRequest.Queue.PendingCount + CloudRequest.Queue.InFlightCount);
+        // A worse result keeps the entry's score and the stars that go with it.
+        store.UploadLevelData(12, 10, 0, "", null);
+        CloudHarness.Drain();
 
         Play(cloud, "ivy");
         CloudStore.Forget();
@@ -213,6 +219,7 @@ public sealed class ChallengeServiceTests
         var board = cloud.Call<List<CloudLevelData>>(done => reader.GetLevelScoreData(12, "", done, () => done([])));
         Assert.Equal([2 * 10_000_000 + 20, 1 * 10_000_000 + 1_000_000], board.Select(e => e.Score));
         Assert.Equal(["Ivy", "Oak"], board.Select(e => e.DisplayName));
+        Assert.Equal([2, 1], board.Select(e => e.Star));
         Assert.Equal(before.UserId, board[1].UserId);
         Assert.True(DB.HasKey(CloudStore.LevelScoreKey(12, "Stage")));
 
@@ -222,6 +229,112 @@ public sealed class ChallengeServiceTests
         var kept = offline.Call(12);
         Assert.Equal(board.Select(e => e.Score), kept.Select(e => e.Score));
         Assert.All(kept, entry => Assert.False(entry.IsServerData()));
+    }
+
+    [Fact]
+    public void TheWeeksReputationGoesOnTheWeeklyBoardOnceAPlayerAndComesBackHighestFirst()
+    {
+        using var cloud = CloudHarness.Start(CloudServerType.Nerolith);
+        var (store, _) = Services();
+        foreach (var (name, reputation) in new[] { ("oak", 40), ("ivy", 70), ("oak", 90) })
+        {
+            var player = Play(cloud, name);
+            (player.PeriodRankScore, player.ChallengeReputation) = (reputation, reputation);
+            store.UploadMonthChallengeData(false);
+            CloudHarness.Drain();
+        }
+
+        CloudStore.Forget();
+        var reader = new CloudStore();
+        Assert.True(cloud.Call<bool>(done => reader.GetChallengeWeekRank(0, () => done(true), () => done(false))));
+        Assert.Equal([("Oak", 90), ("Ivy", 70)], reader.ChallengeWeekList.Select(e => (e.UserName, e.Reputation)));
+    }
+
+    [Fact]
+    public void TheDaysRewardIsBookedAndUploadedAndAFailedUploadPutsTheOldValuesBack()
+    {
+        using var cloud = CloudHarness.Start(CloudServerType.Nerolith);
+        var (store, ranking) = Services();
+        var oak = Play(cloud, "oak");
+        ChallengeManager.ChallengeRooms = [new CloudRoom { RoomId = 14, Area1 = CloudRoom.ActivityArea }];
+        void Yesterday(int before)
+        {
+            oak["ChallengeCount"] = 1;
+            (oak.ChallengeRoomId, oak.ChallengeLevel, oak.ChallengeScore, oak.ChallengeRank) = (14, 2, 800, 3);
+            (oak.ChallengeReputation, oak.ChallengeFriendPoint, oak.PeriodRankScore) = (before, 4, before);
+            // A day of an earlier week: the week's score starts again from the reward.
+            oak.ChallengeDay = "2020_03_03";
+        }
+        ChallengeManager.GetChallengeReward(ranking.CurrChallengeUserCount, 3, out _, out var reputation, out _, out _, out _);
+        Assert.True(reputation > 0);
+
+        Yesterday(10);
+        Assert.True(cloud.Call<bool>(done => store.GetChallengeReward(() => done(true), () => done(false))));
+        var booked = (oak.ChallengeLevel, oak.ChallengeScore, oak.ChallengeRank, oak.ChallengeReputation, oak.ChallengeFriendPoint, oak.PeriodRankScore, oak.ChallengeRoomId);
+        Assert.Equal((-1, 0, 0, 10 + reputation, 4 + reputation, reputation, 0), booked);
+        var stored = cloud.Call<CloudUser>(done => new CloudUser { UserId = oak.UserId }.Refresh((u, _) => done(u)));
+        Assert.Equal(10 + reputation, stored.Get<int>("ChallengeReputation"));
+
+        // The server gone: the upload fails, and the player keeps the reward to take another time.
+        Yesterday(20);
+        cloud.Stop();
+        store.GetChallengeReward(() => Assert.Fail("no success without the server"), () => Assert.Fail("the caller hears nothing"));
+        CloudHarness.Pump(() => !CloudLoginManager.Instance!.IsUploadingUserData);
+        Assert.Equal((2, 800, 3, 20, 4, 20), (oak.ChallengeLevel, oak.ChallengeScore, oak.ChallengeRank, oak.ChallengeReputation, oak.ChallengeFriendPoint, oak.PeriodRankScore));
+        Assert.True(ChallengeManager.CanGetChallengeReward());
+    }
+
+    [Fact]
+    public void APhoneFareClaimIsSentOnceAndOneThatFailsIsTriedFiveTimesThenReportedOnce()
+    {
+        using var cloud = CloudHarness.Start(CloudServerType.Nerolith);
+        var (store, _) = Services();
+        Play(cloud, "oak");
+        Assert.Equal("sent", cloud.Call<string>(done => store.UploadPhoneFareReward("5550100", 10, () => done("sent"), () => done("failed"))));
+        var claims = cloud.Call<List<CloudObject>?>(done => new CloudBucket(CloudStore.PhoneFareBucket, BucketScope.Application).Query(null, (r, _) => done(r)));
+        Assert.Equal(("5550100", 10), (Assert.Single(claims!).Get<string>("PhoneNumber"), claims![0].Get<int>("Money")));
+
+        cloud.Stop();
+        int Tries() => cloud.LogLines.Count(line => line.Contains(CloudStore.PhoneFareBucket, StringComparison.Ordinal));
+        foreach (var claim in new[] { 1, 2 })
+        {
+            var before = Tries();
+            Assert.Equal("failed", cloud.Call<string>(done => store.UploadPhoneFareReward("5550100", 10, () => done("sent"), () => done("failed"))));
+            Assert.Equal(5, Tries() - before);
+        }
+    }
+
+    [Fact]
+    public void AFullBoardKeptOnTheDeviceIsReadAgainAndItsBetterEntriesStay()
+    {
+        using var cloud = CloudHarness.Start(CloudServerType.Nerolith, data =>
+        {
+            // The server's board has moved on: twenty entries of three stars.
+            Directory.CreateDirectory(Path.Combine(data, "seed"));
+            var entries = Enumerable.Range(0, CloudStore.LeaderboardSize).Select(i => (JsonNode)new JsonObject
+            {
+                ["id"] = "entry-" + i,
+                ["data"] = new JsonObject { ["Level"] = 12, ["Tag"] = "Stage", ["Score"] = (3 * LevelFactor) + 1000 + i, ["StarNum"] = 3, ["UserId"] = "player-" + i, ["DisplayName"] = "Player " + i },
+            });
+            File.WriteAllText(Path.Combine(data, "seed", "NewGameLevel.json"), new JsonObject
+            {
+                ["bucket"] = CloudStore.LevelBucket,
+                ["records"] = new JsonArray(entries.ToArray()),
+            }.ToJsonString());
+        });
+        var (store, _) = Services();
+        var oak = Play(cloud, "oak");
+        // The device's copy is from a day when the board was full of one-star results.
+        var stale = Enumerable.Range(0, CloudStore.LeaderboardSize).Select(i => new CloudLevelData { Score = LevelFactor + i, Star = 1, UserId = "player-" + i, Level = 12 }).ToList();
+        DB.SetString(CloudStore.LevelScoreKey(12, "Stage"), System.Text.Json.JsonSerializer.Serialize(stale, CloudJson.Options));
+        Assert.Equal(CloudStore.LeaderboardSize, store.Call(12).Count);
+
+        cloud.Call<bool>(done => store.UploadLevelData(12, 500, 2, "", () => done(true)));
+
+        var board = store.Call(12);
+        Assert.Equal(CloudStore.LeaderboardSize, board.Count);
+        Assert.DoesNotContain(board, entry => entry.UserId == oak.UserId);
+        Assert.All(board, entry => Assert.Equal(3, entry.Star));
     }
 
     [Fact]

@@ -150,8 +150,10 @@ public sealed partial class CloudStore
             onError?.Invoke();
             return;
         }
-        var saved = (user.ChallengeScore, user.ChallengeLevel, user.ChallengeRank, user.ChallengeDay, user.ChallengeReputation, user.ChallengeFriendPoint, user.PeriodRankScore);
+        // The room goes back too: left at 0 after a failed upload, it would make the reward one that can never be taken.
+        var saved = (user.ChallengeScore, user.ChallengeLevel, user.ChallengeRank, user.ChallengeDay, user.ChallengeReputation, user.ChallengeFriendPoint, user.PeriodRankScore, user.ChallengeRoomId);
         var now = GlobalVars.ServerTime;
+        // The same week of the same year: a day a year back in a week of the same number starts a new week's score.
         var sameWeek = DateTime.TryParse((user.ChallengeDay ?? "").Replace('_', '-'), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var last)
             && last.Year == now.Year && last.WeekOfYear() == now.WeekOfYear();
         user.ChallengeScore = 0;
@@ -165,7 +167,7 @@ public sealed partial class CloudStore
             user.ChallengeRoomId = 0;
         CloudLoginManager.Instance?.UploadUserData(onSuccess, () =>
         {
-            (user.ChallengeScore, user.ChallengeLevel, user.ChallengeRank, user.ChallengeDay, user.ChallengeReputation, user.ChallengeFriendPoint, user.PeriodRankScore) = saved;
+            (user.ChallengeScore, user.ChallengeLevel, user.ChallengeRank, user.ChallengeDay, user.ChallengeReputation, user.ChallengeFriendPoint, user.PeriodRankScore, user.ChallengeRoomId) = saved;
             UIMessageBox.Show(Engine.Text.Localization.Get("网络连接出错,请重试!"), true, null, "UIMessageTitle");
         });
     }

@@ -202,15 +202,17 @@ public sealed partial class CloudStore
             // The merge runs here on the main thread, so no other use of the cache can meet it half done.
             var list = m_stageCommentMap.TryGetValue(stage, out var known) ? known : m_stageCommentMap[stage] = [];
             var fresh = records.Select(record => new CloudCommentData(record)).Where(comment => list.TrueForAll(c => c.Id != comment.Id)).ToList();
+            // Only a full page has a page after it; a shorter one is read again next time, so a
+            // second ask for a stage with few comments answers them instead of an empty later page.
+            if (records.Count >= CommentPageSize)
+                m_pageNum = page + 1;
             if (page > 0)
             {
                 list.AddRange(fresh.OrderByDescending(comment => comment.Sentiment));
-                m_pageNum = page + 1;
                 callback?.Invoke(list.Take(m_targetNum).ToList());
                 return;
             }
             list.AddRange(fresh);
-            m_pageNum = 1;
             ReadOwnComments(bucket, stage, list, callback);
         });
     }

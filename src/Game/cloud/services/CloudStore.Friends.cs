@@ -10,6 +10,7 @@ public sealed partial class CloudStore
     private const int NonSocialFriendLimit = 20;
     private const int NominationPage = 10;
     private const int NominationWindow = 8;
+    private const int FriendRequestFields = 6;
 
     /// <summary>The day's nomination bucket: the name followed by the year and the day of the year of the server time.</summary>
     public static string NominationBucketName(DateTime serverTime) =>
@@ -48,6 +49,14 @@ public sealed partial class CloudStore
                 onSuccess?.Invoke();
                 return;
             }
+            // The payload is the requester's own text: one short of its fields, or with a count
+            // that is no number, is refused instead of failing half way with no answer at all.
+            if (!TryReadPayload(datas, out var stage, out var finished, out var stars))
+            {
+                CloudLog.LogWarning("[kiicloud] a friend request is refused: its details do not read");
+                onError?.Invoke();
+                return;
+            }
             if (GetFriend(userid) != null)
             {
                 onSuccess?.Invoke();
@@ -56,9 +65,9 @@ public sealed partial class CloudStore
             {
                 var friend = me.CreatePublicData<CloudFriendData>();
                 friend.DisplayName = Field(datas, 0);
-                friend.AvailabeStage = TypeExtend.ToInt(Field(datas, 1));
-                friend.FinishedStage = TypeExtend.ToInt(Field(datas, 2));
-                friend.TotalStars = TypeExtend.ToInt(Field(datas, 3));
+                friend.AvailabeStage = stage;
+                friend.FinishedStage = finished;
+                friend.TotalStars = stars;
                 friend.HeadUrl = Field(datas, 4);
                 friend.Scores = StringHelper.TransStringToIntArray(Field(datas, 5), CapsConfig.TotalStageCount);
                 friend.FriendUserId = userid;
@@ -86,6 +95,16 @@ public sealed partial class CloudStore
     }
 
     private static string Field(string[] parts, int index) => index < parts.Length ? parts[index] : "";
+
+    /// <summary>The three counts of a friend request's six fields: available stage, finished stages, total stars.</summary>
+    private static bool TryReadPayload(string[] datas, out int stage, out int finished, out int stars)
+    {
+        stage = finished = stars = 0;
+        return datas.Length >= FriendRequestFields
+            && Invariant.TryParseInt(datas[1], out stage)
+            && Invariant.TryParseInt(datas[2], out finished)
+            && Invariant.TryParseInt(datas[3], out stars);
+    }
 
     private static void Describe(CloudFriendData entry, CloudGameUser user)
     {

@@ -31,21 +31,7 @@ public sealed partial class CloudStore
             QueryLeaderboard(level, tag, entries =>
             {
                 m_levelScoresMap[level] = entries;
-                if (entries.Find(entry => entry.UserId == user.UserId) is { } mine)
-                {
-                    Refresh(mine, Math.Max(mine.Score, value), star, user, level, tag);
-                    mine.Save(null);
-                }
-                else if (entries.Count < LeaderboardSize)
-                {
-                    var entry = new CloudLevelData(new CloudBucket(LevelBucket, BucketScope.Application).CreateNewObj());
-                    TakeOver(entry, value, star, user, level, tag);
-                    entries.Add(entry);
-                }
-                else if (entries.Exists(entry => entry.Score < value))
-                {
-                    TakeOver(entries[^1], value, star, user, level, tag);
-                }
+                Place(entries, value, star, user, level, tag);
                 Order(entries);
                 callback?.Invoke();
             }, null, sorted: true);
@@ -53,7 +39,7 @@ public sealed partial class CloudStore
         }
         if (board.Find(entry => entry.UserId == user.UserId) is { } own)
         {
-            Refresh(own, Math.Max(own.Score, value), star, user, level, tag);
+            KeepBest(own, value, star, user, level, tag);
             if (own.IsServerData())
                 own.Save(null);
             return;
@@ -77,14 +63,35 @@ public sealed partial class CloudStore
             Finish(board, level, tag, callback);
             return;
         }
-        // The device's copy has no records to write into: the board is read again first.
+        // The device's copy has no records to write into: the board is read again first, and the
+        // result is placed on the fresh board as on one read for the first time. The fresh board may
+        // have moved on, and its last entry may now be better than this result.
         QueryLeaderboard(level, tag, entries =>
         {
             m_levelScoresMap[level] = entries;
-            if (entries.Count > 0)
-                TakeOver(entries[^1], value, star, user, level, tag);
+            Place(entries, value, star, user, level, tag);
             Finish(entries, level, tag, callback);
         }, null, sorted: true);
+    }
+
+    /// <summary>A result on a board just read: the player's entry keeps the better one, a board with room gains an entry, a full one gives up its last entry only to a better result.</summary>
+    private static void Place(List<CloudLevelData> entries, int value, int star, CloudGameUser user, int level, string tag)
+    {
+        if (entries.Find(entry => entry.UserId == user.UserId) is { } mine)
+        {
+            KeepBest(mine, value, star, user, level, tag);
+            mine.Save(null);
+        }
+        else if (entries.Count < LeaderboardSize)
+        {
+            var entry = new CloudLevelData(new CloudBucket(LevelBucket, BucketScope.Application).CreateNewObj());
+            TakeOver(entry, value, star, user, level, tag);
+            entries.Add(entry);
+        }
+        else if (entries.Exists(entry => entry.Score < value))
+        {
+            TakeOver(entries[^1], value, star, user, level, tag);
+        }
     }
 
     public void GetLevelScoreData(int level, string tag, Action<List<CloudLevelData>>? onSuccess, Action? onError)
@@ -156,6 +163,16 @@ public sealed partial class CloudStore
     {
         Refresh(entry, value, star, user, level, tag);
         entry.Save(null);
+    }
+
+    /// <summary>
+    /// The player's own entry keeps the better of its value and this one, with the stars of the
+    /// result it keeps: a worse result never puts its stars beside an older, better score.
+    /// </summary>
+    private static void KeepBest(CloudLevelData entry, int value, int star, CloudGameUser user, int level, string tag)
+    {
+        var stars = value >= entry.Score ? star : entry.Star;
+        Refresh(entry, Math.Max(entry.Score, value), stars, user, level, tag);
     }
 
     private static void Refresh(CloudLevelData entry, int value, int star, CloudGameUser user, int level, string tag)

@@ -9,6 +9,8 @@ public sealed partial class CloudStore
 {
     public const string ShareBucketName = "GameUserShareData";
     private const int FriendCap = 50;
+    private const string MessageKindKey = "Value1";
+    private const string FriendStageKey = "Value7";
 
     /// <summary>Message kinds in the order the inbox lists them: answers first, requests for help last.</summary>
     private static readonly KiiMsgType[] s_inboxOrder =
@@ -71,10 +73,18 @@ public sealed partial class CloudStore
 
     private void TakeSharedRecord(CloudGameUser user, CloudObject record)
     {
+        // Other players write messages and friend entries into this set. One whose kind, or whose
+        // stage the list is sorted by, is not a number is left out, so it cannot stop the reading
+        // (and with it every login of this account).
+        if (!ReadsAsNumbers(record, "DataType"))
+            return;
         switch (record.Get<int>("DataType"))
         {
             case 1:
-                user.Messages.Add(Take<CloudMessageData>(user, record));
+                if (ReadsAsNumbers(record, MessageKindKey))
+                    user.Messages.Add(Take<CloudMessageData>(user, record));
+                break;
+            case 2 when !ReadsAsNumbers(record, FriendStageKey):
                 break;
             case 2:
                 var friend = Take<CloudFriendData>(user, record);
@@ -100,6 +110,22 @@ public sealed partial class CloudStore
                 user.PublicData ??= new CloudUserPublicData();
                 user.PublicData.LoadFromCloudObject(record, coverHead: true);
                 break;
+        }
+    }
+
+    private static bool ReadsAsNumbers(CloudObject record, string key)
+    {
+        if (!record.Has(key))
+            return true;
+        try
+        {
+            _ = record.Get<double>(key);
+            return true;
+        }
+        catch (FormatException)
+        {
+            CloudLog.LogWarning("[kiicloud] a shared record is left out: its \"" + key + "\" is not a number");
+            return false;
         }
     }
 
@@ -256,8 +282,19 @@ public sealed partial class CloudStore
     public bool CheckUserQuality()
     {
         var flags = ServerFlag.Instance;
-        var friendCount = flags?.GetIntFlag("FriendCount") ?? 0;
-        var passStage = flags?.GetIntFlag("FriendPassStage") ?? 0;
+        int friendCount;
+        int passStage;
+        try
+        {
+            friendCount = flags?.GetIntFlag("FriendCount") ?? 0;
+            passStage = flags?.GetIntFlag("FriendPassStage") ?? 0;
+        }
+        catch (FormatException exception)
+        {
+            // A flag the server sent wrong is one it left unset: the login's follow-up that asks this goes on.
+            CloudLog.LogWarning("[kiicloud] " + exception.Message);
+            return false;
+        }
         var user = CurrentUser;
         return friendCount != 0 && passStage != 0 && user is not null && user.Friends.Count < friendCount && user.FinishedStageCount >= passStage;
     }
