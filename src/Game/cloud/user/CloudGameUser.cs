@@ -77,8 +77,16 @@ public sealed partial class CloudGameUser : CloudUser
             if (user is not null && state.ResponseSuccess)
             {
                 CloudLog.Log("[kiicloud]upload user data to server complete!");
-                onSuccess?.Invoke();
-                SetUploading(false);
+                // The mark is cleared even when a success callback throws, or every later upload of the run
+                // would be dropped as if this one were still in flight.
+                try
+                {
+                    onSuccess?.Invoke();
+                }
+                finally
+                {
+                    SetUploading(false);
+                }
             }
             else
             {
