@@ -1,4 +1,5 @@
 using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Text;
 using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.App;
@@ -176,7 +177,7 @@ public sealed partial class UIStageEditor
         form.WindmillMinCount = Field("Windmill");
         var shown = new List<int>();
         for (var i = 0; i < TotalColorCount && i < form.ColorCount; i++)
-            shown.Add(Number("ColorWeight" + (i + 1), m_colorWeightInput[i]?.Text ?? ""));
+            shown.Add(Number(Called(m_colorWeightInput[i]?.Node, "ColorWeight" + (i + 1)), m_colorWeightInput[i]?.Text ?? ""));
         form.ColorWeights.AddRange(StageSaveRules.WeightsAsSaved(shown, form.ColorCount));
         ReadRandBox(form.RandBox);
         form.Fixed = Named<Toggle>("UseColorArrayCheck")?.IsOn == true;
@@ -189,7 +190,13 @@ public sealed partial class UIStageEditor
         if (open?.IsOn != true)
             return null;
         var panel = open.Node.Parent?.Find("Config");
-        int Quota(string name) => Number(name, panel?.FindDescendant(name, includeInactive: true)?.GetComponent<TextInput>()?.Text ?? "");
+        var quota = Called(open.Node, "");
+        int Quota(string name)
+        {
+            var field = panel?.FindDescendant(name, includeInactive: true);
+            var called = Called(field, name);
+            return Number(quota.Length == 0 ? called : quota + ", " + called, field?.GetComponent<TextInput>()?.Text ?? "");
+        }
         return new StageBlockCreateConfig { Min = Quota("Min"), Max = Quota("Max"), Space = Quota("Space"), Num = Quota("Num") };
     }
 
@@ -204,7 +211,7 @@ public sealed partial class UIStageEditor
             var name = node.Name;
             if (name == OtherOutcomesField)
                 continue;
-            var weight = Number(name, node.GetComponent<TextInput>()!.Text);
+            var weight = Number(Called(node, name), node.GetComponent<TextInput>()!.Text);
             if (weight == 0)
                 continue;
             if (name.StartsWith(RandboxColorPrefix, StringComparison.Ordinal))
@@ -230,7 +237,7 @@ public sealed partial class UIStageEditor
             return;
         var values = new List<int>();
         foreach (var piece in others.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
-            values.Add(Number(OtherOutcomesField, piece));
+            values.Add(Number(Called(Named(OtherOutcomesField), OtherOutcomesField), piece));
         var parsed = new GameRandBox();
         parsed.Init(values.ToArray());
         table.AddRange(parsed.configs);
@@ -241,11 +248,18 @@ public sealed partial class UIStageEditor
         var loaded = GlobalVars.CurStageData?.CollectTargets ?? [];
         var counts = new List<int>();
         for (var i = 0; i < loaded.Count && i < m_collectItems.Count; i++)
-            counts.Add(Number("Collect" + i, m_collectItems[i].numInput?.Text ?? ""));
+            counts.Add(Number("target " + Invariant.Format(i + 1), m_collectItems[i].numInput?.Text ?? ""));
         targets.AddRange(StageSaveRules.TargetsAsSaved(loaded, counts));
     }
 
-    private int Field(string name) => Number(name, Named<TextInput>(name)?.Text ?? "");
+    private int Field(string name) => Number(Called(Named(name), name), Named<TextInput>(name)?.Text ?? "");
+
+    /// <summary>
+    /// A field as the designer reads it beside the field, so that a refusal names "Seed" rather than the node
+    /// behind it; a field without a caption goes by its node's name.
+    /// </summary>
+    private static string Called(Node? field, string name) =>
+        field?.Find("Caption")?.GetComponent<Label>()?.Text is { Length: > 0 } caption ? caption : name;
 
     private bool TryField(string name, out int value) =>
         Invariant.TryParseInt(Named<TextInput>(name)?.Text ?? "", out value);
