@@ -39,6 +39,10 @@ public sealed partial class LoginState
     {
         if (Levelui.FtueManager.Instance?.HasFtue() == true || m_popUpWindow != null || Story.StoryManager.Singleton.IsPlaying)
             return;
+        // Nothing is offered under a loading cover: it would ease in unseen and take taps meant for what the
+        // player sees; it comes once the cover has gone.
+        if (GlobalVars.IsLoading)
+            return;
         var now = Timer.GetSysTimeSinceStartUp();
         if (now - LastCheckPopTime < PopCheckInterval)
             return;
