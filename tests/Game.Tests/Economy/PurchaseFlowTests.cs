@@ -63,6 +63,25 @@ public sealed class PurchaseFlowTests
         Assert.Equal(36000, DB.GetInt("Coins"));
     }
 
+    /// <summary>
+    /// The store gives a purchase again after a restart, when no buyer waits for it: a first 9.99 pack still pays
+    /// its first-buy double, once, as it would have through the shop.
+    /// </summary>
+    [Fact]
+    public void AFirstPackTheStoreGivesAgainWithoutItsBuyerStillPaysTwiceOnce()
+    {
+        var (world, store, payment) = Shop();
+        using var _ = world;
+        store.Complete(Pack999);
+        payment.Update();
+        Assert.Equal(24000, payment.Coins);
+        Assert.Equal(1, DB.GetIntArray(UIStore.FirstBuyKey)[(int)PayIndex.Pay_Coin999]);
+
+        store.Complete(Pack999);
+        payment.Update();
+        Assert.Equal(36000, DB.GetInt("Coins"));
+    }
+
     [Theory]
     [InlineData(PurchaseFailureReason.UserCancelled, "PurchaseCancelled")]
     [InlineData(PurchaseFailureReason.PaymentDeclined, "PurchaseFailed")]

@@ -187,10 +187,18 @@ public sealed class MissionProgressTests : IDisposable
         Assert.Equal(server != local && local < server, changed);
     }
 
-    [Fact]
-    public void ASignInAfterALogOutFromTheTitleStartsTheFirstChapterAndNeverSavesChapterNone()
+    /// <summary>
+    /// This device's own progress, left behind when another account signs in (<paramref name="paid"/> missions of
+    /// major 1, the second of which moves it on to major 2), never comes back into that account.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void ASignInAfterALogOutFromTheTitleStartsTheFirstChapterAndNeverSavesChapterNone(int paid)
     {
         m_game.GiveStars(5);
+        foreach (var id in new[] { 101, 102 }.Take(paid))
+            Assert.True(Missions.FinishMission(id, null));
         Missions.ClearData();
         // The first device's record, uploaded from its title after a log-out: chapter none, major 1.
         LocalUser.Current.CastleMissionProgress = 1;
@@ -203,5 +211,6 @@ public sealed class MissionProgressTests : IDisposable
         Assert.Equal(new[] { 101, 102 }, CurrentIds);
         Assert.Equal(1001, LocalUser.Current.CastleMissionProgress);
         Assert.Equal(1, DB.GetInt("CastleMissionChapter"));
+        Assert.Equal(1, DB.GetInt("CastleMissionMajorProgress"));
     }
 }

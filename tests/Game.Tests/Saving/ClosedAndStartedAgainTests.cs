@@ -20,6 +20,7 @@ public sealed class ClosedAndStartedAgainTests : IDisposable
     [InlineData("mission-quit-in-story.play", "mission-story-again.play", 1, false)]
     [InlineData("site-quit-in-story.play", "site-kept.play", 1, true)]
     [InlineData("win-quit-before-window.play", "win-kept-base.play", 2, false)]
+    [InlineData("win-heart-quit-before-window.play", "win-heart-kept.play", 2, false)]
     [InlineData("win-quit-on-window.play", "win-kept.play", 2, false)]
     [InlineData("win-quit-in-flight.play", "win-kept.play", 2, false)]
     [InlineData("daily-quit-in-flight.play", "daily-kept.play", 1, false)]

@@ -56,6 +56,7 @@ internal static class Ledger
         foreach (var (mission, answers) in Private<IDictionary<int, SortedSet<int>>>(SelectMission.Singleton, "m_selected"))
             AddSet(entries, $"Answered {Invariant.Format(mission)}", answers);
         CountShownWin(entries);
+        CountHeartOfTheWin(entries);
         CountClaimedDaily(entries);
         return entries;
     }
@@ -120,6 +121,16 @@ internal static class Ledger
         entries["FinishedStageCount"] = stage;
         entries["StageAvailableCount"] = Math.Max(entries["StageAvailableCount"], stage + 1);
         entries["Stars"]++;
+    }
+
+    /// <summary>
+    /// A won level gives back the heart it took when its window opens; until then the win's record holds it, and a
+    /// start that finds the record gives it back.
+    /// </summary>
+    private static void CountHeartOfTheWin(SortedDictionary<string, long> entries)
+    {
+        if (DB.HasKey(StageWinCredit.Key))
+            entries["Hearts"] = Math.Min(HeartManager.MaxHeartCount, entries["Hearts"] + 1);
     }
 
     private static void AddArray(SortedDictionary<string, long> entries, string name, int[]? values)

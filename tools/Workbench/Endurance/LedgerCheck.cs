@@ -15,6 +15,9 @@ internal static class LedgerCheck
     // What a mission's story puts up on the castle, all of which goes when the mission is undone.
     private static readonly string[] s_undoneWithItsMission = ["Mission", "Building", "JungleClear ", "MemoryFinished ", "Collected "];
 
+    // What coins buy: items and boosters, hearts, a building's look, a construction or a mission's timer ended early.
+    private static readonly string[] s_boughtWithCoins = ["Item ", "Hearts", "Look ", "BuildingUnlock ", "Mission"];
+
     public static IEnumerable<string> Losses(SortedDictionary<string, long> before, SortedDictionary<string, long> after)
     {
         var progressed = after.GetValueOrDefault("MissionProgress") > before.GetValueOrDefault("MissionProgress");
@@ -51,11 +54,13 @@ internal static class LedgerCheck
             // A payment in flight: the stars came back or the mission stands; the coins came back or bought something.
             if (key == "Stars" && missionGained)
                 continue;
-            if (key == "Coins" && gained.Count > 0)
+            if (key == "Coins" && gained.Any(BoughtWithCoins))
                 continue;
             if (key == "PiggyBank" && gained.Contains("Coins"))
                 continue;
             yield return has ? $"{key} was {Invariant.Format(value)} and is {Invariant.Format(now)}" : $"{key} was {Invariant.Format(value)} and is gone";
         }
     }
+
+    private static bool BoughtWithCoins(string key) => s_boughtWithCoins.Any(prefix => key.StartsWith(prefix, StringComparison.Ordinal));
 }

@@ -71,7 +71,10 @@ public sealed partial class PaymentManager
 
     public void OnBuyCoinPackageSuccess() => OnBuyCoinPackageSuccess(true);
 
-    /// <summary>The default credit of a coin pack: its coins, a larger heart maximum where it has one, and a message.</summary>
+    /// <summary>
+    /// The default credit of a coin pack: its coins, its first-buy double where it still has one, a larger heart
+    /// maximum where it has one, and a message.
+    /// </summary>
     public void OnBuyCoinPackageSuccess(bool isShowMessage)
     {
         if (m_currentPayingSubItem is not { } sub)
@@ -79,9 +82,14 @@ public sealed partial class PaymentManager
         CreditCoinPack(sub, isShowMessage);
     }
 
+    /// <summary>
+    /// A coin pack's goods, whether its buyer waits in the shop or the store gives the purchase again after a
+    /// restart: the double of a first buy is part of what was paid for, and goes with the flag that ends it.
+    /// </summary>
     private void CreditCoinPack(PaymentSubItem sub, bool isShowMessage)
     {
         AddCoins(sub.GiveCoins, true);
+        CreditFirstBuyDouble(sub.PayItem);
         var raised = false;
         if (sub.AddMaxHeartCount > 0 && GameEnviroment.Instance?.PurchaseExtraHeart != false && HeartManager.MaxHeartCount < sub.AddMaxHeartCount)
         {
@@ -93,5 +101,17 @@ public sealed partial class PaymentManager
             return;
         var format = Localization.Get(raised ? "PurchaseSucceedAndAddHeardTo6" : "PurchaseSucceed");
         UIMessageBox.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, sub.GiveCoins), false);
+    }
+
+    private void CreditFirstBuyDouble(PaymentItem item)
+    {
+        if (!UIStore.IsFirstBuyDoubled(item.PayIndex))
+            return;
+        var user = LocalUser.Current;
+        if (user.HasBoughtCoinItems == null || user.HasBoughtCoinItems.Length < (int)PayIndex.Max)
+            user.HasBoughtCoinItems = DB.GetIntArray(UIStore.FirstBuyKey, 0, (int)PayIndex.Max);
+        user.HasBoughtCoinItems[item.PayIndex] = 1;
+        DB.SetIntArray(UIStore.FirstBuyKey, user.HasBoughtCoinItems);
+        AddCoins(item.GetMinOrderSubItem()?.GiveCoins ?? 0, true);
     }
 }

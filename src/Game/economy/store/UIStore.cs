@@ -170,15 +170,6 @@ public sealed class UIStore : UIDialogScale
             GlobalVars.Ads.HasBuyRemoveAds = true;
             GlobalVars.Ads.SetHomeShowInterstitial(false);
         }
-        if (IsFirstBuyDoubled(item.PayIndex))
-        {
-            var user = LocalUser.Current;
-            if (user.HasBoughtCoinItems == null || user.HasBoughtCoinItems.Length < (int)PayIndex.Max)
-                user.HasBoughtCoinItems = DB.GetIntArray(FirstBuyKey, 0, (int)PayIndex.Max);
-            user.HasBoughtCoinItems[item.PayIndex] = 1;
-            DB.SetIntArray(FirstBuyKey, user.HasBoughtCoinItems);
-            payment.AddCoins(item.GetMinOrderSubItem()?.GiveCoins ?? 0, true);
-        }
         UserData.Singleton.UploadUserData();
     }
 }

@@ -11,8 +11,9 @@ namespace Bramblekeep.Game.Levelui;
 /// <summary>
 /// A won stage is the player's from its winning move. The move records the win; the win window credits the
 /// stage counters, the coins and the star and drops the record in the same save; a start that still finds the
-/// record (the game closed before the window came) credits the win then, with the stage's base gold. Either
-/// way it is credited once, and the window's Collect only flies what is already the player's.
+/// record (the game closed before the window came) credits the win then, with the stage's base gold and the heart
+/// the window gives back. Either way it is credited once, and the window's Collect only flies what is already the
+/// player's.
 /// </summary>
 public static class StageWinCredit
 {
@@ -54,6 +55,7 @@ public static class StageWinCredit
         RaiseCounters(stage, report: false);
         PaymentManager.GetInstance().AddCoins(UIStageWin.Gold(0, parts[1] == "1"), false);
         UserData.Singleton.Star += 1;
+        HeartManager.AddHeart(1);
     }
 
     /// <summary>On the newest stage the counters rise: one more stage finished and the next one open.</summary>

@@ -90,10 +90,13 @@ public sealed partial class CastleMissionManager
         if (m_currentChapter < 1)
         {
             // No chapter on either side (a log-out, and a cloud copy saved after one): the first chapter,
-            // as the stored chapter none reads at a start.
+            // as the stored chapter none reads at a start, at the cloud copy's major. The local major is the
+            // account's that was left: kept, it would skip the new account's missions and their buildings.
             m_currentChapter = 1;
+            m_majorProgress = Math.Max(1, serverMajor);
             MapMaskManager.Singleton.Refresh();
             DB.SetInt("CastleMissionChapter", m_currentChapter);
+            DB.SetInt("CastleMissionMajorProgress", m_majorProgress);
         }
         MergeServerTimers(user, ref isChanged);
         MergeServerFinished(user, ref isChanged);
