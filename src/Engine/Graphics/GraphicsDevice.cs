@@ -36,6 +36,12 @@ public sealed class GraphicsDevice
         return texture;
     }
 
+    /// <summary>
+    /// Gives back at once the GPU memory of pictures just freed, which the GPU would otherwise keep for
+    /// a while in case a picture of the same size came; after a scene's large pictures have gone, say.
+    /// </summary>
+    public void ReleaseFreed() => Context?.PurgeUnlockedResources(scratchResourcesOnly: true);
+
     public SKSurface CreateSurface(int width, int height)
     {
         var info = new SKImageInfo(Math.Max(1, width), Math.Max(1, height), SKColorType.Rgba8888, SKAlphaType.Premul);
