@@ -23,13 +23,14 @@ public sealed class GraphicsDevice
     /// <summary>
     /// The picture as this device draws it best: on the GPU a texture made from it once, its copy
     /// in memory freed (drawn as it is, the GPU would cache a copy of its own beside it); in software
-    /// the picture itself.
+    /// the picture itself. The texture is the caller's, outside the GPU's cache of reusable textures,
+    /// and freed with the picture.
     /// </summary>
     public SKImage Upload(SKImage picture)
     {
         if (Context is null || picture.IsTextureBacked)
             return picture;
-        var texture = picture.ToTextureImage(Context);
+        var texture = picture.ToTextureImage(Context, mipmapped: false, budgeted: false);
         if (texture is null)
             return picture;
         picture.Dispose();
