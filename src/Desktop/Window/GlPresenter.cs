@@ -17,6 +17,12 @@ internal sealed unsafe class GlPresenter : IPresenter
     private const long UnusedMilliseconds = 2000;
     private const int CleanupEveryFrames = 50;
 
+    // What Skia may keep of textures it made for itself and no longer draws (copies of the screen for
+    // effects, a layer's picture) before it frees them at once. An effect that changes size every
+    // frame makes a new one each frame, and unbounded they piled up by tens of megabytes.
+    // The game's own pictures (sprite pages, the map's ground) lie outside this.
+    private const long ReusableTextureBytes = 16L * 1024 * 1024;
+
     private readonly SDL_Window* m_window;
     private readonly SDL_GLContextState* m_glContext;
     private readonly GRGlInterface m_interface;
@@ -71,6 +77,7 @@ internal sealed unsafe class GlPresenter : IPresenter
             reason = "Skia cannot draw with this OpenGL";
             return null;
         }
+        context.SetResourceCacheLimit(ReusableTextureBytes);
         reason = "";
         return new GlPresenter(window, glContext, glInterface!, context) { Kind = "OpenGL (" + RendererName() + ")" };
     }

@@ -23,18 +23,25 @@ public sealed class GraphicsDevice
     /// <summary>
     /// The picture as this device draws it best: on the GPU a texture made from it once, its copy
     /// in memory freed (drawn as it is, the GPU would cache a copy of its own beside it); in software
-    /// the picture itself.
+    /// the picture itself. The texture is the caller's, outside the GPU's cache of reusable textures,
+    /// and freed with the picture.
     /// </summary>
     public SKImage Upload(SKImage picture)
     {
         if (Context is null || picture.IsTextureBacked)
             return picture;
-        var texture = picture.ToTextureImage(Context);
+        var texture = picture.ToTextureImage(Context, mipmapped: false, budgeted: false);
         if (texture is null)
             return picture;
         picture.Dispose();
         return texture;
     }
+
+    /// <summary>
+    /// Gives back at once the GPU memory of pictures just freed, which the GPU would otherwise keep for
+    /// a while in case a picture of the same size came; after a scene's large pictures have gone, say.
+    /// </summary>
+    public void ReleaseFreed() => Context?.PurgeUnlockedResources(scratchResourcesOnly: true);
 
     public SKSurface CreateSurface(int width, int height)
     {

@@ -40,6 +40,14 @@ public sealed class MapPicture : Component
         m_pending = MapRasterCache.Get(sprite, scale);
     }
 
+    /// <summary>Stops showing the picture, which the map is about to free; the node draws nothing from now on.</summary>
+    public void LetGo()
+    {
+        m_pending = null;
+        if (m_image != null)
+            m_image.Image = null;
+    }
+
     protected override void OnUpdate(in FrameTime time)
     {
         if (m_pending is not { IsReady: true } done)
@@ -51,5 +59,4 @@ public sealed class MapPicture : Component
         if (m_image != null)
             m_image.Image = picture;
     }
-
 }

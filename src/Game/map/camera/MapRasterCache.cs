@@ -1,23 +1,25 @@
-using System.Collections.Concurrent;
 using Bramblekeep.Engine.Graphics;
-using Bramblekeep.Engine.Scene;
+using Bramblekeep.Engine.Loop;
 
 namespace Bramblekeep.Game.Map;
 
 /// <summary>
-/// The map's large pictures (ground tiles, fog), rasterised on workers and kept for the process at
-/// the sprites' current scale, so that the map comes back sharp after every level instead of
-/// streaming in again. A change of scale (the window resized) or of library drops them and they are
-/// made anew; the old ones are freed when the map that may still show them is unloaded.
+/// The map's large pictures (ground tiles, fog), rasterised on workers at the sprites' current scale.
+/// Each is also packed once, losslessly, to about a tenth of its size: while the map is away (in a
+/// level) only the packed copies are kept, and the next map unpacks them on workers in a fraction of
+/// the time rasterising takes, so it comes back sharp without holding its ground through every level.
+/// A change of scale (the window resized) or of library drops them and they are made anew.
 /// </summary>
 public static class MapRasterCache
 {
-    private static readonly ConcurrentDictionary<(string Name, float Fraction, bool Opaque), MapRaster> s_pictures = new();
+    private static readonly Dictionary<(string Name, float Fraction, bool Opaque), Entry> s_entries = new();
     private static float s_scale = -1f;
     private static SpriteLibrary? s_library;
+
+    // Pictures of an old scale or library that the loaded map may still show: they are freed when it goes.
     private static readonly List<MapRaster> s_retired = [];
 
-    /// <summary>The picture of a sprite at a fraction of the sprites' scale; shared, so callers never dispose it.</summary>
+    /// <summary>The picture of a sprite at a fraction of the sprites' scale; shared, so callers never dispose it. Main thread only.</summary>
     public static MapRaster Get(string sprite, float fraction, bool opaque = false)
     {
         if (SpriteLibrary.Main is not { } library)
@@ -25,34 +27,65 @@ public static class MapRasterCache
         // A new library (another content folder) has other pictures under the same names.
         if (library.Scale != s_scale || !ReferenceEquals(library, s_library))
         {
-            // The loaded map may still show the old pictures: they are freed when it goes.
-            s_retired.AddRange(s_pictures.Values);
-            s_pictures.Clear();
+            foreach (var old in s_entries.Values)
+            {
+                if (old.Shown is { } shown)
+                    s_retired.Add(shown);
+            }
+            s_entries.Clear();
             s_scale = library.Scale;
             s_library = library;
         }
-        return s_pictures.GetOrAdd((sprite, fraction, opaque), key => new MapRaster(library.RasteriseAsync(key.Name, s_scale * key.Fraction, key.Opaque)));
+        var key = (sprite, fraction, opaque);
+        if (!s_entries.TryGetValue(key, out var entry))
+            s_entries[key] = entry = new Entry();
+        entry.Shown ??= entry.Packed is { } packed
+            ? new MapRaster(BackgroundWork.Run(packed.Unpack))
+            : Draw(entry, library, sprite, s_scale * fraction, opaque);
+        return entry.Shown;
     }
 
+    // Rasterised and packed in one piece of work, so the picture is handed out only once nothing reads it any more.
+    private static MapRaster Draw(Entry entry, SpriteLibrary library, string sprite, float scale, bool opaque) =>
+        new(BackgroundWork.Run(() =>
+        {
+            var picture = library.RasteriseNow(sprite, scale, opaque);
+            // Read on the main thread only once this work is complete.
+            entry.Packed = picture is null ? null : PackedPicture.Pack(picture);
+            return picture;
+        }));
+
     /// <summary>
-    /// Frees the pictures of an old scale once the map's scene is gone (<paramref name="unloading"/>
-    /// done; at once when none), so nothing can show them afterwards.
+    /// Frees every picture at once, keeping only their packed copies; the next map asks for them afresh.
+    /// Whatever showed them has let go of them first.
     /// </summary>
-    public static void LeaveMap(SceneOperation? unloading)
+    public static void LeaveMap()
     {
-        if (s_retired.Count == 0)
-            return;
+        foreach (var entry in s_entries.Values)
+        {
+            if (entry.Shown is not { } shown)
+                continue;
+            s_retired.Add(shown);
+            entry.Shown = null;
+        }
         var pictures = s_retired.ToArray();
         s_retired.Clear();
-        if (unloading is null || unloading.IsDone)
-            Free(pictures);
-        else
-            unloading.Completed += _ => Free(pictures);
+        Free(pictures);
+        GraphicsDevice.Main.ReleaseFreed();
     }
 
     private static void Free(MapRaster[] pictures)
     {
         foreach (var picture in pictures)
             picture.Dispose();
+    }
+
+    private sealed class Entry
+    {
+        /// <summary>The picture the map on screen takes; none while no map is loaded.</summary>
+        public MapRaster? Shown;
+
+        /// <summary>The picture packed; none until its first drawing is complete, or when it could not be drawn.</summary>
+        public volatile PackedPicture? Packed;
     }
 }

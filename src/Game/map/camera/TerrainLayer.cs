@@ -167,5 +167,20 @@ public sealed partial class TerrainLayer : Component
         curLoadIndex++;
     }
 
+    /// <summary>Stops showing every tile, which the map is about to free; the ground draws nothing and streams no more.</summary>
+    public void LetGo()
+    {
+        for (var tile = 0; tile < TileCount; tile++)
+        {
+            m_placeholders[tile] = null;
+            if (images[tile] is { } full)
+                full.Image = null;
+            if (miniImage[tile] is { } mini)
+                mini.Image = null;
+        }
+        m_rr = null;
+        allLoaded = true;
+    }
+
     private static Vector3? HeroinePosition() => MapGlobal.MainRole is { } role ? role.Node.LocalPosition : null;
 }

@@ -202,14 +202,23 @@ public sealed partial class MapGlobal : Component
         // A map still loading (a level begun right after the last one) must not arrive under the level.
         s_loading?.Cancel();
         s_loading = null;
+        // The ground and fog go now, before the level is built beside them: the map is not drawn again
+        // with them (the loading window covers its last frame), so the two never share memory.
+        if (scene?.Root is { } root)
+            LetGoOfPictures(root);
+        MapRasterCache.LeaveMap();
         if (scene is not { IsLoaded: true } || World.Current is not { } world)
-        {
-            MapRasterCache.LeaveMap(null);
             return null;
-        }
-        var unloading = world.UnloadSceneAsync(scene);
-        MapRasterCache.LeaveMap(unloading);
-        return unloading;
+        return world.UnloadSceneAsync(scene);
+    }
+
+    private static void LetGoOfPictures(Node root)
+    {
+        var pictures = new List<MapPicture>();
+        root.GetComponentsInChildren(pictures, includeInactive: true);
+        foreach (var picture in pictures)
+            picture.LetGo();
+        root.GetComponentInChildren<TerrainLayer>(includeInactive: true)?.LetGo();
     }
 
     /// <summary>Whether a map scene is loaded (or on its way).</summary>
