@@ -11,7 +11,8 @@ namespace Bramblekeep.Game.Economy;
 
 /// <summary>
 /// Out of hearts: fill them up for coins, or watch a video for one heart, a few times a day. From
-/// the level card's Play a refill leads on to the level.
+/// the level card's Play a refill leads on to the level. Opened from the HUD with hearts still left,
+/// it offers more hearts rather than telling the player they have none.
 /// </summary>
 public sealed class UINoMoreHearts : UIWindow
 {
@@ -29,8 +30,11 @@ public sealed class UINoMoreHearts : UIWindow
     private Label? m_heartTimeAD;
     private Label? m_coinNum;
     private Label? m_count;
+    private Label? m_title;
+    private Label? m_noMoreHeartHint;
     private Button? m_adBtn;
     private string hint = "";
+    private bool? m_saidNoneLeft;
 
     /// <summary>Opens the window over the current pop-up; <paramref name="fromLevelCard"/> when Play found no heart.</summary>
     public static void Show(bool fromLevelCard)
@@ -51,6 +55,8 @@ public sealed class UINoMoreHearts : UIWindow
         m_heartTimeAD = GetChildComponent<Label>("HeartTimeAD");
         m_coinNum = GetChildComponent<Label>("CoinNum");
         m_count = GetChildComponent<Label>("Count");
+        m_title = GetChildComponent<Label>("Ribbon/Title");
+        m_noMoreHeartHint = m_noMoreHeartBoard == null ? null : UIToolkits.FindChild(m_noMoreHeartBoard, "Hint")?.GetComponent<Label>();
         AddButtonClick("FullHeartBtn", OnFullHeartBtn);
         AddButtonClick("FullHeartBtnAD", OnFullHeartBtn);
         m_adBtn = AddButtonClick("ADBtn", OnADBtn);
@@ -77,6 +83,7 @@ public sealed class UINoMoreHearts : UIWindow
         else if (!videosLeft)
             m_noVideoRewardTimes?.SetActive(true);
         m_heartFullBoard?.SetActive(false);
+        m_saidNoneLeft = null;
         hint = Localization.Get("UINoMoreHeartsHint2");
         if (m_adBtn != null)
             m_adBtn.IsEnabled = video;
@@ -89,6 +96,7 @@ public sealed class UINoMoreHearts : UIWindow
     {
         base.OnUpdate();
         m_count.Text(Invariant.Format(HeartManager.HeartCount));
+        SayWhetherAnyAreLeft();
         var regenerating = HeartManager.HeartCount < HeartManager.MaxHeartCount;
         m_heartTime?.Node.SetActive(regenerating);
         if (!regenerating)
@@ -106,6 +114,19 @@ public sealed class UINoMoreHearts : UIWindow
         CameraEffectManager.Singleton?.BlurGameArea(false, false, false);
         if (m_adBtn?.IsEnabled == true && GameEnviroment.Instance?.EnableGA == true)
             GA_Wrapper.AddDesignEvent("Ads:NoMoreHeart:Close");
+    }
+
+    /// <summary>"Out of Hearts" only while there are none; with some left, as after a free heart, the window offers more.</summary>
+    private void SayWhetherAnyAreLeft()
+    {
+        var none = HeartManager.HeartCount <= 0;
+        if (none == m_saidNoneLeft)
+            return;
+        m_saidNoneLeft = none;
+        if (m_title != null)
+            m_title.Key = none ? "UINoMoreHeartsTitle" : "UIMoreHeartsTitle";
+        if (m_noMoreHeartHint != null)
+            m_noMoreHeartHint.Key = none ? "UINoMoreHeartsHint" : "UIMoreHeartsHint";
     }
 
     /// <summary>The coin price of a heart refill.</summary>

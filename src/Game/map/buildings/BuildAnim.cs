@@ -35,6 +35,9 @@ public sealed partial class BuildAnim : PressableObject
     private Node? m_timeTrans;
     private Node? m_finishedTrans;
 
+    /// <summary>The sign over the site: the countdown while it runs, then the ready sign; none once it is gone.</summary>
+    public Node? Sign => finished ? m_finishedTrans : m_timeTrans;
+
     protected override void OnCreate()
     {
         base.OnCreate();

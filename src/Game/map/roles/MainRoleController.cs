@@ -32,11 +32,14 @@ public sealed class MainRoleController : RoleController3D
     {
         if (!cameraFocus && !cameraFocusOnce)
             return;
+        var firstView = cameraFocusOnce;
         cameraFocusOnce = false;
         if (MapGlobal.MapTerrain is { } terrain)
         {
             var p = -(Node.LocalPosition * terrain.LocalScale.X);
             var centred = new Vector3(p.X, p.Y, 0f);
+            if (firstView)
+                centred = MapGlobal.KeepSiteSignsInView(centred);
             // Near the map's edge she stands off centre rather than the view showing past the map.
             terrain.LocalPosition = MapGlobal.MapDrag is { ignorEdge: false } drag ? drag.Clamp(centred) : centred;
         }
