@@ -79,7 +79,8 @@ public sealed partial class PaymentManager
         CreditCoinPack(sub, isShowMessage);
     }
 
-    private void CreditCoinPack(PaymentSubItem sub, bool isShowMessage)
+    /// <summary>The coins of a pack, a larger heart maximum where it has one, and a message when asked for.</summary>
+    public void CreditCoinPack(PaymentSubItem sub, bool isShowMessage)
     {
         AddCoins(sub.GiveCoins, true);
         var raised = false;

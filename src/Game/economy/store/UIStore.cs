@@ -165,20 +165,43 @@ public sealed class UIStore : UIDialogScale
         adjust.SetCountDaily("coins_user", coin);
         adjust.SetCount("purchase", coin);
         Timer.AddDelayFunc(ResumeAdDelay, () => GlobalVars.Ads?.SetResumeAdOff(false));
-        if (GlobalVars.Ads != null)
-        {
-            GlobalVars.Ads.HasBuyRemoveAds = true;
-            GlobalVars.Ads.SetHomeShowInterstitial(false);
-        }
-        if (IsFirstBuyDoubled(item.PayIndex))
-        {
-            var user = LocalUser.Current;
-            if (user.HasBoughtCoinItems == null || user.HasBoughtCoinItems.Length < (int)PayIndex.Max)
-                user.HasBoughtCoinItems = DB.GetIntArray(FirstBuyKey, 0, (int)PayIndex.Max);
-            user.HasBoughtCoinItems[item.PayIndex] = 1;
-            DB.SetIntArray(FirstBuyKey, user.HasBoughtCoinItems);
-            payment.AddCoins(item.GetMinOrderSubItem()?.GiveCoins ?? 0, true);
-        }
+        RemoveAds();
+        PayFirstBuyBonus(item);
         UserData.Singleton.UploadUserData();
+    }
+
+    /// <summary>
+    /// A pack the store gives again after a restart, with no shop waiting for it: paid as the shop pays it, its
+    /// first-buy bonus too, since the shop showed it doubled when it was bought.
+    /// </summary>
+    public static void CreditRedelivered(PaymentManager.PaymentItem item)
+    {
+        if (item.GetMinOrderSubItem() is not { } sub)
+            return;
+        PaymentManager.GetInstance().CreditCoinPack(sub, isShowMessage: true);
+        RemoveAds();
+        PayFirstBuyBonus(item);
+        UserData.Singleton.UploadUserData();
+    }
+
+    private static void RemoveAds()
+    {
+        if (GlobalVars.Ads == null)
+            return;
+        GlobalVars.Ads.HasBuyRemoveAds = true;
+        GlobalVars.Ads.SetHomeShowInterstitial(false);
+    }
+
+    /// <summary>A pack from the third up bought for the first time pays its coins a second time, once.</summary>
+    private static void PayFirstBuyBonus(PaymentManager.PaymentItem item)
+    {
+        if (!IsFirstBuyDoubled(item.PayIndex))
+            return;
+        var user = LocalUser.Current;
+        if (user.HasBoughtCoinItems == null || user.HasBoughtCoinItems.Length < (int)PayIndex.Max)
+            user.HasBoughtCoinItems = DB.GetIntArray(FirstBuyKey, 0, (int)PayIndex.Max);
+        user.HasBoughtCoinItems[item.PayIndex] = 1;
+        DB.SetIntArray(FirstBuyKey, user.HasBoughtCoinItems);
+        PaymentManager.GetInstance().AddCoins(item.GetMinOrderSubItem()?.GiveCoins ?? 0, true);
     }
 }
