@@ -108,11 +108,18 @@ internal sealed class KillRun(int index, int seed, KillMoment moment, bool close
         // Round by round the day claimed pays coins (the first of the week) or what the save's next day pays.
         KillMoment.Daily => (round % 2 == 0 ? $"pref DailyRewardedDay int {Invariant.Format(LastDayOfAWeek)}\n" : "") +
                             $"skip {Invariant.Format(SecondsPerDay)}\nstart\n{FarCampaign}\n",
-        KillMoment.Hearts => $"pref HeartCount int 0\nstart\n{FarCampaign}\n",
+        // Round by round the hearts come back by the clock while the window waits, or are bought with coins.
+        KillMoment.Hearts => $"pref HeartCount int 0\nstart\n{(round % 2 == 0 ? "" : "hearts\n")}{FarCampaign}\n",
+        // The bank filled to its capacity and broken open.
+        KillMoment.Piggy => $"start\npiggy\n{FarCampaign}\n",
+        // Looks are chosen on the map as well as in stories, so the kind comes from any save.
+        KillMoment.Variant => $"start\nlooks {Invariant.Format(LookRounds)}\n{FarCampaign}\n",
         _ => $"start\n{FarCampaign}\n",
     };
 
     private const int SecondsPerDay = 24 * 60 * 60;
+
+    private const int LookRounds = 4;
 
     // The last day of a week of daily rewards claimed: the next claim is the first day's coins.
     private const int LastDayOfAWeek = 6;

@@ -51,7 +51,8 @@ internal static class LedgerCheck
             // A payment in flight: the stars came back or the mission stands; the coins came back or bought something.
             if (key == "Stars" && missionGained)
                 continue;
-            if (key == "Coins" && gained.Count > 0)
+            // The bank is never bought with coins, nor the heart clock: neither coming back excuses coins lost.
+            if (key == "Coins" && gained.Any(gain => gain is not ("PiggyBank" or Ledger.HeartClock)))
                 continue;
             if (key == "PiggyBank" && gained.Contains("Coins"))
                 continue;

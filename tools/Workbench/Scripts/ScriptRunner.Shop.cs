@@ -26,20 +26,23 @@ internal sealed partial class ScriptRunner
         }
     }
 
-    /// <summary>Taps the node whenever it shows until the next one does, closing the map's own windows meanwhile.</summary>
-    private void TapUntil(string node, string next)
+    /// <summary>
+    /// Taps the node whenever it shows until the next one does, closing the map's own windows meanwhile, but for the
+    /// buttons to <paramref name="keep"/>. Either may name alternatives, split by "|": the first shown is tapped.
+    /// </summary>
+    private void TapUntil(string node, string next, string[]? keep = null)
     {
         var sinceTap = RetapSeconds;
         for (var idle = 0f; idle < StuckSeconds; idle += WorkbenchHost.FrameSeconds)
         {
-            if (Shown(next))
+            if (next.Split('|').Any(Shown))
                 return;
             // A window the map offered covers the node: it is closed first, as a player would.
-            if (Dismissals.Any(TapIfShown))
+            if (Dismissals.Except(keep ?? []).Any(TapIfShown))
                 continue;
-            if (sinceTap >= RetapSeconds && Shown(node))
+            if (sinceTap >= RetapSeconds && node.Split('|').FirstOrDefault(Shown) is { } shown)
             {
-                TapNode(node);
+                TapNode(shown);
                 sinceTap = 0f;
                 continue;
             }
