@@ -115,28 +115,6 @@ internal sealed partial class ScriptRunner
         throw new ScriptFailure($"the map did not come free within {Invariant.Format(StuckSeconds)} s");
     }
 
-    /// <summary>Taps the node whenever it shows until <paramref name="gone"/> shows no more, closing the map's own windows but <paramref name="keep"/>.</summary>
-    private void TapUntilGone(string node, string gone, string[]? keep = null)
-    {
-        var sinceTap = RetapSeconds;
-        for (var idle = 0f; idle < StuckSeconds; idle += WorkbenchHost.FrameSeconds)
-        {
-            if (!gone.Split('|').Any(Shown))
-                return;
-            if (Dismissals.Except(keep ?? []).Any(TapIfShown))
-                continue;
-            if (sinceTap >= RetapSeconds && node.Split('|').FirstOrDefault(Shown) is { } shown)
-            {
-                TapNode(shown);
-                sinceTap = 0f;
-                continue;
-            }
-            Frame();
-            sinceTap += WorkbenchHost.FrameSeconds;
-        }
-        throw new ScriptFailure($"\"{gone}\" still showed {Invariant.Format(StuckSeconds)} s after tapping \"{node}\"");
-    }
-
     private static IEnumerable<BuildingPart> RestoredLooks()
     {
         var parts = new List<BuildingPart>();
