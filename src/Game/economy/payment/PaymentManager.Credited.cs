@@ -24,9 +24,6 @@ public sealed partial class PaymentManager
     private readonly List<Action> m_awaitingSave = new();
     private long m_creditedFrame;
 
-    /// <summary>Confirmations that wait for the save to hold the credit they confirm.</summary>
-    public int AwaitingSaveCount => m_awaitingSave.Count;
-
     /// <summary>The transactions credited, oldest first, as the save keeps them.</summary>
     public static IReadOnlyList<string> CreditedTransactions => DB.GetStringArray(CreditedPurchasesKey, CreditedSeparator).Where(t => t.Length > 0).ToList();
 
