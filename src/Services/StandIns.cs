@@ -12,13 +12,14 @@ public static class StandIns
 {
     public const string AnalyticsFile = "analytics.jsonl";
     public const string AttributionFile = "attribution.jsonl";
+    public const string StoreFile = "store-held.json";
 
     public static void Install(GameLoop loop, string profileFolder)
     {
         DeviceServices.Analytics = new JsonLineFile(Path.Combine(profileFolder, AnalyticsFile));
         DeviceServices.Attribution = new JsonLineFile(Path.Combine(profileFolder, AttributionFile));
         DeviceServices.Ads = new LocalAdHost(loop);
-        DeviceServices.Store = new LocalStore(loop);
+        DeviceServices.Store = new LocalStore(loop, Path.Combine(profileFolder, StoreFile));
         DeviceServices.Social = new LocalSocial(loop);
     }
 }

@@ -10,7 +10,9 @@ namespace Bramblekeep.Services.Store;
 /// The store of the desktop: it sells every product it is given, and a purchase is a sheet that
 /// names the product and its price and says that no money is charged; Buy completes the purchase
 /// and Cancel cancels it. A second purchase while one is open fails as pending. Every answer is
-/// delivered at the end of a later frame, never inside the call that caused it.
+/// delivered at the end of a later frame, never inside the call that caused it. As a real store does, it holds a
+/// completed purchase until the game confirms it, in a file of its own beside the save, and gives every purchase
+/// still held to the game again when the game sets it up at its next start.
 /// </summary>
 public sealed class LocalStore : IPurchaseService, IStoreController
 {
@@ -22,14 +24,15 @@ public sealed class LocalStore : IPurchaseService, IStoreController
     private readonly List<StoreProduct> m_products = new();
     private readonly List<Action<IPurchaseListener>> m_queued = new();
     private readonly List<Action<IPurchaseListener>> m_due = new();
-    private readonly HashSet<string> m_pending = new(StringComparer.Ordinal);
+    private readonly HeldPurchases m_held;
     private IPurchaseListener? m_listener;
     private StoreSheet? m_sheet;
-    private int m_transactions;
 
-    public LocalStore(GameLoop loop)
+    /// <summary>A store that holds its unconfirmed purchases in <paramref name="heldFile"/>; with none, only in memory.</summary>
+    public LocalStore(GameLoop loop, string? heldFile = null)
     {
         m_loop = loop;
+        m_held = new HeldPurchases(heldFile);
         loop.FrameEnded += Deliver;
     }
 
@@ -38,9 +41,16 @@ public sealed class LocalStore : IPurchaseService, IStoreController
     /// <summary>The sheet lies over every window of the game and always answers.</summary>
     public bool CoversGame => true;
 
-    /// <summary>Products the game has been given but not yet confirmed.</summary>
-    public IReadOnlyCollection<string> Pending => m_pending;
+    /// <summary>Products the game has been given but not yet confirmed, oldest first.</summary>
+    public IReadOnlyList<string> Pending => m_held.Purchases.Select(p => p.ProductId).ToList();
 
+    /// <summary>The transactions the game has been given but not yet confirmed, oldest first.</summary>
+    public IReadOnlyList<string> PendingTransactions => m_held.Purchases.Select(p => p.Transaction).ToList();
+
+    /// <summary>
+    /// Sets up the store; once it has answered, every purchase it still holds from an earlier run is completed again,
+    /// with its own receipt, as a real store gives a pending purchase again at the next start.
+    /// </summary>
     public void Initialize(IReadOnlyList<string> productIds, IPurchaseListener listener)
     {
         m_listener = listener;
@@ -48,6 +58,11 @@ public sealed class LocalStore : IPurchaseService, IStoreController
         foreach (var id in productIds.Distinct(StringComparer.Ordinal))
             m_products.Add(new StoreProduct(id, TitleOf(id), PriceOf(id), AvailableToPurchase: true));
         Post(l => l.OnInitialized(this));
+        foreach (var held in m_held.Purchases)
+        {
+            if (FindProduct(held.ProductId) is { } product)
+                Post(l => l.OnPurchaseCompleted(product, held.Receipt));
+        }
     }
 
     public StoreProduct? FindProduct(string productId) => m_products.Find(p => p.Id == productId);
@@ -64,7 +79,8 @@ public sealed class LocalStore : IPurchaseService, IStoreController
             Post(l => l.OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable));
     }
 
-    public void ConfirmPendingPurchase(StoreProduct product) => m_pending.Remove(product.Id);
+    /// <summary>The oldest purchase held of the product is let go of: the game has recorded it.</summary>
+    public void ConfirmPendingPurchase(StoreProduct product) => m_held.Release(product.Id);
 
     /// <summary>
     /// The product's name in the player's language, from the part of its id between the first and the last point: a
@@ -122,10 +138,11 @@ public sealed class LocalStore : IPurchaseService, IStoreController
             Post(l => l.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled));
             return;
         }
-        m_transactions++;
-        var transaction = "LOCAL." + m_transactions.ToString(CultureInfo.InvariantCulture);
+        // Unique across runs, as the game tells purchases apart by it: one it has already paid is not paid again.
+        var transaction = "LOCAL." + Guid.NewGuid().ToString("N");
         var receipt = ReceiptFor(product, transaction);
-        m_pending.Add(product.Id);
+        // Held on disk before the game hears of it: a game that stops before it has recorded the purchase gets it again.
+        m_held.Hold(new HeldPurchase(product.Id, transaction, receipt));
         Post(l => l.OnPurchaseCompleted(product, receipt));
     }
 

@@ -1,5 +1,6 @@
 using Bramblekeep.Engine.Device;
 using Bramblekeep.Game.App;
+using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Tests.App;
 
@@ -105,6 +106,11 @@ public sealed class ProfileRecordTests
         // The next start of the day reads the offer's day back from the local store.
         m_user.DailyGetPiggyBank = DB.GetInt(LocalUser.DailyGetPiggyBankKey, -1);
         Assert.False(m_user.CanGetPiggyBank());
+        // A later day from the cloud copy, as a device ahead on the calendar leaves it: not offered again.
+        m_user.DailyGetPiggyBank = LocalUser.DayCode(Util.Now().AddDays(3));
+        Assert.False(m_user.CanGetPiggyBank());
+        m_user.DailyGetPiggyBank = LocalUser.DayCode(Util.Now().AddDays(-1));
+        Assert.True(m_user.CanGetPiggyBank());
 
         m_user.LastLoginDay = GlobalVars.ServerTime.DayOfYear;
         Assert.True(m_user.CheckEveryDayFlag("Wheel"));

@@ -67,6 +67,47 @@ public sealed class PracticeStoreTests
         Assert.Empty(store.Pending);
     }
 
+    [Fact]
+    public void APurchaseNotYetConfirmedIsHeldOnDiskAndGivenAgainAtTheNextSetUp()
+    {
+        using var game = new StartedGame();
+        UseGameTexts("English");
+        game.Step(3);
+        var folder = Directory.CreateTempSubdirectory("bramblekeep-store-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "held.json");
+            var store = new LocalStore(game.Loop, file);
+            var first = new Listener();
+            store.Initialize([Product], first);
+            game.Step(2);
+            store.InitiatePurchase(store.FindProduct(Product)!, "payload");
+            game.Step(2);
+            ((IPointerListener)game.World.Find("TesselRootUI/CenterAnchor/StoreSheet/Body/Buy")!.GetComponent<Button>()!).OnClick(Vector2.Zero);
+
+            // The game stops before it hears of the purchase: the store started again gives it, with the same receipt.
+            var again = new LocalStore(game.Loop, file);
+            var second = new Listener();
+            again.Initialize([Product], second);
+            game.Step(2);
+            Assert.Equal(["ready 1", "bought " + Product], second.Heard);
+            // The first store, in the same loop here, heard it too: the receipt given again is the one first given.
+            Assert.Equal(first.Receipt, second.Receipt);
+            var transaction = again.PendingTransactions.Single();
+            Assert.Equal(transaction, Game.Economy.PaymentManager.TransactionOf(second.Receipt));
+
+            // Confirmed, it is let go of for good.
+            again.ConfirmPendingPurchase(again.FindProduct(Product)!);
+            var third = new LocalStore(game.Loop, file);
+            third.Initialize([Product], new Listener());
+            Assert.Empty(third.Pending);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("English", "k3_tqrm4408251.hotsale.99", "Special offer")]
     [InlineData("English", "k3_tqrm4408251.giftpack.499", "Gift package")]

@@ -32,4 +32,7 @@ internal enum KillMoment
 
     /// <summary>Hearts refilled on the empty-hearts window: for coins, or by the clock while it waits.</summary>
     Hearts,
+
+    /// <summary>A full piggy bank broken open: the store's sheet, its answer, the credit and the coins' flight.</summary>
+    Piggy,
 }

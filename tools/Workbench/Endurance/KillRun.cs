@@ -104,15 +104,28 @@ internal sealed class KillRun(int index, int seed, KillMoment moment, bool close
     /// </summary>
     public static string Driver(KillMoment moment, int round) => moment switch
     {
-        KillMoment.Purchase => round % 2 == 0 ? ShopScript() : OfferScript(),
+        KillMoment.Purchase => Second(round) ? OfferScript() : ShopScript(),
         // Round by round the day claimed pays coins (the first of the week) or what the save's next day pays.
-        KillMoment.Daily => (round % 2 == 0 ? $"pref DailyRewardedDay int {Invariant.Format(LastDayOfAWeek)}\n" : "") +
+        KillMoment.Daily => (!Second(round) ? $"pref DailyRewardedDay int {Invariant.Format(LastDayOfAWeek)}\n" : "") +
                             $"skip {Invariant.Format(SecondsPerDay)}\nstart\n{FarCampaign}\n",
-        KillMoment.Hearts => $"pref HeartCount int 0\nstart\n{FarCampaign}\n",
+        // Round by round the hearts come back by the clock while the window waits, or are bought with coins.
+        KillMoment.Hearts => $"pref HeartCount int 0\nstart\n{(Second(round) ? "hearts\n" : "")}{FarCampaign}\n",
+        // The bank filled to its capacity and broken open.
+        KillMoment.Piggy => $"start\npiggy\n{FarCampaign}\n",
+        // Looks are chosen on the map as well as in stories, so the kind comes from any save.
+        KillMoment.Variant => $"start\nlooks {Invariant.Format(LookRounds)}\n{FarCampaign}\n",
         _ => $"start\n{FarCampaign}\n",
     };
 
+    /// <summary>
+    /// Whether a round plays a kind's second way to its moment. The ways change every second round, as the
+    /// endings (kill, close) change every round, so that each way is both killed and closed.
+    /// </summary>
+    private static bool Second(int round) => round / 2 % 2 == 1;
+
     private const int SecondsPerDay = 24 * 60 * 60;
+
+    private const int LookRounds = 4;
 
     // The last day of a week of daily rewards claimed: the next claim is the first day's coins.
     private const int LastDayOfAWeek = 6;

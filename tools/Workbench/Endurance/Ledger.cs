@@ -1,4 +1,5 @@
 using System.Reflection;
+using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Text;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.Data;
@@ -6,6 +7,7 @@ using Bramblekeep.Game.Economy;
 using Bramblekeep.Game.Levelui;
 using Bramblekeep.Game.Story;
 using Bramblekeep.Game.Ui;
+using Bramblekeep.Services.Store;
 
 namespace Bramblekeep.Workbench.Endurance;
 
@@ -58,6 +60,7 @@ internal static class Ledger
         CountShownWin(entries);
         CountHeartOfTheWin(entries);
         CountClaimedDaily(entries);
+        CountPaidNotCredited(entries);
         return entries;
     }
 
@@ -78,6 +81,37 @@ internal static class Ledger
         var claimed = Private<int>(daily, "rewardIndexRecord");
         if (claimed < rewards.Length && rewards[claimed] is { } reward)
             entries["Coins"] += reward.Rewards.Items.Where(item => item.Type == GameRewardType.Gold).Sum(item => item.Value);
+    }
+
+    /// <summary>
+    /// A purchase the store has completed is the player's from the tap on Buy, though the game credits it a frame or
+    /// more later: each one the store holds whose transaction the save has not credited counts as paid out already.
+    /// </summary>
+    private static void CountPaidNotCredited(SortedDictionary<string, long> entries)
+    {
+        if (DeviceServices.Store is not LocalStore store || !PaymentManager.Exists)
+            return;
+        var credited = PaymentManager.CreditedTransactions;
+        var payment = PaymentManager.GetInstance();
+        var held = store.Pending.Zip(store.PendingTransactions);
+        foreach (var (product, transaction) in held.Where(pair => !credited.Contains(pair.Second)))
+        {
+            if (payment.GetPaymentItemProductID(product) is not { } sub)
+                continue;
+            var index = sub.PayItem.PayIndex;
+            if (sub.PayItem.CoinPackage)
+            {
+                var doubled = UIStore.IsFirstBuyDoubled(index) && entries.GetValueOrDefault($"HasBoughtCoinItems[{Invariant.Format(index)}]") != 1;
+                entries["Coins"] += sub.GiveCoins * (doubled ? 2 : 1);
+                if (doubled)
+                    entries[$"HasBoughtCoinItems[{Invariant.Format(index)}]"] = 1;
+            }
+            else if (index is (int)PayIndex.PiggyBank01 or (int)PayIndex.PiggyBank02 or (int)PayIndex.PiggyBank03)
+            {
+                entries["Coins"] += entries["PiggyBank"];
+                entries["PiggyBank"] = 0;
+            }
+        }
     }
 
     /// <summary>Writes the ledger now to the file, whole or not at all.</summary>

@@ -54,6 +54,7 @@ internal static class LedgerCheck
             // A payment in flight: the stars came back or the mission stands; the coins came back or bought something.
             if (key == "Stars" && missionGained)
                 continue;
+            // Coins lost are excused only by what coins buy: the bank coming back or a moved heart clock does not.
             if (key == "Coins" && gained.Any(BoughtWithCoins))
                 continue;
             if (key == "PiggyBank" && gained.Contains("Coins"))

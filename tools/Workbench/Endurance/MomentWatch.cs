@@ -75,6 +75,10 @@ internal sealed class MomentWatch(KillMoment moment)
                 return "the daily reward";
             case KillMoment.Hearts:
                 return windows?.IsVisible<UINoMoreHearts>() == true ? "the heart refill" : null;
+            case KillMoment.Piggy:
+                if (windows?.IsVisible<UIPiggyBank>() != true)
+                    return null;
+                return Engine.Scene.World.Current?.Find("StoreSheet") is not null ? "the store's sheet over the piggy bank" : "the piggy bank, its credit and its coins' flight";
             default:
                 return CloudLoginManager.Instance?.IsUploadingUserData == true ? "an upload" : null;
         }

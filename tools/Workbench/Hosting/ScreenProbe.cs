@@ -36,7 +36,7 @@ internal sealed class ScreenProbe(Renderer renderer)
     }
 
     /// <summary>Where a world point of the node's shows, through the camera that shows the node.</summary>
-    private Vector2? ScreenPoint(Node node, Vector3 at)
+    public Vector2? ScreenPoint(Node node, Vector3 at)
     {
         var world = node.World;
         if (world is null || !node.ActiveInHierarchy)

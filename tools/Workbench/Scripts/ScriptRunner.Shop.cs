@@ -26,26 +26,36 @@ internal sealed partial class ScriptRunner
         }
     }
 
-    /// <summary>Taps the node whenever it shows until the next one does, closing the map's own windows meanwhile.</summary>
-    private void TapUntil(string node, string next)
+    /// <summary>
+    /// Taps the node whenever it shows until the next one does, closing the map's own windows meanwhile, but for the
+    /// buttons to <paramref name="keep"/>. Either may name alternatives, split by "|": the first shown is tapped.
+    /// </summary>
+    private void TapUntil(string node, string next, string[]? keep = null) =>
+        TapUntilDone(node, () => next.Split('|').Any(Shown), keep, $"\"{next}\" did not show");
+
+    /// <summary>The same, until <paramref name="gone"/> shows no more.</summary>
+    private void TapUntilGone(string node, string gone, string[]? keep = null) =>
+        TapUntilDone(node, () => !gone.Split('|').Any(Shown), keep, $"\"{gone}\" still showed");
+
+    private void TapUntilDone(string node, Func<bool> done, string[]? keep, string failure)
     {
         var sinceTap = RetapSeconds;
         for (var idle = 0f; idle < StuckSeconds; idle += WorkbenchHost.FrameSeconds)
         {
-            if (Shown(next))
+            if (done())
                 return;
             // A window the map offered covers the node: it is closed first, as a player would.
-            if (Dismissals.Any(TapIfShown))
+            if (Dismissals.Except(keep ?? []).Any(TapIfShown))
                 continue;
-            if (sinceTap >= RetapSeconds && Shown(node))
+            if (sinceTap >= RetapSeconds && node.Split('|').FirstOrDefault(Shown) is { } shown)
             {
-                TapNode(node);
+                TapNode(shown);
                 sinceTap = 0f;
                 continue;
             }
             Frame();
             sinceTap += WorkbenchHost.FrameSeconds;
         }
-        throw new ScriptFailure($"\"{next}\" did not show within {Invariant.Format(StuckSeconds)} s of tapping \"{node}\"");
+        throw new ScriptFailure($"{failure} {Invariant.Format(StuckSeconds)} s after tapping \"{node}\"");
     }
 }

@@ -103,6 +103,9 @@ internal sealed partial class ScriptRunner : IDisposable
             case "die": Die(line); break;
             case "ledger": RequireStarted(line); Ledger.Write(Path.GetFullPath(line.RestAfter(1), m_scriptFolder)); break;
             case "shop": RequireStarted(line); Shop(line); break;
+            case "piggy": RequireStarted(line); Piggy(); break;
+            case "hearts": RequireStarted(line); Hearts(); break;
+            case "looks": RequireStarted(line); Looks(line); break;
             default:
                 throw new ScriptFailure($"unknown command \"{line.Command}\"");
         }

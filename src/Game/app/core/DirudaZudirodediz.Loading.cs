@@ -82,12 +82,28 @@ public sealed partial class DirudaZudirodediz
                 AdjustManager.Singleton.OnLogin();
                 if (GlobalVars.Ads != null && (AndroidAdapter.IsRemovalStored || StoredPurchaseTotal > 0f))
                     GlobalVars.Ads.HasBuyRemoveAds = true;
+                RegisterRedeliveredPurchases();
                 break;
             case 6:
                 if (LocalUser.Current.StageAvailableCount == 1)
                     Map.MapGlobal.PreloadMainRole();
                 break;
         }
+    }
+
+    /// <summary>
+    /// What pays a purchase that the store gives again after a restart, when the window that bought it is gone: each
+    /// product is paid as its own window pays it.
+    /// </summary>
+    private static void RegisterRedeliveredPurchases()
+    {
+        var payment = Economy.PaymentManager.GetInstance();
+        foreach (var item in payment.PaymentItems.Where(item => item.CoinPackage))
+            payment.RegisterDefaultCallBack(item.PayIndex, () => Economy.UIStore.CreditRedelivered(item));
+        payment.RegisterDefaultCallBack((int)Economy.PayIndex.GiftPack_Step, Levelui.UIGameEnd.ProcessRedeliveredStepGiftBag);
+        payment.RegisterDefaultCallBack((int)Economy.PayIndex.GiftPack_Discount499, Economy.UIGiftPackage.ProcessRedeliveredGiftPackage);
+        foreach (var index in new[] { Economy.PayIndex.PiggyBank01, Economy.PayIndex.PiggyBank02, Economy.PayIndex.PiggyBank03 })
+            payment.RegisterDefaultCallBack((int)index, Economy.UIPiggyBank.ProcessRedeliveredPiggyBank);
     }
 
     /// <summary>

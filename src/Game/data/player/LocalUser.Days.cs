@@ -78,13 +78,17 @@ public sealed partial class LocalUser
         }
     }
 
-    /// <summary>True on the first call of a day.</summary>
+    /// <summary>
+    /// True on the first call of a day. A day of the last offer later than today (a clock set back, or a cloud copy
+    /// from a device whose calendar is ahead, which the merge keeps as the later day) counts as offered today: else
+    /// every merge would bring that day back and the bank would be offered again and again.
+    /// </summary>
     public bool CanGetPiggyBank()
     {
         try
         {
             var today = DayCode(Util.Now());
-            if (today == DailyGetPiggyBank)
+            if (today <= DailyGetPiggyBank)
                 return false;
             DailyGetPiggyBank = today;
             // Kept in the local store as well, which the next start reads: without a cloud the record is never

@@ -18,33 +18,50 @@ public sealed partial class PaymentManager
     /// </summary>
     public void OnPurchased(string productID, string receipt, Action? onCredited) => m_purchaseSucceedList.Add((productID, receipt, onCredited));
 
-    /// <summary>The fixed step's drain: each completed purchase is counted and its goods credited, each in its own guard.</summary>
+    /// <summary>
+    /// The fixed step's drain: each completed purchase is counted and its goods credited, each in its own guard. A
+    /// purchase whose transaction was credited already (the store gave it again after a restart) is only confirmed.
+    /// Nothing is drained before the player's saved data has loaded, which a purchase given again at the start
+    /// would otherwise be credited into and then lose.
+    /// </summary>
     public void Update()
     {
-        if (m_purchaseSucceedList.Count == 0)
+        ConfirmSaved();
+        if (m_purchaseSucceedList.Count == 0 || !LocalDataLoaded)
             return;
         EndWait();
         var entries = m_purchaseSucceedList.ToArray();
         m_purchaseSucceedList.Clear();
         foreach (var (productId, receipt, onCredited) in entries)
         {
-            try
+            var transaction = TransactionOf(receipt);
+            if (IsCredited(transaction))
             {
-                Credit(productId, receipt);
+                Log.Info("[Payment] " + productId + " was credited already; the store is told again");
             }
-            catch (Exception e)
+            else
             {
-                Log.Error("[Payment] a completed purchase of " + productId + " failed to credit", e);
+                try
+                {
+                    Credit(productId, receipt);
+                }
+                catch (Exception e)
+                {
+                    Log.Error("[Payment] a completed purchase of " + productId + " failed to credit", e);
+                }
+                // Kept even after a failed credit: the store giving it again could pay part of it twice.
+                KeepCredited(transaction);
             }
-            // Confirmed even after a failed credit: the store giving it again could pay part of it twice.
-            onCredited?.Invoke();
+            if (onCredited != null)
+                AwaitSave(onCredited);
         }
     }
 
     /// <summary>
     /// One completed purchase. Its buyer's callback runs only when it is for the product being
-    /// bought; a coin pack that arrives without its buyer (a purchase finished after a restart, or a
-    /// second product) still pays its coins, and any other product is counted but credits nothing.
+    /// bought; one that arrives without its buyer (a purchase given again after a restart, or a
+    /// second product) is paid by its product's default credit, and a coin pack without one still
+    /// pays its coins.
     /// </summary>
     private void Credit(string productId, string receipt)
     {
@@ -69,14 +86,15 @@ public sealed partial class PaymentManager
             CountPurchase(sub, receipt);
             callback();
         }
+        else if (m_defaultCallBackMap.TryGetValue(sub.PayItem.PayIndex, out var fallback))
+        {
+            CountPurchase(sub, receipt);
+            fallback();
+        }
         else if (sub.PayItem.CoinPackage)
         {
             CountPurchase(sub, receipt);
             CreditCoinPack(sub, isShowMessage: true);
-        }
-        else if (m_defaultCallBackMap.TryGetValue(sub.PayItem.PayIndex, out var fallback))
-        {
-            fallback();
         }
         else
         {

@@ -86,7 +86,7 @@ public sealed partial class PaymentManager
     /// A coin pack's goods, whether its buyer waits in the shop or the store gives the purchase again after a
     /// restart: the double of a first buy is part of what was paid for, and goes with the flag that ends it.
     /// </summary>
-    private void CreditCoinPack(PaymentSubItem sub, bool isShowMessage)
+    public void CreditCoinPack(PaymentSubItem sub, bool isShowMessage)
     {
         AddCoins(sub.GiveCoins, true);
         CreditFirstBuyDouble(sub.PayItem);

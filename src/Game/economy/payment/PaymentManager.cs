@@ -121,10 +121,11 @@ public sealed partial class PaymentManager
     /// <summary>Nothing is booked ahead in this store.</summary>
     public bool CheckBook(int index, Action callback) => false;
 
-    /// <summary>Kept for the interface; no default callbacks are registered.</summary>
-    public void RegisterDefaultCallBack(int index, Action callback)
-    {
-    }
+    /// <summary>
+    /// The credit of a product's purchase that arrives with no buyer waiting: one the store gives again after a
+    /// restart, whose window is long gone. A later registration for the same pay index replaces an earlier one.
+    /// </summary>
+    public void RegisterDefaultCallBack(int index, Action callback) => m_defaultCallBackMap[index] = callback;
 
     /// <summary>Forgets the manager; for tests.</summary>
     internal static void ResetForTests()

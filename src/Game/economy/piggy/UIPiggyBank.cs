@@ -177,6 +177,26 @@ public sealed class UIPiggyBank : UIWindow
     /// <summary>The drained purchase: every coin of the bank, a flight for the player to watch, and the bank emptied.</summary>
     public void ProcessBuyPiggyBank()
     {
+        PayOut();
+        SetButtons(false);
+        // The coin flight of the button belongs to the purchase: started here, a cancelled or failed
+        // purchase neither pays its coins nor closes whatever pop-up is on top.
+        HudManager.Instance.PlayFlyEffect(HudFlyEffect.Coin, m_goldIcon, FlightCoins, () => Timer.AddDelayFunc(CloseAfterFlight, FlyEnd));
+    }
+
+    /// <summary>
+    /// A purchase of the bank that the store gives again after a restart, with no window waiting for it: the bank is
+    /// paid out all the same, and a message says what came of it.
+    /// </summary>
+    public static void ProcessRedeliveredPiggyBank()
+    {
+        var coins = PayOut();
+        UIMessageBox.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get("PurchaseSucceed"), coins), false, null, "UIMessageTitle");
+    }
+
+    /// <summary>Every coin of the bank into the wallet and the bank emptied, saved together; answers the coins paid.</summary>
+    private static int PayOut()
+    {
         var user = LocalUser.Current;
         var coins = user.PiggyBank;
         var level = user.PiggyBankLevel;
@@ -187,10 +207,10 @@ public sealed class UIPiggyBank : UIWindow
         }
         PaymentManager.GetInstance().AddCoins(coins, true);
         UserData.Singleton.EmptyPiggyBank();
-        HudManager.Instance.IsPiggyBankBuyed = true;
+        if (HudManager.Exists)
+            HudManager.Instance.IsPiggyBankBuyed = true;
         DB.SetInt(BoughtKey, level);
         DB.SetString(OnFullNowKey, "OnClose");
-        SetButtons(false);
         GlobalVars.Ads?.SetResumeAdOff(true);
         Timer.AddDelayFunc(ResumeAdDelay, () => GlobalVars.Ads?.SetResumeAdOff(false));
         if (GlobalVars.Ads != null)
@@ -199,9 +219,7 @@ public sealed class UIPiggyBank : UIWindow
             GlobalVars.Ads.SetHomeShowInterstitial(false);
         }
         UserData.Singleton.UploadUserData();
-        // The coin flight of the button belongs to the purchase: started here, a cancelled or failed
-        // purchase neither pays its coins nor closes whatever pop-up is on top.
-        HudManager.Instance.PlayFlyEffect(HudFlyEffect.Coin, m_goldIcon, FlightCoins, () => Timer.AddDelayFunc(CloseAfterFlight, FlyEnd));
+        return coins;
     }
 
     /// <summary>After the flight: the bank window closes, when it is still the top pop-up.</summary>

@@ -19,6 +19,7 @@ public sealed class UIGiftPackage : UIDialogScale
 {
     public const string CurrentGiftPackageKey = "CurrentGiftPackageID";
     public const string HasBuyGiftBagsKey = "HasBuyGiftBags";
+    public const string PayingGiftPackageKey = "PayingGiftPackage";
     public const int GiftSlots = 3;
 
     private const float GoldDelay = 0.6f;
@@ -136,8 +137,14 @@ public sealed class UIGiftPackage : UIDialogScale
         }
     }
 
-    private void OnBuyBtn() =>
+    private void OnBuyBtn()
+    {
+        // The package being bought is kept: a purchase the store gives again after a restart pays this one, even
+        // when its offer has run out in between.
+        if (giftPackage != null)
+            DB.SetInt(PayingGiftPackageKey, giftPackage.ID);
         PaymentManager.GetInstance().BuyGiftBag((int)PayIndex.GiftPack_Discount499, ProcessBuyGiftPackDiscount, PurchaseMethod.None);
+    }
 
     private void OnCloseBtn() => DialogStates.CloseTop();
 
@@ -161,6 +168,33 @@ public sealed class UIGiftPackage : UIDialogScale
         GA_Wrapper.AddDesignEvent("GiftBag:Discount" + ":Buy");
         GA_Wrapper.AddDesignEvent("GiftBag:Discount" + ":Stage:" + Invariant.Format(LocalUser.Current.FinishedStageCount));
         Util.GAStatisticsRewards(package.rewards, "GiftBag");
+    }
+
+    /// <summary>
+    /// A package the store gives again after a restart, with no window waiting for it: the package that was being
+    /// bought is paid (its gold and items straight into the purse and the bag, with a message) and its offer ends as
+    /// a bought one's.
+    /// </summary>
+    public static void ProcessRedeliveredGiftPackage()
+    {
+        var paying = DB.GetInt(PayingGiftPackageKey);
+        if ((CustomConfig.GiftPackages.FirstOrDefault(p => p.ID == paying) ?? OnOffer()) is not { } package)
+        {
+            Log.Error("A gift package was bought, but none is on offer to pay");
+            return;
+        }
+        PaymentManager.GetInstance().AddCoins(package.gold, true);
+        foreach (var reward in package.rewards.Items.Where(r => r.Type == GameRewardType.Item))
+            GameUserItemManager.Instance?.AddItem(reward.ItemId, reward.Value, 0);
+        if (DB.GetInt(CurrentGiftPackageKey) == package.ID)
+            DB.SetInt(CurrentGiftPackageKey, 0);
+        if (!DB.GetIntArray(HasBuyGiftBagsKey).Contains(package.ID))
+            AddHasBuyGiftpackage(package.ID);
+        if (HudManager.Exists)
+            HudManager.Instance.HideGiftPackageBtn();
+        GlobalVars.Ads?.SetHomeShowInterstitial(false);
+        AdjustManager.Singleton.SetCount("giftbag", 1);
+        UIMessageBox.Show(string.Format(CultureInfo.InvariantCulture, Localization.Get("PurchaseSucceed"), package.gold), false, null, "UIMessageTitle");
     }
 
     /// <summary>Lists a bought or expired package, in the store and in the profile record, so no later login offers it again.</summary>

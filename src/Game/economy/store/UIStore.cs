@@ -165,11 +165,28 @@ public sealed class UIStore : UIDialogScale
         adjust.SetCountDaily("coins_user", coin);
         adjust.SetCount("purchase", coin);
         Timer.AddDelayFunc(ResumeAdDelay, () => GlobalVars.Ads?.SetResumeAdOff(false));
-        if (GlobalVars.Ads != null)
-        {
-            GlobalVars.Ads.HasBuyRemoveAds = true;
-            GlobalVars.Ads.SetHomeShowInterstitial(false);
-        }
+        RemoveAds();
         UserData.Singleton.UploadUserData();
+    }
+
+    /// <summary>
+    /// A pack the store gives again after a restart, with no shop waiting for it: paid as the shop pays it, its
+    /// first-buy double too (the pack's credit carries it), since the shop showed it doubled when it was bought.
+    /// </summary>
+    public static void CreditRedelivered(PaymentManager.PaymentItem item)
+    {
+        if (item.GetMinOrderSubItem() is not { } sub)
+            return;
+        PaymentManager.GetInstance().CreditCoinPack(sub, isShowMessage: true);
+        RemoveAds();
+        UserData.Singleton.UploadUserData();
+    }
+
+    private static void RemoveAds()
+    {
+        if (GlobalVars.Ads == null)
+            return;
+        GlobalVars.Ads.HasBuyRemoveAds = true;
+        GlobalVars.Ads.SetHomeShowInterstitial(false);
     }
 }

@@ -17,6 +17,7 @@ public sealed partial class UIGameEnd
     private const int TenSteps = 10;
     private const int TwentySteps = 20;
     private const int RecommendEvery = 5;
+    private const string StepGiftPackKey = "StepGiftPack";
 
     public void OnPlayOn()
     {
@@ -101,7 +102,30 @@ public sealed partial class UIGameEnd
     private void OnBuyGiftBagBtn()
     {
         payGiftBtn?.IsEnabled = false;
+        // The pack the bag plays on with is kept, so a purchase the store gives again after a restart pays it too.
+        DB.SetInt(StepGiftPackKey, (int)m_needToBuyItemPack);
         LevelItems.Payment.BuyGiftBag(StepGiftPayIndex, ProcessBuyGiftBag, PurchaseMethod.None);
+    }
+
+    /// <summary>
+    /// A step gift bag the store gives again after a restart, with its level gone: the bag's rewards are paid as in the
+    /// level, and the pack it would have played on with goes into the bag as items, for the next level that runs out.
+    /// </summary>
+    public static void ProcessRedeliveredStepGiftBag()
+    {
+        var packs = CapsConfig.GameItemPacks;
+        var index = DB.GetInt(StepGiftPackKey);
+        foreach (var item in index >= 0 && index < packs.Count ? packs[index].items.Items : [])
+            LevelItems.Add(item.ItemId, item.Value, 0);
+        foreach (var reward in CapsConfig.GiftBags.FirstOrDefault(bag => bag.Id == StepGiftBagId)?.Rewards.Items ?? [])
+        {
+            if (reward.Type == GameRewardType.Gold)
+                LevelItems.Payment.AddCoins(reward.Value, true);
+            else
+                LevelItems.Add(reward);
+        }
+        DB.SetInt("HasBuyStepGift", 1);
+        AdjustManager.Singleton.SetCount("giftbag", 2);
     }
 
     private void ProcessBuyGiftBag()
