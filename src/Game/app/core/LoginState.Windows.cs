@@ -79,6 +79,8 @@ public sealed partial class LoginState
     {
         if (BrokenWindows.Refuse(pWindow))
             return;
+        // A window the player opens while the queue still holds it is not offered again once closed.
+        GlobalVars.ForgetPopWindowInMap(pWindow);
         Map.MapGlobal.MapEnable = false;
         Levelui.FtueWindowSteps.BeforePopUp(pWindow);
         Util.PlaySound("26UIIn");
