@@ -23,6 +23,13 @@ public sealed class ConstructionRestartTests : IDisposable
         Play(second);
     }
 
+    [Fact]
+    public void ASecondChapterSiteShowsItsCountdownWholeAfterARestart()
+    {
+        Play("greenhouse-start.play");
+        Play("greenhouse-again.play");
+    }
+
     private void Play(string script)
     {
         var path = Path.Combine(HostWorkbench.Checkout, "tests", "Scenarios", "missions", script);
