@@ -30,6 +30,13 @@ public sealed class ConstructionRestartTests : IDisposable
         Play("greenhouse-again.play");
     }
 
+    [Fact]
+    public void AThirdChapterSiteKeepsItsWindowClosedAndItsCountdownOnScreen()
+    {
+        Play("tower-start.play");
+        Play("tower-again.play");
+    }
+
     private void Play(string script)
     {
         var path = Path.Combine(HostWorkbench.Checkout, "tests", "Scenarios", "missions", script);
