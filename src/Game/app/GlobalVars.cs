@@ -78,4 +78,15 @@ public static partial class GlobalVars
         if (!InMapNeedPopWindowQueue.Contains(window))
             InMapNeedPopWindowQueue.Enqueue(window);
     }
+
+    /// <summary>Drops a window's place in the map's queue: opened by the player, its offer is served.</summary>
+    public static void ForgetPopWindowInMap(UIWindow window)
+    {
+        if (!InMapNeedPopWindowQueue.Contains(window))
+            return;
+        var others = InMapNeedPopWindowQueue.Where(w => !ReferenceEquals(w, window)).ToArray();
+        InMapNeedPopWindowQueue.Clear();
+        foreach (var other in others)
+            InMapNeedPopWindowQueue.Enqueue(other);
+    }
 }

@@ -160,6 +160,36 @@ public sealed class MapStateTests
     }
 
     [Fact]
+    public void AQueuedWindowOpenedByHandClosesAtTheFirstPressAndIsNotOfferedAgain()
+    {
+        using var game = Loaded(() => DB.SetString("DisplayName", "Wren"));
+        var state = LoginState.Instance!;
+        GlobalVars.CurAppFlow = TAppFlow.Map;
+        var bank = new UIWindow { prefabName = "UIPiggyBank" };
+        var gift = new UIWindow { prefabName = "UIGiftPackage" };
+
+        // Opened from the HUD while its daily offer still waits: closed once, the offer does not bring it back.
+        GlobalVars.SetPopWindowInMap(bank);
+        GlobalVars.SetPopWindowInMap(gift);
+        state.PopUpSubWindow(bank);
+        state.ClosePopUpWindow(true, false);
+        Assert.Null(state.GetPopUpWindow());
+        game.Step(60);
+        Assert.Same(gift, state.GetPopUpWindow());
+        state.ClosePopUpWindow(true, false);
+        game.Step(60);
+        Assert.Null(state.GetPopUpWindow());
+
+        // The HUD's press ending just after the offer showed the same window: it must not wait beneath itself.
+        state.PopUpWindow(bank);
+        state.PopUpSubWindow(bank);
+        state.ClosePopUpWindow(true, false);
+        Assert.Null(state.GetPopUpWindow());
+        Assert.False(state.HoldsPopUp("UIPiggyBank"));
+        GlobalVars.InMapNeedPopWindowQueue.Clear();
+    }
+
+    [Fact]
     public void AMapStillLoadingWhenALevelStartsNeverAppearsUnderTheLevel()
     {
         using var game = Loaded();

@@ -23,6 +23,20 @@ public sealed class ConstructionRestartTests : IDisposable
         Play(second);
     }
 
+    [Fact]
+    public void ASecondChapterSiteShowsItsCountdownWholeAfterARestart()
+    {
+        Play("greenhouse-start.play");
+        Play("greenhouse-again.play");
+    }
+
+    [Fact]
+    public void AThirdChapterSiteKeepsItsWindowClosedAndItsCountdownOnScreen()
+    {
+        Play("tower-start.play");
+        Play("tower-again.play");
+    }
+
     private void Play(string script)
     {
         var path = Path.Combine(HostWorkbench.Checkout, "tests", "Scenarios", "missions", script);

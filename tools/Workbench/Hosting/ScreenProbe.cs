@@ -64,6 +64,9 @@ internal sealed class ScreenProbe(Renderer renderer)
         return inView ?? outOfView;
     }
 
+    /// <summary>The whole screen, for a node that must draw wholly on it.</summary>
+    public SkiaSharp.SKRect ScreenBounds => new(0, 0, renderer.Screen.Width, renderer.Screen.Height);
+
     public bool IsOnScreen(Vector2 point) =>
         point.X >= 0 && point.Y >= 0 && point.X <= renderer.Screen.Width && point.Y <= renderer.Screen.Height;
 

@@ -71,11 +71,13 @@ internal sealed partial class ScriptRunner
             throw new ScriptFailure($"\"{first}\" {Describe(a)} overlaps \"{second}\" {Describe(b)}");
     }
 
-    /// <summary>expect inside NODE OUTER: the first draws wholly within the second, as a price on its button.</summary>
+    /// <summary>expect inside NODE OUTER: the first draws wholly within the second, as a price on its button; OUTER "screen" is the screen.</summary>
     private void ExpectInside(string inner, string outer)
     {
         var a = m_probe!.ScreenRect(FindNode(inner)) ?? throw new ScriptFailure($"\"{inner}\" draws nothing on screen");
-        var b = m_probe.ScreenRect(FindNode(outer)) ?? throw new ScriptFailure($"\"{outer}\" draws nothing on screen");
+        var b = outer == "screen"
+            ? m_probe.ScreenBounds
+            : m_probe.ScreenRect(FindNode(outer)) ?? throw new ScriptFailure($"\"{outer}\" draws nothing on screen");
         if (!b.Contains(a))
             throw new ScriptFailure($"\"{inner}\" {Describe(a)} runs out of \"{outer}\" {Describe(b)}");
     }

@@ -87,6 +87,8 @@ public sealed partial class LoginState
         // the top ones back as it shows. A window popped up again while it is up does not show again.
         if (Map.HudManager.Exists && !ReferenceEquals(pWindow, m_popUpWindow))
             Map.HudManager.Instance.HideAllItem();
+        // A window the player opens while the queue still holds it is not offered again once closed.
+        GlobalVars.ForgetPopWindowInMap(pWindow);
         Map.MapGlobal.MapEnable = false;
         Levelui.FtueWindowSteps.BeforePopUp(pWindow);
         Util.PlaySound("26UIIn");

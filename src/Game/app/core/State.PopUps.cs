@@ -17,7 +17,9 @@ public partial class State
     /// <summary>Suspends the current pop-up (once per template name) and shows <paramref name="pWindow"/> over it.</summary>
     public void PopUpSubWindow(UIWindow pWindow)
     {
-        if (BrokenWindows.Refuse(pWindow))
+        // Opened again while it is the top pop-up (the HUD's button pressed as the map's queue shows the same
+        // window), it must not wait beneath itself: its close would only show it again.
+        if (ReferenceEquals(pWindow, m_popUpWindow) || BrokenWindows.Refuse(pWindow))
             return;
         if (m_popUpWindow != null && !m_popWindowMap.ContainsKey(m_popUpWindow.prefabName))
         {

@@ -14,7 +14,7 @@ public static partial class CustomConfig
     public static int[] CatMissionProgress = { 2, 4 };
 
     /// <summary>The heroine's first cell on the castle map in each chapter.</summary>
-    public static Vector2[] MainRoleInitPosition = { new(1, 24), new(5, 8), new(18, 8), new(21, 12), new(35, 8), new(35, -15) };
+    public static Vector2[] MainRoleInitPosition = { new(1, 24), new(0, 3), new(20, -2), new(21, 12), new(35, 8), new(35, -15) };
 
     /// <summary>The cat's first cell on the castle map in each chapter.</summary>
     public static Vector2[] CatInitPosition = { new(-3, 3), new(-1, 25), new(16, 9), new(22, 15), new(44, 9), new(30, -30) };

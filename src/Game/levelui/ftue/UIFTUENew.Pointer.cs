@@ -122,9 +122,10 @@ public sealed partial class UIFTUENew
             return;
         if (step.displayPoint || step.lockEvent)
         {
+            var k = WindowScale(target, m_finger);
             m_finger.Position = target.Position;
-            m_finger.LocalPosition += new Vector3(step.point.X, step.point.Y + step.pointAreaPos.Y, step.point.Z);
-            var area = step.pointArea == Vector3.Zero ? DefaultFingerArea : new Vector2(step.pointArea.X, step.pointArea.Y);
+            m_finger.LocalPosition += new Vector3(step.point.X * k, (step.point.Y + step.pointAreaPos.Y) * k, step.point.Z);
+            var area = step.pointArea == Vector3.Zero ? DefaultFingerArea : new Vector2(step.pointArea.X, step.pointArea.Y) * k;
             SetTapArea(m_fingerCollider, null, area);
             ShowFinger(step.pointInvert);
         }
@@ -216,10 +217,12 @@ public sealed partial class UIFTUENew
     private void OpenHole(FtueItem step, Node target)
     {
         var app = App.Core.BaseApplication.BaseSingleton;
-        var h = app?.SnapY(step.pointArea.Y) ?? step.pointArea.Y;
-        var w = app?.SnapX(step.pointArea.X) ?? step.pointArea.X;
-        var ox = app?.SnapX(step.pointAreaPos.X) ?? step.pointAreaPos.X;
-        var oy = app?.SnapY(step.pointAreaPos.Y) ?? step.pointAreaPos.Y;
+        // The area is given at the window's own size; a window shrunk to a narrow screen shrinks its hole alike.
+        var k = WindowScale(target, m_top);
+        var h = app?.SnapY(step.pointArea.Y * k) ?? step.pointArea.Y * k;
+        var w = app?.SnapX(step.pointArea.X * k) ?? step.pointArea.X * k;
+        var ox = app?.SnapX(step.pointAreaPos.X * k) ?? step.pointAreaPos.X * k;
+        var oy = app?.SnapY(step.pointAreaPos.Y * k) ?? step.pointAreaPos.Y * k;
         var wholeH = MathF.Max(1, MathF.Round(h));
         PlaceBoard(m_top, target, new Vector2(ox, oy + (h / 2)));
         PlaceBoard(m_bottom, target, new Vector2(ox, oy - (h / 2)));
@@ -248,6 +251,17 @@ public sealed partial class UIFTUENew
             m_centerAnim.PlayForward();
         }
         m_background?.SetActive(false);
+    }
+
+    /// <summary>
+    /// How much smaller the pointed object's window is drawn than the tutorial's own space (below 1 where a dialog
+    /// is scaled down on a narrow screen), read from the object's parent so that a pressed button's squash is left out.
+    /// </summary>
+    private static float WindowScale(Node target, Node? ours)
+    {
+        var theirs = target.Parent?.LossyScale.X ?? 1f;
+        var own = ours?.Parent?.LossyScale.X ?? 1f;
+        return theirs > 0 && own > 0 ? theirs / own : 1f;
     }
 
     private static void PlaceBoard(Node? board, Node target, Vector2 shift)

@@ -24,6 +24,13 @@ public class PressableObject : MapUnit
     /// <summary>A long press was claimed for the finger that is down.</summary>
     public static bool eventLongTapDealed;
 
+    /// <summary>
+    /// The touch under way began while the map took no taps, on a window or under one. The tap it ends in is the
+    /// window's alone, even when the window has closed by the time the finger lifts: a window's close button
+    /// over a construction site must not open the site's window again.
+    /// </summary>
+    private static bool s_touchBeganOffMap;
+
     protected TapBox? m_collider;
     protected Animator? m_animator;
     protected Vector3 m_hitInfo;
@@ -125,7 +132,7 @@ public class PressableObject : MapUnit
 
     private void OnSimpleTap(Gesture gesture)
     {
-        if (eventTapDealed || Ignores(gesture))
+        if (eventTapDealed || s_touchBeganOffMap || Ignores(gesture))
             return;
         m_animator?.SetBool("press", true);
         eventTapDealed = OnTapImpl();
@@ -133,6 +140,7 @@ public class PressableObject : MapUnit
 
     private void OnTouchDown(Gesture gesture)
     {
+        s_touchBeganOffMap = !MapGlobal.MapEnable || gesture.IsOverWidget;
         if (eventLongTapDealed || m_isTouchStart || Ignores(gesture))
             return;
         eventLongTapDealed = OnLongTapStart(gesture.Position);
