@@ -132,6 +132,12 @@ public sealed class StageFileTests : IDisposable
 
         WriteStage("Level6", """{"CollectTargets": [{"BlockColor": 1, "CollectCount": 9}, null]}""");
         Assert.Null(StageData.LoadStageTarget(6));
+
+        // The level windows read the targets as leniently as the level reads the whole file.
+        const string commented = """{"CollectTargets": [ {"BlockColor": 2, "CollectCount": 7}, /* fruit next */ ], "StepLimit": 9}""";
+        WriteStage("Level7", commented);
+        Assert.Equal(7, StageData.LoadStageData(7).CollectTargets[0].CollectCount);
+        Assert.Equal(7, StageData.LoadStageTarget(7)![0].CollectCount);
     }
 
     [Theory]

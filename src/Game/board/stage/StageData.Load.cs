@@ -99,7 +99,7 @@ public partial class StageData
         List<CollectData>? targets;
         try
         {
-            targets = JsonSerializer.Deserialize<List<CollectData>>(text[open..(close + 1)], new JsonSerializerOptions { IncludeFields = true });
+            targets = StageFile.ParseTargets(text[open..(close + 1)]);
         }
         catch (JsonException e)
         {

@@ -50,5 +50,8 @@ public static class StageFile
         return stage;
     }
 
+    /// <summary>Parses the target list alone, with the same tolerance as the whole file.</summary>
+    public static List<CollectData>? ParseTargets(string text) => JsonSerializer.Deserialize<List<CollectData>>(text, s_readOptions);
+
     public static string Write(StageData stage) => JsonSerializer.Serialize(stage, s_writeOptions);
 }
