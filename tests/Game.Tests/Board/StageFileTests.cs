@@ -89,6 +89,12 @@ public sealed class StageFileTests : IDisposable
     [InlineData("{ \"Box\": [ 2020, 1 ] }", "off the grid")]
     [InlineData("{ \"ColorWeights\": [ 0, 0, 0 ] }", "every colour weight is 0")]
     [InlineData("{ \"ColorCount\": 0 }", "ColorCount is 0")]
+    [InlineData("{ \"GridData1\": null }", "GridData1")]
+    [InlineData("{ \"StageRopes\": null }", "StageRopes")]
+    [InlineData("{ \"CollectTargets\": [ null ] }", "CollectTargets has an empty entry")]
+    [InlineData("{ \"StageStaticBlockMap\": { \"3\": null } }", "empty fixed block")]
+    [InlineData("{ \"StageBearSourceMap\": { \"0\": [ null ] } }", "empty fish")]
+    [InlineData("{ \"StageTransporterFromMap\": { \"3\": null } }", "belt link is empty")]
     public void Bad_stage_text_is_refused_naming_the_file_and_the_reason(string text, string reason)
     {
         var refusal = Assert.Throws<StageRefusedException>(() => StageData.LoadStageText("Level7", text));
@@ -123,6 +129,15 @@ public sealed class StageFileTests : IDisposable
         Assert.Equal((12, 12), (stage.StepLimit, stage.Copy!.StepLimit));
         Assert.NotSame(stage.CollectTargets[0], stage.Copy.CollectTargets[0]);
         Assert.Equal(9, StageData.LoadStageTarget(5)![0].CollectCount);
+
+        WriteStage("Level6", """{"CollectTargets": [{"BlockColor": 1, "CollectCount": 9}, null]}""");
+        Assert.Null(StageData.LoadStageTarget(6));
+
+        // The level windows read the targets as leniently as the level reads the whole file.
+        const string commented = """{"CollectTargets": [ {"BlockColor": 2, "CollectCount": 7}, /* fruit next */ ], "StepLimit": 9}""";
+        WriteStage("Level7", commented);
+        Assert.Equal(7, StageData.LoadStageData(7).CollectTargets[0].CollectCount);
+        Assert.Equal(7, StageData.LoadStageTarget(7)![0].CollectCount);
     }
 
     [Theory]

@@ -96,15 +96,23 @@ public partial class StageData
         var close = open < 0 ? -1 : text.IndexOf(']', open);
         if (close < 0)
             return null;
+        List<CollectData>? targets;
         try
         {
-            return JsonSerializer.Deserialize<List<CollectData>>(text[open..(close + 1)], new JsonSerializerOptions { IncludeFields = true });
+            targets = StageFile.ParseTargets(text[open..(close + 1)]);
         }
         catch (JsonException e)
         {
             Log.Error("Stage targets of " + name + " do not parse", e);
             return null;
         }
+        // The level windows draw every target, so an empty entry would break them; the level start refuses it too.
+        if (targets == null || targets.Contains(null!))
+        {
+            Log.Error("Stage targets of " + name + " have an empty entry");
+            return null;
+        }
+        return targets;
     }
 
     /// <summary>The name a level's stage file is saved under.</summary>

@@ -5,15 +5,18 @@ namespace Bramblekeep.Game.Board;
 /// <summary>Reading and writing stage files as JSON, and the refusal of files that cannot be played.</summary>
 public static class StageFile
 {
-    private static readonly JsonSerializerOptions s_readOptions = CreateOptions(indented: false);
-    private static readonly JsonSerializerOptions s_writeOptions = CreateOptions(indented: true);
+    private static readonly JsonSerializerOptions s_readOptions = CreateOptions(reading: true);
+    private static readonly JsonSerializerOptions s_writeOptions = CreateOptions(reading: false);
 
-    private static JsonSerializerOptions CreateOptions(bool indented)
+    private static JsonSerializerOptions CreateOptions(bool reading)
     {
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
-            WriteIndented = indented,
+            WriteIndented = !reading,
+            // A null where the record has a grid, a list or a map is as broken as a missing bracket: the reader
+            // refuses it instead of leaving a hole that the level start would fall into.
+            RespectNullableAnnotations = reading,
             AllowTrailingCommas = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
         };
@@ -46,6 +49,9 @@ public static class StageFile
             throw new StageRefusedException(fileName, fault);
         return stage;
     }
+
+    /// <summary>Parses the target list alone, with the same tolerance as the whole file.</summary>
+    public static List<CollectData>? ParseTargets(string text) => JsonSerializer.Deserialize<List<CollectData>>(text, s_readOptions);
 
     public static string Write(StageData stage) => JsonSerializer.Serialize(stage, s_writeOptions);
 }

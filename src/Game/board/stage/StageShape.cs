@@ -10,7 +10,8 @@ public static class StageShape
     /// <summary>The first fault found, or null when the stage's shape is sound.</summary>
     public static string? FindFault(StageData stage)
     {
-        return GridFault("GridData1", stage.GridData)
+        return EntriesFault(stage)
+            ?? GridFault("GridData1", stage.GridData)
             ?? GridFault("PowerDownData1", stage.PowerDownData)
             ?? MultiGridFault(stage.FixedMultiBlock)
             ?? LinkFault("StagePortalToMap", stage.PortalToMap)
@@ -33,6 +34,25 @@ public static class StageShape
     public static bool IsCellKeyOnGrid(int key) => key >= 0 && OnGrid(Position.CreatePosition(key));
 
     private static bool OnGrid(Position p) => p.x >= 0 && p.x < GridSize && p.y >= 0 && p.y < GridSize;
+
+    /// <summary>The reader refuses a null field, but not a null inside a list or map: those are found here.</summary>
+    private static string? EntriesFault(StageData stage)
+    {
+        if (stage.CollectTargets.Contains(null!))
+            return "CollectTargets has an empty entry";
+        if (stage.PortalToMap.Values.Contains(null!) || stage.PortalFromMap.Values.Contains(null!))
+            return "a portal link is empty";
+        if (stage.TransporterToMap.Values.Contains(null!) || stage.TransporterFromMap.Values.Contains(null!))
+            return "a belt link is empty";
+        if (stage.StaticBlockMap.Values.Contains(null!))
+            return "StageStaticBlockMap has an empty fixed block";
+        foreach (var group in stage.BearSourceMap.Values)
+        {
+            if (group == null || group.Exists(bear => bear == null || bear.LeftUpsideBlock == null))
+                return "StageBearSourceMap has an empty fish";
+        }
+        return null;
+    }
 
     private static string? GridFault<T>(string key, T[,]? grid)
     {
