@@ -36,7 +36,7 @@ internal sealed partial class ScriptRunner
         "UIChangeBuilding/ConfirmBtn", "UIGetReward/CloseBtn", "UIGetCollection/GetBtn", "UILetter/CloseBtn",
         "UIMemory/CloseBtn", "UICommentStar/CloseBtn", "UIDailyRewards/OKBtn", "UIDailyRewards/CloseBtn", "UIMessageBox/MidBtn",
         "UIMessageBox/CloseBtn", "UIGameEnd/GiveUpBtn", "UIQuitGame/EndGameBtn", "UIGiftPackage/CloseBtn",
-        "UIPiggyBank/OutBtn", "UIPiggyBank/CloseBtn", "UIGetItem/CloseBtn", "UIMessageBoxConfirm/CloseBtn", "UINoMoreStar/PlayBtn", "UILogin/LoginBtn",
+        "UIPiggyBank/OutBtn", "UIPiggyBank/CloseBtn", "UIBuildingUncount/CloseBtn", "UIGetItem/CloseBtn", "UIMessageBoxConfirm/CloseBtn", "UINoMoreStar/PlayBtn", "UILogin/LoginBtn",
     ];
 
     private const int RecentTapsShown = 40;
@@ -72,7 +72,7 @@ internal sealed partial class ScriptRunner
             Frame();
             idle += WorkbenchHost.FrameSeconds;
             if (idle > StuckSeconds)
-                throw new ScriptFailure($"nothing to tap for {Invariant.Format(StuckSeconds)} s: {Progress()}");
+                throw new ScriptFailure($"nothing to tap for {Invariant.Format(StuckSeconds)} s: {Progress()}\nthe last taps: {string.Join(", ", m_recentTaps.Distinct())}");
         }
         m_output.WriteLine("campaign done: " + Progress());
     }

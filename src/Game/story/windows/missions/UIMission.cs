@@ -168,6 +168,17 @@ public sealed partial class UIMission : UINarrowWindow
             m_closeBtn.IsEnabled = true;
     }
 
+    /// <summary>
+    /// The back key closes the window as its close button does, and not while that button is off: a payment's
+    /// stars are flying to their row, and the row must still be there when they land.
+    /// </summary>
+    public override void OnBackKey()
+    {
+        if (m_closeBtn is { IsEnabled: false })
+            return;
+        base.OnBackKey();
+    }
+
     /// <summary>Presses the first row, as a player would; false when the board has none.</summary>
     public bool TestExecuteMission() => m_missionBoard?.TestExecuteMission() == true;
 
