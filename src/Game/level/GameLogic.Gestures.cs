@@ -38,13 +38,16 @@ public sealed partial class GameLogic
 
     /// <summary>
     /// Whether a touch begins on a window. The tutorial's own veil and dialog do not count: while it plays, the
-    /// board itself takes only the taught cells, and the taught move may begin beside the dialog.
+    /// board itself takes only the taught cells, and the taught move may begin beside the dialog. The widget that
+    /// took the press answers, not the one under the point now: the widgets hear a frame's input before the
+    /// gestures do, so a click pressed and released within one frame has closed its window by the time the board
+    /// hears that it began.
     /// </summary>
     private static bool BeginsOnInterface(Gesture g)
     {
         if (g.IsOverWidget)
             return true;
-        if (Engine.Widgets.WidgetInput.Current?.NodeAt(GestureRecognizer.ToScreen(g.Position)) is not { } node)
+        if (Engine.Widgets.WidgetInput.Current?.LastPress is not { } node)
             return false;
         var tutorial = Ui.UIWindowManager.Singleton?.GetUIWindowIfExist<Levelui.UIFTUENew>()?.mUIObject;
         for (var at = node; at != null; at = at.Parent)

@@ -23,6 +23,15 @@ internal sealed class Hand(WorkbenchHost host, Action afterFrame)
         Release(point);
     }
 
+    /// <summary>Down and up within one frame, as a quick click of the mouse arrives.</summary>
+    public void Click(Vector2 point)
+    {
+        Input.Push(InputEvent.PointerMove(point));
+        Input.Push(InputEvent.PointerDown(point));
+        Input.Push(InputEvent.PointerUp(point));
+        Frame();
+    }
+
     public void Press(Vector2 point, bool control = false)
     {
         Input.Push(InputEvent.PointerMove(point));

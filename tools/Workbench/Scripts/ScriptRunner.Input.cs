@@ -15,6 +15,12 @@ internal sealed partial class ScriptRunner
         Release(point);
     }
 
+    /// <summary>
+    /// click NODE: pressed and released within one frame, as a quick click of the mouse reaches the window. A tap
+    /// takes a frame for each, so a handler that sees the press only after the release took effect is caught here.
+    /// </summary>
+    private void Click(ScriptLine line) => m_hand.Click(PointOf(line.Word(1, "a node")));
+
     private void Hold(ScriptLine line)
     {
         var point = PointOf(line.Word(1, "a node"));

@@ -89,6 +89,7 @@ internal sealed partial class ScriptRunner : IDisposable
             case "skip": Skip(Seconds(line, 1)); break;
             case "until": RequireStarted(line); Until(line); break;
             case "tap": RequireStarted(line); Tap(line); break;
+            case "click": RequireStarted(line); Click(line); break;
             case "hold": RequireStarted(line); Hold(line); break;
             case "drag": RequireStarted(line); Drag(line); break;
             case "wheel": RequireStarted(line); Wheel(line); break;

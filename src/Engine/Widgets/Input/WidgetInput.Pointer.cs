@@ -11,6 +11,7 @@ public sealed partial class WidgetInput
     private bool Press(Vector2 at)
     {
         var hit = Pick(at, out var camera);
+        LastPress = hit?.Node;
         if (hit is null)
         {
             SetFocus(null);

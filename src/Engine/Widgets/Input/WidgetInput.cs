@@ -43,6 +43,13 @@ public sealed partial class WidgetInput : IInputRouter
     /// <summary>Whether a screen point lies over an enabled hit box (the gestures' "over a widget").</summary>
     public bool IsOverWidget(Vector2 screen) => Pick(screen, out _) is not null;
 
+    /// <summary>
+    /// The node of the hit box that took the latest press, kept after its release; none when that press hit no
+    /// widget. Those who read the same press later in the frame ask here, for by then a quick click's release may
+    /// already have closed the window it pressed.
+    /// </summary>
+    public Node? LastPress { get; private set; }
+
     /// <summary>The node of the topmost hit box under a screen point, or none.</summary>
     public Node? NodeAt(Vector2 screen) => Pick(screen, out _)?.Node;
 

@@ -57,7 +57,8 @@ public sealed partial class UIStageWin
         var manager = UIWindowManager.Singleton;
         if (manager?.IsVisible<UICommentStar>() == true || manager?.IsVisible<UIMessageBoxConfirm>() == true || manager?.IsVisible<UIMessageBox>() == true)
             return;
-        m_plusRewardBtn?.Node.SetActive(false);
+        // The video goes with the first Collect, and Collect takes the middle for the flights, as after a video.
+        ShowVideoButton(false);
         if (m_isEffect)
             return;
         m_isEffect = true;
