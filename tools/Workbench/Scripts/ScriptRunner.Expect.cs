@@ -9,6 +9,7 @@ namespace Bramblekeep.Workbench.Scripts;
 internal sealed partial class ScriptRunner
 {
     private const string AtLeast = ">=";
+    private const string BoardCellPanel = "GridBgPanel";
 
     private void Expect(ScriptLine line)
     {
@@ -71,15 +72,41 @@ internal sealed partial class ScriptRunner
             throw new ScriptFailure($"\"{first}\" {Describe(a)} overlaps \"{second}\" {Describe(b)}");
     }
 
-    /// <summary>expect inside NODE OUTER: the first draws wholly within the second, as a price on its button; OUTER "screen" is the screen.</summary>
+    /// <summary>
+    /// expect inside NODE OUTER: the first draws wholly within the second, as a price on its button; OUTER "screen"
+    /// is the screen, "board" the columns of the board in play, from the top of the screen to its bottom.
+    /// </summary>
     private void ExpectInside(string inner, string outer)
     {
         var a = m_probe!.ScreenRect(FindNode(inner)) ?? throw new ScriptFailure($"\"{inner}\" draws nothing on screen");
-        var b = outer == "screen"
-            ? m_probe.ScreenBounds
-            : m_probe.ScreenRect(FindNode(outer)) ?? throw new ScriptFailure($"\"{outer}\" draws nothing on screen");
+        var b = outer switch
+        {
+            "screen" => m_probe.ScreenBounds,
+            "board" => BoardRect(),
+            _ => m_probe.ScreenRect(FindNode(outer)) ?? throw new ScriptFailure($"\"{outer}\" draws nothing on screen"),
+        };
         if (!b.Contains(a))
             throw new ScriptFailure($"\"{inner}\" {Describe(a)} runs out of \"{outer}\" {Describe(b)}");
+    }
+
+    /// <summary>Between the left edge of the board's cells and their right edge, the screen's whole height.</summary>
+    private SkiaSharp.SKRect BoardRect()
+    {
+        SkiaSharp.SKRect? all = null;
+        // A cell draws through the picture under it.
+        foreach (var cell in FindNode(BoardCellPanel).Children)
+        {
+            foreach (var picture in cell.Children)
+            {
+                if (m_probe!.ScreenRect(picture) is not { } r)
+                    continue;
+                all = all is { } so ? SkiaSharp.SKRect.Union(so, r) : r;
+            }
+        }
+
+        var cells = all ?? throw new ScriptFailure("the board draws no cell on screen");
+        var screen = m_probe!.ScreenBounds;
+        return new SkiaSharp.SKRect(cells.Left, screen.Top, cells.Right, screen.Bottom);
     }
 
     /// <summary>expect shown NODE: on screen and not faded out, even while it bobs or pulses.</summary>

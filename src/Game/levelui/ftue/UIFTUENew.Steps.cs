@@ -93,6 +93,7 @@ public sealed partial class UIFTUENew
         ShowWindow();
         m_finger?.SetActive(false);
         m_dialogBoard?.LocalPosition = new Vector3(step.dialogX, step.dialogY, 0);
+        FitDialog(step);
         ShowPicture(step);
         m_dialogContents = (step.dialog ?? "").Split(PageSeparator);
         // A step without words shows no empty bubble.

@@ -42,6 +42,7 @@ public sealed partial class UIFTUENew : UIWindow
     private Label? m_dialogText;
     private QelTypewriterEffect? m_typewriter;
     private Node? m_dialogBoard;
+    private Node? m_dialogPlace;
     private HitBox? m_dialogCollider;
     private Node? m_pictureBoard;
     private readonly Node?[] m_pic = new Node?[PictureCount];
@@ -55,6 +56,7 @@ public sealed partial class UIFTUENew : UIWindow
     private Node? m_center;
     private TweenAlpha? m_centerAnim;
     private Label? m_clickLabel;
+    private Node? m_bubble;
     private Node? m_pointToPanel;
     private Node? m_background;
     private HitBox? m_backgroundCollider;
@@ -78,6 +80,7 @@ public sealed partial class UIFTUENew : UIWindow
         base.OnCreate();
         var root = mUIObject!;
         m_dialogBoard = root.FindDescendant("DialogBoard", includeInactive: true);
+        m_dialogPlace = root.FindDescendant("DialogPlace", includeInactive: true);
         m_dialogCollider = m_dialogBoard?.GetComponent<HitBox>();
         m_dialogText = GetChildComponent<Label>("DialogText");
         m_typewriter = m_dialogText?.Node.GetComponent<QelTypewriterEffect>();
@@ -94,6 +97,7 @@ public sealed partial class UIFTUENew : UIWindow
         m_center = root.FindDescendant("Center", includeInactive: true);
         m_centerAnim = m_center?.GetComponent<TweenAlpha>();
         m_clickLabel = GetChildComponent<Label>("ClickLabel");
+        m_bubble = root.FindDescendant("Bubble", includeInactive: true);
         m_pointToPanel = root.FindDescendant("PointToPanel", includeInactive: true);
         m_background = root.FindDescendant("FtueBackGround", includeInactive: true);
         m_backgroundCollider = m_background?.GetComponent<HitBox>();
