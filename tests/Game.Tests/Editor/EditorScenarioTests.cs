@@ -105,6 +105,15 @@ public sealed class EditorScenarioTests : IDisposable
         Assert.True(exit == 0, output);
     }
 
+    [Theory]
+    [InlineData("stage-page.play")]
+    [InlineData("stage-page-narrow.play")]
+    public void The_stage_page_keeps_its_captions_inside_the_frame(string script)
+    {
+        var (exit, output) = Play(script, stage: 12);
+        Assert.True(exit == 0, output);
+    }
+
     [Fact]
     public void Refused_input_says_why_and_writes_nothing()
     {

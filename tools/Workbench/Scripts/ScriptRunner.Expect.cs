@@ -36,7 +36,7 @@ internal sealed partial class ScriptRunner
                 break;
             case "inside":
                 RequireStarted(line);
-                ExpectInside(line.Word(2, "a node"), line.Word(3, "the node it lies in"));
+                ExpectInside(line.Word(2, "a node"), line.Word(3, "the node it lies in"), line.RestAfter(4));
                 break;
             case "shown":
                 RequireStarted(line);
@@ -71,13 +71,20 @@ internal sealed partial class ScriptRunner
             throw new ScriptFailure($"\"{first}\" {Describe(a)} overlaps \"{second}\" {Describe(b)}");
     }
 
-    /// <summary>expect inside NODE OUTER: the first draws wholly within the second, as a price on its button; OUTER "screen" is the screen.</summary>
-    private void ExpectInside(string inner, string outer)
+    /// <summary>
+    /// expect inside NODE OUTER [INSET]: the first draws wholly within the second, as a price on its button, and at
+    /// least INSET units in from each of its edges (a frame's wood); OUTER "screen" is the screen.
+    /// </summary>
+    private void ExpectInside(string inner, string outer, string insetText)
     {
+        var inset = 0f;
+        if (insetText.Length > 0 && !Invariant.TryParseFloat(insetText, out inset))
+            throw new ScriptFailure($"\"{insetText}\" is not a number of units");
         var a = m_probe!.ScreenRect(FindNode(inner)) ?? throw new ScriptFailure($"\"{inner}\" draws nothing on screen");
         var b = outer == "screen"
             ? m_probe.ScreenBounds
             : m_probe.ScreenRect(FindNode(outer)) ?? throw new ScriptFailure($"\"{outer}\" draws nothing on screen");
+        b.Inflate(-inset, -inset);
         if (!b.Contains(a))
             throw new ScriptFailure($"\"{inner}\" {Describe(a)} runs out of \"{outer}\" {Describe(b)}");
     }
