@@ -106,9 +106,9 @@ public sealed class EditorScenarioTests : IDisposable
     }
 
     [Theory]
-    [InlineData("stage-page.play")]
-    [InlineData("stage-page-narrow.play")]
-    public void The_stage_page_keeps_its_captions_inside_the_frame(string script)
+    [InlineData("captions.play")]
+    [InlineData("captions-narrow.play")]
+    public void Captions_and_hints_keep_clear_of_the_frame(string script)
     {
         var (exit, output) = Play(script, stage: 12);
         Assert.True(exit == 0, output);
