@@ -94,6 +94,45 @@ public sealed class GalleryTests : IDisposable
     }
 
     [Fact]
+    public void AFieldThatKeepsItsFocusShowsABlinkingCaretAfterTheTextUntilItIsHidden()
+    {
+        var field = m_gallery.Find("Name").GetComponent<TextInput>()!;
+        field.KeepsFocus = true;
+        m_gallery.Tap("Name");
+        m_gallery.Loop.Input.Push(InputEvent.TextEntered("Mi"));
+        m_gallery.Run(0.1f);
+        var caret = m_gallery.Find("Name/Text/Caret");
+        Assert.True(caret.ActiveInHierarchy);
+        var afterTwo = caret.LocalPosition.X;
+
+        // A press on a button and one on nothing at all leave the field its focus, and typing goes on at the caret.
+        m_gallery.Tap("PlayBtn");
+        var nowhere = new Vector2(2, 2);
+        Assert.Null(m_gallery.Router.NodeAt(nowhere));
+        m_gallery.Loop.Input.Push(InputEvent.PointerDown(nowhere));
+        m_gallery.Loop.Input.Push(InputEvent.PointerUp(nowhere));
+        m_gallery.Loop.Input.Push(InputEvent.TextEntered("ra"));
+        m_gallery.Run(0.1f);
+        Assert.Equal("Mira", field.Text);
+        Assert.True(m_gallery.Loop.Input.TextEntryWanted);
+        Assert.True(caret.ActiveInHierarchy);
+        Assert.True(caret.LocalPosition.X > afterTwo, "the caret did not move on after the letters typed");
+
+        // Half a second off, half a second on; each letter typed shows it at once.
+        m_gallery.Run(0.5f);
+        Assert.False(caret.ActiveInHierarchy);
+        m_gallery.Run(0.5f);
+        Assert.True(caret.ActiveInHierarchy);
+
+        // Hidden, the field takes no more typing.
+        m_gallery.Find("Name").SetActive(false);
+        m_gallery.Loop.Input.Push(InputEvent.TextEntered("x"));
+        m_gallery.Run(0.1f);
+        Assert.Null(m_gallery.Router.Focus);
+        Assert.Equal("Mira", field.Text);
+    }
+
+    [Fact]
     public void DraggingAndTheWheelScrollTheListWithinItsEnds()
     {
         var list = m_gallery.Find("List").GetComponent<ScrollList>()!;

@@ -105,6 +105,15 @@ public sealed class EditorScenarioTests : IDisposable
         Assert.True(exit == 0, output);
     }
 
+    [Theory]
+    [InlineData("captions.play")]
+    [InlineData("captions-narrow.play")]
+    public void Captions_and_hints_keep_clear_of_the_frame(string script)
+    {
+        var (exit, output) = Play(script, stage: 12);
+        Assert.True(exit == 0, output);
+    }
+
     [Fact]
     public void Refused_input_says_why_and_writes_nothing()
     {

@@ -37,7 +37,7 @@ internal sealed partial class ScriptRunner
                 break;
             case "inside":
                 RequireStarted(line);
-                ExpectInside(line.Word(2, "a node"), line.Word(3, "the node it lies in"));
+                ExpectInside(line.Word(2, "a node"), line.Word(3, "the node it lies in"), line.RestAfter(4));
                 break;
             case "shown":
                 RequireStarted(line);
@@ -73,11 +73,15 @@ internal sealed partial class ScriptRunner
     }
 
     /// <summary>
-    /// expect inside NODE OUTER: the first draws wholly within the second, as a price on its button; OUTER "screen"
-    /// is the screen, "board" the columns of the board in play, from the top of the screen to its bottom.
+    /// expect inside NODE OUTER [INSET]: the first draws wholly within the second, as a price on its button, and at
+    /// least INSET units in from each of its edges (a frame's wood); OUTER "screen" is the screen, "board" the
+    /// columns of the board in play, from the top of the screen to its bottom.
     /// </summary>
-    private void ExpectInside(string inner, string outer)
+    private void ExpectInside(string inner, string outer, string insetText)
     {
+        var inset = 0f;
+        if (insetText.Length > 0 && !Invariant.TryParseFloat(insetText, out inset))
+            throw new ScriptFailure($"\"{insetText}\" is not a number of units");
         var a = m_probe!.ScreenRect(FindNode(inner)) ?? throw new ScriptFailure($"\"{inner}\" draws nothing on screen");
         var b = outer switch
         {
@@ -85,6 +89,7 @@ internal sealed partial class ScriptRunner
             "board" => BoardRect(),
             _ => m_probe.ScreenRect(FindNode(outer)) ?? throw new ScriptFailure($"\"{outer}\" draws nothing on screen"),
         };
+        b.Inflate(-inset, -inset);
         if (!b.Contains(a))
             throw new ScriptFailure($"\"{inner}\" {Describe(a)} runs out of \"{outer}\" {Describe(b)}");
     }

@@ -14,7 +14,7 @@ public sealed partial class WidgetInput
         LastPress = hit?.Node;
         if (hit is null)
         {
-            SetFocus(null);
+            SetFocus(KeptFocus);
             return false;
         }
         m_pressed = hit.Node;
@@ -22,7 +22,7 @@ public sealed partial class WidgetInput
         m_pressAt = at;
         m_lastAt = at;
         m_drag = null;
-        SetFocus(TextListenerOn(hit.Node));
+        SetFocus(TextListenerOn(hit.Node) ?? KeptFocus);
         foreach (var listener in Listeners(hit.Node))
             listener.OnPress(at);
         return true;

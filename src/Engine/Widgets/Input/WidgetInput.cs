@@ -37,8 +37,11 @@ public sealed partial class WidgetInput : IInputRouter
     /// <summary>The screen the positions are on; none follows <see cref="Graphics.Screen.Main"/>.</summary>
     public Screen? Screen { get; set; }
 
-    /// <summary>The text field that has the focus, if any.</summary>
-    public ITextListener? Focus => m_focus is Component { IsAlive: true } ? m_focus : null;
+    /// <summary>The text field that has the focus, if any; a hidden one takes no typing.</summary>
+    public ITextListener? Focus => m_focus is Component { IsAlive: true, IsActiveAndEnabled: true } ? m_focus : null;
+
+    /// <summary>What keeps the focus when a press lands on no text field.</summary>
+    private ITextListener? KeptFocus => Focus is TextInput { KeepsFocus: true } kept ? kept : null;
 
     /// <summary>Whether a screen point lies over an enabled hit box (the gestures' "over a widget").</summary>
     public bool IsOverWidget(Vector2 screen) => Pick(screen, out _) is not null;

@@ -34,6 +34,12 @@ public sealed partial class TextInput : Component, ITextListener
 
     public bool IsFocused => m_focused;
 
+    /// <summary>
+    /// Keeps the focus against presses elsewhere (a window's backing, a button), as the one field of a window
+    /// that asks for nothing but it does; it lets go only when the field is hidden or another field takes it.
+    /// </summary>
+    public bool KeepsFocus { get; set; }
+
     /// <summary>Where typing goes, in characters from the start.</summary>
     public int Caret => m_caret;
 

@@ -33,6 +33,7 @@ public sealed class UIDialogBase : UIDialogScale
 
     private const float ListenerScale = 0.9f;
     private const float HeadTweenSeconds = 0.2f;
+    private const string TapAreaName = "TapArea";
 
     private Label? m_dialogTxt;
     private Node? m_nameL;
@@ -45,6 +46,7 @@ public sealed class UIDialogBase : UIDialogScale
     private Vector3 m_restR = Vector3.One;
     private Typewriter? m_typeWriter;
     private Node? m_bg;
+    private Node? m_tapArea;
     private bool m_isFinish;
     private Action? m_cb;
     private string? m_text;
@@ -77,7 +79,28 @@ public sealed class UIDialogBase : UIDialogScale
         m_restR = m_aniR?.From ?? Vector3.One;
         m_bg = UIToolkits.FindChild(mUIObject!, "BG");
         AddButtonClick("CloseBtn", OnBackKey);
+        AddButtonClick(TapAreaName, OnBackKey);
+        m_tapArea = UIToolkits.FindChild(mUIObject!, TapAreaName);
+        CoverScreen();
     }
+
+    /// <summary>
+    /// The tap area over the whole screen, whatever its width: the window is shrunk on a narrow screen,
+    /// so the area is grown by as much again.
+    /// </summary>
+    private void CoverScreen()
+    {
+        if (m_tapArea?.GetComponent<HitBox>() is not { } box)
+            return;
+        var scale = mUIObject!.LocalScale;
+        box.Size = new Vector2(ScreenFit.Width / scale.X, ScreenFit.Height / scale.Y);
+    }
+
+    /// <summary>
+    /// Whether a tap anywhere goes on (as it does for every line) or only one on the bubble's band, for a
+    /// window whose own buttons stand above the bubble; each new line taps anywhere again.
+    /// </summary>
+    public void TapAnywhere(bool anywhere) => m_tapArea?.SetActive(anywhere);
 
     /// <summary>Shows both speakers of a conversation, their heads and names; the lines come through <see cref="NextDialog"/>.</summary>
     public static UIDialogBase StartList(DialogListInfo info)
@@ -100,6 +123,7 @@ public sealed class UIDialogBase : UIDialogScale
         ui.m_dialogTxt.Text("");
         ui.m_text = null;
         ui.m_cb = null;
+        ui.TapAnywhere(true);
         return ui;
     }
 
@@ -127,6 +151,7 @@ public sealed class UIDialogBase : UIDialogScale
         ui.m_text = info.dialog;
         ui.m_cb = info.callback;
         ui.RestHeads();
+        ui.TapAnywhere(true);
         return ui;
     }
 

@@ -105,6 +105,8 @@ public sealed partial class UIMissionSelect : UIDialogScale
             dialog = Localization.Get(data.dialog),
             name = StoryNames.Heroine(),
         });
+        // The answers stand above the bubble: a tap on them answers, and only the bubble goes on.
+        m_uiBase.TapAnywhere(false);
         m_uiBase.ShowWindow();
     }
 
