@@ -25,6 +25,7 @@ public sealed class UILetter : UIDialogScale
         m_sender = GetChildComponent<Label>("Sender");
         m_reciever = GetChildComponent<Label>("Reciever");
         AddButtonClick("CloseBtn", OnLetterTap);
+        AddButtonClick("TapArea", OnLetterTap);
     }
 
     public static void Show(string head, string sender, string reciever, string letterContent, string dialog, Action? callback)
