@@ -28,6 +28,17 @@ public abstract class Drawable : Component, IColored
     protected internal abstract void Draw(DrawContext context);
 
     /// <summary>
+    /// The rectangle in node space (as for <see cref="Draw"/>) outside which this draws nothing, when
+    /// it is known: the renderer then skips a drawable that lies wholly outside the view, which would
+    /// still cost the GPU a draw call of its own. Unknown by default, so the drawable is always drawn.
+    /// </summary>
+    protected internal virtual bool TryGetBounds(out SKRect bounds)
+    {
+        bounds = default;
+        return false;
+    }
+
+    /// <summary>
     /// The rectangle in node space of something <paramref name="width"/> by <paramref name="height"/>
     /// units placed by its pivot: (0, 0) its bottom-left corner, (0.5, 0.5) its centre, (0, 1) its top-left.
     /// </summary>

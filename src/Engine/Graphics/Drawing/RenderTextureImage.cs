@@ -28,4 +28,10 @@ public sealed class RenderTextureImage : Drawable
         paint.Color = new SKColor(255, 255, 255, FadedColor(context).Alpha);
         context.Canvas.DrawImage(image, Place(Width, Height, Pivot), DrawContext.Sampling, paint);
     }
+
+    protected internal override bool TryGetBounds(out SKRect bounds)
+    {
+        bounds = Place(Width, Height, Pivot);
+        return true;
+    }
 }

@@ -161,6 +161,8 @@ public sealed partial class Renderer
         canvas.Save();
         canvas.ResetMatrix();
         canvas.ClipRect(area);
+        // A pixel wider than the area, so rounding never skips something that would touch its edge.
+        m_visible = SKRect.Inflate(area, VisibleMargin, VisibleMargin);
         if (alwaysClear || camera.ClearColor.Alpha > 0)
             canvas.Clear(camera.ClearColor);
         var matrix = camera.ViewMatrix(view, Screen.Height);
@@ -179,7 +181,11 @@ public sealed partial class Renderer
 
     private void DrawOne(Drawable drawable, SKCanvas canvas, SKMatrix view)
     {
-        canvas.SetMatrix(view.PreConcat(ToSkia(drawable.Node.WorldMatrix)).PreConcat(s_flip));
+        var matrix = view.PreConcat(ToSkia(drawable.Node.WorldMatrix)).PreConcat(s_flip);
+        // Wholly outside the view it would show nothing, yet still be a draw call of its own.
+        if (drawable.TryGetBounds(out var bounds) && !matrix.MapRect(bounds).IntersectsWith(m_visible))
+            return;
+        canvas.SetMatrix(matrix);
         // A drawable that clips or saves for itself cannot leave that behind for the next one.
         var saved = canvas.Save();
         try

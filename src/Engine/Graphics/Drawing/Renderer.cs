@@ -15,6 +15,7 @@ public sealed partial class Renderer
     public static readonly SKColor LetterboxColor = new(0x2A, 0x1A, 0x2E);
 
     private static readonly SKMatrix s_flip = SKMatrix.CreateScale(1f, -1f);
+    private const float VisibleMargin = 1f;
 
     private readonly List<DrawGroup> m_groups = new();
     private readonly List<DrawGroup> m_sorted = new();
@@ -25,6 +26,7 @@ public sealed partial class Renderer
     private readonly FilterPass m_filterPass;
     private int m_groupsUsed;
     private int m_order;
+    private SKRect m_visible;
     private SKSurface? m_screen;
     private SKSurface? m_capture;
 

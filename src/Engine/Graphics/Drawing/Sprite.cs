@@ -55,6 +55,13 @@ public sealed class Sprite : Drawable
         paint.ColorFilter = null;
     }
 
+    protected internal override bool TryGetBounds(out SKRect bounds)
+    {
+        var size = Size;
+        bounds = Place(size.Width, size.Height, Pivot);
+        return true;
+    }
+
     // The filter lives in a holder tied to this sprite, so a copied node makes its own.
     private SKColorFilter? TintFor(SKColor color)
     {

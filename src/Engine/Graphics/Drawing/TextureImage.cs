@@ -24,4 +24,10 @@ public sealed class TextureImage : Drawable
         paint.Color = new SKColor(255, 255, 255, FadedColor(context).Alpha);
         context.Canvas.DrawImage(Image, Place(Width, Height, Pivot), DrawContext.Sampling, paint);
     }
+
+    protected internal override bool TryGetBounds(out SKRect bounds)
+    {
+        bounds = Place(Width, Height, Pivot);
+        return true;
+    }
 }
