@@ -13,7 +13,7 @@ internal sealed partial class ScriptRunner
 
     private void Expect(ScriptLine line)
     {
-        var what = line.Word(1, "what to expect: text, sprite, clear, pref, shown, apart, inside, x, block, moves or flow");
+        var what = line.Word(1, "what to expect: text, sprite, clear, pref, shown, apart, inside, x, blurred, block, moves or flow");
         switch (what)
         {
             case "text":
@@ -47,11 +47,15 @@ internal sealed partial class ScriptRunner
                 RequireStarted(line);
                 ExpectX(line.Word(2, "a node"), line.Word(3, "a screen x"));
                 break;
+            case "blurred":
+                RequireStarted(line);
+                ExpectBlurred();
+                break;
             case "block" or "moves" or "flow":
                 ExpectBoard(line, what);
                 break;
             default:
-                throw new ScriptFailure($"unknown expectation \"{what}\": text, sprite, clear, pref, shown, apart, inside, x, block, moves or flow");
+                throw new ScriptFailure($"unknown expectation \"{what}\": text, sprite, clear, pref, shown, apart, inside, x, blurred, block, moves or flow");
         }
     }
 
@@ -115,6 +119,13 @@ internal sealed partial class ScriptRunner
     }
 
     /// <summary>expect shown NODE: on screen and not faded out, even while it bobs or pulses.</summary>
+    /// <summary>expect blurred: the level's board lies blurred behind a window, not only dimmed.</summary>
+    private static void ExpectBlurred()
+    {
+        if (Bramblekeep.Game.App.GlobalVars.cameraGame?.GetComponent<Bramblekeep.Engine.Graphics.BlurFilter>() is not { Enabled: true })
+            throw new ScriptFailure("the board is not blurred");
+    }
+
     private void ExpectShown(string path)
     {
         var now = Look(path);

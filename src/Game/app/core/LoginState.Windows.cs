@@ -11,6 +11,9 @@ public sealed partial class LoginState
 
     private bool m_isPopedDailyReward;
 
+    /// <summary>The mission window is due after a level, once the loading cover has gone.</summary>
+    private bool m_missionAfterLevel;
+
     /// <summary>Back from a level: the finishing action of the level once, then the end of the game or the mission window.</summary>
     private void GreetAfterLevel()
     {
@@ -23,7 +26,8 @@ public sealed partial class LoginState
             UIMessageBox.Show(Engine.Text.Localization.Get("MissionComplete"), false, null, "MissionCompleteTitle");
             return;
         }
-        // In the first chapter the player is shown what the stars just won can buy. A story that went on
+        // In the first chapter the player is shown what the stars just won can buy, once the loading cover has gone
+        // (beneath it the window would ease in unseen and take no tap). A story that went on
         // through the level shows the window itself when it ends, rather than under its dialog.
         if (Story.StoryManager.Singleton.IsPlaying)
             return;
@@ -31,7 +35,7 @@ public sealed partial class LoginState
         var stars = UserData.Singleton.Star;
         if (missions.CurrentChapter == 1 && missions.CurrentMissions is { } current
             && current.Any(m => m.star <= stars && !missions.IsMissionUnlocking(m.id) && !missions.IsMissionUnlocked(m.id)))
-            Story.UIMission.PopUpOnCurrentState();
+            m_missionAfterLevel = true;
     }
 
     /// <summary>One queued map window at most a second, while nothing else is up.</summary>
@@ -43,6 +47,13 @@ public sealed partial class LoginState
         // player sees; it comes once the cover has gone.
         if (GlobalVars.IsLoading)
             return;
+        // The mission window after a level comes first, before anything queued.
+        if (m_missionAfterLevel)
+        {
+            m_missionAfterLevel = false;
+            Story.UIMission.PopUpOnCurrentState();
+            return;
+        }
         var now = Timer.GetSysTimeSinceStartUp();
         if (now - LastCheckPopTime < PopCheckInterval)
             return;

@@ -53,6 +53,7 @@ public sealed partial class LoginState : State
 
     protected override void DoDeInitState()
     {
+        m_missionAfterLevel = false;
         if (m_loadingPanel is { IsAlive: true })
             RemoveLoadingPanel();
     }

@@ -68,8 +68,9 @@ public sealed class UINoMoreHearts : UIWindow
     public override void OnShow()
     {
         base.OnShow();
-        CameraEffectManager.Singleton?.BlurGameArea(true, false, true);
+        // The map's blur asks for the colour mask alone, so it goes first: over the level card the board stays blurred.
         MapGlobal.Blur(true);
+        CameraEffectManager.Singleton?.BlurGameArea(true, false, true);
         m_coinNum.Text(Invariant.Format(RefillPrice));
         GetChildComponent<Label>("CoinNumAD").Text(Invariant.Format(RefillPrice));
         RenewDailyVideoCounter();
