@@ -30,6 +30,14 @@ public sealed class ConstructionRestartTests : IDisposable
         Play("greenhouse-again.play");
     }
 
+    /// <summary>Started again online, the login's banner shows below the HUD's bars, where the countdown must stay clear of it.</summary>
+    [Fact]
+    public void ASecondChapterSiteKeepsItsCountdownClearOfTheCloudBanner()
+    {
+        Play("greenhouse-start.play");
+        Play("greenhouse-banner.play", offline: false);
+    }
+
     [Fact]
     public void AThirdChapterSiteKeepsItsWindowClosedAndItsCountdownOnScreen()
     {
@@ -37,10 +45,11 @@ public sealed class ConstructionRestartTests : IDisposable
         Play("tower-again.play");
     }
 
-    private void Play(string script)
+    private void Play(string script, bool offline = true)
     {
         var path = Path.Combine(HostWorkbench.Checkout, "tests", "Scenarios", "missions", script);
-        var (exit, output) = HostWorkbench.Run("play", path, "--profile", m_profile, "--offline");
+        string[] arguments = offline ? ["play", path, "--profile", m_profile, "--offline"] : ["play", path, "--profile", m_profile];
+        var (exit, output) = HostWorkbench.Run(arguments);
         Assert.True(exit == 0, $"{script} failed:\n{output}");
     }
 }

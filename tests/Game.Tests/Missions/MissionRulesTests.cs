@@ -113,9 +113,11 @@ public sealed class MissionRulesTests
 
     public static TheoryData<string, int, int, int, string?> TutorialTriggers => new()
     {
-        { "in order", 1, 26, 30, null },
-        { "construction before the first mission", 5, 4, 30, "10001 triggers at 4" },
-        { "memory with the construction", 1, 26, 26, "10002 triggers at 26" },
+        { "in order", 2, 10001, 10002, null },
+        { "construction before the first mission", 10005, 10001, 10002, "10001 triggers at 10001" },
+        { "memory with the construction", 2, 10001, 10001, "10002 triggers at 10001" },
+        { "first mission at the first stage, retired by a start after it", 1, 10001, 10002, "10003 triggers at 1" },
+        { "construction among the stages, retired by a start past it", 2, 28, 10002, "10001 triggers at 28" },
     };
 
     [Theory]
@@ -124,7 +126,7 @@ public sealed class MissionRulesTests
     {
         var triggers = new Dictionary<int, int> { [10003] = mission, [10001] = construction, [10002] = memory };
 
-        var faults = MissionRules.CheckTutorials(triggers).ToList();
+        var faults = MissionRules.CheckTutorials(triggers, totalStages: 60).ToList();
 
         Assert.True(fault == null ? faults.Count == 0 : faults.Count == 1 && faults[0].Contains(fault, StringComparison.Ordinal), what + ": " + string.Join("; ", faults));
     }

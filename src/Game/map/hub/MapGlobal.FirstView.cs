@@ -5,8 +5,11 @@ namespace Bramblekeep.Game.Map;
 
 public sealed partial class MapGlobal
 {
-    /// <summary>Units at the screen's top that the HUD's coin, heart and star bars cover.</summary>
-    private const float HudTopBand = 80f;
+    /// <summary>
+    /// Units at the screen's top that the HUD's coin, heart and star bars cover, and below them the cloud banner,
+    /// which hangs there for a moment when the start's login is through.
+    /// </summary>
+    private const float HudTopBand = 124f;
 
     /// <summary>Half the height of a construction site's sign, in map units before the zoom.</summary>
     private const float SiteSignHalfHeight = 40f;
@@ -18,8 +21,8 @@ public sealed partial class MapGlobal
 
     /// <summary>
     /// The map's first view on a start, moved down just far enough that the sign of a construction under way shows
-    /// whole below the HUD's top bar: the player comes back to see the countdown they left, not half of it under the
-    /// star counter. <paramref name="position"/> is the terrain's position centred on the heroine.
+    /// whole below the HUD's top bar and the cloud banner: the player comes back to see the countdown they left, not half
+    /// of it under the star counter. <paramref name="position"/> is the terrain's position centred on the heroine.
     /// </summary>
     public static Vector3 KeepSiteSignsInView(Vector3 position)
     {

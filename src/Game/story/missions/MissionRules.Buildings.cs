@@ -7,8 +7,16 @@ public static partial class MissionRules
     public const int ConstructionTutorial = 10001;
     public const int MemoryTutorial = 10002;
 
-    /// <summary>The map's three window tutorials come in play order: the first mission, the first construction, the first memory.</summary>
-    public static IEnumerable<string> CheckTutorials(IReadOnlyDictionary<int, int> triggers)
+    /// <summary>The stage open when the first mission's tutorial has its moment: the first is won, the second not yet.</summary>
+    private const int FirstMissionStage = 2;
+
+    /// <summary>
+    /// The map's three window tutorials come in play order: the first mission, the first construction, the first memory.
+    /// A start retires every tutorial whose trigger lies below the stage open then, so none may trigger below the stage
+    /// a player can have reached at its moment: the first mission's comes with the second stage open, and the player may
+    /// play every stage before meeting the first construction or memory.
+    /// </summary>
+    public static IEnumerable<string> CheckTutorials(IReadOnlyDictionary<int, int> triggers, int totalStages)
     {
         int[] order = [MissionTutorial, ConstructionTutorial, MemoryTutorial];
         foreach (var key in order.Where(k => !triggers.ContainsKey(k)))
@@ -17,6 +25,13 @@ public static partial class MissionRules
         {
             if (triggers.TryGetValue(order[i - 1], out var before) && triggers.TryGetValue(order[i], out var after) && after <= before)
                 yield return $"the map tutorial {order[i]} triggers at {after}, not after {order[i - 1]} at {before}";
+        }
+        if (triggers.TryGetValue(MissionTutorial, out var first) && first < FirstMissionStage)
+            yield return $"the map tutorial {MissionTutorial} triggers at {first}, so a start after the first stage retires it before the mission window shows it";
+        foreach (var key in new[] { ConstructionTutorial, MemoryTutorial })
+        {
+            if (triggers.TryGetValue(key, out var trigger) && trigger <= totalStages)
+                yield return $"the map tutorial {key} triggers at {trigger}, so a start past stage {trigger} retires it before its window shows it";
         }
     }
 

@@ -40,7 +40,7 @@ public sealed partial class MissionTableCheck : IContentCheck
         var rewards = CustomConfig.LoadRewards(config, "ChapterRewards");
         foreach (var fault in MissionRules.Check(chapters, groups, rewards, stages, CustomConfig.CatMissionProgress, AnswersOf))
             yield return "Config/Mission: " + fault;
-        foreach (var fault in MissionRules.CheckTutorials(MapTutorialTriggers()))
+        foreach (var fault in MissionRules.CheckTutorials(MapTutorialTriggers(), config.GetIntValue("TotalStageCount")))
             yield return "Config/Mission: " + fault;
         foreach (var group in groups)
         {

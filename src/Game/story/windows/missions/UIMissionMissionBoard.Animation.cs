@@ -70,6 +70,7 @@ public sealed partial class UIMissionMissionBoard
     /// <summary>Missions now current and not shown get rows below the last.</summary>
     public void CheckNewMission()
     {
+        var added = false;
         if (CastleMissionManager.Singleton.CurrentMissions is { } current)
         {
             foreach (var mission in current)
@@ -78,10 +79,25 @@ public sealed partial class UIMissionMissionBoard
                     continue;
                 m_currentMissions.Add(mission);
                 AddItem(mission).active = true;
+                added = true;
             }
         }
         RefreshProgressTexts();
-        AdItemAnim(m_items.Count);
+        // A new row shows at once in its slot, where the video row may have just slid up after a finished row: the
+        // video row goes below the new rows at once too, rather than sliding out from under them.
+        if (added)
+            PlaceAdItem(m_items.Count);
+        else
+            AdItemAnim(m_items.Count);
+    }
+
+    private void PlaceAdItem(int rows)
+    {
+        if (!m_adsItem.trans.ActiveSelf)
+            return;
+        if (m_adsItem.trans.GetComponent<TweenPosition>() is { } slide)
+            slide.Enabled = false;
+        m_adsItem.trans.LocalPosition = RowPosition(rows);
     }
 
     /// <summary>The video row slides to the slot below <paramref name="rows"/> rows.</summary>
