@@ -157,8 +157,9 @@ public sealed partial class GameLogic
         DropDown();
         Timer.AddDelayFunc(BannerDelay, () =>
         {
-            // The banner hands over to play when it hides.
-            if (level == m_levelNumber && Levelui.LevelWindows.ShowBanner())
+            // The banner hands over to play when it hides. The stage editor's targets stand on its own page, and the
+            // banner would cross its tool window, so there play begins after the same moment without it.
+            if (level == m_levelNumber && !GlobalVars.EditStageMode && Levelui.LevelWindows.ShowBanner())
                 return;
             Timer.AddDelayFunc(BannerSeconds, () =>
             {

@@ -105,6 +105,13 @@ public sealed class EditorScenarioTests : IDisposable
         Assert.True(exit == 0, output);
     }
 
+    [Fact]
+    public void Restarting_keeps_the_editing_look_and_no_start_banner_crosses_the_window()
+    {
+        var (exit, output) = Play("replay.play");
+        Assert.True(exit == 0, output);
+    }
+
     [Theory]
     [InlineData("captions.play")]
     [InlineData("captions-narrow.play")]

@@ -111,6 +111,18 @@ internal sealed partial class ScriptRunner
         return false;
     }
 
+    /// <summary>The word for a block drawn without its colour, as the stage editor's preview draws one whose colour comes at play.</summary>
+    private const string BlankBlock = "blank";
+
+    private static void ExpectBlank(LogicBlock? block, int x, int y)
+    {
+        if (block is not BlockInGame view)
+            throw new ScriptFailure($"cell {x} {y} holds no block");
+        var drawn = view.node.FindDescendant("Body", includeInactive: true) is { } body ? SpriteOf(body) : null;
+        if (drawn != "None")
+            throw new ScriptFailure($"cell {x} {y} is drawn as \"{drawn}\", not blank");
+    }
+
     private void ExpectBoard(ScriptLine line, string what)
     {
         RequireStarted(line);
@@ -133,8 +145,13 @@ internal sealed partial class ScriptRunner
         }
         var x = CellIndex(line, 2);
         var y = CellIndex(line, 3);
-        var colour = line.Word(4, "a colour");
+        var colour = line.Word(4, "a colour, or blank");
         var block = board.m_blocks[x, y];
+        if (colour == BlankBlock)
+        {
+            ExpectBlank(block, x, y);
+            return;
+        }
         var actual = block == null ? "none" : BoardText.ColourName(block.color);
         if (!string.Equals(actual, colour, StringComparison.OrdinalIgnoreCase) && !string.Equals(block?.color.ToString(), colour, StringComparison.OrdinalIgnoreCase))
             throw new ScriptFailure($"cell {x} {y} holds {actual}, not {colour}");

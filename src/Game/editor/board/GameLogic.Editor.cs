@@ -37,6 +37,21 @@ public sealed partial class GameLogic
         UIStageEditor.Show(this, m_editLayer!, PlayingStageData);
         // A board fitted beside the window stays where it is; otherwise it moves left to make room.
         gameAreaObject.LocalPosition = EditorPlatform.IsOn ? Vector3.Zero : new Vector3(EditorBoardShift, 0, 0);
+        ShowBoxesForEditing();
+    }
+
+    /// <summary>
+    /// The editing look of a level started again under the open tool window (Restart, New seed): its boxes see-through
+    /// with their hit points, and the colour preview as the window's tick shows it, as on the window's first opening.
+    /// </summary>
+    public void ApplyEditorLook(bool preview)
+    {
+        ShowBoxesForEditing();
+        BlockColorEditState(preview);
+    }
+
+    private void ShowBoxesForEditing()
+    {
         for (var x = 0; x < m_gridBackImage.GetLength(0); x++)
         {
             for (var y = 0; y < m_gridBackImage.GetLength(1); y++)

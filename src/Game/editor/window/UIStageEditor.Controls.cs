@@ -34,6 +34,7 @@ public sealed partial class UIStageEditor
         if (stage == null)
             return;
         SetField("LevelInput", GlobalVars.CurStageNum);
+        SetField("LevelCreateJumpInput", GlobalVars.CurStageNum);
         SetField("StepLimit", stage.StepLimit);
         SetField("ColorCount", stage.ColorCount);
         SetField("FruitInitCount", stage.GiftInitCount);

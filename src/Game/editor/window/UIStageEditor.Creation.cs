@@ -331,9 +331,16 @@ public sealed partial class UIStageEditor
         Bind("RevertBtn", OnLoadClicked);
         Bind("CloseBtn", OnCloseClicked);
         Bind("CloseCollectColorBtn", ShowTargetRows);
-        // Kept for the designers' layout; creating, jumping and stepping between levels is done from the command line.
+        // Kept for the designers' layout; creating, jumping and stepping between levels is done from the command line
+        // (a new stage by saving an open one under its number), so the row shows the stage and its buttons stand greyed.
         foreach (var idle in new[] { "CreateLevelBtn", "JumpLevelBtn", "NextLevelBtn", "PrevLevelBtn" })
+        {
             Bind(idle, static () => { });
+            if (Named<Button>(idle) is { } button)
+                button.IsEnabled = false;
+        }
+        if (m_levelCreateJumpInput != null)
+            m_levelCreateJumpInput.Enabled = false;
     }
 
     private void Bind(string name, Action action)

@@ -35,6 +35,9 @@ public sealed partial class UIStageEditor
         board.ClearGame();
         board.Init(seed);
         GlobalVars.EditStageMode = editing;
+        // The new blocks come drawn in their colours and the boxes solid: the board takes the look the window shows.
+        if (editing)
+            board.ApplyEditorLook(m_showRandomColor);
         m_stageData = board.PlayingStageData;
         RefreshControlls();
     }
