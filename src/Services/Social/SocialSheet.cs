@@ -25,6 +25,8 @@ public sealed class SocialSheet
         {
             m_name.Text = name;
             m_name.Submitted += _ => SignIn();
+            // The sheet asks for nothing but the name, so typing goes into it at once, as the game's name window does.
+            WidgetInput.Current?.SetFocus(m_name);
         }
         if (node.Find("Body/SignIn")?.GetComponent<Button>() is { } signIn)
             signIn.Clicked += SignIn;

@@ -13,7 +13,7 @@ internal sealed partial class ScriptRunner
 
     private void Expect(ScriptLine line)
     {
-        var what = line.Word(1, "what to expect: text, sprite, clear, pref, shown, apart, inside, x, blurred, block, moves or flow");
+        var what = line.Word(1, "what to expect: text, sprite, lines, clear, pref, shown, apart, inside, x, blurred, block, moves or flow");
         switch (what)
         {
             case "text":
@@ -23,6 +23,10 @@ internal sealed partial class ScriptRunner
             case "sprite":
                 RequireStarted(line);
                 ExpectSprite(line.Word(2, "a node"), line.RestAfter(3));
+                break;
+            case "lines":
+                RequireStarted(line);
+                ExpectLines(line.Word(2, "a node"), line.Word(3, "a number of lines"));
                 break;
             case "clear":
                 RequireStarted(line);
@@ -55,7 +59,7 @@ internal sealed partial class ScriptRunner
                 ExpectBoard(line, what);
                 break;
             default:
-                throw new ScriptFailure($"unknown expectation \"{what}\": text, sprite, clear, pref, shown, apart, inside, x, blurred, block, moves or flow");
+                throw new ScriptFailure($"unknown expectation \"{what}\": text, sprite, lines, clear, pref, shown, apart, inside, x, blurred, block, moves or flow");
         }
     }
 
@@ -65,6 +69,16 @@ internal sealed partial class ScriptRunner
         var shown = TextOf(node) ?? throw new ScriptFailure($"\"{path}\" shows no text");
         if (shown != expected)
             throw new ScriptFailure($"\"{path}\" shows \"{shown}\", not \"{expected}\"");
+    }
+
+    /// <summary>expect lines NODE N: the node's label draws its text on N lines, as a caption that must not wrap.</summary>
+    private void ExpectLines(string path, string text)
+    {
+        var label = FindNode(path).GetComponent<Label>() ?? throw new ScriptFailure($"\"{path}\" has no label");
+        if (!Invariant.TryParseInt(text, out var wanted))
+            throw new ScriptFailure($"\"{text}\" is not a number of lines");
+        if (label.LineCount != wanted)
+            throw new ScriptFailure($"\"{path}\" draws \"{label.Text}\" on {label.LineCount} lines, not {wanted}");
     }
 
     /// <summary>expect apart NODE NODE: the two draw without overlapping, as the screen shows them now.</summary>
