@@ -98,6 +98,18 @@ public sealed partial class HudManager
         }
     }
 
+    /// <summary>
+    /// Flies <paramref name="n"/> coins credited already by <see cref="Credit"/> that also carry <paramref name="carried"/>
+    /// coins paid straight into the purse (a broken piggy bank's): the counter takes both in as the first flight lands.
+    /// </summary>
+    public void PlayFlyCarrying(Node? from, int n, int carried, Action? cb)
+    {
+        carried = Math.Max(0, carried);
+        m_coinsInFlight += carried;
+        RefreshMenu();
+        FlyGroup(s_coinLook, m_coinImage, m_topLeft, from, CoinFlightCount(n), () => LandCoins(n + carried), cb);
+    }
+
     private void LandCoins(int n)
     {
         if (n <= 0)
