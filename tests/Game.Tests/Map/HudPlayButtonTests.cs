@@ -3,6 +3,8 @@ using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.Data;
+using Bramblekeep.Game.Economy;
+using Bramblekeep.Game.Levelui;
 using Bramblekeep.Game.Map;
 using Bramblekeep.Game.Tests.App;
 using Bramblekeep.Game.Tests.Ui;
@@ -131,7 +133,7 @@ public sealed class HudPlayButtonTests
             for (var frame = 0; frame < FlightFrames && !landed; frame++)
             {
                 world.Step();
-                if (hud.Root!.Children.FirstOrDefault(n => n.Name.Contains("Flight", StringComparison.Ordinal)) is { } flight)
+                if (FlightOf(hud) is { } flight)
                     lastFlight = flight.Position;
             }
 
@@ -143,6 +145,51 @@ public sealed class HudPlayButtonTests
         {
             World.Current = null;
         }
+    }
+
+    /// <summary>Stars paid for a mission fly over the mission window to its row, not hidden behind the window they land in.</summary>
+    [Fact]
+    public void A_star_flight_to_a_row_of_a_window_draws_over_that_window()
+    {
+        using var world = new WindowWorld();
+        World.Current = world.World;
+        try
+        {
+            var hud = new HudManager();
+            hud.ShowMapItems();
+            CastleFlyEffectManager.Singleton.InitInMap();
+            var window = world.Manager.GetUIWindow<UIPiggyBank>()!;
+            var row = new Node("Row");
+            row.SetParent(window.mUIObject!, keepWorld: false);
+
+            hud.PlayFlyStarToDest(row, 1, null, null);
+            world.Step(FlightFrames / 20);
+
+            var flight = FlightOf(hud) ?? throw new Xunit.Sdk.XunitException("no star is flying");
+            Assert.True(DrawDepth(flight) > DrawDepth(window.mUIObject!), $"the star draws at depth {DrawDepth(flight)}, the window at {DrawDepth(window.mUIObject!)}");
+        }
+        finally
+        {
+            World.Current = null;
+        }
+    }
+
+    /// <summary>A coin or star in the air, on the layer over the windows or on the HUD.</summary>
+    private static Node? FlightOf(HudManager hud)
+    {
+        var layers = new[] { CastleFlyEffectManager.Singleton.OverlayWindow, hud.Root };
+        return layers.Where(l => l is { IsAlive: true }).SelectMany(l => l!.Children).FirstOrDefault(n => n.Name.Contains("Flight", StringComparison.Ordinal));
+    }
+
+    /// <summary>The depth of the panel a node draws in: panels of greater depth draw over it.</summary>
+    private static int DrawDepth(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n.GetComponent<Panel>() is { } panel)
+                return panel.Depth;
+        }
+        return 0;
     }
 
     /// <summary>Where a label's text begins and ends across the button, as it is drawn in its box.</summary>

@@ -177,11 +177,14 @@ public sealed class UIPiggyBank : UIWindow
     /// <summary>The drained purchase: every coin of the bank, a flight for the player to watch, and the bank emptied.</summary>
     public void ProcessBuyPiggyBank()
     {
-        PayOut();
+        var coins = PayOut();
         SetButtons(false);
         // The coin flight of the button belongs to the purchase: started here, a cancelled or failed
-        // purchase neither pays its coins nor closes whatever pop-up is on top.
-        HudManager.Instance.PlayFlyEffect(HudFlyEffect.Coin, m_goldIcon, FlightCoins, () => Timer.AddDelayFunc(CloseAfterFlight, FlyEnd));
+        // purchase neither pays its coins nor closes whatever pop-up is on top. It carries the bank's coins
+        // too, so the counter counts them up as the first coin lands rather than before any has flown.
+        var hud = HudManager.Instance;
+        hud.Credit(HudFlyEffect.Coin, FlightCoins);
+        hud.PlayFlyCarrying(m_goldIcon, FlightCoins, coins, () => Timer.AddDelayFunc(CloseAfterFlight, FlyEnd));
     }
 
     /// <summary>

@@ -98,6 +98,18 @@ public sealed partial class HudManager
         }
     }
 
+    /// <summary>
+    /// Flies <paramref name="n"/> coins credited already by <see cref="Credit"/> that also carry <paramref name="carried"/>
+    /// coins paid straight into the purse (a broken piggy bank's): the counter takes both in as the first flight lands.
+    /// </summary>
+    public void PlayFlyCarrying(Node? from, int n, int carried, Action? cb)
+    {
+        carried = Math.Max(0, carried);
+        m_coinsInFlight += carried;
+        RefreshMenu();
+        FlyGroup(s_coinLook, m_coinImage, m_topLeft, from, CoinFlightCount(n), () => LandCoins(n + carried), cb);
+    }
+
     private void LandCoins(int n)
     {
         if (n <= 0)
@@ -161,13 +173,19 @@ public sealed partial class HudManager
         return target.Position + parent.TransformPoint(group.To) - parent.TransformPoint(group.Node.LocalPosition);
     }
 
+    /// <summary>
+    /// Coins and stars fly on the layer over every window, as the items do: beneath, a flight from a window's coin or
+    /// to a mission's row would pass hidden behind the window it starts from or lands on.
+    /// </summary>
+    private Node? FlightLayer => CastleFlyEffectManager.Singleton.OverlayWindow is { IsAlive: true } overlay ? overlay : Root;
+
     /// <summary>One flight from a node to a node by the template's tweened flight; it is destroyed on arrival.</summary>
     private void Fly(string template, Node? from, Node to, Action arrived) => Fly(template, from, to.IsAlive ? to.Position : (Vector3?)null, arrived);
 
     /// <summary>One flight from a node to a point of the screen; none when the point is gone.</summary>
     private void Fly(string template, Node? from, Vector3? landing, Action arrived)
     {
-        var flight = Util.LoadPrefabAtParent(template, Root);
+        var flight = Util.LoadPrefabAtParent(template, FlightLayer);
         var hudFly = flight?.GetComponent<HudFly>();
         if (flight == null || hudFly == null || from is not { IsAlive: true } || landing is not { } to)
         {
