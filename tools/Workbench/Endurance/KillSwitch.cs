@@ -75,6 +75,9 @@ internal sealed class KillSwitch
         m_measuring = true;
     }
 
+    /// <summary>Whether a switch has struck: from then on the player's hand does nothing more (see <see cref="Hosting.Hand"/>).</summary>
+    public static bool Struck { get; private set; }
+
     /// <summary>A switch that never strikes: it counts the frames its moment lasts and ends the process after a few occurrences.</summary>
     public static KillSwitch Measure(KillMoment moment) => new(moment);
 
@@ -143,6 +146,7 @@ internal sealed class KillSwitch
 
     private void Strike(string what, int delayMillis)
     {
+        Struck = true;
         var moment = m_moment.ToString().ToLowerInvariant();
         var frame = m_frames;
         // What the player has been shown as theirs, as the frame left it: the kill may fall before its saves land.

@@ -1,13 +1,18 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Bramblekeep.Engine.Text;
 
 namespace Bramblekeep.Workbench.Endurance;
 
 /// <summary>The workbench again, in a process of its own, its output kept.</summary>
-internal sealed class WorkbenchProcess : IDisposable
+internal sealed partial class WorkbenchProcess : IDisposable
 {
     private readonly Queue<string> m_lines = new();
     private const int KeptLines = 6;
+
+    // The line that names a script's failing line and its reason ("onward.play:2: the board never came to rest:"),
+    // kept apart: what follows it (a board, a screenshot) would push it out of the last lines.
+    private string? m_failure;
     private const int TimeoutMilliseconds = 5 * 60 * 1000;
 
     public WorkbenchProcess(string[] arguments)
@@ -50,7 +55,10 @@ internal sealed class WorkbenchProcess : IDisposable
     public string Tail()
     {
         lock (m_lines)
-            return string.Join(" | ", m_lines);
+        {
+            var failure = m_failure is { } line && !m_lines.Contains(line) ? line + " | ... | " : "";
+            return failure + string.Join(" | ", m_lines);
+        }
     }
 
     public void Dispose() => Process.Dispose();
@@ -65,9 +73,14 @@ internal sealed class WorkbenchProcess : IDisposable
             MeasuredFrames = frames;
         lock (m_lines)
         {
+            if (m_failure is null && FailingLine().IsMatch(line))
+                m_failure = line.Trim();
             m_lines.Enqueue(line.Trim());
             while (m_lines.Count > KeptLines)
                 m_lines.Dequeue();
         }
     }
+
+    [GeneratedRegex(@"^\S+\.play:\d+: ")]
+    private static partial Regex FailingLine();
 }

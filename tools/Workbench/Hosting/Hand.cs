@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramblekeep.Engine.Input;
+using Bramblekeep.Workbench.Endurance;
 
 namespace Bramblekeep.Workbench.Hosting;
 
@@ -17,6 +18,16 @@ internal sealed class Hand(WorkbenchHost host, Action afterFrame)
 
     private InputState Input => host.Loop!.Input;
 
+    /// <summary>
+    /// An input event for the next frame; none once a kill has struck: what the dying game showed the player is
+    /// written then, and the frames still run until the kill lands, but the player makes no further move.
+    /// </summary>
+    private void Push(InputEvent input)
+    {
+        if (!KillSwitch.Struck)
+            Input.Push(input);
+    }
+
     public void Tap(Vector2 point)
     {
         Press(point);
@@ -26,32 +37,32 @@ internal sealed class Hand(WorkbenchHost host, Action afterFrame)
     /// <summary>Down and up within one frame, as a quick click of the mouse arrives.</summary>
     public void Click(Vector2 point)
     {
-        Input.Push(InputEvent.PointerMove(point));
-        Input.Push(InputEvent.PointerDown(point));
-        Input.Push(InputEvent.PointerUp(point));
+        Push(InputEvent.PointerMove(point));
+        Push(InputEvent.PointerDown(point));
+        Push(InputEvent.PointerUp(point));
         Frame();
     }
 
     public void Press(Vector2 point, bool control = false)
     {
-        Input.Push(InputEvent.PointerMove(point));
-        Input.Push(InputEvent.PointerDown(point, control));
+        Push(InputEvent.PointerMove(point));
+        Push(InputEvent.PointerDown(point, control));
         Frame();
     }
 
     public void Release(Vector2 point, bool control = false)
     {
-        Input.Push(InputEvent.PointerUp(point, control));
+        Push(InputEvent.PointerUp(point, control));
         Frame();
     }
 
     /// <summary>A click of the right button: down in one frame, up in the next, as a mouse gives it.</summary>
     public void RightClick(Vector2 point, bool control = false)
     {
-        Input.Push(InputEvent.PointerMove(point));
-        Input.Push(InputEvent.SecondaryDown(point, control));
+        Push(InputEvent.PointerMove(point));
+        Push(InputEvent.SecondaryDown(point, control));
         Frame();
-        Input.Push(InputEvent.SecondaryUp(point, control));
+        Push(InputEvent.SecondaryUp(point, control));
         Frame();
     }
 
@@ -61,7 +72,7 @@ internal sealed class Hand(WorkbenchHost host, Action afterFrame)
         Press(from);
         for (var i = 1; i <= frames; i++)
         {
-            Input.Push(InputEvent.PointerMove(Vector2.Lerp(from, to, i / (float)frames)));
+            Push(InputEvent.PointerMove(Vector2.Lerp(from, to, i / (float)frames)));
             Frame();
         }
 
@@ -71,24 +82,24 @@ internal sealed class Hand(WorkbenchHost host, Action afterFrame)
     /// <summary>The back key goes down and up within one frame, as a quick press does.</summary>
     public void Back()
     {
-        Input.Push(InputEvent.BackDown());
-        Input.Push(InputEvent.BackUp());
+        Push(InputEvent.BackDown());
+        Push(InputEvent.BackUp());
         Frame();
     }
 
     /// <summary>Text typed at the keyboard goes to the focused field, as the window's text events do.</summary>
     public void Type(string text)
     {
-        Input.Push(InputEvent.TextEntered(text));
+        Push(InputEvent.TextEntered(text));
         Frame();
     }
 
     /// <summary>End, then Backspace the given number of times: the field's text is gone.</summary>
     public void Erase(int characters)
     {
-        Input.Push(InputEvent.Edit(EditKey.End));
+        Push(InputEvent.Edit(EditKey.End));
         for (var i = 0; i < characters; i++)
-            Input.Push(InputEvent.Edit(EditKey.Backspace));
+            Push(InputEvent.Edit(EditKey.Backspace));
         Frame();
     }
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Bramblekeep.Engine.Device;
 using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Particles;
+using Bramblekeep.Engine.Scene;
 using Bramblekeep.Engine.Text;
+using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Host;
 using Bramblekeep.Game.Level;
@@ -15,8 +17,8 @@ namespace Bramblekeep.Workbench.Monkey;
 
 /// <summary>
 /// Random input on the real game for a stretch of game time: taps on what can be pressed, swipes
-/// on the board and elsewhere, the back key, and taps anywhere. It stops at the first error logged
-/// or at a screen that has offered no way on for too long.
+/// on the board and elsewhere, the back key, and taps anywhere. It stops at the first error logged,
+/// at a screen that has offered no way on for too long, or at a close button that does not close.
 /// </summary>
 internal sealed class MonkeyRun : IDisposable
 {
@@ -69,6 +71,7 @@ internal sealed class MonkeyRun : IDisposable
     private readonly TextWriter m_output;
     private readonly int m_seed;
     private readonly MoveChooser m_chooser = new();
+    private readonly CloseWatch m_closes = new();
     private CosmeticRandom m_random;
     private WayOn? m_wayOn;
     private float m_time;
@@ -167,7 +170,13 @@ internal sealed class MonkeyRun : IDisposable
         }
         if (roll < TapShare && targets.Count > 0)
         {
-            m_hand.Tap(targets[Pick(targets.Count)].Point);
+            var target = targets[Pick(targets.Count)];
+            if (CloseWatch.ClosedBy(target.Node) is { } window)
+            {
+                TapClose(window, target);
+                return;
+            }
+            m_hand.Tap(target.Point);
             return;
         }
         if (roll < TapShare + SwipeShare)
@@ -181,6 +190,22 @@ internal sealed class MonkeyRun : IDisposable
             return;
         }
         m_hand.Tap(AnyPoint());
+    }
+
+    /// <summary>A tap on a window's close button, then a look, as a player takes, at whether it closed the window.</summary>
+    private void TapClose(UIWindow window, (Node Node, Vector2 Point) button)
+    {
+        // The screen was looked at a moment ago: a sheet that has come over the button since takes the tap.
+        if (WidgetInput.Current?.NodeAt(button.Point) != button.Node)
+        {
+            m_hand.Tap(button.Point);
+            return;
+        }
+        m_closes.Tapped(window, button.Node);
+        m_hand.Tap(button.Point);
+        for (var t = 0f; t < CloseWatch.WaitSeconds && !m_closes.Settled; t += WorkbenchHost.FrameSeconds)
+            m_hand.Frame();
+        m_closes.End();
     }
 
     /// <summary>On a board, a swipe from a cell to a neighbour; elsewhere a drag across the screen.</summary>
@@ -258,7 +283,11 @@ internal sealed class MonkeyRun : IDisposable
         if (UIWindowManager.Singleton is { } windows && windows != m_watched)
         {
             m_watched = windows;
-            windows.WindowShowedCallBack += name => m_windowsSeen.Add(name);
+            windows.WindowShowedCallBack += name =>
+            {
+                m_windowsSeen.Add(name);
+                m_closes.Showed(name);
+            };
         }
         WatchProgress();
         var playing = GameLogic.Singleton is { m_bAvailable: true };

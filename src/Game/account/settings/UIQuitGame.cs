@@ -1,6 +1,7 @@
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.App.Services;
+using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Level;
 using Bramblekeep.Game.Levelui;
@@ -46,6 +47,14 @@ public sealed class UIQuitGame : UIWindow
 
     private void OnEndGame()
     {
+        // The move made before the window opened may have won the level while it waited: a won level is not
+        // given up, and its end sequence and win window go on.
+        if (GameLogic.Singleton is { } level && (BlockArea.IsEndPhase(level.m_gameFlow) || level.m_gameFlow == TGameFlow.EGameState_End)
+            && level.GetFailReason() == TGameFailReason.None)
+        {
+            OnPlayOn();
+            return;
+        }
         var tries = DB.GetInt("StageTryTime");
         if (GlobalVars.CurAppFlow == TAppFlow.GameMode_Normal && GameEnviroment.Instance?.EnableGA == true)
         {

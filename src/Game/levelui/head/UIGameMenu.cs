@@ -180,12 +180,15 @@ public sealed class UIGameMenu : UIWindow
     private static bool CheckCanExit() =>
         GameLogic.Singleton is { } level && level.PlayingStageData.StepLimit != 0 && level.GetGameFlow() == Board.TGameFlow.EGameState_Playing;
 
-    /// <summary>Closed: the quit window opens; open: the menu folds and play resumes.</summary>
+    /// <summary>
+    /// Closed: the quit window opens, when the exit button would open it (a won level's end sequence is the win's,
+    /// and quitting there would lose it); open: the menu folds and play resumes.
+    /// </summary>
     public override void OnBackKey()
     {
         if (!m_open)
         {
-            if (GameState.Instance is { } state && UIWindowManager.Singleton?.GetUIWindow<Account.UIQuitGame>() is { } quit)
+            if (CheckCanExit() && GameState.Instance is { } state && UIWindowManager.Singleton?.GetUIWindow<Account.UIQuitGame>() is { } quit)
                 state.PopUpWindow(quit);
             return;
         }
