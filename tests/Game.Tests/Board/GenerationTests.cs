@@ -55,6 +55,25 @@ public sealed class GenerationTests
     }
 
     [Fact]
+    public void The_hint_held_at_the_start_is_searched_on_the_board_as_caged_so_a_board_without_a_move_reshuffles()
+    {
+        // Every block caged: the fill finds its move before the cages close over it, and a hint held from
+        // then would keep the game from ever seeing that no swap is left.
+        var stage = RandomFill(Field, s =>
+        {
+            for (var x = 0; x < 7; x++)
+            {
+                for (var y = 0; y < 6; y++)
+                    s.Cage.AddRange([Position.ToInt(x, y), 1]);
+            }
+        });
+        var board = Start(stage);
+
+        Assert.Equal(0, board.m_saveHelpBlocksCount);
+        Assert.False(board.Help());
+    }
+
+    [Fact]
     public void A_callers_seed_is_stored_into_the_playing_record()
     {
         var board = Start(RandomFill(Field), seed: 0);

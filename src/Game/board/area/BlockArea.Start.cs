@@ -120,7 +120,7 @@ public partial class BlockArea
         m_gameEnergy.InitLogic();
         m_dropLogic.ClearLogic();
 
-        var hasFixed = InitFixupData(false, stage.FixupStageInit > 0);
+        InitFixupData(false, stage.FixupStageInit > 0);
         var startColumn = FindRandomInitPos();
         InitMultiColor();
         var cageIce = LayerGrid(stage.DynamicCageIce);
@@ -133,8 +133,10 @@ public partial class BlockArea
             m_needCreateNutNum = stage.WindmillMinCount - NutCount;
         PlaceNests();
         ClearSelected();
-        if (hasFixed)
-            Help();
+        // The hint is searched again on the final board, fixed blocks or not: the fill found its move before the
+        // cages closed, and a hint held through a caged block would keep the idle search, which only looks when
+        // no hint is held, from ever seeing that no swap is left and reshuffling.
+        Help();
     }
 
     private int ChooseSeed(int seed)
