@@ -21,7 +21,7 @@ internal sealed unsafe class GlPresenter : IPresenter
     // effects, a layer's picture) before it frees them at once. An effect that changes size every
     // frame makes a new one each frame, and unbounded they piled up by tens of megabytes.
     // The game's own pictures (sprite pages, the map's ground) lie outside this.
-    private const long ReusableTextureBytes = 16L * 1024 * 1024;
+    private const long ReusableTextureBytes = 64L * 1024 * 1024;
 
     private readonly SDL_Window* m_window;
     private readonly SDL_GLContextState* m_glContext;

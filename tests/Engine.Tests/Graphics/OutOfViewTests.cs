@@ -79,6 +79,22 @@ public sealed class OutOfViewTests : IDisposable
         Assert.Equal(s_berry, captured.GetPixel(142, 80));
     }
 
+    [Fact]
+    public void AnInterfaceImageOutOfViewIsLeftOutToo()
+    {
+        var outside = m_root.AddChild(new Node("Outside") { LocalPosition = new Vector3(0, -8000, 0) }).AddComponent<Engine.Widgets.Image>();
+        outside.SpriteName = "Square";
+        var peeking = m_root.AddChild(new Node("Peeking") { LocalPosition = new Vector3(616, 0, 0) }).AddComponent<Engine.Widgets.Image>();
+        peeking.SpriteName = "Square";
+
+        var (texture, drawn) = RenderAndRead();
+        using (texture)
+        {
+            Assert.Equal(1, drawn);
+            Assert.Equal(s_berry, texture.GetPixel(1135, 320));
+        }
+    }
+
     private void Add(Vector3 position) =>
         m_root.AddChild(new Node("Square") { LocalPosition = position }).AddComponent<Sprite>().SpriteName = "Square";
 

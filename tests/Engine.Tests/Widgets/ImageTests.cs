@@ -77,6 +77,38 @@ public sealed class ImageTests : IDisposable
         Assert.Equal(new Vector2(200, 200), m_image.Size);
     }
 
+    /// <summary>
+    /// The pieces of a sliced image are drawn with hard edges; what is drawn after it must find its
+    /// edges as smooth as ever, not hard, nor smoothed where they were hard: here a plain square whose
+    /// edge falls in the middle of a pixel covers the whole pixel or none of it.
+    /// </summary>
+    [Fact]
+    public void ASlicedImageLeavesTheEdgesOfWhatFollowsAsTheyWere()
+    {
+        // The game's own table comes back afterwards, for the tests that draw the game's windows.
+        var table = File.ReadAllText(Path.Combine(GalleryFixture.RepositoryFolder(), "content", SliceTable.Path + ".yaml"));
+        SliceTable.Set(table + "\nSquare: [40, 40, 40, 40]\n");
+        try
+        {
+            m_image.Width = 300;
+            var plain = m_image.Node.Parent!.AddChild(new Node("Plain") { LocalPosition = new Vector3(0.5f, 200, 0) })
+                .AddComponent<Image>();
+            plain.SpriteName = "Square";
+            plain.Sliced = false;
+            plain.Depth = 1;
+
+            using var picture = Render();
+
+            // The plain square's left edge lies at x = 468.5 on the screen.
+            var edge = picture.GetPixel(468, 320 - 200);
+            Assert.True(edge == s_berry || edge == SKColors.White, $"the edge pixel is {edge}");
+        }
+        finally
+        {
+            SliceTable.Set(table);
+        }
+    }
+
     private Texture Render()
     {
         var screen = new Screen(1136, 640);

@@ -51,7 +51,7 @@ public sealed class Sprite : Drawable
         var color = FadedColor(context);
         paint.Color = new SKColor(255, 255, 255, color.Alpha);
         paint.ColorFilter = TintFor(color);
-        context.Canvas.DrawImage(frame.Image, frame.Source, Place(size.Width, size.Height, Pivot), DrawContext.Sampling, paint);
+        PictureCover.Draw(frame.Cover, context.Canvas, frame.Image, frame.Source, Place(size.Width, size.Height, Pivot), paint);
         paint.ColorFilter = null;
     }
 

@@ -6,8 +6,28 @@ namespace Bramblekeep.Engine.Graphics;
 /// <summary>Shows a picture that is not a sprite: a render texture's capture or a decoded file.</summary>
 public sealed class TextureImage : Drawable
 {
+    private SKImage? m_image;
+
     /// <summary>The picture; none draws nothing.</summary>
-    public SKImage? Image { get; set; }
+    public SKImage? Image
+    {
+        get => m_image;
+        set
+        {
+            m_image = value;
+            Cover = null;
+        }
+    }
+
+    /// <summary>Where the picture shows anything, so that its transparent rest is not drawn; none draws it whole.</summary>
+    public PictureCover? Cover { get; private set; }
+
+    /// <summary>Shows a picture with its cover (<see cref="PictureCover.Of(SKImage)"/>, taken while it was in memory).</summary>
+    public void Show(SKImage? image, PictureCover? cover)
+    {
+        m_image = image;
+        Cover = image is null ? null : cover;
+    }
 
     public float Width { get; set; }
 
@@ -22,7 +42,7 @@ public sealed class TextureImage : Drawable
             return;
         var paint = context.Paint;
         paint.Color = new SKColor(255, 255, 255, FadedColor(context).Alpha);
-        context.Canvas.DrawImage(Image, Place(Width, Height, Pivot), DrawContext.Sampling, paint);
+        PictureCover.Draw(Cover, context.Canvas, Image, new SKRect(0, 0, Image.Width, Image.Height), Place(Width, Height, Pivot), paint);
     }
 
     protected internal override bool TryGetBounds(out SKRect bounds)

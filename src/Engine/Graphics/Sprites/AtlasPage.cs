@@ -51,13 +51,14 @@ internal sealed class AtlasPage : IDisposable
         }
     }
 
-    /// <summary>Rasterises the art into its place, which <see cref="TryPlace"/> gave.</summary>
-    public void Draw(VectorArt art, SKRectI place)
+    /// <summary>Rasterises the art into its place, which <see cref="TryPlace"/> gave; answers where it shows anything.</summary>
+    public PictureCover? Draw(VectorArt art, SKRectI place)
     {
         if (!m_onGpu)
         {
             art.Draw(m_surface.Canvas, place);
-            return;
+            using var page = m_surface.PeekPixels();
+            return page is null ? null : PictureCover.Of(page, place);
         }
         // Vector art drawn by the GPU back end in software OpenGL is slow; in memory it is quick.
         using var sprite = SKSurface.Create(new SKImageInfo(place.Width, place.Height, SKColorType.Rgba8888, SKAlphaType.Premul))
@@ -66,6 +67,7 @@ internal sealed class AtlasPage : IDisposable
         art.Draw(sprite.Canvas, new SKRect(0, 0, place.Width, place.Height));
         using var pixels = sprite.Snapshot();
         m_surface.Canvas.DrawImage(pixels, place.Left, place.Top, DrawContext.Sampling);
+        return PictureCover.Of(pixels);
     }
 
     /// <summary>Finds room for a w x h block, or answers false when the page is full.</summary>

@@ -44,8 +44,8 @@ public sealed class SpriteAtlas : IDisposable
         var w = Math.Max(1, (int)MathF.Ceiling(art.Width * Scale));
         var h = Math.Max(1, (int)MathF.Ceiling(art.Height * Scale));
         var page = PageFor(w, h, out var place);
-        page.Draw(art, place);
-        var frame = new SpriteFrame(name, page, place, new SKSize(art.Width, art.Height), this);
+        var cover = page.Draw(art, place);
+        var frame = new SpriteFrame(name, page, place, new SKSize(art.Width, art.Height), this, cover);
         m_frames.Add(name, frame);
         return frame;
     }

@@ -8,8 +8,9 @@ public sealed class SpriteFrame
     private readonly AtlasPage m_page;
     private readonly SpriteAtlas m_atlas;
 
-    internal SpriteFrame(string name, AtlasPage page, SKRect source, SKSize size, SpriteAtlas atlas)
+    internal SpriteFrame(string name, AtlasPage page, SKRect source, SKSize size, SpriteAtlas atlas, PictureCover? cover = null)
     {
+        Cover = cover;
         Name = name;
         m_page = page;
         Source = source;
@@ -31,4 +32,7 @@ public sealed class SpriteFrame
     public bool IsCurrent => !m_atlas.IsRetired;
 
     public SKImage Image => m_page.Image;
+
+    /// <summary>Where a large sprite shows anything, so that its transparent rest is not drawn; none draws it whole.</summary>
+    public PictureCover? Cover { get; }
 }

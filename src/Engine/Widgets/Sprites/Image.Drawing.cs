@@ -33,7 +33,7 @@ public sealed partial class Image
             if (Sliced && SliceTable.TryGet(SpriteName, out var border))
                 DrawSliced(canvas, frame, rect, border * BorderScale, paint);
             else
-                canvas.DrawImage(frame.Image, frame.Source, rect, DrawContext.Sampling, paint);
+                PictureCover.Draw(frame.Cover, canvas, frame.Image, frame.Source, rect, paint);
         }
         finally
         {
@@ -77,6 +77,7 @@ public sealed partial class Image
         var natural = frame.Size;
         var src = frame.Source;
         // Smoothed edges would leave a faint seam where two pieces meet; hard edges meet exactly.
+        var smooth = paint.IsAntialias;
         paint.IsAntialias = false;
         var pixels = src.Width / natural.Width;
         var fitX = Fit(border.X + border.Z, rect.Width);
@@ -95,7 +96,8 @@ public sealed partial class Image
                     canvas.DrawImage(frame.Image, source, destination, DrawContext.Sampling, paint);
             }
         }
-        paint.IsAntialias = true;
+        // The paint is shared by everything drawn after, which must find it as it was.
+        paint.IsAntialias = smooth;
     }
 
     private static float Fit(float borders, float length) => borders > length && borders > 0 ? length / borders : 1f;

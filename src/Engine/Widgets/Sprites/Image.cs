@@ -72,4 +72,12 @@ public sealed partial class Image : Drawable, IClippedDrawable, IWidget
     }
 
     protected internal override void Draw(DrawContext context) => ClippedDrawing.Draw(context, this);
+
+    // Mirrored, sliced or partly filled, it still draws only within its rectangle.
+    protected internal override bool TryGetBounds(out SKRect bounds)
+    {
+        var size = Size;
+        bounds = WidgetRect.Of(Pivot, size.X, size.Y);
+        return true;
+    }
 }

@@ -56,7 +56,6 @@ public sealed class MapPicture : Component
         var picture = done.Picture;
         if (picture == null)
             Log.Error($"{Node.Path}: missing map picture \"{sprite}\"");
-        if (m_image != null)
-            m_image.Image = picture;
+        m_image?.Show(picture, done.Cover);
     }
 }

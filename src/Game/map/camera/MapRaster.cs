@@ -4,17 +4,19 @@ using SkiaSharp;
 namespace Bramblekeep.Game.Map;
 
 /// <summary>
-/// One of the map's large pictures, rasterised on a worker. When the game draws on the GPU the
-/// picture is sent there once, the first time the map takes it, and its copy in memory is freed:
-/// drawn as it came, the GPU would keep a copy of its own beside it.
+/// One of the map's large pictures, rasterised on a worker, which also finds where it shows anything
+/// (a fog leaves most of the garden clear). When the game draws on the GPU the picture is sent there
+/// once, the first time the map takes it, and its copy in memory is freed: drawn as it came, the GPU
+/// would keep a copy of its own beside it.
 /// </summary>
 public sealed class MapRaster
 {
-    private readonly Task<SKImage?> m_drawing;
+    private readonly Task<Drawn> m_drawing;
     private SKImage? m_picture;
     private bool m_taken;
 
-    public MapRaster(Task<SKImage?> drawing) => m_drawing = drawing;
+    /// <param name="drawing">The worker's picture with its cover, <see cref="Drawn.Of"/>.</param>
+    public MapRaster(Task<Drawn> drawing) => m_drawing = drawing;
 
     /// <summary>Whether the worker is done (with a picture or without).</summary>
     public bool IsReady => m_drawing.IsCompleted;
@@ -27,10 +29,20 @@ public sealed class MapRaster
             if (m_taken || !m_drawing.IsCompleted)
                 return m_picture;
             m_taken = true;
-            var drawn = m_drawing.IsCompletedSuccessfully ? m_drawing.Result : null;
+            var drawn = m_drawing.IsCompletedSuccessfully ? m_drawing.Result.Picture : null;
             m_picture = drawn is null ? null : GraphicsDevice.Main.Upload(drawn);
             return m_picture;
         }
+    }
+
+    /// <summary>Where the picture shows anything, once ready; none draws it whole.</summary>
+    public PictureCover? Cover => m_drawing.IsCompletedSuccessfully ? m_drawing.Result.Cover : null;
+
+    /// <summary>A picture as the worker hands it over: in memory still, with where it shows anything.</summary>
+    public readonly record struct Drawn(SKImage? Picture, PictureCover? Cover)
+    {
+        /// <summary>Finds the picture's cover; on the worker, before the picture goes to the GPU.</summary>
+        public static Drawn Of(SKImage? picture) => new(picture, picture is null ? null : PictureCover.Of(picture));
     }
 
     /// <summary>Frees the picture, now or, if a worker still draws it, when it is done; nothing may show it afterwards.</summary>
@@ -46,7 +58,7 @@ public sealed class MapRaster
         m_drawing.ContinueWith(done =>
         {
             if (done.IsCompletedSuccessfully)
-                done.Result?.Dispose();
+                done.Result.Picture?.Dispose();
         }, TaskScheduler.Default);
     }
 }

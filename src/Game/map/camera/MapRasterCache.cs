@@ -23,7 +23,7 @@ public static class MapRasterCache
     public static MapRaster Get(string sprite, float fraction, bool opaque = false)
     {
         if (SpriteLibrary.Main is not { } library)
-            return new MapRaster(Task.FromResult<SkiaSharp.SKImage?>(null));
+            return new MapRaster(Task.FromResult(default(MapRaster.Drawn)));
         // A new library (another content folder) has other pictures under the same names.
         if (library.Scale != s_scale || !ReferenceEquals(library, s_library))
         {
@@ -40,7 +40,7 @@ public static class MapRasterCache
         if (!s_entries.TryGetValue(key, out var entry))
             s_entries[key] = entry = new Entry();
         entry.Shown ??= entry.Packed is { } packed
-            ? new MapRaster(BackgroundWork.Run(packed.Unpack))
+            ? new MapRaster(BackgroundWork.Run(() => MapRaster.Drawn.Of(packed.Unpack())))
             : Draw(entry, library, sprite, s_scale * fraction, opaque);
         return entry.Shown;
     }
@@ -52,7 +52,7 @@ public static class MapRasterCache
             var picture = library.RasteriseNow(sprite, scale, opaque);
             // Read on the main thread only once this work is complete.
             entry.Packed = picture is null ? null : PackedPicture.Pack(picture);
-            return picture;
+            return MapRaster.Drawn.Of(picture);
         }));
 
     /// <summary>
