@@ -70,6 +70,33 @@ public sealed class TutorialWindowTests
     }
 
     [Fact]
+    public void TheDarkBoardsMeetTheHoleOnWholePixelsWhereverItsObjectStands()
+    {
+        using var world = new WindowWorld();
+        var window = Window(world);
+        Bramblekeep.Engine.Scene.World.Current = world.World;
+        // An object between pixels, as a button laid out by its window's anchors often is.
+        var target = new Bramblekeep.Engine.Scene.Node("HoleProbe");
+        target.SetParent(world.UIRoot);
+        target.Position = new System.Numerics.Vector3(200.37f, 101.61f, 0);
+        var step = Step("Click", NoCell, NoCell, "HoleProbe");
+        step.pointArea = new System.Numerics.Vector3(151, 71, 0);
+        window.LoadFtueData([step]);
+        window.ShowFTUE(null);
+        world.Step(Typing);
+        var root = window.mUIObject!;
+        Assert.True(root.FindDescendant("Top", includeInactive: true)!.ActiveSelf, $"no hole: {window.CurrentState}");
+        var top = root.FindDescendant("Top")!.Position.Y;
+        var bottom = root.FindDescendant("Bottom")!.Position.Y;
+        var left = root.FindDescendant("Left")!;
+        var side = left.GetComponent<Bramblekeep.Engine.Widgets.Image>()!.Height * left.LocalScale.Y;
+        foreach (var edge in new[] { top, bottom })
+            Assert.Equal(MathF.Round(edge), edge, 3);
+        Assert.Equal(top, left.Position.Y + (side / 2), 3);
+        Assert.Equal(bottom, left.Position.Y - (side / 2), 3);
+    }
+
+    [Fact]
     public void AnObjectThatNeverAppearsEndsTheTutorialAfterTenSecondsAndFreesTheBackKey()
     {
         using var world = new WindowWorld();

@@ -223,20 +223,17 @@ public sealed partial class UIFTUENew
         var w = app?.SnapX(step.pointArea.X * k) ?? step.pointArea.X * k;
         var ox = app?.SnapX(step.pointAreaPos.X * k) ?? step.pointAreaPos.X * k;
         var oy = app?.SnapY(step.pointAreaPos.Y * k) ?? step.pointAreaPos.Y * k;
-        if (app != null)
-        {
-            // The boards meet at the hole's edges; an edge that falls on a pixel's middle leaves that row to
-            // neither board, a light seam across the screen, so the edges are put on whole pixels where they
-            // land, on the screen rather than beside the target.
-            var at = target.Position;
-            var (px, py) = (app.Width / app.ScreenPixelWidth, app.Height / app.ScreenPixelHeight);
-            var top = WholePixels(at.Y + oy + (h / 2), py) - at.Y;
-            var bottom = WholePixels(at.Y + oy - (h / 2), py) - at.Y;
-            var right = WholePixels(at.X + ox + (w / 2), px) - at.X;
-            var left = WholePixels(at.X + ox - (w / 2), px) - at.X;
-            (h, oy) = (MathF.Max(top - bottom, 1), (top + bottom) / 2);
-            (w, ox) = (MathF.Max(right - left, 1), (left + right) / 2);
-        }
+        // The boards meet at the hole's edges; an edge that falls on a pixel's middle leaves that row to neither
+        // board, a light seam across the screen, so the edges are put on whole pixels where they land, on the
+        // screen rather than beside the target (a unit a pixel when no application measures the window).
+        var at = target.Position;
+        var (px, py) = app != null ? (app.Width / app.ScreenPixelWidth, app.Height / app.ScreenPixelHeight) : (1f, 1f);
+        var top = WholePixels(at.Y + oy + (h / 2), py) - at.Y;
+        var bottom = WholePixels(at.Y + oy - (h / 2), py) - at.Y;
+        var right = WholePixels(at.X + ox + (w / 2), px) - at.X;
+        var left = WholePixels(at.X + ox - (w / 2), px) - at.X;
+        (h, oy) = (MathF.Max(top - bottom, 1), (top + bottom) / 2);
+        (w, ox) = (MathF.Max(right - left, 1), (left + right) / 2);
         var wholeH = MathF.Max(1, MathF.Round(h));
         PlaceBoard(m_top, target, new Vector2(ox, oy + (h / 2)));
         PlaceBoard(m_bottom, target, new Vector2(ox, oy - (h / 2)));
