@@ -11,20 +11,16 @@ namespace Bramblekeep.Engine.Tests.Graphics;
 /// </summary>
 public sealed class OutOfViewTests : IDisposable
 {
-    private static readonly SKColor s_parchment = new(0xFF, 0xF3, 0xDC);
-    private static readonly SKColor s_berry = new(0xD9, 0x48, 0x5F);
+    private static readonly SKColor s_berry = SquareWorld.Berry;
 
-    private readonly World m_world = new();
+    private readonly SquareWorld m_squares = new();
     private readonly Node m_root;
     private readonly Camera m_camera;
-    private readonly SpriteLibrary? m_previous = SpriteLibrary.Main;
 
     public OutOfViewTests()
     {
-        SpriteLibrary.Main = new SpriteLibrary(new MemorySprites().Square("Square", 100, "#D9485F"), 1f);
-        m_root = m_world.CreateScene("Main").Root;
-        m_camera = m_root.AddChild(new Node("Camera")).AddComponent<Camera>();
-        m_camera.ClearColor = s_parchment;
+        m_root = m_squares.Root;
+        m_camera = m_squares.Camera;
     }
 
     /// <summary>
@@ -98,18 +94,7 @@ public sealed class OutOfViewTests : IDisposable
     private void Add(Vector3 position) =>
         m_root.AddChild(new Node("Square") { LocalPosition = position }).AddComponent<Sprite>().SpriteName = "Square";
 
-    private (Texture Texture, int Drawn) RenderAndRead()
-    {
-        var screen = new Screen(1136, 640);
-        using var surface = SKSurface.Create(new SKImageInfo(1136, 640));
-        var renderer = new Renderer(screen, new GraphicsDevice());
-        renderer.Render(m_world, surface);
-        return (renderer.ReadScreen(), renderer.DrawCount);
-    }
+    private (Texture Texture, int Drawn) RenderAndRead() => m_squares.Render();
 
-    public void Dispose()
-    {
-        SpriteLibrary.Main?.Dispose();
-        SpriteLibrary.Main = m_previous;
-    }
+    public void Dispose() => m_squares.Dispose();
 }

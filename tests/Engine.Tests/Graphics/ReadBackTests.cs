@@ -7,19 +7,18 @@ namespace Bramblekeep.Engine.Tests.Graphics;
 
 public sealed class ReadBackTests : IDisposable
 {
-    private static readonly SKColor s_parchment = new(0xFF, 0xF3, 0xDC);
-    private static readonly SKColor s_berry = new(0xD9, 0x48, 0x5F);
+    private static readonly SKColor s_parchment = SquareWorld.Parchment;
+    private static readonly SKColor s_berry = SquareWorld.Berry;
 
-    private readonly World m_world = new();
+    private readonly SquareWorld m_squares = new();
+    private readonly World m_world;
     private readonly Camera m_camera;
-    private readonly SpriteLibrary? m_previous = SpriteLibrary.Main;
 
     public ReadBackTests()
     {
-        SpriteLibrary.Main = new SpriteLibrary(new MemorySprites().Square("Square", 100, "#D9485F"), 1f);
-        var root = m_world.CreateScene("Main").Root;
-        m_camera = root.AddChild(new Node("Camera")).AddComponent<Camera>();
-        m_camera.ClearColor = s_parchment;
+        m_world = m_squares.World;
+        var root = m_squares.Root;
+        m_camera = m_squares.Camera;
         // World y grows upwards from the screen's centre; the pivot (0, 1) is the sprite's top-left corner.
         var square = root.AddChild(new Node("Square") { LocalPosition = new Vector3(200, 100, 0) }).AddComponent<Sprite>();
         square.SpriteName = "Square";
@@ -118,22 +117,10 @@ public sealed class ReadBackTests : IDisposable
             Math.Abs(edge.Blue - s_parchment.Blue) <= 3, $"the last column is {edge}");
     }
 
-    private Texture RenderAndRead(int windowWidth, int windowHeight, float scale, int startWidth = 1136, int startHeight = 640)
-    {
-        var screen = new Screen(startWidth, startHeight);
-        screen.Resize(windowWidth, windowHeight);
-        SpriteLibrary.Main!.SetScale(scale);
-        using var surface = SKSurface.Create(new SKImageInfo(windowWidth, windowHeight));
-        var renderer = new Renderer(screen, new GraphicsDevice());
-        renderer.Render(m_world, surface);
-        return renderer.ReadScreen();
-    }
+    private Texture RenderAndRead(int windowWidth, int windowHeight, float scale, int startWidth = 1136, int startHeight = 640) =>
+        m_squares.Render(windowWidth, windowHeight, scale, startWidth, startHeight).Screen;
 
     private static SKColor Pixel(Texture texture, float scale, int x, int y) => texture.GetPixel((int)(x * scale), (int)(y * scale));
 
-    public void Dispose()
-    {
-        SpriteLibrary.Main?.Dispose();
-        SpriteLibrary.Main = m_previous;
-    }
+    public void Dispose() => m_squares.Dispose();
 }
