@@ -70,7 +70,7 @@ internal sealed partial class ScriptRunner
             return HostExit.Failed;
         }
         Quit();
-        return HostExit.Ok;
+        return table.Exit();
     }
 
     private void BenchLevels(BenchTable table)

@@ -61,7 +61,7 @@ internal static class WindowFrames
             table.Missing("launch to title", "the title never showed");
         table.AtMost("resident in the window, most", Math.Max(Resident(lines), rainbows is null ? 0 : Resident(rainbows)),
             ResidentLimitMb, "MB");
-        return HostExit.Ok;
+        return table.Exit();
     }
 
     /// <summary>The most resident that a log shows: at any frame's reading, or the process's own peak.</summary>
