@@ -16,25 +16,36 @@ public sealed partial class UIFTUENew
 
     private Vector3 m_clickLabelHome;
     private float m_dialogFit = 1f;
+    private float m_dialogShift;
 
     /// <summary>
-    /// Over a window that is shrunk to a narrower screen, the dialog shrinks with it, place and size, about the
-    /// screen's centre, so a step laid out against the window at the design width keeps the same things in sight.
-    /// Over the board, and over a window that keeps its size, it keeps its own.
+    /// Over a window that is shrunk to a narrower screen, the dialog shrinks and moves with it, place and size, so
+    /// a step laid out against the window at the design width keeps the same things in sight, its hint on the
+    /// window's body and off its frame. Over the board, and over a window that keeps its size, it keeps its own.
     /// </summary>
     private void FitDialog(FtueItem step)
     {
-        m_dialogFit = IsGameTutorial() ? 1f : ScaleOf(step.triggerWindow);
-        m_dialogPlace?.LocalScale = new Vector3(m_dialogFit, m_dialogFit, 1f);
+        (m_dialogFit, m_dialogShift) = IsGameTutorial() ? (1f, 0f) : FitOf(step.triggerWindow);
+        if (m_dialogPlace is not { } place)
+            return;
+        place.LocalScale = new Vector3(m_dialogFit, m_dialogFit, 1f);
+        place.LocalPosition = place.LocalPosition with { X = 0f, Y = m_dialogShift };
     }
 
-    /// <summary>The scale the named window is drawn at, no more than 1; 1 when there is none.</summary>
-    private static float ScaleOf(string? windowName)
+    /// <summary>
+    /// The scale the named window is drawn at (no more than 1), and how far up the dialog then moves so that what
+    /// stood on the window at the design width stands on it here, where the window may sit higher or lower;
+    /// (1, 0) when there is none.
+    /// </summary>
+    private static (float Scale, float Shift) FitOf(string? windowName)
     {
-        if (string.IsNullOrEmpty(windowName) || UIWindowManager.Singleton?.GetUIWindow(windowName)?.mUIObject is not { } root)
-            return 1f;
+        if (string.IsNullOrEmpty(windowName) || UIWindowManager.Singleton?.GetUIWindow(windowName) is not { mUIObject: { } root } window)
+            return (1f, 0f);
         var scale = MathF.Abs(root.LocalScale.X);
-        return scale is > 0f and < 1f ? scale : 1f;
+        if (scale is not (> 0f and < 1f))
+            return (1f, 0f);
+        var design = window.DesignFit;
+        return (scale, root.LocalPosition.Y - (scale / design.Scale * design.Y));
     }
 
     /// <summary>Takes the hint's place in the template, and puts the skip button at the right edge of this screen.</summary>
@@ -60,7 +71,7 @@ public sealed partial class UIFTUENew
         if (m_skipBtn is not { } skip || !skip.ActiveSelf || HalfSize(hint) is not { } half || HalfSize(skip) is not { } skipHalf)
             return;
         // The skip button is measured in the window's units, the hint in the dialog's, which may be shrunk.
-        var at = (m_dialogBoard.LocalPosition + wanted) * m_dialogFit;
+        var at = ((m_dialogBoard.LocalPosition + wanted) * m_dialogFit) + new Vector3(0f, m_dialogShift, 0f);
         half *= m_dialogFit;
         var skipAt = skip.LocalPosition;
         if (MathF.Abs(at.Y - skipAt.Y) >= half.Y + skipHalf.Y + HintGap)

@@ -41,11 +41,19 @@ internal static class ScreenFit
             return;
         var top = ribbon.LocalPosition.Y + (ribbonImage.Height / 2f);
         var bottom = frame.Height / 2f;
-        var room = Height - ResourceBarDepth - FootRoom;
-        var a = MathF.Min(MathF.Min(1f, WidthFactor), room / (top + bottom));
+        var (a, y) = UnderResourceBar(top, bottom, WidthFactor);
         Scale(window, a);
+        root.LocalPosition = root.LocalPosition with { Y = y };
+        window.DesignFit = UnderResourceBar(top, bottom, 1f);
+    }
+
+    /// <summary>The scale and height of a window reaching <paramref name="top"/> up and <paramref name="bottom"/> down, on a screen this much of the design width.</summary>
+    private static (float Scale, float Y) UnderResourceBar(float top, float bottom, float widthFactor)
+    {
+        var room = Height - ResourceBarDepth - FootRoom;
+        var a = MathF.Min(MathF.Min(1f, widthFactor), room / (top + bottom));
         var drop = MathF.Max(0f, (a * top) - ((Height / 2f) - ResourceBarDepth));
-        root.LocalPosition = root.LocalPosition with { Y = -drop };
+        return (a, -drop);
     }
 
     public static void Scale(UIWindow window, float a)

@@ -43,6 +43,12 @@ public partial class UIWindow
         return button;
     }
 
+    /// <summary>
+    /// The scale and height the tree is fitted at on a screen of the design width, where what is laid out against
+    /// the window (a tutorial's dialog) was placed; a window that is only shrunk keeps its size and place there.
+    /// </summary>
+    public (float Scale, float Y) DesignFit { get; internal set; } = (1f, 0f);
+
     /// <summary>Hangs the tree under <paramref name="anchor"/> at its origin, keeping the tree's own depth.</summary>
     public void SetAnchor(Node anchor)
     {
