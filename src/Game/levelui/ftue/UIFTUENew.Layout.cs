@@ -7,12 +7,19 @@ namespace Bramblekeep.Game.Levelui;
 /// <summary>
 /// Where the skip button and the dialog's hint sit: the skip button keeps to the screen's lower right corner at
 /// every width, and the hint under the bubble stays clear of it wherever a step puts the bubble. The hint never
-/// reaches past the bubble's right end, so a bubble placed over the board keeps its hint over the board too.
+/// reaches past the bubble's right end, so a bubble placed over the board keeps its hint over the board too, and
+/// over a window it never lies on the wood along the frame's foot.
 /// </summary>
 public sealed partial class UIFTUENew
 {
     private const float SkipEdgeMargin = 80f;
     private const float HintGap = 12f;
+
+    /// <summary>How far the wood of a window frame's foot reaches up into the frame, in the window's units.</summary>
+    private const float FrameFootWood = 40f;
+
+    /// <summary>The least room left above and below a hint that is moved into the strip under a window's frame.</summary>
+    private const float FootStripMargin = 4f;
 
     private Vector3 m_clickLabelHome;
     private float m_dialogFit = 1f;
@@ -67,6 +74,7 @@ public sealed partial class UIFTUENew
             return;
         var hint = m_clickLabel.Node;
         wanted = KeptUnderBubble(hint, wanted);
+        wanted = KeptOffFrameFoot(hint, wanted);
         hint.LocalPosition = wanted;
         if (m_skipBtn is not { } skip || !skip.ActiveSelf || HalfSize(hint) is not { } half || HalfSize(skip) is not { } skipHalf)
             return;
@@ -88,6 +96,45 @@ public sealed partial class UIFTUENew
             return wanted;
         var beyond = wanted.X + half.X - (bubble.LocalPosition.X + bubbleHalf.X);
         return beyond > 0 ? wanted with { X = wanted.X - beyond } : wanted;
+    }
+
+    /// <summary>
+    /// Over a window, a hint that would lie on the wood along the frame's foot moves down into the strip between the
+    /// frame and the screen's foot, centred in it, when it fits there; where it does not, it stays where it was.
+    /// </summary>
+    private Vector3 KeptOffFrameFoot(Engine.Scene.Node hint, Vector3 wanted)
+    {
+        if (IsGameTutorial() || m_dialogBoard == null || mUIObject is not { } root || HalfSize(hint) is not { } half
+            || FrameFoot(m_currentFtue?.triggerWindow) is not var (window, left, right, bottom))
+            return wanted;
+        // The frame in this window's units; the hint as PlaceClickLabel measures it, the dialog's place being at the centre.
+        var low = root.InverseTransformPoint(window.TransformPoint(new Vector3(left, bottom, 0f)));
+        var high = root.InverseTransformPoint(window.TransformPoint(new Vector3(right, bottom + FrameFootWood, 0f)));
+        var at = (m_dialogBoard.LocalPosition + wanted) * m_dialogFit;
+        half *= m_dialogFit;
+        var onWood = at.X + half.X > low.X && at.X - half.X < high.X && at.Y + half.Y > low.Y && at.Y - half.Y < high.Y;
+        var foot = -ScreenFit.Height / 2f;
+        var strip = low.Y - foot;
+        if (!onWood || strip < (2f * half.Y) + (2f * FootStripMargin))
+            return wanted;
+        var y = foot + (strip / 2f);
+        return wanted with { Y = (y / m_dialogFit) - m_dialogBoard.LocalPosition.Y };
+    }
+
+    /// <summary>
+    /// The named window's root and the left, right and bottom edges of its frame in the root's units, where the
+    /// frame settles: a step may show while the window still eases in, its body not yet at its full size.
+    /// </summary>
+    private static (Engine.Scene.Node Window, float Left, float Right, float Bottom)? FrameFoot(string? windowName)
+    {
+        if (string.IsNullOrEmpty(windowName) || UIWindowManager.Singleton?.GetUIWindow(windowName)?.mUIObject is not { } window
+            || window.Search("Body") is not { } body || body.Search("Frame") is not { } frame
+            || frame.GetComponent<Image>() is not { } image)
+            return null;
+        var centre = body.LocalPosition + frame.LocalPosition;
+        var halfWidth = image.Width * MathF.Abs(frame.LocalScale.X) / 2f;
+        var halfHeight = image.Height * MathF.Abs(frame.LocalScale.Y) / 2f;
+        return (window, centre.X - halfWidth, centre.X + halfWidth, centre.Y - halfHeight);
     }
 
     /// <summary>Half the size the node's image is drawn at, in the window's units.</summary>
