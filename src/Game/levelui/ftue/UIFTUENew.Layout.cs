@@ -110,7 +110,7 @@ public sealed partial class UIFTUENew
         // The frame in this window's units; the hint as PlaceClickLabel measures it, the dialog's place being at the centre.
         var low = root.InverseTransformPoint(window.TransformPoint(new Vector3(left, bottom, 0f)));
         var high = root.InverseTransformPoint(window.TransformPoint(new Vector3(right, bottom + FrameFootWood, 0f)));
-        var at = (m_dialogBoard.LocalPosition + wanted) * m_dialogFit;
+        var at = ((m_dialogBoard.LocalPosition + wanted) * m_dialogFit) + new Vector3(0f, m_dialogShift, 0f);
         half *= m_dialogFit;
         var onWood = at.X + half.X > low.X && at.X - half.X < high.X && at.Y + half.Y > low.Y && at.Y - half.Y < high.Y;
         var foot = -ScreenFit.Height / 2f;
@@ -118,7 +118,7 @@ public sealed partial class UIFTUENew
         if (!onWood || strip < (2f * half.Y) + (2f * FootStripMargin))
             return wanted;
         var y = foot + (strip / 2f);
-        return wanted with { Y = (y / m_dialogFit) - m_dialogBoard.LocalPosition.Y };
+        return wanted with { Y = ((y - m_dialogShift) / m_dialogFit) - m_dialogBoard.LocalPosition.Y };
     }
 
     /// <summary>
