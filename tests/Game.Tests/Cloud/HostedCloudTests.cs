@@ -59,6 +59,24 @@ public sealed class HostedCloudTests : IDisposable
     }
 
     [Fact]
+    public void NoOtherProgramCanTakeTheAddressWhileTheServerIsStillStarting()
+    {
+        var go = new TaskCompletionSource();
+        LocalCloudStarter slow = async (folder, listener, cancellation) =>
+        {
+            await go.Task.WaitAsync(cancellation);
+            return await s_starter(folder, listener, cancellation);
+        };
+        using (GameSession.Open(new HostOptions(Profile: m_profile), m_profile, slow))
+        {
+            using var other = new TcpListener(IPAddress.Loopback, CloudEndpoint.Address!.Port);
+            Assert.Equal(SocketError.AddressAlreadyInUse, Assert.Throws<SocketException>(() => other.Start()).SocketErrorCode);
+            go.SetResult();
+            Assert.Equal(201, Register("fern"));
+        }
+    }
+
+    [Fact]
     public void APortTakenByAnotherProgramMovesTheServerWithItsDataAndTheLinksItHandedOut()
     {
         Uri first;
