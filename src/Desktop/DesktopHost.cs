@@ -31,8 +31,8 @@ internal sealed class DesktopHost : IGameHost
     public string DefaultProfile =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), ProfileFolderName);
 
-    public LocalCloudStarter LocalCloud { get; } = async (folder, address, cancellation) =>
-        await Server.CloudServer.StartAsync(folder, address.ToString(), cancellation);
+    public LocalCloudStarter LocalCloud { get; } = async (folder, listener, cancellation) =>
+        await Server.CloudServer.StartAsync(folder, listener, cancellation);
 
     public void Attach(GameLoop loop, HostOptions options)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using System.Net.Sockets;
 using Bramblekeep.Server.Access;
 using Bramblekeep.Server.Endpoints;
 using Bramblekeep.Server.Functions;
@@ -38,8 +39,21 @@ public static class CloudServer
     internal static Task<RunningCloudServer> StartAsync(string dataDirectory, string url, TimeProvider? time, CancellationToken cancellationToken, bool ownsProcess = false, ILoggerProvider? logs = null) =>
         Task.Run(() => Start(dataDirectory, url, new Hosting(time ?? TimeProvider.System, ownsProcess, logs), cancellationToken), cancellationToken);
 
-    /// <summary>How a server is hosted: its clock, whether it owns the process, and where else its log goes.</summary>
-    private sealed record Hosting(TimeProvider Time, bool OwnsProcess, ILoggerProvider? Logs);
+    /// <summary>
+    /// Starts a server hosted in another program on a socket that program has bound and set listening,
+    /// so the address is the program's, and no other process can take it, before the server is up.
+    /// The server owns the socket from then on and closes it when it stops.
+    /// </summary>
+    public static Task<RunningCloudServer> StartAsync(string dataDirectory, Socket listener, CancellationToken cancellationToken)
+    {
+        var bound = (IPEndPoint)(listener.LocalEndPoint ?? throw new ArgumentException("The socket is not bound.", nameof(listener)));
+        var uri = new UriBuilder(Uri.UriSchemeHttp, bound.Address.ToString(), bound.Port).Uri;
+        var hosting = new Hosting(TimeProvider.System, OwnsProcess: false, Logs: null, listener);
+        return Task.Run(() => StartOn(new Database(dataDirectory), dataDirectory, uri, hosting, cancellationToken), cancellationToken);
+    }
+
+    /// <summary>How a server is hosted: its clock, whether it owns the process, where else its log goes, and a socket of the host's to listen on.</summary>
+    private sealed record Hosting(TimeProvider Time, bool OwnsProcess, ILoggerProvider? Logs, Socket? Listener = null);
 
     private static async Task<RunningCloudServer> Start(string dataDirectory, string url, Hosting hosting, CancellationToken cancellationToken)
     {
@@ -76,6 +90,8 @@ public static class CloudServer
             builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         if (hosting.Logs is { } logs)
             builder.Logging.AddProvider(logs);
+        if (hosting.Listener is { } listener)
+            builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = _ => listener);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;

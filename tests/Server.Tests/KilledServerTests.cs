@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using System.Text.Json.Nodes;
 
 namespace Bramblekeep.Server.Tests;
@@ -9,13 +7,14 @@ namespace Bramblekeep.Server.Tests;
 public sealed class KilledServerTests : IDisposable
 {
     private const int Records = 25;
+    private const string Listening = "Listening on ";
     private readonly string m_data = Path.Combine(Path.GetTempPath(), "bramblekeep-killed-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
     public async Task EverySavedChangeSurvivesAKill()
     {
-        var address = new Uri($"http://127.0.0.1:{FreePort()}");
-        using (var first = Start(address))
+        var (first, address) = Start();
+        using (first)
         {
             using var game = await new GameClient(address, Profile.GameServer).SignIn("survivor", new JsonObject { ["AvailabeStage"] = 12 });
             for (var i = 0; i < Records; i++)
@@ -24,10 +23,11 @@ public sealed class KilledServerTests : IDisposable
             await first.WaitForExitAsync();
         }
 
-        using var second = Start(address);
+        // On the folder's port again, or on another if something took it while the server was down.
+        var (second, restarted) = Start();
         try
         {
-            using var again = await new GameClient(address, Profile.GameServer).SignIn("survivor");
+            using var again = await new GameClient(restarted, Profile.GameServer).SignIn("survivor");
             Assert.Equal(12, (await again.Send(HttpMethod.Get, $"/api/apps/{GameClient.App}/users/me")).Json!["AvailabeStage"]!.GetValue<int>());
             var indexes = (await again.Query("Progress", GameClient.All())).Results.Select(r => r!["Index"]!.GetValue<int>());
             Assert.Equal(Enumerable.Range(0, Records), indexes);
@@ -36,6 +36,7 @@ public sealed class KilledServerTests : IDisposable
         {
             second.Kill(entireProcessTree: true);
             await second.WaitForExitAsync();
+            second.Dispose();
         }
     }
 
@@ -45,11 +46,11 @@ public sealed class KilledServerTests : IDisposable
             Directory.Delete(m_data, recursive: true);
     }
 
-    /// <summary>Runs the server's own program and waits until it says it listens.</summary>
-    private Process Start(Uri address)
+    /// <summary>Runs the server's own program on the data folder's port and waits until it says where it listens.</summary>
+    private (Process Server, Uri Address) Start()
     {
         var program = typeof(CloudServer).Assembly.Location;
-        var info = new ProcessStartInfo("dotnet", [program, "--urls", address.ToString(), "--data", m_data])
+        var info = new ProcessStartInfo("dotnet", [program, "--urls", CloudServer.DefaultUrl, "--data", m_data])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -60,21 +61,12 @@ public sealed class KilledServerTests : IDisposable
         process.BeginErrorReadLine();
         while (process.StandardOutput.ReadLine() is { } line)
         {
-            if (line.StartsWith("Listening on", StringComparison.Ordinal))
+            if (line.StartsWith(Listening, StringComparison.Ordinal))
             {
                 _ = process.StandardOutput.ReadToEndAsync();
-                return process;
+                return (process, new Uri(line[Listening.Length..].Trim()));
             }
         }
         throw new InvalidOperationException($"the server ended with code {process.ExitCode} before it listened");
-    }
-
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Bramblekeep.Engine.Graphics;
 using Bramblekeep.Engine.Net;
+using Bramblekeep.Game.App.Host;
 using Bramblekeep.Game.Cloud;
 using Bramblekeep.Game.Data;
 
@@ -29,7 +30,7 @@ public sealed partial class CloudLoginManager
         }
         var entry = new WebImg { IsDownloading = true };
         m_downLoadHeadMap[headurl] = entry;
-        CloudRequest.SendRaw(new HttpRequest(HttpMethod.Get, new Uri(headurl)), result =>
+        CloudRequest.SendRaw(new HttpRequest(HttpMethod.Get, CloudEndpoint.Locate(new Uri(headurl))), result =>
         {
             var picture = result.Response is { IsSuccess: true } response ? Texture.Decode(response.Body) : null;
             if (picture is null)
@@ -81,7 +82,7 @@ public sealed partial class CloudLoginManager
             yield break;
         }
         HttpResult? reply = null;
-        CloudRequest.SendRaw(new HttpRequest(HttpMethod.Get, new Uri(headUrl)), result => reply = result);
+        CloudRequest.SendRaw(new HttpRequest(HttpMethod.Get, CloudEndpoint.Locate(new Uri(headUrl))), result => reply = result);
         while (reply is null)
             yield return null;
         if (reply.Response is not { IsSuccess: true } response)

@@ -7,6 +7,13 @@ namespace Bramblekeep.Engine.Tests.Net;
 /// <summary>A socket that answers every connection with fixed bytes, or holds it open and says nothing.</summary>
 internal sealed class RawHttpServer : IDisposable
 {
+    private static readonly Lazy<Socket> s_refusing = new(() =>
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return socket;
+    });
+
     private readonly TcpListener m_listener = new(IPAddress.Loopback, 0);
     private readonly List<TcpClient> m_held = new();
     private readonly string? m_reply;
@@ -21,15 +28,11 @@ internal sealed class RawHttpServer : IDisposable
 
     public Uri Uri => new($"http://127.0.0.1:{((IPEndPoint)m_listener.LocalEndpoint).Port}/api/test");
 
-    /// <summary>A loopback address where nothing listens.</summary>
-    public static Uri ClosedPort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return new Uri($"http://127.0.0.1:{port}/api/test");
-    }
+    /// <summary>
+    /// A loopback address where nothing listens, for as long as the tests run: its port is kept bound,
+    /// and never set listening, so a connection is refused and the port is never handed out as a free one.
+    /// </summary>
+    public static Uri ClosedPort() => new($"http://127.0.0.1:{((IPEndPoint)s_refusing.Value.LocalEndPoint!).Port}/api/test");
 
     public void Dispose()
     {

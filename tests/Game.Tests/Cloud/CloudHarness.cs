@@ -120,7 +120,10 @@ internal sealed class CloudHarness : IDisposable
     }
 
     /// <summary>Starts an operation and runs deliveries until its callback ran; fails unless it ran exactly once.</summary>
-    public T Call<T>(Action<Action<T>> operation)
+    public T Call<T>(Action<Action<T>> operation) => Once(operation);
+
+    /// <summary>As <see cref="Call"/>, for whatever server the run uses, one the harness did not start included.</summary>
+    public static T Once<T>(Action<Action<T>> operation)
     {
         var results = new List<T>();
         operation(results.Add);

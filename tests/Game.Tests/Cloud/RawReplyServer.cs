@@ -7,6 +7,13 @@ namespace Bramblekeep.Game.Tests.Cloud;
 /// <summary>A loopback listener that answers every request with fixed bytes, or holds the connection open when there are none.</summary>
 internal sealed class RawReplyServer : IDisposable
 {
+    private static readonly Lazy<Socket> s_refusing = new(() =>
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return socket;
+    });
+
     private readonly TcpListener m_listener = new(IPAddress.Loopback, 0);
     private readonly byte[]? m_reply;
     private readonly List<TcpClient> m_held = [];
@@ -22,15 +29,11 @@ internal sealed class RawReplyServer : IDisposable
 
     public Uri Address => new($"http://127.0.0.1:{((IPEndPoint)m_listener.LocalEndpoint).Port}");
 
-    /// <summary>An address where nothing listens.</summary>
-    public static Uri Refusing()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return new Uri($"http://127.0.0.1:{port}");
-    }
+    /// <summary>
+    /// A loopback address where nothing listens, for as long as the tests run: its port is kept bound,
+    /// and never set listening, so a connection is refused and the port is never handed out as a free one.
+    /// </summary>
+    public static Uri Refusing() => new($"http://127.0.0.1:{((IPEndPoint)s_refusing.Value.LocalEndPoint!).Port}");
 
     public static string Http(int status, string reason, string body) =>
         $"HTTP/1.1 {status} {reason}\r\nContent-Type: application/json\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\nConnection: close\r\n\r\n{body}";

@@ -49,25 +49,12 @@ internal sealed class GarbleRun(string key, GarbleKind kind, string baseProfile,
             Directory.Delete(folder, recursive: true);
     }
 
-    /// <summary>
-    /// Runs the script; answers the tail of its output when it failed. Copies side by side may draw the same free
-    /// port for their local cloud at the same moment; the loser starts once more.
-    /// </summary>
+    /// <summary>Runs the script; answers the tail of its output when it failed.</summary>
     private static string? Start(string script, string profile)
     {
-        for (var attempt = 0; ; attempt++)
-        {
-            using var game = new WorkbenchProcess(["play", script, "--profile", profile]);
-            if (game.Finish())
-                return null;
-            var tail = game.Tail();
-            if (attempt > 0 || !tail.Contains(PortTaken, StringComparison.Ordinal))
-                return tail;
-            File.Delete(Path.Combine(profile, "cloud", "port"));
-        }
+        using var game = new WorkbenchProcess(["play", script, "--profile", profile]);
+        return game.Finish() ? null : game.Tail();
     }
-
-    private const string PortTaken = "address already in use";
 
     /// <summary>The error lines the run added to the profile's log.</summary>
     private static List<string> ErrorsLogged(string logPath, long start)

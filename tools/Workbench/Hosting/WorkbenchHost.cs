@@ -34,8 +34,8 @@ internal sealed class WorkbenchHost : IGameHost, IDisposable
     public GameLoop? Loop { get; private set; }
 
     /// <summary>Every run hosts its own server over its profile, as the window does.</summary>
-    public LocalCloudStarter LocalCloud { get; } = async (folder, address, cancellation) =>
-        await Bramblekeep.Server.CloudServer.StartAsync(folder, address.ToString(), cancellation);
+    public LocalCloudStarter LocalCloud { get; } = async (folder, listener, cancellation) =>
+        await Bramblekeep.Server.CloudServer.StartAsync(folder, listener, cancellation);
 
     public Renderer? Renderer { get; private set; }
 

@@ -186,7 +186,7 @@ public sealed class GameSession : IDisposable
         else if (localCloud is not null)
         {
             m_cloud = HostedCloud.Start(m_profile.Path, localCloud);
-            CloudEndpoint.Use(m_cloud.Address, m_cloud.Ready);
+            CloudEndpoint.UseHosted(m_cloud.Address, m_cloud.Ready);
         }
         else
         {
