@@ -1,5 +1,6 @@
 using System.Text;
 using Bramblekeep.Engine.Graphics;
+using Bramblekeep.Engine.Loop;
 using Bramblekeep.Game.Map;
 using SkiaSharp;
 
@@ -37,6 +38,27 @@ public sealed class MapRasterCacheTests : IDisposable
         Assert.Equal(1, m_source.Reads[sprite]);
         Assert.Equal(opaque, again.Picture!.AlphaType == SKAlphaType.Opaque);
         AssertClose(before, Pixels(again.Picture));
+    }
+
+    /// <summary>
+    /// The ground a map showed is unpacked as soon as the way back begins, so the map finds it ready and the
+    /// transition uncovers it sharp, never its placeholders while tile after tile is unpacked.
+    /// </summary>
+    [Fact]
+    public void The_way_back_to_the_map_unpacks_what_it_showed_before_the_map_asks_for_it()
+    {
+        // Large enough that unpacking it takes a while once asked for.
+        SpriteLibrary.Main!.SetScale(8f);
+        var shown = Ready(MapRasterCache.Get("Ground", 1f, opaque: true));
+        Assert.NotNull(shown.Picture);
+        MapRasterCache.LeaveMap();
+
+        MapRasterCache.ReturnToMap();
+        Assert.True(BackgroundWork.WaitIdle(TimeSpan.FromSeconds(10)), "the unpacking never ended");
+
+        var again = MapRasterCache.Get("Ground", 1f, opaque: true);
+        Assert.True(again.IsReady, "the map had to wait for its ground to be unpacked");
+        Assert.Equal(1, m_source.Reads["Ground"]);
     }
 
     [Fact]

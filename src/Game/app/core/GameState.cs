@@ -99,6 +99,8 @@ public sealed partial class GameState : State
     /// <summary>Back to the map: the map state takes over next frame and this one winds down a frame later.</summary>
     public void BackToMap()
     {
+        // The map's ground unpacks while the transition covers the level, so the map is uncovered sharp.
+        Map.MapRasterCache.ReturnToMap();
         if (UIWindowManager.Singleton != null)
             UILoadingGame.ShowLoading(ReturnToMap);
         else

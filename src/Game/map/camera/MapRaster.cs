@@ -21,6 +21,9 @@ public sealed class MapRaster
     /// <summary>Whether the worker is done (with a picture or without).</summary>
     public bool IsReady => m_drawing.IsCompleted;
 
+    /// <summary>Whether the map has taken the picture to show it; until it is disposed.</summary>
+    public bool IsTaken => m_taken;
+
     /// <summary>The picture once ready, none when it could not be drawn; on the main thread only.</summary>
     public SKImage? Picture
     {

@@ -6,9 +6,10 @@ namespace Bramblekeep.Game.Map;
 /// <summary>
 /// The map's large pictures (ground tiles, fog), rasterised on workers at the sprites' current scale.
 /// Each is also packed once, losslessly, to about a tenth of its size: while the map is away (in a
-/// level) only the packed copies are kept, and the next map unpacks them on workers in a fraction of
-/// the time rasterising takes, so it comes back sharp without holding its ground through every level.
-/// A change of scale (the window resized) or of library drops them and they are made anew.
+/// level) only the packed copies are kept, and the way back to the map unpacks what it last showed on
+/// workers, all at once and in a fraction of the time rasterising takes, so it comes back sharp without
+/// holding its ground through every level. A change of scale (the window resized) or of library drops
+/// them and they are made anew.
 /// </summary>
 public static class MapRasterCache
 {
@@ -40,10 +41,29 @@ public static class MapRasterCache
         if (!s_entries.TryGetValue(key, out var entry))
             s_entries[key] = entry = new Entry();
         entry.Shown ??= entry.Packed is { } packed
-            ? new MapRaster(BackgroundWork.Run(() => MapRaster.Drawn.Of(packed.Unpack())))
+            ? Unpack(packed)
             : Draw(entry, library, sprite, s_scale * fraction, opaque);
         return entry.Shown;
     }
+
+    /// <summary>
+    /// Starts unpacking every picture the last map showed, as the way back to it begins: the map then asks for
+    /// them one at a time, nearest the heroine first, and each is ready, so the transition uncovers the ground
+    /// sharp rather than its soft placeholders while tile after tile is unpacked. Main thread only.
+    /// </summary>
+    public static void ReturnToMap()
+    {
+        // Pictures of another scale or library are made anew when the map asks for them.
+        if (SpriteLibrary.Main is not { } library || library.Scale != s_scale || !ReferenceEquals(library, s_library))
+            return;
+        foreach (var entry in s_entries.Values)
+        {
+            if (entry.ShownLast && entry.Packed is { } packed)
+                entry.Shown ??= Unpack(packed);
+        }
+    }
+
+    private static MapRaster Unpack(PackedPicture packed) => new(BackgroundWork.Run(() => MapRaster.Drawn.Of(packed.Unpack())));
 
     // Rasterised and packed in one piece of work, so the picture is handed out only once nothing reads it any more.
     private static MapRaster Draw(Entry entry, SpriteLibrary library, string sprite, float scale, bool opaque) =>
@@ -63,6 +83,7 @@ public static class MapRasterCache
     {
         foreach (var entry in s_entries.Values)
         {
+            entry.ShownLast = entry.Shown is { IsTaken: true };
             if (entry.Shown is not { } shown)
                 continue;
             s_retired.Add(shown);
@@ -87,5 +108,8 @@ public static class MapRasterCache
 
         /// <summary>The picture packed; none until its first drawing is complete, or when it could not be drawn.</summary>
         public volatile PackedPicture? Packed;
+
+        /// <summary>Whether the map that went last showed the picture, so the next one will want it again.</summary>
+        public bool ShownLast;
     }
 }

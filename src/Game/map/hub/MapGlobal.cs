@@ -170,6 +170,7 @@ public sealed partial class MapGlobal : Component
         var world = World.Current;
         if (world == null)
             return null;
+        MapRasterCache.ReturnToMap();
         var operation = world.LoadSceneAsync(SceneFolder + currentScene);
         s_loading = operation;
         operation.Completed += loaded =>
