@@ -16,7 +16,7 @@ internal static class LevelsCommand
 {
     public static int Run(int runs, HostOptions options, TextWriter output)
     {
-        Resources.Folders = ContentFolders.Create(options.Content);
+        GameSession.UseContent(options.Content);
         var errors = new List<string>();
         void Watch(LogLevel level, string message)
         {

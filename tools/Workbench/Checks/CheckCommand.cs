@@ -11,13 +11,7 @@ internal static class CheckCommand
 {
     public static int Run(HostOptions options, TextWriter output)
     {
-        if (options.Content is { } extra && !Directory.Exists(extra))
-        {
-            output.WriteLine($"The content folder {Path.GetFullPath(extra)} does not exist.");
-            return HostExit.CannotStart;
-        }
-
-        Resources.Folders = ContentFolders.Create(options.Content);
+        GameSession.UseContent(options.Content);
         var (width, height) = options.Size ?? (Screen.DefaultWidth, Screen.DesignHeight);
         // Drawing is set up so that sprite names and colours in templates are checked too.
         GraphicsSystem.Start(width, height);

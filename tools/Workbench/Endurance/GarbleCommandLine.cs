@@ -33,6 +33,7 @@ internal static class GarbleCommandLine
 
     private static int Run(string profile, int parallel)
     {
+        GameSession.UseContent(null);
         var scratch = Path.Combine(Path.GetTempPath(), "bramblekeep-garble-" + Path.GetRandomFileName());
         var damages = Keys(profile).SelectMany(key => GarbleRun.KindsFor(key.Kind, key.Name.StartsWith('~')).Select(kind => (key.Name, Kind: kind)))
             .Concat(CloudFields(profile).Select(field => (Name: field, Kind: GarbleKind.CloudEntry)));

@@ -57,6 +57,8 @@ internal static class KillCommandLine
 
     private static int Run(int count, int seed, string? from, int parallel, KillMoment[] moments, string ending)
     {
+        // Every run plays the game in a process of its own; one without its content would only say the moment never came.
+        GameSession.UseContent(null);
         var scratch = Path.Combine(Path.GetTempPath(), "bramblekeep-kill-" + Path.GetRandomFileName());
         Directory.CreateDirectory(scratch);
         // With both endings, each kind of moment is killed and closed in turn, round by round.

@@ -194,7 +194,11 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    private static void UseContent(string? extra)
+    /// <summary>
+    /// Reads content from the program's own content folder and <paramref name="extra"/> over it; throws
+    /// <see cref="HostStartException"/> with one line when either is not there.
+    /// </summary>
+    public static void UseContent(string? extra)
     {
         if (extra is not null && !Directory.Exists(extra))
             throw new HostStartException($"The content folder {Path.GetFullPath(extra)} does not exist.");

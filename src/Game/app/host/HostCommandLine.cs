@@ -67,6 +67,11 @@ public sealed class HostCommandLine
             error.WriteLine($"{programName}: {exception.Message}");
             return HostExit.BadCommandLine;
         }
+        catch (HostStartException exception)
+        {
+            error.WriteLine($"{programName}: {exception.Message}");
+            return HostExit.CannotStart;
+        }
     }
 
     private static (int Width, int Height)? ReadSize(string? text)
