@@ -18,8 +18,12 @@ public static class StandIns
     {
         DeviceServices.Analytics = new JsonLineFile(Path.Combine(profileFolder, AnalyticsFile));
         DeviceServices.Attribution = new JsonLineFile(Path.Combine(profileFolder, AttributionFile));
-        DeviceServices.Ads = new LocalAdHost(loop);
-        DeviceServices.Store = new LocalStore(loop, Path.Combine(profileFolder, StoreFile));
-        DeviceServices.Social = new LocalSocial(loop);
+        var ads = new LocalAdHost(loop);
+        var store = new LocalStore(loop, Path.Combine(profileFolder, StoreFile));
+        var social = new LocalSocial(loop);
+        DeviceServices.Ads = ads;
+        DeviceServices.Store = store;
+        DeviceServices.Social = social;
+        loop.Input.AddRouter(new SheetBackKey(() => (IStandInSheet?)ads.Sheet ?? (IStandInSheet?)store.Sheet ?? social.Sheet));
     }
 }

@@ -135,6 +135,15 @@ public sealed class InputState
         }
     }
 
+    /// <summary>A back press that a router took is its own: the frame does not report it to the updates.</summary>
+    private void Forget(in InputEvent e)
+    {
+        if (e.Kind == InputEventKind.BackDown)
+            BackWentDown = false;
+        else if (e.Kind == InputEventKind.BackUp)
+            BackWentUp = false;
+    }
+
     private void RouteOne(in InputEvent e)
     {
         for (var i = 0; i < m_routers.Count; i++)
@@ -142,7 +151,10 @@ public sealed class InputState
             try
             {
                 if (m_routers[i].Route(e, this))
+                {
+                    Forget(e);
                     return;
+                }
             }
             catch (Exception exception)
             {

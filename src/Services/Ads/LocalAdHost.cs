@@ -19,6 +19,9 @@ public sealed class LocalAdHost : IAdHost
     private IAdHostListener? m_listener;
     private VideoSheet? m_sheet;
 
+    /// <summary>The video card while it is open.</summary>
+    public VideoSheet? Sheet => m_sheet is { IsOpen: true } ? m_sheet : null;
+
     public LocalAdHost(GameLoop loop)
     {
         m_loop = loop;

@@ -6,7 +6,7 @@ using Bramblekeep.Engine.Widgets;
 namespace Bramblekeep.Services.Ads;
 
 /// <summary>The card that stands in for a rewarded video: it counts three seconds down, and Skip ends it without the reward.</summary>
-public sealed class VideoSheet
+public sealed class VideoSheet : IStandInSheet
 {
     public const string TemplatePath = "UIPrefab/VideoSheet";
     public const float Seconds = 3f;
@@ -30,6 +30,9 @@ public sealed class VideoSheet
     }
 
     public bool IsOpen => m_node.IsAlive;
+
+    /// <summary>Ends the video as Skip does, without the reward.</summary>
+    public void Cancel() => Close(false);
 
     /// <summary>Shows the card over the interface; <paramref name="finished"/> learns whether it ran to the end.</summary>
     public static VideoSheet? Open(World world, Action<bool> finished)

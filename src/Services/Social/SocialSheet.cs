@@ -6,7 +6,7 @@ using Bramblekeep.Engine.Widgets;
 namespace Bramblekeep.Services.Social;
 
 /// <summary>The sheet that stands in for the social network's sign-in screen: a name, and Sign in or Cancel.</summary>
-public sealed class SocialSheet
+public sealed class SocialSheet : IStandInSheet
 {
     public const string TemplatePath = "UIPrefab/SocialSheet";
 
@@ -35,6 +35,8 @@ public sealed class SocialSheet
     }
 
     public bool IsOpen => m_node.IsAlive;
+
+    public void Cancel() => Close(null);
 
     /// <summary>The name as typed so far.</summary>
     public string Name => m_name?.Text ?? "";

@@ -28,6 +28,9 @@ public sealed class LocalStore : IPurchaseService, IStoreController
     private IPurchaseListener? m_listener;
     private StoreSheet? m_sheet;
 
+    /// <summary>The purchase sheet while it is open.</summary>
+    public StoreSheet? Sheet => m_sheet is { IsOpen: true } ? m_sheet : null;
+
     /// <summary>A store that holds its unconfirmed purchases in <paramref name="heldFile"/>; with none, only in memory.</summary>
     public LocalStore(GameLoop loop, string? heldFile = null)
     {

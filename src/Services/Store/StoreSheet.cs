@@ -6,7 +6,7 @@ using Bramblekeep.Engine.Widgets;
 namespace Bramblekeep.Services.Store;
 
 /// <summary>The sheet that stands in for the store's purchase screen: the product, its price, and Buy or Cancel.</summary>
-public sealed class StoreSheet
+public sealed class StoreSheet : IStandInSheet
 {
     public const string TemplatePath = "UIPrefab/StoreSheet";
 
@@ -27,6 +27,8 @@ public sealed class StoreSheet
     }
 
     public bool IsOpen => m_node.IsAlive;
+
+    public void Cancel() => Close(false);
 
     /// <summary>Shows the sheet over the interface; <paramref name="finished"/> learns whether the player bought.</summary>
     public static StoreSheet? Open(World world, StoreProduct product, Action<bool> finished)

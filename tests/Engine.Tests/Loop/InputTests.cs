@@ -50,6 +50,18 @@ public sealed class InputTests
         Assert.Equal(["widgets PointerDown", "widgets PointerUp", "map PointerUp"], m_seen);
     }
 
+    [Fact]
+    public void ABackPressThatARouterTakesIsNotReportedToTheFrame()
+    {
+        var probe = m_loop.World.CreateScene("Main").Add(new Node("Probe")).AddComponent<BackProbe>();
+        m_loop.Input.AddRouter(new Router("sheet", take: InputEventKind.BackUp, m_seen));
+        m_loop.Input.Push(InputEvent.BackDown());
+        m_loop.Step(0.02f);
+        m_loop.Input.Push(InputEvent.BackUp());
+        m_loop.Step(0.02f);
+        Assert.Equal(["down  held:True", "-"], probe.Frames);
+    }
+
     private sealed class Router(string name, InputEventKind? take, List<string> seen) : IInputRouter
     {
         public bool Route(in InputEvent e, InputState state)
