@@ -47,8 +47,8 @@ public sealed partial class UIFTUENew
     /// <summary>Takes the hint's place in the template, and puts the skip button at the right edge of this screen.</summary>
     private void PlaceSkip()
     {
-        if (m_clickLabel != null)
-            m_clickLabelHome = m_clickLabel.Node.LocalPosition;
+        if (m_hint != null)
+            m_clickLabelHome = m_hint.LocalPosition;
         if (m_skipBtn != null)
             m_skipBtn.LocalPosition = m_skipBtn.LocalPosition with { X = (ScreenFit.Width / 2f) - SkipEdgeMargin };
     }
@@ -59,9 +59,8 @@ public sealed partial class UIFTUENew
     /// </summary>
     private void PlaceClickLabel(Vector3 wanted)
     {
-        if (m_clickLabel == null || m_dialogBoard == null)
+        if (m_hint is not { } hint || m_dialogBoard == null)
             return;
-        var hint = m_clickLabel.Node;
         wanted = KeptUnderBubble(hint, wanted);
         wanted = KeptOffFrameFoot(hint, wanted);
         hint.LocalPosition = wanted;
