@@ -111,11 +111,13 @@ public sealed partial class UIFTUENew
 
     /// <summary>
     /// The named window's root and the left, right and bottom edges of its frame in the root's units, where the
-    /// frame settles: a step may show while the window still eases in, its body not yet at its full size.
+    /// frame settles: a step may show while the window still eases in, its body not yet at its full size. None for
+    /// a window out of sight, as one whose closing a step follows.
     /// </summary>
     private static (Engine.Scene.Node Window, float Left, float Right, float Bottom)? FrameFoot(string? windowName)
     {
-        if (string.IsNullOrEmpty(windowName) || UIWindowManager.Singleton?.GetUIWindow(windowName)?.mUIObject is not { } window
+        if (string.IsNullOrEmpty(windowName)
+            || UIWindowManager.Singleton?.GetUIWindow(windowName)?.mUIObject is not { ActiveInHierarchy: true } window
             || window.Search("Body") is not { } body || body.Search("Frame") is not { } frame
             || frame.GetComponent<Image>() is not { } image)
             return null;
