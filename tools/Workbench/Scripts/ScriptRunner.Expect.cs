@@ -37,7 +37,7 @@ internal sealed partial class ScriptRunner
                 break;
             case "apart":
                 RequireStarted(line);
-                ExpectApart(line.Word(2, "a node"), line.Word(3, "a second node"));
+                ExpectApart(line.Word(2, "a node"), line.Word(3, "a second node"), line.RestAfter(4));
                 break;
             case "inside":
                 RequireStarted(line);
@@ -81,13 +81,27 @@ internal sealed partial class ScriptRunner
             throw new ScriptFailure($"\"{path}\" draws \"{label.Text}\" on {label.LineCount} lines, not {wanted}");
     }
 
-    /// <summary>expect apart NODE NODE: the two draw without overlapping, as the screen shows them now.</summary>
-    private void ExpectApart(string first, string second)
+    /// <summary>
+    /// expect apart NODE NODE [GAP]: the two draw without overlapping, as the screen shows them now, and at least GAP
+    /// units from each other (a price and the word beside it on one button).
+    /// </summary>
+    private void ExpectApart(string first, string second, string gapText)
     {
+        var gap = 0f;
+        if (gapText.Length > 0 && !Invariant.TryParseFloat(gapText, out gap))
+            throw new ScriptFailure($"\"{gapText}\" is not a number of units");
         var a = m_probe!.ScreenRect(FindNode(first)) ?? throw new ScriptFailure($"\"{first}\" draws nothing on screen");
         var b = m_probe.ScreenRect(FindNode(second)) ?? throw new ScriptFailure($"\"{second}\" draws nothing on screen");
-        if (a.IntersectsWith(b))
-            throw new ScriptFailure($"\"{first}\" {Describe(a)} overlaps \"{second}\" {Describe(b)}");
+        // Each reaches half the gap further, so the two meet when they are nearer than the gap.
+        var reachA = a;
+        reachA.Inflate(gap / 2f, gap / 2f);
+        var reachB = b;
+        reachB.Inflate(gap / 2f, gap / 2f);
+        if (reachA.IntersectsWith(reachB))
+        {
+            var how = gap > 0 ? $"comes nearer than {gapText} units to" : "overlaps";
+            throw new ScriptFailure($"\"{first}\" {Describe(a)} {how} \"{second}\" {Describe(b)}");
+        }
     }
 
     /// <summary>

@@ -58,8 +58,8 @@ public sealed partial class UIFTUENew
     /// <summary>Takes the hint's place in the template, and puts the skip button at the right edge of this screen.</summary>
     private void PlaceSkip()
     {
-        if (m_clickLabel != null)
-            m_clickLabelHome = m_clickLabel.Node.LocalPosition;
+        if (m_hint != null)
+            m_clickLabelHome = m_hint.LocalPosition;
         if (m_skipBtn != null)
             m_skipBtn.LocalPosition = m_skipBtn.LocalPosition with { X = (ScreenFit.Width / 2f) - SkipEdgeMargin };
     }
@@ -70,9 +70,8 @@ public sealed partial class UIFTUENew
     /// </summary>
     private void PlaceClickLabel(Vector3 wanted)
     {
-        if (m_clickLabel == null || m_dialogBoard == null)
+        if (m_hint is not { } hint || m_dialogBoard == null)
             return;
-        var hint = m_clickLabel.Node;
         wanted = KeptUnderBubble(hint, wanted);
         wanted = KeptOffFrameFoot(hint, wanted);
         hint.LocalPosition = wanted;
@@ -123,11 +122,13 @@ public sealed partial class UIFTUENew
 
     /// <summary>
     /// The named window's root and the left, right and bottom edges of its frame in the root's units, where the
-    /// frame settles: a step may show while the window still eases in, its body not yet at its full size.
+    /// frame settles: a step may show while the window still eases in, its body not yet at its full size. None for
+    /// a window out of sight, as one whose closing a step follows.
     /// </summary>
     private static (Engine.Scene.Node Window, float Left, float Right, float Bottom)? FrameFoot(string? windowName)
     {
-        if (string.IsNullOrEmpty(windowName) || UIWindowManager.Singleton?.GetUIWindow(windowName)?.mUIObject is not { } window
+        if (string.IsNullOrEmpty(windowName)
+            || UIWindowManager.Singleton?.GetUIWindow(windowName)?.mUIObject is not { ActiveInHierarchy: true } window
             || window.Search("Body") is not { } body || body.Search("Frame") is not { } frame
             || frame.GetComponent<Image>() is not { } image)
             return null;

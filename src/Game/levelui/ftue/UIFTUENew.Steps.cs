@@ -99,7 +99,7 @@ public sealed partial class UIFTUENew
         // A step without words shows no empty bubble.
         m_dialogBoard?.SetActive(!string.IsNullOrEmpty(step.dialog));
         m_curDialogIndex = 0;
-        m_clickLabel?.Node.SetActive(false);
+        m_hint?.SetActive(false);
         if (m_posTxt != null)
         {
             m_posTxt.Node.SetActive(GlobalVars.DeveloperMode);
@@ -141,7 +141,7 @@ public sealed partial class UIFTUENew
         var step = m_currentFtue!;
         m_state = State.PlayingDialog;
         SetTapArea(m_dialogCollider, true, new Vector2(FullTapArea, FullTapArea));
-        m_clickLabel?.Node.SetActive(false);
+        m_hint?.SetActive(false);
         m_continueBtn?.SetActive(false);
         var key = m_dialogContents[m_curDialogIndex];
         var text = key.Length == 0 ? "" : Localization.Get(key);
@@ -179,7 +179,7 @@ public sealed partial class UIFTUENew
         }
         else
         {
-            m_clickLabel?.Node.SetActive(true);
+            m_hint?.SetActive(true);
             SetTapArea(m_dialogCollider, true, null);
         }
         if (!last)

@@ -55,6 +55,7 @@ public sealed partial class UIFTUENew : UIWindow
     private Node? m_right;
     private Node? m_center;
     private TweenAlpha? m_centerAnim;
+    private Node? m_hint;
     private Label? m_clickLabel;
     private Node? m_bubble;
     private Node? m_pointToPanel;
@@ -96,7 +97,8 @@ public sealed partial class UIFTUENew : UIWindow
         m_right = root.FindDescendant("Right", includeInactive: true);
         m_center = root.FindDescendant("Center", includeInactive: true);
         m_centerAnim = m_center?.GetComponent<TweenAlpha>();
-        m_clickLabel = GetChildComponent<Label>("ClickLabel");
+        m_hint = root.FindDescendant("ClickLabel", includeInactive: true);
+        m_clickLabel = m_hint?.FindDescendant("Words", includeInactive: true)?.GetComponent<Label>();
         m_bubble = root.FindDescendant("Bubble", includeInactive: true);
         m_pointToPanel = root.FindDescendant("PointToPanel", includeInactive: true);
         m_background = root.FindDescendant("FtueBackGround", includeInactive: true);
