@@ -109,6 +109,18 @@ public sealed partial class CloudLoginManager
     /// <summary>Stores picture bytes on the file server, publishes them and makes the address the player's head.</summary>
     public void UploadHeadImage(byte[] bytes, Action? callback)
     {
+        if (!CloudFileBucket.HasFileServer)
+        {
+            // Pictures go to the file server. Asked for before the login's read of its record came
+            // back, the upload waits for that record: the game server takes no picture without it.
+            CloudFileBucket.LoadFileServerInfo(() => SaveHeadRecord(bytes, callback));
+            return;
+        }
+        SaveHeadRecord(bytes, callback);
+    }
+
+    private void SaveHeadRecord(byte[] bytes, Action? callback)
+    {
         var record = new CloudFileBucket(HeadBucketName, BucketScope.Application).CreateNewObj();
         record.Save((saved, state) =>
         {

@@ -98,4 +98,51 @@ public sealed class ObscuredPreferencesTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    public static TheoryData<string> KeyDamages => new() { "cut to nothing", "cut short", "grown", "deleted" };
+
+    [Theory]
+    [MemberData(nameof(KeyDamages))]
+    public void APlayersCoinsAndAccountPasswordOutliveADamagedKeyFile(string damage)
+    {
+        var folder = Directory.CreateTempSubdirectory("key-").FullName;
+        try
+        {
+            var keyFile = Path.Combine(folder, "profile.key");
+            var key = ProfileKey.LoadOrCreate(keyFile);
+            new ObscuredPreferences(m_store, key).SetInt("Coins", 1740);
+            new ProtectedStorage(m_store, key).Set("cloudpassword", "own-password");
+
+            switch (damage)
+            {
+                case "cut to nothing":
+                    File.WriteAllBytes(keyFile, []);
+                    break;
+                case "cut short":
+                    File.WriteAllBytes(keyFile, key[..5]);
+                    break;
+                case "grown":
+                    File.AppendAllText(keyFile, "\n");
+                    break;
+                default:
+                    File.Delete(keyFile);
+                    break;
+            }
+
+            var again = ProfileKey.LoadOrCreate(keyFile);
+            Assert.Equal(1740, new ObscuredPreferences(m_store, again).GetInt("Coins"));
+            Assert.Equal("own-password", new ProtectedStorage(m_store, again).Get("cloudpassword"));
+            Assert.Equal(key, ProfileKey.LoadOrCreate(keyFile));
+            Assert.DoesNotContain(Directory.GetFiles(folder), file => file.EndsWith(".new", StringComparison.Ordinal));
+            foreach (var file in Directory.GetFiles(folder, "profile.key*"))
+            {
+                if (!OperatingSystem.IsWindows())
+                    Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

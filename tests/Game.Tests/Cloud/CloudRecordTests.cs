@@ -115,6 +115,24 @@ public sealed class CloudRecordTests
         Assert.Contains(mine!, record => record.Id == picture.Id);
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public async Task AHeadPictureUploadedBeforeTheFileServerIsKnownIsStoredAndBecomesTheHead(CloudServerType kind)
+    {
+        using var cloud = CloudHarness.Start(kind);
+        var login = CloudLoginManager.Instance ?? new CloudLoginManager();
+        login.CurrentUser = cloud.SignIn("cedar");
+        // The picture is asked for before the login's read of the file server's record has come back.
+        CloudHarness.Drain();
+        CloudFileBucket.Forget();
+
+        Assert.True(cloud.Call<bool>(done => login.UploadHeadImage([1, 2, 3], () => done(true))));
+        var head = login.CurrentUser.HeadUrl;
+        Assert.StartsWith("http", head);
+        using var anyone = new HttpClient();
+        Assert.Equal(new byte[] { 1, 2, 3 }, await anyone.GetByteArrayAsync(head));
+    }
+
     public static TheoryData<string, string?, int, bool> Failures => new()
     {
         // case, raw reply (null: never answer), status (-9999: no response), whether the reply is a JSON object

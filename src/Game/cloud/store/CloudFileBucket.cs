@@ -40,11 +40,17 @@ public sealed class CloudFileBucket : CloudBucket
     /// <summary>True once the file server's record was read.</summary>
     public static bool HasFileServer => m_fileServer is not null;
 
-    /// <summary>Fetches the file server's record once per process; the last reply of overlapping fetches wins.</summary>
-    public static void LoadFileServerInfo()
+    /// <summary>
+    /// Fetches the file server's record once per process; the last reply of overlapping fetches wins.
+    /// <paramref name="then"/> runs once the record is known, or the fetch has failed.
+    /// </summary>
+    public static void LoadFileServerInfo(Action? then = null)
     {
         if (m_fileServer is not null)
+        {
+            then?.Invoke();
             return;
+        }
         var bucket = new CloudBucket(FileServerBucketName, BucketScope.Application);
         var readWith = bucket.HeadPars.Token;
         bucket.Query(new CloudQuery(), (records, state) =>
@@ -58,6 +64,7 @@ public sealed class CloudFileBucket : CloudBucket
                 m_fileServer = records[0];
                 m_readWithToken = readWith;
             }
+            then?.Invoke();
         });
     }
 
