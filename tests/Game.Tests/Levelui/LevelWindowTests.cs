@@ -33,6 +33,18 @@ public sealed class LevelWindowTests
     public void AChainIsPraisedByItsLength(int combo, string sound, string node) =>
         Assert.Equal((sound, node), UIBloomingTime.Praise(combo));
 
+    /// <summary>The game area stands off the screen's centre by its offset, and the banners that pop in over the board with it.</summary>
+    [Theory]
+    [InlineData("UIStageTarget", "TargetBoard")]
+    [InlineData("UIBloomingTime", "Ribbon")]
+    [InlineData("UIShowTime", "Ribbon")]
+    public void ABannerOverTheBoardStandsOverItsCentre(string template, string banner)
+    {
+        using var world = new WindowWorld();
+        var root = Engine.Storage.Resources.Load<Engine.Scene.Node>("UIPrefab/" + template)!;
+        Assert.Equal(CustomConfig.GameAreaOffset.X, root.Find(banner)!.LocalPosition.X);
+    }
+
     [Fact]
     public void TheMovesWarnAtFiveAndTheRingFillsAUnitAFrame()
     {
