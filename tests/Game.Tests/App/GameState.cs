@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using Bramblekeep.Engine.Storage;
 using Bramblekeep.Game.Account;
 using Bramblekeep.Game.App;
@@ -14,6 +15,9 @@ internal static class GameState
 {
     public static GameEnviroment Fresh(bool async = false, string? contentRoot = null)
     {
+        ForgetManagers();
+        ForgetLanguageListeners();
+        GameObjectPool.ResetForTests();
         Preferences.UseMemory();
         DB.ResetForTests();
         CapsConfig.ResetForTests();
@@ -75,6 +79,26 @@ internal static class GameState
         GameEnviroment.Instance = settings;
         return settings;
     }
+
+    /// <summary>
+    /// Every manager made on first use and kept for the process is made anew: one left from an earlier test holds
+    /// that test's world, its sounds and pictures, so the process would grow with every game started in it.
+    /// </summary>
+    private static void ForgetManagers()
+    {
+        foreach (var type in typeof(SingletonClass<>).Assembly.GetTypes())
+        {
+            if (type.BaseType is { IsGenericType: true } singleton && singleton.GetGenericTypeDefinition() == typeof(SingletonClass<>))
+                singleton.GetField("_Singleton", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
+        }
+    }
+
+    /// <summary>
+    /// The labels of an earlier test's world never leave it, so they stay listening for a language change and hold that
+    /// world; the listeners of the new game sign on as it starts.
+    /// </summary>
+    private static void ForgetLanguageListeners() =>
+        typeof(Engine.Text.Localization).GetField(nameof(Engine.Text.Localization.Changed), BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
 
     /// <summary>The game's own content folder.</summary>
     public static string RepositoryContent

@@ -2,6 +2,7 @@ using Bramblekeep.Engine.Storage;
 using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Data;
 using Bramblekeep.Game.Tests.Board;
+using Bramblekeep.Game.Tests.Runner;
 using Bramblekeep.Workbench.Bot;
 using HostWorkbench = Bramblekeep.Game.Tests.App.Host.Workbench;
 
@@ -31,11 +32,15 @@ public sealed class EditorScenarioTests : IDisposable
         Directory.Delete(m_folder, recursive: true);
     }
 
-    private (int Exit, string Output) Play(string script, int stage = Stage)
+    private (int Exit, string Output) Play(string script, int stage = Stage) => Play(m_folder, script, stage);
+
+    /// <summary>Plays an editor script on a stage, with the content folder and the profile under <paramref name="folder"/>.</summary>
+    internal static (int Exit, string Output) Play(string folder, string script, int stage)
     {
-        Directory.CreateDirectory(Content);
+        var content = Path.Combine(folder, "content");
+        Directory.CreateDirectory(content);
         return HostWorkbench.Run("play", Path.Combine(HostWorkbench.Checkout, "tests", "Scenarios", "editor", script),
-            "--editor", stage.ToString(System.Globalization.CultureInfo.InvariantCulture), "--content", Content, "--profile", Path.Combine(m_folder, "profile"));
+            "--editor", stage.ToString(System.Globalization.CultureInfo.InvariantCulture), "--content", content, "--profile", Path.Combine(folder, "profile"));
     }
 
     /// <summary>Stage 5 read from a draft file of its own, as a stage of the level map can be.</summary>
@@ -81,6 +86,26 @@ public sealed class EditorScenarioTests : IDisposable
         Assert.DoesNotContain(GameOutcome.Hang, outcomes);
         Assert.Contains(GameOutcome.Won, outcomes);
     }
+}
+
+/// <summary>
+/// The editor's scripts that need nothing of this process but the files they leave: each plays in a workbench process
+/// and a folder of its own, so they run side by side.
+/// </summary>
+[SideBySide]
+public sealed class EditorScriptTests : IDisposable
+{
+    private const int Stage = 5;
+
+    private readonly string m_folder = Directory.CreateTempSubdirectory("editor-").FullName;
+
+    private string Content => Path.Combine(m_folder, "content");
+
+    private string Saved => Path.Combine(Content, "Config", "Level" + Stage + ".json");
+
+    public void Dispose() => Directory.Delete(m_folder, recursive: true);
+
+    private (int Exit, string Output) Play(string script, int stage = Stage) => EditorScenarioTests.Play(m_folder, script, stage);
 
     [Fact]
     public void The_terrain_page_adds_and_erases_cells_by_dragging()

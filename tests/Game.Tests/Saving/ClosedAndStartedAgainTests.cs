@@ -1,3 +1,4 @@
+using Bramblekeep.Game.Tests.Runner;
 using HostWorkbench = Bramblekeep.Game.Tests.App.Host.Workbench;
 
 namespace Bramblekeep.Game.Tests.Saving;
@@ -6,6 +7,7 @@ namespace Bramblekeep.Game.Tests.Saving;
 /// The game closed at a moment when something was just paid or won, then started again on the same profile:
 /// the second script finds it kept, credited once.
 /// </summary>
+[SideBySide]
 public sealed class ClosedAndStartedAgainTests : IDisposable
 {
     private readonly string m_profile = Directory.CreateTempSubdirectory("closed-").FullName;

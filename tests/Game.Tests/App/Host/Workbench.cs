@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Diagnostics;
 
 namespace Bramblekeep.Game.Tests.App.Host;
@@ -19,6 +20,7 @@ internal static class Workbench
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
+        Yield(process);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(s_limit))
@@ -28,6 +30,22 @@ internal static class Workbench
         }
 
         return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    /// <summary>
+    /// A workbench run gives way to the tests that run one at a time in this process, which take longest of all;
+    /// the runs side by side fill what those leave of the machine.
+    /// </summary>
+    private static void Yield(Process process)
+    {
+        try
+        {
+            process.PriorityClass = ProcessPriorityClass.BelowNormal;
+        }
+        catch (Exception exception) when (exception is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            // Gone already, or a system that does not let a process lower another's priority: it runs as it is.
+        }
     }
 
     /// <summary>The folder of the source checkout, found upwards from the tests.</summary>
