@@ -25,8 +25,8 @@ public sealed class MapResizeTests : IDisposable
     private readonly Node m_hubNode;
     private readonly MapGlobal m_hub;
     private readonly List<string> m_errors = [];
-    private TerrainLayer m_terrain = null!;
-    private TextureImage m_fog = null!;
+    private TerrainLayer? m_terrain;
+    private TextureImage? m_fog;
 
     public MapResizeTests()
     {
@@ -42,8 +42,8 @@ public sealed class MapResizeTests : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(Collect);
-        m_terrain.LetGo();
-        m_fog.Node.GetComponent<MapPicture>()!.LetGo();
+        m_terrain?.LetGo();
+        m_fog?.Node.GetComponent<MapPicture>()?.LetGo();
         MapRasterCache.LeaveMap();
         m_hubNode.Destroy();
         SpriteLibrary.Main?.Dispose();
@@ -57,26 +57,50 @@ public sealed class MapResizeTests : IDisposable
     public void The_ground_and_fog_follow_a_new_scale_without_a_hole_and_free_what_they_showed(float before, float after)
     {
         OpenMap(before);
-        Run(() => m_terrain.allLoaded && m_fog.Image != null);
+        var terrain = m_terrain!;
+        var fog = m_fog!;
+        Run(() => terrain.allLoaded && fog.Image != null);
         Assert.True(m_hub.LoadPartrol, "the patrol was never asked for");
         m_hub.LoadPartrol = false;
         Assert.All(TilePictures(), picture => Assert.Equal(Pixels(before), picture.Width));
-        Assert.Equal(Pixels(before * FogFraction), m_fog.Image!.Width);
-        var old = TilePictures().Append(m_fog.Image).ToArray();
+        Assert.Equal(Pixels(before * FogFraction), fog.Image!.Width);
+        var old = TilePictures().Append(fog.Image).ToArray();
 
         SpriteLibrary.Main!.SetScale(after);
         Run(() =>
         {
             // Every tile and the fog show something at every frame: the old picture until its new one is in.
-            Assert.All(m_terrain.images, tile => Assert.True(tile!.Node.ActiveSelf && tile.Image != null, "a tile showed a hole"));
-            Assert.NotNull(m_fog.Image);
-            return TilePictures().All(picture => picture.Width == Pixels(after)) && m_fog.Image.Width == Pixels(after * FogFraction);
+            Assert.All(terrain.images, tile => Assert.True(tile!.Node.ActiveSelf && tile.Image != null, "a tile showed a hole"));
+            Assert.NotNull(fog.Image);
+            return TilePictures().All(picture => picture.Width == Pixels(after)) && fog.Image.Width == Pixels(after * FogFraction);
         });
 
         Assert.All(old, picture => Assert.Equal(IntPtr.Zero, picture.Handle));
         Assert.False(m_hub.LoadPartrol, "the end of the stream ran again");
-        Assert.Equal(TerrainLayer.TileCount, m_terrain.curLoadIndex);
+        Assert.Equal(TerrainLayer.TileCount, terrain.curLoadIndex);
         Assert.Empty(m_errors);
+    }
+
+    [Fact]
+    public void A_figure_on_the_map_is_drawn_into_a_texture_of_the_new_scale()
+    {
+        SpriteLibrary.Main = new SpriteLibrary(new SoftArt(), 1f);
+        var stage = new Node("MainRoleStage");
+        new Node("Camera3D").SetParent(stage);
+        stage.GetChild("Camera3D")!.AddComponent<Camera>();
+        var space = stage.AddComponent<Role3DRenderSpace>();
+        var image = new Node("RoleImage").AddComponent<RenderTextureImage>();
+        stage.SetParent(m_world.CreateScene("Map").Root);
+        space.ShowOn(image);
+        var old = image.Texture!;
+
+        SpriteLibrary.Main.SetScale(2f);
+        m_loop.Step(GameLoop.FixedStep);
+
+        Assert.True(old.IsDisposed, "the old texture was kept");
+        Assert.Same(space.Texture, image.Texture);
+        Assert.Equal(old.Height * 2, image.Texture!.Height);
+        Assert.Same(image.Texture, space.camera3D!.Target);
     }
 
     private void OpenMap(float scale)
@@ -98,7 +122,7 @@ public sealed class MapResizeTests : IDisposable
         m_fog = fog.GetComponent<TextureImage>()!;
     }
 
-    private IEnumerable<SKImage> TilePictures() => m_terrain.images.Select(tile => tile!.Image!);
+    private IEnumerable<SKImage> TilePictures() => m_terrain!.images.Select(tile => tile!.Image!);
 
     private static int Pixels(float scale) => (int)MathF.Ceiling(ArtSize * scale);
 
