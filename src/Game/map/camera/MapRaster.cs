@@ -16,7 +16,15 @@ public sealed class MapRaster
     private bool m_taken;
 
     /// <param name="drawing">The worker's picture with its cover, <see cref="Drawn.Of"/>.</param>
-    public MapRaster(Task<Drawn> drawing) => m_drawing = drawing;
+    /// <param name="generation">The cache's count of scales and libraries it was drawn for (<see cref="MapRasterCache.IsCurrent"/>).</param>
+    public MapRaster(Task<Drawn> drawing, int generation = 0)
+    {
+        m_drawing = drawing;
+        Generation = generation;
+    }
+
+    /// <summary>Which of the cache's scales and libraries the picture was drawn for.</summary>
+    internal int Generation { get; }
 
     /// <summary>Whether the worker is done (with a picture or without).</summary>
     public bool IsReady => m_drawing.IsCompleted;

@@ -10,7 +10,9 @@ namespace Bramblekeep.Game.Map;
 /// <summary>
 /// Streams the full-resolution ground in, one tile at a time on a worker, the heroine's tile and its
 /// partner first, replacing soft low-resolution placeholders; the other tiles wait until the map's
-/// deferred resources are in. The ground is two rows of four tiles.
+/// deferred resources are in. The ground is two rows of four tiles. When the sprites' scale changes on
+/// the map (the window resized), the tiles are streamed again at the new scale in the same way, each
+/// showing its old picture until the new one replaces it.
 /// </summary>
 public sealed partial class TerrainLayer : Component
 {
@@ -38,6 +40,11 @@ public sealed partial class TerrainLayer : Component
 
     private MapRaster? m_rr;
     private int m_pendingTile = -1;
+    private bool m_sharpening;
+    private bool m_letGo;
+
+    // The picture each full tile shows, so that one of an old scale is drawn again.
+    private readonly MapRaster?[] m_shown = new MapRaster?[TileCount];
     private readonly MapRaster?[] m_placeholders = new MapRaster?[TileCount];
 
     // Registered at creation, so the hub's first frame can already tell it that nothing else is to load.
@@ -95,13 +102,13 @@ public sealed partial class TerrainLayer : Component
 
     protected override void OnUpdate(in FrameTime time) => Step();
 
-    /// <summary>One step of the stream: start the next tile when none is in flight, take a finished one in.</summary>
+    /// <summary>One step of the stream: start the next tile (or one to sharpen) when none is in flight, take a finished one in.</summary>
     public void Step()
     {
         TakeInPlaceholders();
-        if (allLoaded)
+        if (m_letGo)
             return;
-        if (m_rr == null && !StartNext())
+        if (m_rr == null && !StartNext() && !StartSharpening())
             return;
         if (m_rr is { IsReady: true } done)
             TakeIn(done);
@@ -125,6 +132,8 @@ public sealed partial class TerrainLayer : Component
 
     private bool StartNext()
     {
+        if (allLoaded)
+            return false;
         if (curLoadIndex == -1)
         {
             loadIndex = BuildLoadOrder(HeroinePosition());
@@ -139,11 +148,45 @@ public sealed partial class TerrainLayer : Component
             MapGlobal.TerrainLayerLoadFinished();
             return false;
         }
-        var tile = loadIndex[curLoadIndex];
+        Load(loadIndex[curLoadIndex], sharpening: false);
+        return true;
+    }
+
+    /// <summary>
+    /// Starts drawing again a tile shown at an old scale, nearest the heroine first, once the first stream
+    /// is done or waits for the map's resources; the end of the stream is not run again.
+    /// </summary>
+    private bool StartSharpening()
+    {
+        if (!HasStaleTile())
+            return false;
+        foreach (var tile in BuildLoadOrder(HeroinePosition()))
+        {
+            if (m_shown[tile] is { } shown && !MapRasterCache.IsCurrent(shown))
+            {
+                Load(tile, sharpening: true);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool HasStaleTile()
+    {
+        foreach (var shown in m_shown)
+        {
+            if (shown != null && !MapRasterCache.IsCurrent(shown))
+                return true;
+        }
+        return false;
+    }
+
+    private void Load(int tile, bool sharpening)
+    {
         m_pendingTile = tile;
+        m_sharpening = sharpening;
         var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, tileSprite, tile / w + 1, tile % w + 1);
         m_rr = MapRasterCache.Get(name, 1f, opaque: true);
-        return true;
     }
 
     private void TakeIn(MapRaster done)
@@ -157,13 +200,19 @@ public sealed partial class TerrainLayer : Component
             full.Image = picture;
             full.Node.SetActive(true);
         }
+        // The picture of an old scale goes as its replacement shows, never before.
+        if (m_shown[tile] is { } old && old != done)
+            MapRasterCache.Retire(old);
+        m_shown[tile] = done;
+        m_rr = null;
+        m_pendingTile = -1;
+        if (m_sharpening)
+            return;
         if (miniImage[tile] is { } mini)
         {
             mini.Node.Destroy();
             miniImage[tile] = null;
         }
-        m_rr = null;
-        m_pendingTile = -1;
         curLoadIndex++;
     }
 
@@ -177,9 +226,11 @@ public sealed partial class TerrainLayer : Component
                 full.Image = null;
             if (miniImage[tile] is { } mini)
                 mini.Image = null;
+            m_shown[tile] = null;
         }
         m_rr = null;
         allLoaded = true;
+        m_letGo = true;
     }
 
     private static Vector3? HeroinePosition() => MapGlobal.MainRole is { } role ? role.Node.LocalPosition : null;

@@ -32,6 +32,8 @@ public partial class Role3DRenderSpace : Component
     protected Node? m_roleTransform;
     protected Animator? m_animator;
     private RenderTexture? m_texture;
+    private float m_textureScale;
+    private RenderTextureImage? m_shownOn;
 
     public RenderTexture? Texture => m_texture;
 
@@ -62,6 +64,7 @@ public partial class Role3DRenderSpace : Component
         if (camera3D == null)
             return;
         var scale = SpriteLibrary.Main?.Scale ?? 1f;
+        m_textureScale = scale;
         var height = 2f * orthographicSize;
         m_texture = new RenderTexture((int)MathF.Ceiling(height * viewAspect * scale), (int)MathF.Ceiling(height * scale));
         camera3D.Target = m_texture;
@@ -71,6 +74,7 @@ public partial class Role3DRenderSpace : Component
     /// <summary>Shows this stage's picture on the map image, so that the figure's feet stand on the image's node.</summary>
     public void ShowOn(RenderTextureImage image)
     {
+        m_shownOn = image;
         image.Texture = m_texture;
         var height = 2f * orthographicSize;
         image.Height = height;
@@ -208,6 +212,22 @@ public partial class Role3DRenderSpace : Component
         // The camera draws only while its character is on show.
         if (camera3D != null && m_owner != null)
             camera3D.Enabled = m_owner.Node.ActiveInHierarchy;
+        FollowSpriteScale();
+    }
+
+    /// <summary>
+    /// The window resized: the stage draws into a texture of the sprites' new scale from this frame on, so
+    /// the figure stays as sharp as the art it is drawn from. Its camera draws before the map's, so the
+    /// new texture is filled before it shows.
+    /// </summary>
+    private void FollowSpriteScale()
+    {
+        if (m_texture is not { } old || SpriteLibrary.Main is not { } library || library.Scale == m_textureScale)
+            return;
+        MakeTexture();
+        if (m_shownOn is { } image && image.Texture == old)
+            image.Texture = m_texture;
+        old.Dispose();
     }
 
     private RoleController? m_owner;
