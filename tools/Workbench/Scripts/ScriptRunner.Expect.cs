@@ -13,7 +13,7 @@ internal sealed partial class ScriptRunner
 
     private void Expect(ScriptLine line)
     {
-        var what = line.Word(1, "what to expect: text, sprite, lines, clear, pref, shown, apart, inside, x, blurred, block, moves or flow");
+        var what = line.Word(1, "what to expect: text, sprite, lines, size, clear, pref, shown, apart, inside, x, blurred, block, moves or flow");
         switch (what)
         {
             case "text":
@@ -27,6 +27,10 @@ internal sealed partial class ScriptRunner
             case "lines":
                 RequireStarted(line);
                 ExpectLines(line.Word(2, "a node"), line.Word(3, "a number of lines"));
+                break;
+            case "size":
+                RequireStarted(line);
+                ExpectSize(line.Word(2, "a node"), line.Word(3, "the least size in units"));
                 break;
             case "clear":
                 RequireStarted(line);
@@ -79,6 +83,22 @@ internal sealed partial class ScriptRunner
             throw new ScriptFailure($"\"{text}\" is not a number of lines");
         if (label.LineCount != wanted)
             throw new ScriptFailure($"\"{path}\" draws \"{label.Text}\" on {label.LineCount} lines, not {wanted}");
+    }
+
+    /// <summary>
+    /// expect size NODE MIN: the label's letters, at the size they shrink to in their place and as the screen shows
+    /// them now, are at least MIN units high (a font size), so a word squeezed small into too narrow a place fails.
+    /// </summary>
+    private void ExpectSize(string path, string text)
+    {
+        var node = FindNode(path);
+        var label = node.GetComponent<Label>() ?? throw new ScriptFailure($"\"{path}\" has no label");
+        if (!Invariant.TryParseFloat(text, out var least))
+            throw new ScriptFailure($"\"{text}\" is not a number of units");
+        var rect = m_probe!.ScreenRect(node) ?? throw new ScriptFailure($"\"{path}\" draws nothing on screen");
+        var size = label.DrawnFontSize * (label.Size.Y > 0 ? rect.Height / label.Size.Y : 1f);
+        if (size < least)
+            throw new ScriptFailure($"\"{path}\" draws \"{label.Text}\" {Invariant.Format(size)} units high, under {text}");
     }
 
     /// <summary>

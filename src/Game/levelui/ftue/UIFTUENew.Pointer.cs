@@ -5,6 +5,7 @@ using Bramblekeep.Engine.Widgets;
 using Bramblekeep.Game.App.Services;
 using Bramblekeep.Game.Board;
 using Bramblekeep.Game.Level;
+using Bramblekeep.Game.Ui;
 
 namespace Bramblekeep.Game.Levelui;
 
@@ -59,6 +60,7 @@ public sealed partial class UIFTUENew
             m_finger!.SetParent(level.m_ftuePanel, keepWorld: false);
         ShowFinger(step.pointInvert);
         m_finger!.LocalPosition = BoardPoint(level, step.from);
+        TurnDownAboveFoot(level, step);
         SetTapArea(m_fingerCollider, false, null);
         if (m_pointerSprite != null)
             m_pointerSprite.Enabled = true;
@@ -75,6 +77,22 @@ public sealed partial class UIFTUENew
     }
 
     private static Vector3 BoardPoint(GameLogic level, Position p) => new(level.GetXPos(p), -level.GetYPos(p), 0);
+
+    /// <summary>
+    /// The finger hangs below the cell it presses; on a cell so low that its hand would run past the screen's foot,
+    /// as the bottom row of a board that reaches it, it points down from above instead, over the whole of its slide.
+    /// </summary>
+    private void TurnDownAboveFoot(GameLogic level, FtueItem step)
+    {
+        if (m_finger is not { Parent: { } panel } finger || mUIObject is not { } root || m_pointerSprite is not { } image)
+            return;
+        var low = BoardPoint(level, step.from).Y;
+        if (step.to.IsAvailable())
+            low = MathF.Min(low, BoardPoint(level, step.to).Y);
+        var foot = root.InverseTransformPoint(panel.TransformPoint(new Vector3(0f, low - (image.Size.Y * MathF.Abs(finger.LocalScale.Y)), 0f)));
+        if (foot.Y < -ScreenFit.Height / 2f)
+            finger.LocalScale = finger.LocalScale with { Y = -MathF.Abs(finger.LocalScale.Y) };
+    }
 
     /// <summary>The board finger's loop: press at the start, slide to the end, lift and fade, every 2.5 s.</summary>
     private void RefreshPointer()

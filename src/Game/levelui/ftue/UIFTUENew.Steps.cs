@@ -242,6 +242,6 @@ public sealed partial class UIFTUENew
             return;
         m_finger.SetActive(true);
         var scale = m_finger.LocalScale;
-        m_finger.LocalScale = new Vector3(invert ? -MathF.Abs(scale.X) : MathF.Abs(scale.X), scale.Y, scale.Z);
+        m_finger.LocalScale = new Vector3(invert ? -MathF.Abs(scale.X) : MathF.Abs(scale.X), MathF.Abs(scale.Y), scale.Z);
     }
 }
