@@ -35,6 +35,32 @@ internal sealed class ScreenProbe(Renderer renderer)
         return new SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 
+    /// <summary>
+    /// The screen rectangle (units from the top left) of the label's letters as it draws them: at the size they
+    /// shrink to, placed in its box by its alignment, wider than the box when they overflow it; none when the node
+    /// has no label, no text or no camera shows it.
+    /// </summary>
+    public SKRect? TextRect(Node node)
+    {
+        if (node.GetComponent<Label>() is not { } label || FontLibrary.Main is not { } fonts || label.Text.Length == 0)
+            return null;
+        var (width, height) = TextShaper.Measure(fonts, label.Text, label.DrawnFontSize);
+        var size = label.Size;
+        var box = WidgetRect.Of(label.Pivot, size.X, size.Y);
+        var left = label.Align switch
+        {
+            TextAlign.Left => box.Left,
+            TextAlign.Right => box.Right - width,
+            _ => box.MidX - width / 2,
+        };
+        var top = box.MidY - height / 2;
+        // The drawing space runs y downwards; the node's own space runs it upwards.
+        if (ScreenPoint(node, node.TransformPoint(new Vector3(left, -top, 0))) is not { } a ||
+            ScreenPoint(node, node.TransformPoint(new Vector3(left + width, -(top + height), 0))) is not { } b)
+            return null;
+        return new SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
     /// <summary>Where a world point of the node's shows, through the camera that shows the node.</summary>
     public Vector2? ScreenPoint(Node node, Vector3 at)
     {

@@ -13,7 +13,7 @@ internal sealed partial class ScriptRunner
 
     private void Expect(ScriptLine line)
     {
-        var what = line.Word(1, "what to expect: text, sprite, lines, size, clear, pref, shown, apart, inside, x, blurred, block, moves or flow");
+        var what = line.Word(1, "what to expect: text, sprite, lines, size, whole, clear, pref, shown, apart, inside, x, blurred, block, moves or flow");
         switch (what)
         {
             case "text":
@@ -31,6 +31,10 @@ internal sealed partial class ScriptRunner
             case "size":
                 RequireStarted(line);
                 ExpectSize(line.Word(2, "a node"), line.Word(3, "the least size in units"));
+                break;
+            case "whole":
+                RequireStarted(line);
+                ExpectWhole(line.Word(2, "a node"), line.Word(3, "the node it draws in"));
                 break;
             case "clear":
                 RequireStarted(line);
@@ -63,7 +67,7 @@ internal sealed partial class ScriptRunner
                 ExpectBoard(line, what);
                 break;
             default:
-                throw new ScriptFailure($"unknown expectation \"{what}\": text, sprite, lines, clear, pref, shown, apart, inside, x, blurred, block, moves or flow");
+                throw new ScriptFailure($"unknown expectation \"{what}\": text, sprite, lines, size, whole, clear, pref, shown, apart, inside, x, blurred, block, moves or flow");
         }
     }
 
@@ -99,6 +103,30 @@ internal sealed partial class ScriptRunner
         var size = label.DrawnFontSize * (label.Size.Y > 0 ? rect.Height / label.Size.Y : 1f);
         if (size < least)
             throw new ScriptFailure($"\"{path}\" draws \"{label.Text}\" {Invariant.Format(size)} units high, under {text}");
+    }
+
+    /// <summary>
+    /// expect whole NODE OUTER: the label's letters, as it draws them on their one line, lie within its own box and
+    /// within OUTER ("screen" for the screen), so a number too long for its field shows neither cut nor spilling
+    /// over the field's edge.
+    /// </summary>
+    private void ExpectWhole(string path, string outer)
+    {
+        var node = FindNode(path);
+        var label = node.GetComponent<Label>() ?? throw new ScriptFailure($"\"{path}\" has no label");
+        if (label.Wrap)
+            throw new ScriptFailure($"\"{path}\" wraps its text: expect whole measures one line");
+        var text = m_probe!.ScreenRect(node) ?? throw new ScriptFailure($"\"{path}\" draws nothing on screen");
+        var letters = m_probe.TextRect(node) ?? throw new ScriptFailure($"\"{path}\" draws no text on screen");
+        var bounds = outer == "screen" ? m_probe.ScreenBounds
+            : m_probe.ScreenRect(FindNode(outer)) ?? throw new ScriptFailure($"\"{outer}\" draws nothing on screen");
+        // Half a unit for the rounding of the two measures.
+        text.Inflate(0.5f, 0.5f);
+        bounds.Inflate(0.5f, 0.5f);
+        if (!text.Contains(letters))
+            throw new ScriptFailure($"\"{path}\" draws \"{label.Text}\" {Describe(letters)}, out of its box {Describe(text)}");
+        if (!bounds.Contains(letters))
+            throw new ScriptFailure($"\"{path}\" draws \"{label.Text}\" {Describe(letters)}, out of \"{outer}\" {Describe(bounds)}");
     }
 
     /// <summary>

@@ -50,6 +50,9 @@ internal sealed partial class ScriptRunner
         Frame();
     }
 
+    /// <summary>erase N: End, then Backspace N times, in the focused field, as a player clears what it holds.</summary>
+    private void Erase(ScriptLine line) => m_hand.Erase(Count(line, 1, "a number of characters"));
+
     private void Back() => m_hand.Back();
 
     private void Press(Vector2 point) => m_hand.Press(point);

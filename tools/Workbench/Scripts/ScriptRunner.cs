@@ -94,6 +94,7 @@ internal sealed partial class ScriptRunner : IDisposable
             case "drag": RequireStarted(line); Drag(line); break;
             case "wheel": RequireStarted(line); Wheel(line); break;
             case "type": RequireStarted(line); Type(line); break;
+            case "erase": RequireStarted(line); Erase(line); break;
             case "back": RequireStarted(line); Back(); break;
             case "expect": Expect(line); break;
             case "shot": RequireStarted(line); Shot(line.Word(1, "a file name")); break;
