@@ -115,6 +115,13 @@ public sealed class CameraCaptureTests
         Assert.Equal(2, calls);
         Assert.True(first.IsDisposed);
         Assert.NotSame(first, capture.Screen);
+
+        // Asked twice before it is taken (a board edited while the window was resized), one capture answers both.
+        capture.Clip(() => calls++);
+        capture.Clip(() => calls += 10);
+        world.Step(3);
+        Assert.Equal(13, calls);
+        Assert.False(rig.ActiveSelf);
     }
 
     [Fact]

@@ -12,7 +12,8 @@ namespace Bramblekeep.Game.Level;
 /// <summary>
 /// The frame around the playable cells: a fill under every playable cell and, in the cells around them, border
 /// lines and corners chosen quarter by quarter from the neighbourhood, so holes and notches get their own edges.
-/// Built once per level; the grid tiles' panel is let update only in the first frames of a level.
+/// Built once per level; the grid tiles' panel is let update only in the first frames of a level. A baked
+/// outline is baked again when a resize of the window changes the sprites' scale, so it stays as sharp as the cells.
 /// </summary>
 public sealed partial class GameZone
 {
@@ -40,6 +41,13 @@ public sealed partial class GameZone
     private readonly bool m_isRTTOptimize;
     private readonly bool m_baking;
     private readonly Node? m_clipCamera;
+
+    // Counts the bakes, so the capture of one that another has since replaced (or of a released board) is dropped.
+    private int m_bakes;
+
+    // The sprites' scale of the picture on show, which follows the window; zero while none is to follow it.
+    private float m_bakedScale;
+    private bool m_capturing;
 
     public GameZone(BlockAreaGame board, bool allowBaking)
     {
@@ -85,16 +93,34 @@ public sealed partial class GameZone
         }
     }
 
-    /// <summary>The grid tiles' panel may update in the first two frames of a level, then it stays as drawn.</summary>
+    /// <summary>
+    /// The grid tiles' panel may update in the first two frames of a level, then it stays as drawn; the baked
+    /// outline follows the window's scale.
+    /// </summary>
     public void Update()
     {
-        if (m_updateGridBgPanel <= 0)
+        if (m_updateGridBgPanel > 0)
+            m_updateGridBgPanel--;
+        FollowScale();
+    }
+
+    /// <summary>
+    /// The window resized to a new sprite scale while the baked outline shows: its pieces are made again and
+    /// captured at that scale, the old picture showing until the new one takes its place. One bake at a time,
+    /// so a window edge dragged through several scales bakes again only as each capture is done.
+    /// </summary>
+    private void FollowScale()
+    {
+        if (m_bakedScale == 0f || m_capturing || Screen.Main.SpriteScale == m_bakedScale)
             return;
-        m_updateGridBgPanel--;
+        DropPieces();
+        ProcessAngles4Dir();
+        Bake(again: true);
     }
 
     public void Hide()
     {
+        m_bakedScale = 0f;
         m_gridBgPanel?.Node.SetActive(false);
         if (m_zoneClipAnim != null)
         {
@@ -105,7 +131,16 @@ public sealed partial class GameZone
             piece.Node.SetActive(false);
     }
 
+    /// <summary>The board's outline goes: its pieces, and any capture of them still to come.</summary>
     public void ReleaseAngles()
+    {
+        m_bakes++;
+        m_capturing = false;
+        m_bakedScale = 0f;
+        DropPieces();
+    }
+
+    private void DropPieces()
     {
         foreach (var piece in m_gridAngles)
         {
@@ -128,21 +163,38 @@ public sealed partial class GameZone
     /// The finished outline is rendered once into one picture of the screen's size, shown on "ZoneClip", and its
     /// pieces go; without baking they stay as sprites.
     /// </summary>
-    public void PrepareBackground()
+    public void PrepareBackground() => Bake(again: false);
+
+    /// <param name="again">The level's outline is on show and keeps showing until its new picture replaces it.</param>
+    private void Bake(bool again)
     {
         if (!m_baking || m_gridAngles.Count == 0 || m_clipCamera?.GetComponent<RenderTex>() is not { } capture)
             return;
         var clip = m_zoneClipPanel?.GetChild("ZoneClip");
         // The last level's picture must not show while this one is captured.
-        clip?.SetActive(false);
+        if (!again)
+            clip?.SetActive(false);
         var level = ++m_bakes;
+        var scale = Screen.Main.SpriteScale;
+        m_capturing = true;
         capture.Clip(() =>
         {
-            if (level != m_bakes || capture.Screen is not { IsDisposed: false } screen || clip == null)
+            if (level != m_bakes)
+                return;
+            m_capturing = false;
+            if (capture.Screen is not { IsDisposed: false } screen || clip == null)
                 return;
             var texture = clip.GetComponent<TextureImage>() ?? clip.AddComponent<TextureImage>();
+            // The old picture goes as its replacement shows, never before.
             texture.Image?.Dispose();
             texture.Image = screen.Snapshot();
+            m_bakedScale = scale;
+            DropPieces();
+            if (again)
+            {
+                GraphicsDevice.Main.ReleaseFreed();
+                return;
+            }
             var width = ScreenFit.Width;
             var height = ScreenFit.Height;
             texture.Width = width;
@@ -150,11 +202,8 @@ public sealed partial class GameZone
             clip.LocalPosition = new Vector3(width / 2, -(height / 2), 0);
             clip.SetActive(true);
             texture.Alpha = 1f;
-            ReleaseAngles();
         });
     }
-
-    private int m_bakes;
 
     /// <summary>Builds the outline: every quarter of the board's rectangle and the ring of cells around it.</summary>
     public void ProcessAngles4Dir()

@@ -9,6 +9,8 @@ namespace Bramblekeep.Game.Ui;
 /// The board-outline capture: on the clip rig's camera ("StartObjects/TesselClip"), it renders
 /// what lies under the rig once into a texture of the screen's size, so the hundreds of outline
 /// pieces of a board can be shown as one picture. The rig stays switched off between captures.
+/// The texture has the sprites' scale, as the pieces drawn into it do, so the picture is never
+/// shown larger than it was drawn.
 /// </summary>
 public sealed class RenderTex : Component
 {
@@ -25,6 +27,10 @@ public sealed class RenderTex : Component
     private Camera? m_camera;
     private Action? m_cb;
     private bool m_isClip;
+
+    // The callbacks of the armed capture: a second routine of its own would find the rig switched off by the first.
+    private readonly List<Action> m_asked = [];
+    private Engine.Loop.Routine? m_arming;
 
     /// <summary>Render textures are drawn by the same path as the screen, on every host.</summary>
     public static bool IsSuppoort() => true;
@@ -50,21 +56,35 @@ public sealed class RenderTex : Component
         Screen = null;
     }
 
-    /// <summary>Captures once, a frame from now, then calls <paramref name="cb"/>.</summary>
+    /// <summary>
+    /// Captures once, a frame from now, then calls <paramref name="cb"/>; asked again before that capture, the
+    /// one capture calls each callback in turn.
+    /// </summary>
     public void Clip(Action cb)
     {
+        var armed = m_arming is { IsRunning: true };
+        if (!armed)
+            m_asked.Clear();
+        m_asked.Add(cb);
         Node.Parent?.SetActive(true);
-        StartRoutine(ArmCapture(cb));
+        if (!armed)
+            m_arming = StartRoutine(ArmCapture());
     }
 
-    private IEnumerator ArmCapture(Action cb)
+    private IEnumerator ArmCapture()
     {
         // A frame for the pieces just placed under the rig to settle.
         yield return null;
         Screen?.Dispose();
-        var screen = Engine.Graphics.Screen.Main;
-        Screen = new RenderTexture((int)MathF.Ceiling(ScreenFit.Width * screen.Scale), (int)MathF.Ceiling(ScreenFit.Height * screen.Scale));
-        m_cb = cb;
+        var scale = Engine.Graphics.Screen.Main.SpriteScale;
+        Screen = new RenderTexture((int)MathF.Ceiling(ScreenFit.Width * scale), (int)MathF.Ceiling(ScreenFit.Height * scale));
+        var asked = m_asked.ToArray();
+        m_asked.Clear();
+        m_cb = () =>
+        {
+            foreach (var each in asked)
+                each();
+        };
         m_isClip = true;
         if (m_camera == null)
             yield break;
