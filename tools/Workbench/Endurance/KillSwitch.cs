@@ -86,6 +86,8 @@ internal sealed class KillSwitch
     {
         if (m_fired)
             return;
+        // Every frame, so that a purchase is in the account from the frame the store completes it.
+        Ledger.Watch();
         m_frames++;
         var now = m_watch.Under();
         if (m_measuring && m_occurrences > 0 && ++m_quiet > QuietFrames)

@@ -57,6 +57,7 @@ internal static class Ledger
         AddSet(entries, "Collected", Private<IEnumerable<int>>(CollectionManager.Singleton, "m_collected"));
         foreach (var (mission, answers) in Private<IDictionary<int, SortedSet<int>>>(SelectMission.Singleton, "m_selected"))
             AddSet(entries, $"Answered {Invariant.Format(mission)}", answers);
+        CountPaidRefill(entries);
         CountShownWin(entries);
         CountHeartOfTheWin(entries);
         CountClaimedDaily(entries);
@@ -66,6 +67,26 @@ internal static class Ledger
 
     /// <summary>The coins the player had as the daily reward's window opened, before its claim; none when it has not shown.</summary>
     public static long? CoinsBeforeDaily { get; set; }
+
+    /// <summary>The coins the player had as the out-of-hearts window opened, before any refill; none while it is not open.</summary>
+    public static long? CoinsBeforeRefill { get; set; }
+
+    /// <summary>
+    /// Hearts refilled for coins are the player's from the tap that took the coins: while the window that took
+    /// a refill's price or more waits for its hearts, the hearts count as full (nothing else spends coins there).
+    /// </summary>
+    private static void CountPaidRefill(SortedDictionary<string, long> entries)
+    {
+        if (UIWindowManager.Singleton?.IsVisible<UINoMoreHearts>() != true ||
+            !RefillPaid(CoinsBeforeRefill, entries["Coins"], entries["Hearts"], HeartManager.MaxHeartCount, UINoMoreHearts.RefillPrice))
+            return;
+        entries["Hearts"] = HeartManager.MaxHeartCount;
+        entries[HeartClock] = 0;
+    }
+
+    /// <summary>Whether the coins the open out-of-hearts window took since it opened paid a refill that the hearts do not show yet.</summary>
+    public static bool RefillPaid(long? coinsAtOpening, long coins, long hearts, int maxHearts, int price) =>
+        coinsAtOpening is { } before && price > 0 && before - coins >= price && hearts < maxHearts;
 
     /// <summary>
     /// A daily reward claimed is the player's from the tap, though its coins land on the HUD a moment later: while
@@ -85,33 +106,76 @@ internal static class Ledger
 
     /// <summary>
     /// A purchase the store has completed is the player's from the tap on Buy, though the game credits it a frame or
-    /// more later: each one the store holds whose transaction the save has not credited counts as paid out already.
+    /// more later: what the purchase account still owes (see <see cref="Watch"/>) counts as paid out already. In a
+    /// game that nobody watched frame by frame (the start after a kill), each purchase the store still holds whose
+    /// transaction the save has not credited counts so.
     /// </summary>
     private static void CountPaidNotCredited(SortedDictionary<string, long> entries)
     {
+        void CountAsPaid(PurchaseAccount.Purchase paid, long coins)
+        {
+            entries["Coins"] += coins;
+            if (paid.DoubledPack is { } pack)
+                entries[$"HasBoughtCoinItems[{Invariant.Format(pack)}]"] = 1;
+            if (paid.Piggy)
+                entries["PiggyBank"] = 0;
+        }
+
+        var account = PurchaseAccount.Current;
+        foreach (var (paid, left) in account.Owed())
+            CountAsPaid(paid, left);
         if (DeviceServices.Store is not LocalStore store || !PaymentManager.Exists)
             return;
         var credited = PaymentManager.CreditedTransactions;
-        var payment = PaymentManager.GetInstance();
         var held = store.Pending.Zip(store.PendingTransactions);
-        foreach (var (product, transaction) in held.Where(pair => !credited.Contains(pair.Second)))
+        foreach (var (product, transaction) in held.Where(pair => !account.Knows(pair.Second) && !credited.Contains(pair.Second)))
         {
-            if (payment.GetPaymentItemProductID(product) is not { } sub)
-                continue;
-            var index = sub.PayItem.PayIndex;
-            if (sub.PayItem.CoinPackage)
-            {
-                var doubled = UIStore.IsFirstBuyDoubled(index) && entries.GetValueOrDefault($"HasBoughtCoinItems[{Invariant.Format(index)}]") != 1;
-                entries["Coins"] += sub.GiveCoins * (doubled ? 2 : 1);
-                if (doubled)
-                    entries[$"HasBoughtCoinItems[{Invariant.Format(index)}]"] = 1;
-            }
-            else if (index is (int)PayIndex.PiggyBank01 or (int)PayIndex.PiggyBank02 or (int)PayIndex.PiggyBank03)
-            {
-                entries["Coins"] += entries["PiggyBank"];
-                entries["PiggyBank"] = 0;
-            }
+            if (Worth(product, transaction, entries["PiggyBank"], pack => entries.GetValueOrDefault($"HasBoughtCoinItems[{Invariant.Format(pack)}]") == 1) is { } paid)
+                CountAsPaid(paid, paid.Coins);
         }
+    }
+
+    /// <summary>
+    /// Called after every frame of a watched game: the purchases the store completed in it join the purchase
+    /// account, each with the coins it pays as the store completed it, and the wallet pays down what is owed.
+    /// </summary>
+    public static void Watch()
+    {
+        if (DeviceServices.Store is not LocalStore store || !PaymentManager.Exists)
+            return;
+        var account = PurchaseAccount.Current;
+        var user = LocalUser.Current;
+        var completed = new List<PurchaseAccount.Purchase>();
+        IReadOnlyList<string>? credited = null;
+        foreach (var (product, transaction) in store.Pending.Zip(store.PendingTransactions))
+        {
+            if (account.Knows(transaction))
+                continue;
+            // One credited before it was seen (given again at the start after its credit was saved) is owed nothing.
+            credited ??= PaymentManager.CreditedTransactions;
+            var paid = credited.Contains(transaction) ? null : Worth(product, transaction, user.PiggyBank, account.OwesDoubleOf);
+            completed.Add(paid ?? new PurchaseAccount.Purchase(transaction, 0));
+        }
+        account.Observe(user.Coins, completed);
+    }
+
+    /// <summary>
+    /// The coins a purchase pays: a coin pack's (twice over while its first buy is doubled and no purchase
+    /// before it carries the double), or the piggy bank's; none for a product that pays no coins.
+    /// </summary>
+    private static PurchaseAccount.Purchase? Worth(string product, string transaction, long piggyBank, Func<int, bool> doubleTaken)
+    {
+        if (PaymentManager.GetInstance().GetPaymentItemProductID(product) is not { } sub)
+            return null;
+        var index = sub.PayItem.PayIndex;
+        if (sub.PayItem.CoinPackage)
+        {
+            var doubled = UIStore.IsFirstBuyDoubled(index) && !doubleTaken(index);
+            return new PurchaseAccount.Purchase(transaction, sub.GiveCoins * (doubled ? 2L : 1L), doubled ? index : null);
+        }
+        if (index is (int)PayIndex.PiggyBank01 or (int)PayIndex.PiggyBank02 or (int)PayIndex.PiggyBank03)
+            return new PurchaseAccount.Purchase(transaction, piggyBank, Piggy: true);
+        return null;
     }
 
     /// <summary>Writes the ledger now to the file, whole or not at all.</summary>

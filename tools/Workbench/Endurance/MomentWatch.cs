@@ -74,7 +74,13 @@ internal sealed class MomentWatch(KillMoment moment)
                 Ledger.CoinsBeforeDaily ??= Game.Data.LocalUser.Current.Coins;
                 return "the daily reward";
             case KillMoment.Hearts:
-                return windows?.IsVisible<UINoMoreHearts>() == true ? "the heart refill" : null;
+                if (windows?.IsVisible<UINoMoreHearts>() != true)
+                {
+                    Ledger.CoinsBeforeRefill = null;
+                    return null;
+                }
+                Ledger.CoinsBeforeRefill ??= Game.Data.LocalUser.Current.Coins;
+                return "the heart refill";
             case KillMoment.Piggy:
                 if (windows?.IsVisible<UIPiggyBank>() != true)
                     return null;

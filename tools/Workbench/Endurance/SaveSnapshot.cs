@@ -12,7 +12,7 @@ internal sealed class SaveSnapshot
 {
     // Counters that only a player's own spending lowers; a start of the game must never lower them.
     private static readonly string[] s_obscured = ["Coins", "StageAvailableCount", "FinishedStageCount", "PetPoint"];
-    private static readonly string[] s_plain = ["CastleMissionChapter", "CastleMissionMajorProgress", "CastleMissionProgress", "UserDataStar", "PiggyBank"];
+    private static readonly string[] s_plain = ["CastleMissionChapter", "CastleMissionMajorProgress", "CastleMissionProgress", "UserDataStar", PiggyBankKey];
 
     // Lists that only grow: finished missions, unlocked buildings, cleared overgrowth. Each entry counts as a value of 1.
     private static readonly string[] s_sets = ["CastleMissionFinished", "BuildingUnlock", "BuildingGroupUnlock", "BuildingAttachUnlock", "JungleClear", "MemoryMissionFinished", "CollectionCollected"];
@@ -97,14 +97,25 @@ internal sealed class SaveSnapshot
         list.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     /// <summary>Each counter that is lower in the later snapshot, or gone from it, with both values.</summary>
-    public IEnumerable<string> LostIn(SaveSnapshot later)
+    public IEnumerable<string> LostIn(SaveSnapshot later) => Losses(Values, later.Values);
+
+    /// <summary>
+    /// Each counter lower after than before, or gone. The one counter a start itself may lower is the piggy bank:
+    /// a purchase of it that the store gives again pays the bank out, and its coins are then in the wallet.
+    /// </summary>
+    public static IEnumerable<string> Losses(IReadOnlyDictionary<string, long> before, IReadOnlyDictionary<string, long> after)
     {
-        foreach (var (key, value) in Values)
+        foreach (var (key, value) in before)
         {
-            if (!later.Values.TryGetValue(key, out var now))
+            if (!after.TryGetValue(key, out var now))
                 yield return $"{key} was {Invariant.Format(value)} and is gone";
-            else if (now < value)
+            else if (now < value && !(key == PiggyBankKey && PaidOut(before, after, value - now)))
                 yield return $"{key} was {Invariant.Format(value)} and is {Invariant.Format(now)}";
         }
     }
+
+    private const string PiggyBankKey = "PiggyBank";
+
+    private static bool PaidOut(IReadOnlyDictionary<string, long> before, IReadOnlyDictionary<string, long> after, long bank) =>
+        before.TryGetValue("Coins", out var coins) && after.TryGetValue("Coins", out var then) && then - coins >= bank;
 }
