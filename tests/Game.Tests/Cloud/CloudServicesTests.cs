@@ -120,6 +120,35 @@ public sealed class CloudServicesTests
         },
     };
 
+    public static TheoryData<string, JsonNode, string?> BrokenVersionLists => new()
+    {
+        // The row that does not read comes first: the serving row after it still applies.
+        { "a row of the wrong types", new JsonArray(new JsonObject { ["LowVersion"] = "one", ["LatestVersion"] = new JsonArray() }, Account.GameInfoSeed.ServingRow()), Bramblekeep.Engine.Text.Invariant.Format(BuildVersion.clientVersionNumber) },
+        { "a text that holds no list", JsonValue.Create("[{\"LowVersion\": 1,")!, null },
+        { "a row where the list should be", new JsonObject { ["LowVersion"] = 1, ["LatestVersion"] = BuildVersion.clientVersionNumber }, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenVersionLists))]
+    public void AVersionListThatDoesNotReadIsLoggedAndTheServerFlagsStillApply(string name, JsonNode versions, string? newVersion)
+    {
+        using var cloud = CloudHarness.Start(CloudServerType.Nerolith, data =>
+            Account.GameInfoSeed.Write(data, "PurchaseRemoveAds,299|PurchaseExtraHeart,0", versions));
+        var store = new CloudStore();
+        _ = new CloudLoginManager();
+        cloud.SignIn("hazel");
+
+        cloud.Call<bool>(done => store.GetGameInformation(() => done(true)));
+        CloudHarness.Drain();
+
+        // The flags that follow the list in the record: the remove-ads total and no hearts above the maximum.
+        Assert.Equal((2.99f, false), (GameEnviroment.Instance!.PurchaseRemoveAds, GameEnviroment.Instance.PurchaseExtraHeart));
+        Assert.Equal(newVersion, DB.HasKey("NewVersion") ? DB.GetString("NewVersion") : null);
+        Assert.Contains(cloud.LogLines, line => line.Contains("version", StringComparison.Ordinal) && line.Contains("does not read", StringComparison.Ordinal));
+        Assert.DoesNotContain(cloud.LogLines, line => line.Contains("Worker failed", StringComparison.Ordinal));
+        Assert.True(store.GameInformation.HasGetDataFromServer, name);
+    }
+
     [Fact]
     public void FlagTextsSkipBadEntriesAndKeepTheFirstOfAKey()
     {

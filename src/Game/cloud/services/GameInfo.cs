@@ -1,5 +1,7 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Text;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.App.Services;
@@ -109,10 +111,35 @@ public sealed class GameInfo
         });
     }
 
-    /// <summary>An array, or a text that holds one.</summary>
-    private static List<GameVersion> ReadVersions(System.Text.Json.Nodes.JsonNode versions)
+    /// <summary>
+    /// The rows of an array, or of a text that holds one. The list is the server's own text: a row
+    /// that does not read is left out with an error naming it, and the rows and flags after it still count.
+    /// </summary>
+    private static List<GameVersion> ReadVersions(JsonNode versions)
     {
-        var text = CloudJson.Text(versions) ?? "[]";
-        return JsonSerializer.Deserialize<List<GameVersion>>(text, CloudJson.Options) ?? [];
+        var rows = new List<GameVersion>();
+        JsonArray list;
+        try
+        {
+            list = versions as JsonArray ?? JsonNode.Parse(CloudJson.Text(versions) ?? "[]") as JsonArray
+                ?? throw new JsonException("it is not a list");
+        }
+        catch (JsonException exception)
+        {
+            CloudLog.LogError("[kiicloud] the game information's version list does not read, so no version row applies: " + exception.Message);
+            return rows;
+        }
+        for (var i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                rows.Add(list[i].Deserialize<GameVersion>(CloudJson.Options) ?? throw new JsonException("it is empty"));
+            }
+            catch (JsonException exception)
+            {
+                CloudLog.LogError($"[kiicloud] version row {Invariant.Format(i + 1)} of the game information does not read and is left out: {exception.Message}");
+            }
+        }
+        return rows;
     }
 }
