@@ -8,7 +8,7 @@ internal static class GameInfoSeed
 {
     private const string Flags = "FriendCount,20|FriendPassStage,10|ADLevel,5";
 
-    public static void Write(string data, int ban = 0, params JsonObject[] rollBacks) => Write(data, Flags, new JsonArray(ServingRow(ban)), rollBacks);
+    public static void Write(string data, int ban = 0, params JsonObject[] rollBacks) => Write(data, Flags, new JsonArray(ServingRow(ban)), null, rollBacks);
 
     /// <summary>A version row that serves this build on every channel.</summary>
     public static JsonObject ServingRow(int ban = 0) => new()
@@ -22,8 +22,8 @@ internal static class GameInfoSeed
         ["ForceUpdate"] = 0,
     };
 
-    /// <summary>The record with these server flags and this "NewGameVersion" value (a list of rows, or whatever a test puts there).</summary>
-    public static void Write(string data, string flags, JsonNode versions, params JsonObject[] rollBacks)
+    /// <summary>The record with these server flags, this "NewGameVersion" value (a list of rows, or whatever a test puts there) and these notices.</summary>
+    public static void Write(string data, string flags, JsonNode versions, JsonArray? notices = null, params JsonObject[] rollBacks)
     {
         Directory.CreateDirectory(Path.Combine(data, "seed"));
         var record = new JsonObject
@@ -39,7 +39,7 @@ internal static class GameInfoSeed
                 ["gzipJson"] = new JsonObject
                 {
                     ["Activities"] = new JsonArray(),
-                    ["Notices"] = new JsonArray(),
+                    ["Notices"] = notices ?? new JsonArray(),
                     ["RewardCodes"] = new JsonArray(),
                     ["RollBacks"] = new JsonArray(rollBacks.Select(rule => (JsonNode)rule).ToArray()),
                 },

@@ -130,10 +130,12 @@ public sealed class CloudServicesTests
 
     [Theory]
     [MemberData(nameof(BrokenVersionLists))]
-    public void AVersionListThatDoesNotReadIsLoggedAndTheServerFlagsStillApply(string name, JsonNode versions, string? newVersion)
+    public void ARowOfTheGameInformationThatDoesNotReadIsLoggedAndTheRestStillApplies(string name, JsonNode versions, string? newVersion)
     {
+        // Beside each broken version list, a notice whose date is no date, before one that is whole.
+        var notices = new JsonArray(Notice("Broken", "the first of never"), Notice("Harvest fair", "2099-01-01T00:00:00Z"));
         using var cloud = CloudHarness.Start(CloudServerType.Nerolith, data =>
-            Account.GameInfoSeed.Write(data, "PurchaseRemoveAds,299|PurchaseExtraHeart,0", versions));
+            Account.GameInfoSeed.Write(data, "PurchaseRemoveAds,299|PurchaseExtraHeart,0", versions, notices));
         var store = new CloudStore();
         _ = new CloudLoginManager();
         cloud.SignIn("hazel");
@@ -144,10 +146,20 @@ public sealed class CloudServicesTests
         // The flags that follow the list in the record: the remove-ads total and no hearts above the maximum.
         Assert.Equal((2.99f, false), (GameEnviroment.Instance!.PurchaseRemoveAds, GameEnviroment.Instance.PurchaseExtraHeart));
         Assert.Equal(newVersion, DB.HasKey("NewVersion") ? DB.GetString("NewVersion") : null);
-        Assert.Contains(cloud.LogLines, line => line.Contains("version", StringComparison.Ordinal) && line.Contains("does not read", StringComparison.Ordinal));
-        Assert.DoesNotContain(cloud.LogLines, line => line.Contains("Worker failed", StringComparison.Ordinal));
+        Assert.Equal(["Harvest fair"], store.LocalNotice.Select(n => n.Name));
         Assert.True(store.GameInformation.HasGetDataFromServer, name);
+        Assert.Contains(cloud.LogLines, line => line.Contains("game information's version list", StringComparison.Ordinal) && line.Contains("does not read", StringComparison.Ordinal));
+        Assert.Contains(cloud.LogLines, line => line.StartsWith("[kiicloud] row 1 of the game information's notices does not read", StringComparison.Ordinal));
     }
+
+    private static JsonObject Notice(string name, string endDate) => new()
+    {
+        ["StartDate"] = "2020-01-01T00:00:00Z",
+        ["EndDate"] = endDate,
+        ["Name"] = name,
+        ["LowVersion"] = 1,
+        ["LevelLimit"] = -1,
+    };
 
     [Fact]
     public void FlagTextsSkipBadEntriesAndKeepTheFirstOfAKey()
