@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.NetworkInformation;
+using System.Text;
 
 namespace Bramblekeep.Engine.Device;
 
@@ -14,21 +15,19 @@ public static class DeviceInfo
 
     /// <summary>
     /// Binds the device to the profile folder: the data folder is the profile, and the device id
-    /// is made once and kept there, so it stays the same from start to start.
+    /// is made once and kept there, so it stays the same from start to start. The id names the
+    /// device's cloud account, so it is kept as the profile key is: written whole, with a copy.
     /// </summary>
     public static void Configure(string profileFolder)
     {
         s_dataFolder = Path.GetFullPath(profileFolder);
-        var file = Path.Combine(s_dataFolder, IdFile);
-        var stored = File.Exists(file) ? File.ReadAllText(file).Trim() : "";
-        if (!Guid.TryParseExact(stored, "N", out _))
-        {
-            stored = Guid.NewGuid().ToString("N");
-            File.WriteAllText(file, stored);
-        }
-
-        s_id = stored;
+        var id = Storage.KeptFile.LoadOrCreate(Path.Combine(s_dataFolder, IdFile), "device id", IsId,
+            static () => Encoding.ASCII.GetBytes(Guid.NewGuid().ToString("N")),
+            "a new id is made, and a device account that has lost its sign-in is then registered anew");
+        s_id = Encoding.ASCII.GetString(id).Trim();
     }
+
+    private static bool IsId(byte[] bytes) => Guid.TryParseExact(Encoding.ASCII.GetString(bytes).Trim(), "N", out _);
 
     /// <summary>A stable identifier of this player's device (32 hex digits).</summary>
     public static string Id => s_id ?? throw new InvalidOperationException("The device is not configured yet.");

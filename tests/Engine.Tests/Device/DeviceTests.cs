@@ -53,6 +53,26 @@ public sealed class DeviceTests : IDisposable
         Assert.Matches("^[0-9a-f]{32}$", first);
     }
 
+    [Theory]
+    [InlineData("cut to nothing")]
+    [InlineData("garbled")]
+    [InlineData("deleted")]
+    public void TheDeviceIdOutlivesADamagedIdFile(string damage)
+    {
+        // The id names the device's cloud account: a new one would sign the player in as a stranger.
+        DeviceInfo.Configure(m_folder);
+        var first = DeviceInfo.Id;
+        var file = Path.Combine(m_folder, "device-id");
+        if (damage == "deleted")
+            File.Delete(file);
+        else
+            File.WriteAllText(file, damage == "garbled" ? "\0\0\0\0" : "");
+
+        DeviceInfo.Configure(m_folder);
+        Assert.Equal(first, DeviceInfo.Id);
+        Assert.Equal(first, File.ReadAllText(file));
+    }
+
     [Fact]
     public void TheLogFileStaysUnderItsCap()
     {

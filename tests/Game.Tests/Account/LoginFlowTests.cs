@@ -120,13 +120,21 @@ public sealed class LoginFlowTests
         return user is not null;
     }
 
-    [Fact]
-    public void ARejectedTokenLogsOutAndTheRetryLogsInWithTheDeviceAccount()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARejectedTokenLogsOutAndTheRetryLogsInWithTheDeviceAccount(bool idFileCut)
     {
         using var rig = LoginRig.Start();
         rig.LogIn();
         var user = rig.Login.CurrentUser.UserId;
 
+        // A power cut can leave the device's id file empty; the next start still names the same account.
+        if (idFileCut)
+        {
+            File.WriteAllText(Path.Combine(rig.Cloud.DataDirectory, "device-id"), "");
+            DeviceInfo.Configure(rig.Cloud.DataDirectory);
+        }
         rig.NewProcess();
         rig.Cloud.Settings.Token = "not-a-token";
         rig.Login.AutoLogin();

@@ -120,6 +120,47 @@ public sealed class CloudServicesTests
         },
     };
 
+    public static TheoryData<string, JsonNode, string?> BrokenVersionLists => new()
+    {
+        // The row that does not read comes first: the serving row after it still applies.
+        { "a row of the wrong types", new JsonArray(new JsonObject { ["LowVersion"] = "one", ["LatestVersion"] = new JsonArray() }, Account.GameInfoSeed.ServingRow()), Bramblekeep.Engine.Text.Invariant.Format(BuildVersion.clientVersionNumber) },
+        { "a text that holds no list", JsonValue.Create("[{\"LowVersion\": 1,")!, null },
+        { "a row where the list should be", new JsonObject { ["LowVersion"] = 1, ["LatestVersion"] = BuildVersion.clientVersionNumber }, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenVersionLists))]
+    public void ARowOfTheGameInformationThatDoesNotReadIsLoggedAndTheRestStillApplies(string name, JsonNode versions, string? newVersion)
+    {
+        // Beside each broken version list, a notice whose date is no date, before one that is whole.
+        var notices = new JsonArray(Notice("Broken", "the first of never"), Notice("Harvest fair", "2099-01-01T00:00:00Z"));
+        using var cloud = CloudHarness.Start(CloudServerType.Nerolith, data =>
+            Account.GameInfoSeed.Write(data, "PurchaseRemoveAds,299|PurchaseExtraHeart,0", versions, notices));
+        var store = new CloudStore();
+        _ = new CloudLoginManager();
+        cloud.SignIn("hazel");
+
+        cloud.Call<bool>(done => store.GetGameInformation(() => done(true)));
+        CloudHarness.Drain();
+
+        // The flags that follow the list in the record: the remove-ads total and no hearts above the maximum.
+        Assert.Equal((2.99f, false), (GameEnviroment.Instance!.PurchaseRemoveAds, GameEnviroment.Instance.PurchaseExtraHeart));
+        Assert.Equal(newVersion, DB.HasKey("NewVersion") ? DB.GetString("NewVersion") : null);
+        Assert.Equal(["Harvest fair"], store.LocalNotice.Select(n => n.Name));
+        Assert.True(store.GameInformation.HasGetDataFromServer, name);
+        Assert.Contains(cloud.LogLines, line => line.Contains("game information's version list", StringComparison.Ordinal) && line.Contains("does not read", StringComparison.Ordinal));
+        Assert.Contains(cloud.LogLines, line => line.StartsWith("[kiicloud] row 1 of the game information's notices does not read", StringComparison.Ordinal));
+    }
+
+    private static JsonObject Notice(string name, string endDate) => new()
+    {
+        ["StartDate"] = "2020-01-01T00:00:00Z",
+        ["EndDate"] = endDate,
+        ["Name"] = name,
+        ["LowVersion"] = 1,
+        ["LevelLimit"] = -1,
+    };
+
     [Fact]
     public void FlagTextsSkipBadEntriesAndKeepTheFirstOfAKey()
     {

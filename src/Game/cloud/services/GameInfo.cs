@@ -1,5 +1,7 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Bramblekeep.Engine.Device;
+using Bramblekeep.Engine.Text;
 using Bramblekeep.Game.App;
 using Bramblekeep.Game.App.Core;
 using Bramblekeep.Game.App.Services;
@@ -47,8 +49,7 @@ public sealed class GameInfo
     /// <summary>Worker part: the version rows and the flags.</summary>
     public void InitAsync()
     {
-        var versions = m_data?["NewGameVersion"];
-        Version = versions is null ? [] : ReadVersions(versions);
+        Version = ReadRows<GameVersion>(m_data?["NewGameVersion"], "version list") ?? [];
         Activities = [];
         Notices = [];
         RollBacks = [];
@@ -89,11 +90,7 @@ public sealed class GameInfo
                 return;
             }
             GameInfoBody? lists = null;
-            BaseApplication.RunAsyncOrInline(() =>
-            {
-                var json = ZipHelper.GZipDecompressString(text);
-                lists = json.Length == 0 ? null : JsonSerializer.Deserialize<GameInfoBody>(json, CloudJson.Options);
-            }, () =>
+            BaseApplication.RunAsyncOrInline(() => lists = ReadBody(text), () =>
             {
                 // The lists are set here, on the main thread, together with the flag that says they are in.
                 if (lists is not null)
@@ -109,10 +106,64 @@ public sealed class GameInfo
         });
     }
 
-    /// <summary>An array, or a text that holds one.</summary>
-    private static List<GameVersion> ReadVersions(System.Text.Json.Nodes.JsonNode versions)
+    /// <summary>The four lists of the body, each read row by row; none when the body is empty or does not read at all.</summary>
+    private static GameInfoBody? ReadBody(string text)
     {
-        var text = CloudJson.Text(versions) ?? "[]";
-        return JsonSerializer.Deserialize<List<GameVersion>>(text, CloudJson.Options) ?? [];
+        JsonObject body;
+        try
+        {
+            var json = ZipHelper.GZipDecompressString(text);
+            if (json.Length == 0)
+                return null;
+            body = JsonNode.Parse(json) as JsonObject ?? throw new JsonException("it is not an object");
+            // Its members are taken apart here, where a name given twice is caught.
+            _ = body.Count;
+        }
+        catch (Exception exception) when (exception is JsonException or ArgumentException or FormatException or InvalidDataException)
+        {
+            CloudLog.LogError("[kiicloud] the game information's body does not read, so its lists stay empty: " + exception.Message);
+            return null;
+        }
+        return new GameInfoBody
+        {
+            Activities = ReadRows<ActivityItem>(body["Activities"], "activities"),
+            Notices = ReadRows<NoticeItem>(body["Notices"], "notices"),
+            RollBacks = ReadRows<CloudRollBack>(body["RollBacks"], "rollback rules"),
+            RewardCodes = ReadRows<CloudReward>(body["RewardCodes"], "reward codes"),
+        };
+    }
+
+    /// <summary>
+    /// The rows of a list of the game information: an array, or a text that holds one; none when it is
+    /// absent. The list is the server's own text: a row that does not read is left out with an error
+    /// naming it, and the rows after it still count.
+    /// </summary>
+    private static List<T>? ReadRows<T>(JsonNode? node, string list)
+    {
+        if (node is null)
+            return null;
+        var rows = new List<T>();
+        JsonArray array;
+        try
+        {
+            array = node as JsonArray ?? JsonNode.Parse(CloudJson.Text(node) ?? "[]") as JsonArray ?? throw new JsonException("it is not a list");
+        }
+        catch (JsonException exception)
+        {
+            CloudLog.LogError($"[kiicloud] the game information's {list} does not read, so it is left empty: {exception.Message}");
+            return rows;
+        }
+        for (var i = 0; i < array.Count; i++)
+        {
+            try
+            {
+                rows.Add(array[i].Deserialize<T>(CloudJson.Options) ?? throw new JsonException("it is empty"));
+            }
+            catch (Exception exception) when (exception is JsonException or ArgumentException)
+            {
+                CloudLog.LogError($"[kiicloud] row {Invariant.Format(i + 1)} of the game information's {list} does not read and is left out: {exception.Message}");
+            }
+        }
+        return rows;
     }
 }
