@@ -122,6 +122,25 @@ public sealed class FilterTests
         return result;
     }
 
+    /// <summary>
+    /// The part an in-place filter reads is copied with no side a power of two, widened by a pixel
+    /// or two within the picture (200 by 100 here): such a side would make software OpenGL build a
+    /// filter's drawing code once more. (Left, top, width, height) in, the same out.
+    /// </summary>
+    [Theory]
+    [InlineData(10, 10, 30, 30, 10, 10, 30, 30)]
+    [InlineData(10, 10, 32, 30, 10, 10, 33, 30)]
+    [InlineData(10, 10, 8, 4, 10, 10, 9, 5)]
+    [InlineData(10, 10, 1, 2, 10, 10, 3, 3)]
+    [InlineData(196, 96, 4, 4, 195, 95, 5, 5)]
+    [InlineData(0, 0, 0, 0, 0, 0, 0, 0)]
+    public void AnInPlacePartIsCopiedWithNoSideAPowerOfTwo(int left, int top, int width, int height,
+        int copiedLeft, int copiedTop, int copiedWidth, int copiedHeight)
+    {
+        var copied = Renderer.AvoidPowersOfTwo(SKRectI.Create(left, top, width, height), Width, Height);
+        Assert.Equal(SKRectI.Create(copiedLeft, copiedTop, copiedWidth, copiedHeight), copied);
+    }
+
     [Fact]
     public void AScratchPictureIsKeptWhileFiltersUseItAndFreedAfterAFewIdleSeconds()
     {

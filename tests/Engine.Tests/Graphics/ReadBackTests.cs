@@ -67,18 +67,26 @@ public sealed class ReadBackTests : IDisposable
         Assert.Equal(s_parchment, captured.GetPixel(190, 62));
     }
 
-    /// <summary>A filter that redraws only a part of the picture draws the same over it in place as through a chain.</summary>
-    [Fact]
-    public void AFilterInPlaceDrawsWhatAChainOfFiltersWould()
+    /// <summary>
+    /// Filters that each redraw only a part of the picture draw the same over it in place, one after
+    /// the other, as through a chain: two twirls that overlap, and a twirl under cinema bars.
+    /// </summary>
+    [Theory]
+    [InlineData("twirl")]
+    [InlineData("two twirls")]
+    [InlineData("twirl and bars")]
+    public void FiltersInPlaceDrawWhatAChainOfFiltersWould(string filters)
     {
         using var plain = RenderAndRead(1136, 640, 1f);
-        // Centred on the square's top-left corner.
-        var twirl = m_camera.Node.AddComponent<TwirlFilter>();
-        twirl.Center = new Vector2(768f / 1136, 1f - 220f / 640);
-        twirl.Radius = new Vector2(0.1f, 0.15f);
+        // Centred on the square's top-left corner, and the second a little to its right.
+        AddTwirl(768f, 0.1f);
+        if (filters == "two twirls")
+            AddTwirl(800f, 0.08f);
+        if (filters == "twirl and bars")
+            m_camera.Node.AddComponent<LetterboxFilter>().BarSize = 0.55f;
         using var inPlace = RenderAndRead(1136, 640, 1f);
-        // Bars at rest copy the picture through, but a second filter makes the camera run the chain.
-        m_camera.Node.AddComponent<LetterboxFilter>();
+        // A smear at rest copies the picture through, but it needs all of it, so the camera runs the chain.
+        m_camera.Node.AddComponent<RadialBlurFilter>();
         using var chained = RenderAndRead(1136, 640, 1f);
 
         var twirled = 0;
@@ -92,6 +100,39 @@ public sealed class ReadBackTests : IDisposable
             }
         }
         Assert.True(twirled > 100, $"the twirl moved only {twirled} pixels");
+    }
+
+    /// <summary>
+    /// A shake runs at the size the smear after it asks for, so the camera draws its view small for
+    /// both: a still shake in front of the smear leaves the very picture the smear alone makes.
+    /// </summary>
+    [Fact]
+    public void AStillShakeInFrontOfASmearLeavesTheSmearsOwnPicture()
+    {
+        // A square turned, so its edges fall between pixels: drawn small or shrunk, they would differ.
+        var turned = m_squares.Root.AddChild(new Node("Turned") { LocalPosition = new Vector3(-201.3f, 37.7f, 0) });
+        turned.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        turned.AddComponent<Sprite>().SpriteName = "Square";
+        var smear = m_camera.Node.AddComponent<RadialBlurFilter>();
+        smear.Intensity = 0.1f;
+        using var alone = RenderAndRead(1136, 640, 1f);
+        smear.Enabled = false;
+        m_camera.Node.AddComponent<EarthquakeFilter>();
+        m_camera.Node.AddComponent<RadialBlurFilter>().Intensity = 0.1f;
+        using var shaken = RenderAndRead(1136, 640, 1f);
+
+        for (var y = 0; y < 640; y += 3)
+        {
+            for (var x = 0; x < 1136; x += 3)
+                Assert.Equal(alone.GetPixel(x, y), shaken.GetPixel(x, y));
+        }
+    }
+
+    private void AddTwirl(float x, float radius)
+    {
+        var twirl = m_camera.Node.AddComponent<TwirlFilter>();
+        twirl.Center = new Vector2(x / 1136, 1f - 220f / 640);
+        twirl.Radius = new Vector2(radius, radius * 1.5f);
     }
 
     /// <summary>

@@ -19,6 +19,7 @@ public sealed class CameraEffectTests : IDisposable
     {
         Timer.Reset();
         CameraEffectManager.Reset();
+        CastleCameraEffectManager.Reset();
         GlobalVars.cameraGame = m_camera;
         GlobalVars.CurAppFlow = TAppFlow.GameMode_Normal;
         GlobalVars.LowMemMode = false;
@@ -30,6 +31,7 @@ public sealed class CameraEffectTests : IDisposable
     public void Dispose()
     {
         CameraEffectManager.Reset();
+        CastleCameraEffectManager.Reset();
         GlobalVars.cameraGame = null;
         Timer.Reset();
     }
@@ -100,6 +102,40 @@ public sealed class CameraEffectTests : IDisposable
         twirls.Clear();
         m_camera.GetComponents(twirls);
         Assert.Equal(3, twirls.Count);
+    }
+
+    /// <summary>
+    /// Under the level's cover every burst (the castle's wave too) draws once all together, with a twirl last so that each
+    /// other one draws into a picture for the next, then once each alone onto the screen; then all
+    /// are off, and a real twirl afterwards takes a parked filter.
+    /// </summary>
+    [Fact]
+    public void RehearsedBurstsDrawTogetherThenEachAloneAndLeaveNothingOn()
+    {
+        m_effects.RehearseBursts();
+        var filters = new List<CameraFilter>();
+        var frames = new List<string>();
+        while (m_effects.Rehearsing && frames.Count < 20)
+        {
+            Run(Dt);
+            filters.Clear();
+            m_camera.GetComponents(filters);
+            frames.Add(string.Join(" ", filters.Where(filter => filter.Enabled).Select(filter => filter.GetType().Name)));
+        }
+
+        Assert.IsType<TwirlFilter>(filters[^1]);
+        var kinds = filters.Where(filter => filter is not (BlurFilter or LetterboxFilter)).ToList();
+        Assert.Equal(6, kinds.Count);
+        Assert.Equal(string.Join(" ", kinds.Select(filter => filter.GetType().Name)), frames[0]);
+        Assert.Equal(kinds.Select(filter => filter.GetType().Name), frames.Skip(1).Take(kinds.Count));
+        Assert.Equal([""], frames.Skip(1 + kinds.Count));
+        Assert.All(filters, filter => Assert.False(filter.Enabled));
+
+        m_effects.AddShpereEffect(568, 320);
+        filters.Clear();
+        m_camera.GetComponents(filters);
+        Assert.Equal(2, filters.OfType<TwirlFilter>().Count());
+        Assert.Single(filters, filter => filter is TwirlFilter && filter.Enabled);
     }
 
     [Fact]

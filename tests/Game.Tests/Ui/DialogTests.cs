@@ -4,6 +4,7 @@ using Bramblekeep.Game.App;
 using Bramblekeep.Game.Story;
 using Bramblekeep.Game.Tests.App;
 using Bramblekeep.Game.Ui;
+using Timer = Bramblekeep.Game.App.Services.Timer;
 
 namespace Bramblekeep.Game.Tests.Ui;
 
@@ -126,6 +127,31 @@ public sealed class DialogTests
         Assert.False(GlobalVars.IsLoading);
         Assert.False(world.Manager.IsVisible<UILoadingGame>());
         Assert.Equal(1, loaded);
+    }
+
+    /// <summary>
+    /// The cover opens only once the level's bursts have been drawn under it, however long the
+    /// frames of that drawing take (each of them a third of a second here).
+    /// </summary>
+    [Fact]
+    public void TheLevelTransitionOpensOnlyOnceTheBurstsHaveBeenDrawnUnderIt()
+    {
+        using var world = new WindowWorld();
+        var effects = new CameraEffectManager();
+        UILoadingGame.ShowLoading(effects.RehearseBursts);
+        var anim = world.Manager.GetUIWindow<UILoadingGame>()!.GetChildComponent<Engine.Motion.Animator>("Anim")!;
+        for (var i = 0; i < Settle && !effects.Rehearsing; i++)
+            world.Step();
+        Assert.True(effects.Rehearsing);
+        var covered = anim.CurrentState;
+        while (effects.Rehearsing)
+        {
+            Timer.Advance(0.3f);
+            world.Step();
+            Assert.Equal(covered, anim.CurrentState);
+        }
+        world.Step(3 * Settle);
+        Assert.False(GlobalVars.IsLoading);
     }
 
     [Fact]

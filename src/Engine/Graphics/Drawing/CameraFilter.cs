@@ -18,10 +18,17 @@ public abstract class CameraFilter : Component
     protected internal virtual int SourceReduction(int height) => 1;
 
     /// <summary>
+    /// Whether the filter looks the same on a smaller picture, only smaller, as a shake does. Such a
+    /// filter runs at the size the filter after it asks for (<see cref="SourceReduction"/>), so a
+    /// shake under a radial smear moves a quarter of the pixels and the camera draws its view small.
+    /// </summary>
+    protected internal virtual bool AnySize => false;
+
+    /// <summary>
     /// The pixels of a picture this size that the filter reads and redraws, when that is only a
-    /// part of it; null when it may need all of it. A filter alone on its camera that answers a
-    /// part draws over the camera's picture in place and reads a copy of only that part; an
-    /// empty part means it reads nothing and only draws over the picture, as cinema bars do.
+    /// part of it; null when it may need all of it. When every enabled filter of a camera answers a
+    /// part, each in turn draws over the camera's picture in place and reads a copy of only its
+    /// part; an empty part means it reads nothing and only draws over the picture, as cinema bars do.
     /// </summary>
     protected internal virtual SKRectI? ChangedPart(int width, int height) => null;
 

@@ -6,6 +6,8 @@ namespace Bramblekeep.Engine.Graphics;
 
 public sealed partial class Renderer
 {
+    private readonly List<SKRectI> m_parts = new();
+
     private void DrawCamera(Camera camera, SKSurface screen)
     {
         if (camera.Target is { IsDisposed: true })
@@ -30,19 +32,26 @@ public sealed partial class Renderer
         // Written over directly, an opaque picture looks as it would composited; a see-through one
         // on the screen must be composited over what the cameras before drew.
         var direct = camera.Target is not null || camera.ClearColor.Alpha == byte.MaxValue;
-        if (direct && m_filters.Count == 1 && m_filters[0].ChangedPart(area.Width, area.Height) is { } part)
+        if (direct && AllInPlace(area))
         {
+            // Each reads and redraws only its own part, so each in turn over what the one before
+            // left on the target is the same as the chain, without drawing the whole view aside.
             DrawView(camera, target.Canvas, area, view, camera.Target is not null);
-            DrawInPlace(m_filters[0], camera, target, area, part);
+            for (var i = 0; i < m_filters.Count; i++)
+                DrawInPlace(m_filters[i], camera, target, area, m_parts[i]);
             return;
         }
 
         // With filters the camera first draws into a picture of its own, which each filter then
         // processes in turn. The first filter may ask for that picture smaller, so the camera draws
         // it small in the first place; the last one writes straight where the camera would have drawn.
+        // Filters that work alike at any size (a shake) go first at the size the next one asks for.
         var width = area.Width;
         var height = area.Height;
-        var reduction = Math.Max(1, m_filters[0].SourceReduction(height));
+        var lead = 0;
+        while (lead < m_filters.Count - 1 && m_filters[lead].AnySize)
+            lead++;
+        var reduction = Math.Max(1, m_filters[lead].SourceReduction(height));
         m_filterPass.BeginTurn();
         var small = new SKRectI(0, 0, Math.Max(1, width / reduction), Math.Max(1, height / reduction));
         var source = m_filterPass.Scratch(small.Width, small.Height);
@@ -55,12 +64,13 @@ public sealed partial class Renderer
             using var image = source.Snapshot();
             // The source stays taken, so neither the destination nor the filter's own scratch is drawn over it.
             m_filterPass.BeginTurn(keep: source);
-            var destination = last && direct ? null : m_filterPass.Scratch(width, height);
+            var (w, h) = i < lead ? (small.Width, small.Height) : (width, height);
+            var destination = last && direct ? null : m_filterPass.Scratch(w, h);
             var canvas = destination?.Canvas ?? target.Canvas;
             var saved = destination is null ? OpenArea(canvas, area, camera.Target is not null) : 0;
-            m_filterPass.SourceArea = new SKRectI(0, 0, width, height);
+            m_filterPass.SourceArea = new SKRectI(0, 0, w, h);
             m_filterPass.InPlace = false;
-            RunFilter(m_filters[i], camera, image, canvas, width, height);
+            RunFilter(m_filters[i], camera, image, canvas, w, h);
             if (destination is null)
                 canvas.RestoreToCount(saved);
             else
@@ -73,6 +83,19 @@ public sealed partial class Renderer
         source.Draw(screenCanvas, area.Left, area.Top, null);
     }
 
+    /// <summary>Whether every filter changes only a part of the picture; their parts in <see cref="m_parts"/>.</summary>
+    private bool AllInPlace(SKRectI area)
+    {
+        m_parts.Clear();
+        foreach (var filter in m_filters)
+        {
+            if (filter.ChangedPart(area.Width, area.Height) is not { } part)
+                return false;
+            m_parts.Add(part);
+        }
+        return true;
+    }
+
     /// <summary>
     /// Lets a filter that changes only a part of the picture draw over what the camera drew, from
     /// a copy of that part alone: a small effect then costs only its own pixels.
@@ -80,6 +103,7 @@ public sealed partial class Renderer
     private void DrawInPlace(CameraFilter filter, Camera camera, SKSurface target, SKRectI area, SKRectI part)
     {
         part.Intersect(new SKRectI(0, 0, area.Width, area.Height));
+        part = AvoidPowersOfTwo(part, area.Width, area.Height);
         m_filterPass.BeginTurn();
         var copy = part.IsEmpty
             ? m_filterPass.Scratch(1, 1).Snapshot()
@@ -96,6 +120,34 @@ public sealed partial class Renderer
         m_filterPass.InPlace = true;
         RunFilter(filter, camera, image, canvas, area.Width, area.Height);
         canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>
+    /// Widens a part to be copied by a pixel or two where a side is a power of two (never past the
+    /// area). Software OpenGL builds a filter's drawing code anew for each kind of picture it reads, and
+    /// a side that is a power of two makes a kind of its own: an effect that shrinks as it ends would
+    /// stall a frame or two for code that no other frame uses. The extra pixels are the picture's
+    /// own, and the filter still draws only its part.
+    /// </summary>
+    internal static SKRectI AvoidPowersOfTwo(SKRectI part, int width, int height)
+    {
+        if (part.IsEmpty)
+            return part;
+        var (left, right) = Widen(part.Left, part.Right, width);
+        var (top, bottom) = Widen(part.Top, part.Bottom, height);
+        return new SKRectI(left, top, right, bottom);
+    }
+
+    private static (int Start, int End) Widen(int start, int end, int limit)
+    {
+        while (BitOperations.IsPow2(end - start) && end - start < limit)
+        {
+            if (end < limit)
+                end++;
+            else
+                start--;
+        }
+        return (start, end);
     }
 
     /// <summary>Readies the camera's area of its target for a filter that writes onto it; answers the count to restore.</summary>

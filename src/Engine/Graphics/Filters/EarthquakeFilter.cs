@@ -22,6 +22,9 @@ public sealed class EarthquakeFilter : CameraFilter
 
     public float Y { get; set; }
 
+    // The shake is measured on the picture's height, so a smaller picture shakes alike, only smaller.
+    protected internal override bool AnySize => true;
+
     protected internal override void Apply(FilterPass pass)
     {
         var phase = m_time * Speed * RadiansPerSpeed;

@@ -39,6 +39,8 @@ public sealed partial class GameState : State
             Data.CapsConfig.Instance.GameSpeed = 1f;
         GameArea?.SetActive(true);
         StartLevel();
+        if (GlobalVars.IsLoading)
+            CameraEffectManager.Singleton?.RehearseBursts();
     }
 
     protected override void DoDeInitState()

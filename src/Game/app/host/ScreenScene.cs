@@ -20,6 +20,9 @@ public static class ScreenScene
             return "title";
         if (BaseApplication.BaseSingleton is not { } application)
             return "loading";
+        // The cover between the map and a level is the loading, whatever is drawn under it.
+        if (GlobalVars.IsLoading)
+            return "loading";
         if (application.CurStateEnum == StateEnum.Game)
             return GameLogic.Singleton is { AtRest: false } ? "level-busy" : "level";
         if (MapGlobal.MapEnable && MapGlobal.MapDrag is { } drag)

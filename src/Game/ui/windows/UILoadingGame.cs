@@ -56,6 +56,10 @@ public sealed class UILoadingGame : UIWindow
         window.m_anim?.SetTrigger(FinishTrigger);
     }
 
+    // The cover opens once the level's bursts have been drawn under it (CameraEffectManager.RehearseBursts).
+    private void Finish() => Timer.AddDelayFunc(() => CameraEffectManager.Singleton is not { Rehearsing: true },
+        () => m_anim?.SetTrigger(FinishTrigger));
+
     public override void OnUpdate()
     {
         base.OnUpdate();
@@ -68,7 +72,7 @@ public sealed class UILoadingGame : UIWindow
                 m_isLoaded = true;
                 action();
                 if (m_isAutoHide)
-                    Timer.AddDelayFunc(FinishDelay, () => m_anim?.SetTrigger(FinishTrigger));
+                    Timer.AddDelayFunc(FinishDelay, Finish);
             }
             if (!m_isLoaded)
                 return;

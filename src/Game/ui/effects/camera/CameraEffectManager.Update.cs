@@ -15,6 +15,7 @@ public sealed partial class CameraEffectManager
         StepFocus(now);
         StepLetterbox(now);
         StepShake(now);
+        StepRehearsal();
     }
 
     private void StepTwirls(float now)

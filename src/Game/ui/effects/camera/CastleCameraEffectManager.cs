@@ -17,6 +17,16 @@ public sealed class CastleCameraEffectManager : SingletonClass<CastleCameraEffec
 
     private CustomCameraEffect? m_shockWavesComponent;
 
+    /// <summary>Puts the wave's filter on the game camera, switched off, if it is not there yet.</summary>
+    public void MakeFilter()
+    {
+        if (m_shockWavesComponent != null)
+            return;
+        m_shockWavesComponent = new CustomCameraEffect { effect = GlobalVars.cameraGame?.AddComponent<ScreenFilterSet_Castle_ShockWave>() };
+        if (m_shockWavesComponent.effect != null)
+            m_shockWavesComponent.effect.Enabled = false;
+    }
+
     public void AddShockWavesEffect(int xPos, int yPos, int stage)
     {
         m_shockWavesComponent ??= new CustomCameraEffect { effect = GlobalVars.cameraGame?.AddComponent<ScreenFilterSet_Castle_ShockWave>() };
