@@ -124,6 +124,44 @@ public sealed class LevelRunTests : IDisposable
         AssertShowsOnly(board, 81);
     }
 
+    /// <summary>
+    /// A frame log counts a frame as loading only while the transition's picture hides the whole screen: the
+    /// frames as it rises away from the level, and drops in over it on the way back, show the level.
+    /// </summary>
+    [Fact]
+    public void The_frames_of_the_transition_count_as_loading_only_while_its_picture_hides_the_screen()
+    {
+        using var game = Loaded();
+        var anim = UIWindowManager.Singleton!.GetUIWindow<UILoadingGame>()!.GetChildComponent<Engine.Motion.Animator>("Anim")!;
+        var seen = new HashSet<(string State, string Scene)>();
+        void Record()
+        {
+            if (UIWindowManager.Singleton!.IsVisible<UILoadingGame>())
+                seen.Add((anim.CurrentState, Bramblekeep.Game.App.Host.ScreenScene.Name()));
+        }
+
+        GlobalVars.CurStageNum = NineByNine;
+        LoginState.Instance!.GotoGame();
+        StepUntil(game, () =>
+        {
+            Record();
+            return GameLogic.Singleton is { m_bAvailable: true } && !GlobalVars.IsLoading;
+        });
+        Assert.Contains(("loading", "loading"), seen);
+        Assert.Contains(seen, frame => frame.State == "uncover" && frame.Scene.StartsWith("level", StringComparison.Ordinal));
+        Assert.DoesNotContain(seen, frame => frame.State is "uncover" or "end" && frame.Scene == "loading");
+
+        seen.Clear();
+        Bramblekeep.Game.App.Core.GameState.Instance!.BackToMap();
+        StepUntil(game, () =>
+        {
+            Record();
+            return DirudaZudirodediz.Singleton!.mCurGameState is LoginState && !GlobalVars.IsLoading;
+        });
+        Assert.Contains(seen, frame => frame.State == "cover" && frame.Scene.StartsWith("level", StringComparison.Ordinal));
+        Assert.DoesNotContain(seen, frame => frame.State == "cover" && frame.Scene == "loading");
+    }
+
     [Fact]
     public void On_the_first_level_of_the_game_a_board_without_a_move_reshuffles()
     {

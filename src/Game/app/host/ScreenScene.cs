@@ -20,8 +20,9 @@ public static class ScreenScene
             return "title";
         if (BaseApplication.BaseSingleton is not { } application)
             return "loading";
-        // The cover between the map and a level is the loading, whatever is drawn under it.
-        if (GlobalVars.IsLoading)
+        // The cover between the map and a level is the loading while it hides the screen, whatever is drawn
+        // under it; as it drops in or rises away, the player sees the scene under it.
+        if (UILoadingGame.Covering ?? GlobalVars.IsLoading)
             return "loading";
         if (application.CurStateEnum == StateEnum.Game)
             return GameLogic.Singleton is { AtRest: false } ? "level-busy" : "level";

@@ -19,6 +19,14 @@ public sealed class UILoadingGame : UIWindow
     private Action? m_loadAction;
     private bool m_isAutoHide;
 
+    /// <summary>
+    /// Null while the transition is away; else whether its picture hides the whole screen this frame. As the
+    /// picture drops in and rises away, the scene under it shows.
+    /// </summary>
+    public static bool? Covering => UIWindowManager.Singleton?.GetUIWindowIfExist<UILoadingGame>() is { Visible: true } window
+        ? window.m_anim?.CurrentState == LoadingState
+        : null;
+
     private static UILoadingGame Window => UIWindowManager.Singleton?.GetUIWindow<UILoadingGame>() ?? throw new InvalidOperationException("the transition needs the window manager");
 
     public override void OnCreate()
